@@ -1,0 +1,14 @@
+namespace Wenmarrow.Client;
+
+/// <summary>The fields of a row of the mechanic table.</summary>
+public static class MechanicRow
+{
+    public const int Type = 0;
+    public const int Name = 1;
+    public const int MainA = 2;
+    public const int MainB = 3;
+    public const int StackA = 4;
+    public const int StackB = 8;
+    public const int StackC = 12;
+    public const int Length = 16;
+}
