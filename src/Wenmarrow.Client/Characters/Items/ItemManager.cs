@@ -1,0 +1,41 @@
+namespace Wenmarrow.Client;
+
+/// <summary>The item catalogue: name, description and values of every catalogue key.</summary>
+public static class ItemManager
+{
+    public static Seed world = null!;
+    public static Dictionary<string, string[]> item_dict = [];
+
+    public static void build(Seed w, string[] raw_item_data)
+    {
+        world = w;
+        item_dict = [];
+        foreach (var line in raw_item_data)
+        {
+            if (line.Split('|') is not [var id, var extra, var choices, var power, var level])
+                continue;
+
+            var texts = Language._item(id);
+            if (!power.TryInt(out _) || !level.TryInt(out _))
+                Log.Warning($"The item {id} has no readable power or level and is left out.");
+            else if (!item_dict.TryAdd(id, [texts[0], texts[1], power, level, extra, choices]))
+                Log.Warning($"The item table repeats {id}; its first row holds.");
+        }
+    }
+
+    /// <summary>The entry of a catalogue key, laid out as <see cref="ItemEntry"/> says.</summary>
+    public static string[]? bring(string code) => item_dict.GetValueOrDefault(code);
+}
+
+/// <summary>The elements of a catalogue entry. Name and description hold every language.</summary>
+public static class ItemEntry
+{
+    public const int Name = 0;
+    public const int Description = 1;
+    public const int Power = 2;
+    public const int Level = 3;
+    public const int Extra = 4;
+
+    /// <summary>A '*' list: a scroll's main quest and destination, or the pets that an egg may hatch.</summary>
+    public const int Choices = 5;
+}
