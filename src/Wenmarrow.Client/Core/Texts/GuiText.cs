@@ -360,7 +360,7 @@ public enum GuiText
     BuffProtection = 340,
     BuffRevivalUsed = 341,
     BuffOath = 342,
-    BuffWellFed = 343,
+    BuffDarkness = 343,
     BuffDrunk = 344,
     BuffRested = 345,
 
