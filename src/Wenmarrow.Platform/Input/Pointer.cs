@@ -1,0 +1,16 @@
+namespace Wenmarrow.Platform;
+
+/// <summary>A component that is told when its widget is pressed. The release follows wherever the pointer is by then.</summary>
+public interface IPointerHandler
+{
+    void OnPointerDown();
+
+    void OnPointerUp();
+}
+
+/// <summary>The mouse, in screen pixels from the bottom left.</summary>
+public static class Pointer
+{
+    public static Vector2 Position => Stage.Current.Input.Position;
+    public static bool IsDown => Stage.Current.Input.IsDown;
+}
