@@ -82,7 +82,14 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         Sound(knightskill3);
         Drip("drip12", 10, 5, 4, 1);
         Icons(duration, logo);
-        Model.detect_buff(EffectManager.pattern.buff, Action.ActType.buff, logo, Connection, Blessed, duration);
+        Model.detect_buff(
+            EffectManager.pattern.buff,
+            Action.ActType.buff,
+            logo,
+            Connection,
+            Buff.HealOverTime,
+            duration
+        );
         Taunt();
         time -= 0.25f;
         yield break;
@@ -254,7 +261,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         Drip("drip73", 10, 5, 8, 1);
         // The caster's party sees this skill replayed, and each of its clients grants itself the buff.
         if (IsMine || PlayerManager.isInYourParty(Connection[1..]))
-            GrantLongBuff(OathBuff, Model.world.game.knightoath_timeout, "drip72");
+            GrantLongBuff(LongBuffType.Oath, Model.world.game.knightoath_timeout, "drip72");
         yield return 0.75f;
     }
 
@@ -263,7 +270,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         var duration = 3 * L + 15;
         time = 0.3f;
         if (IsMine)
-            PlayerManager.set_buff(Ascended, duration);
+            PlayerManager.set_buff(Buff.Avatar, duration);
         Sound(master_skill_A14);
         Drip("drip84", 10, 5, 3, 1);
         yield return 0.15f;

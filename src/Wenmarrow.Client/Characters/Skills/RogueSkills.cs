@@ -91,7 +91,14 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         Sound(rogueskill3);
         Drip("drip11", 9, 12, 1, 1);
         Lens(duration, "drip92");
-        Model.detect_buff(EffectManager.pattern.lens, Action.ActType.lens, "drip92", Connection, Quickened, duration);
+        Model.detect_buff(
+            EffectManager.pattern.lens,
+            Action.ActType.lens,
+            "drip92",
+            Connection,
+            Buff.Quicken,
+            duration
+        );
         time -= 0.25f;
     }
 

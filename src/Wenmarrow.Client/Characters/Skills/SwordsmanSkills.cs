@@ -82,7 +82,15 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         Drip("drip3", L / 2 + 10, 12, 2, 1);
         Drip("drip3", 9, 20, 2, 1, Hits);
         Smash(5, 7, 3, 2);
-        Model.detect_debuff(EffectManager.pattern.buff, Action.ActType.buff, logo, Connection, Feared, duration, 400);
+        Model.detect_debuff(
+            EffectManager.pattern.buff,
+            Action.ActType.buff,
+            logo,
+            Connection,
+            Buff.Fear,
+            duration,
+            400
+        );
         time -= 0.25f;
         yield break;
     }
@@ -266,7 +274,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
             yield return 0.5f;
         }
         if (IsMine)
-            GrantLongBuff(SleepBuff, Model.world.game.sleepbuff_timeout, "drip80");
+            GrantLongBuff(LongBuffType.Sleepy, Model.world.game.sleepbuff_timeout, "drip80");
     }
 
     Steps OpenVortex()
@@ -291,7 +299,15 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         yield return 0.25f;
 
         Drip("drip91", 9, 5, 6, 3);
-        Model.detect_debuff(EffectManager.pattern.lens, Action.ActType.lens, "drip90", Connection, Executed, 3 * L + 5, 625);
+        Model.detect_debuff(
+            EffectManager.pattern.lens,
+            Action.ActType.lens,
+            "drip90",
+            Connection,
+            Buff.Executed,
+            3 * L + 5,
+            625
+        );
     }
 
     Steps Rampage()

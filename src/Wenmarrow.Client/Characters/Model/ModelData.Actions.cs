@@ -1,0 +1,231 @@
+using static Wenmarrow.Client.AudioManager.sounds;
+
+namespace Wenmarrow.Client;
+
+public sealed partial class ModelData
+{
+    const string Idling = "idling";
+    const string Reset = "reset";
+    const float JobSeconds = 0.95f;
+
+    public bool isIdling = true;
+    public bool isOnAction,
+        isOnDealt,
+        isOnJob;
+
+    /// <summary>The running skill lets the figure be turned from outside.</summary>
+    public bool isOnActionTolerated;
+
+    /// <summary>The skill code that the running counter stance answers to.</summary>
+    public string? interrupitonRequest;
+    public bool isOnInterrupt;
+
+    /// <summary>The walking sound has been started.</summary>
+    public bool walkset;
+
+    public bool getIdle() => isIdling;
+
+    public bool isInAction() => isOnAction;
+
+    public bool isInActionTolerated() => isOnActionTolerated;
+
+    public bool isInterrupted() => interrupitonRequest is not null;
+
+    public void init()
+    {
+        if (is_init)
+            return;
+        is_init = true;
+        Start(KickUpDust());
+    }
+
+    public void setIdle(bool Idling)
+    {
+        if (isPlayerModel && isOnJob)
+            set_Reset();
+        if (Idling != isIdling)
+        {
+            isIdling = Idling;
+            action.SetBool(ModelData.Idling, Idling);
+        }
+
+        if (!Idling && !walkset && !isOnAction)
+            AudioManager.sound_attach(walk, audio_source, true);
+        else if (Idling && walkset)
+            audio_source.Loop = false;
+        walkset = !Idling;
+    }
+
+    public void set_Reset()
+    {
+        action.SetTrigger(Reset);
+        if (!isPlayerModel)
+            return;
+        isOnJob = false;
+        GuiManager.lockControl = false;
+    }
+
+    /// <param name="ratio">Not used: each class's stroke has its own reach.</param>
+    public void setAttack(
+        string[] data,
+        char clas,
+        string connection,
+        int combination,
+        DealBox.SenderType PKMODE,
+        float ratio,
+        float time,
+        float speed
+    )
+    {
+        invisible = false;
+        Start(Attack());
+        action.SetTrigger(combination == 0 ? "attack1" : "attack2");
+
+        Routine Attack()
+        {
+            var hurts = isPlayerModel || PlayerManager.shouldDeal(PKMODE);
+            isOnAction = true;
+            switch (clas)
+            {
+                case ClassLetter.Rogue:
+                    Play(combination == 0 ? rogueattack2 : rogueattack1);
+                    Stroke(EffectManager.pattern.closeSlash, "rogueattack", combination + 1, 5, hurts);
+                    yield return Wait.Seconds(0.25f);
+                    Stroke(EffectManager.pattern.closeSlash, "rogueattack", combination + 3, 5, false);
+                    yield return Wait.Seconds(0.35f);
+                    break;
+                case ClassLetter.Swordsman:
+                    yield return Wait.Seconds(0.1f);
+                    Play(swordsmanattack);
+                    yield return Wait.Seconds(0.4f);
+                    Stroke(EffectManager.pattern.smash, "smash", combination + 1, 7, hurts);
+                    yield return Wait.Seconds(0.1f);
+                    break;
+                case ClassLetter.Knight:
+                    yield return Wait.Seconds(0.2f);
+                    Play(combination == 0 ? knightattack2 : knightattack1);
+                    Stroke(EffectManager.pattern.closeSlash, "knightattack", combination - 2, 5, hurts);
+                    castFinalSword(connection, PKMODE, data, hurts);
+                    yield return Wait.Seconds(0.4f);
+                    break;
+                default:
+                    yield return Wait.Frame;
+                    yield return Wait.Seconds(0.6f);
+                    break;
+            }
+            isOnAction = false;
+            set_Reset();
+        }
+
+        void Stroke(EffectManager.pattern kind, string graphic, int style, float reach, bool hurts) =>
+            EffectManager.generate(
+                new(kind, graphic, baseObject, connection, style, PKMODE, reach, time, speed, data, hurts)
+            );
+    }
+
+    public void setSkill(string[] data, string outlook, string connection, DealBox.SenderType PKMODE)
+    {
+        invisible = false;
+        Start(skill_Humanoid(data, outlook, connection, PKMODE));
+    }
+
+    public Routine skill_Humanoid(string[] data, string outlook, string connection, DealBox.SenderType PKMODE)
+    {
+        isOnAction = true;
+        if (
+            AttackDescriptor.TryParse(data, out var skill)
+            && skill.IsSkill
+            && OutlookCode.TryParse(outlook, out var caster)
+        )
+        {
+            foreach (var seconds in Choreography.Of(new(this, skill, data, caster, connection, PKMODE)).Perform())
+                yield return Wait.Seconds(seconds);
+        }
+        else
+            Malformed.Report("skill", string.Join('-', data));
+
+        isOnAction = isOnActionTolerated = isOnInterrupt = false;
+        interrupitonRequest = null;
+        set_Reset();
+    }
+
+    public void setInterruption(string data)
+    {
+        if (isOnAction && interrupitonRequest == data)
+            isOnInterrupt = true;
+    }
+
+    public void setJob(string[] data, string connection)
+    {
+        invisible = false;
+        if (isOnJob)
+            return;
+        action.SetTrigger("job_" + data[0]);
+        Start(Work(data[0]));
+    }
+
+    public void setDealt(string connection_and_type)
+    {
+        invisible = false;
+        EffectManager.throwEffect(EffectManager.pattern.dealt, baseObject, connection_and_type);
+        if (!isOnDealt && !isOnAction)
+            Start(Flinch());
+    }
+
+    public void setEffect(string[] data) =>
+        EffectManager.throwEffect(EffectManager.pattern.effect, baseObject, string.Join('-', data));
+
+    public void setMessage(string message, string color)
+    {
+        if (!invisible || isPlayerModel)
+            EffectManager.throwEffect(EffectManager.pattern.message, baseObject, $"{message}-{color}");
+    }
+
+    Routine Work(string job)
+    {
+        var (sound, delay) = job switch
+        {
+            "0" => (job_0, 0.1f),
+            "1" => (job_1, 0.1f),
+            "2" => (job_2, 0.3f),
+            "3" => (job_3, 0.1f),
+            "4" => (job_4, 0),
+            "5A" => (job_5, 0.1f),
+            "6" or "7" or "8" or "9" => (job_0 + job.ToInt(), 0),
+            _ => ((AudioManager.sounds?)null, 0f),
+        };
+        isOnJob = true;
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+        if (sound is not null)
+            Play(sound.Value);
+        yield return Wait.Seconds(JobSeconds - delay);
+        action.SetTrigger(Reset);
+        isOnJob = false;
+    }
+
+    Routine Flinch()
+    {
+        isOnDealt = true;
+        action.SetTrigger("hit");
+        yield return Wait.Seconds(0.3f);
+        if (!isOnAction)
+            action.SetTrigger(Reset);
+        isOnDealt = false;
+    }
+
+    Routine KickUpDust()
+    {
+        const DealBox.SenderType harmless = DealBox.SenderType.Player_Peaceful;
+        while (true)
+        {
+            yield return Wait.Seconds(Seed.tick);
+            if (SettingsManager.clouds && !isIdling && walkset && !invisible)
+                EffectManager.generate(
+                    new(EffectManager.pattern.dash, "dashX", baseObject, "none", 4, harmless, 1, 2, 1, null, false)
+                );
+        }
+    }
+
+    void Play(AudioManager.sounds sound) => AudioManager.sound_attach(sound, audio_source, false);
+}
