@@ -8,6 +8,7 @@ public readonly record struct AttackDescriptor(string Head, int Amount, int Hit,
     public const int Robbery = 99;
 
     const int Fields = 7;
+    const int HighestElement = 9;
 
     /// <summary>Regular attacks only: the element of the attacker's accessory.</summary>
     public char Immunity { get; init; } = '0';
@@ -38,7 +39,7 @@ public readonly record struct AttackDescriptor(string Head, int Amount, int Hit,
         var shared = data.AsSpan(isSkill ? 1 : 2);
         if (!shared[0].TryInt(out var amount) || !shared[1].TryInt(out var hit) || !shared[2].TryInt(out var element))
             return false;
-        if (!shared[3].TryFloat(out var yaw))
+        if (element > HighestElement || !shared[3].TryFloat(out var yaw))
             return false;
 
         var read = new AttackDescriptor(head, amount, hit, element, (int)yaw, data[6] == "1");
@@ -46,6 +47,8 @@ public readonly record struct AttackDescriptor(string Head, int Amount, int Hit,
         {
             var hasLevel = head[1] == Skills.Mastered || char.IsAsciiDigit(head[1]);
             if (!char.IsAsciiDigit(head[0]) || !hasLevel || !data[5].TryInt(out var sideEffect))
+                return false;
+            if (sideEffect is > Debuff.Slots and not Robbery)
                 return false;
             attack = read with { SideEffect = sideEffect };
             return true;

@@ -53,6 +53,8 @@ public readonly record struct ItemCode(string Text)
     /// <summary>How the outlook list names this item when it is worn.</summary>
     public string Look => IsEmpty ? Outlook.NoLook : Category + Text[2..KeyLength];
 
+    public static bool IsSlotContent(string text) => text is Empty or Locked || new ItemCode(text).IsWellFormed;
+
     public bool IsSameItem(string other) =>
         IsItem && other.Length == Length && string.CompareOrdinal(Text, 0, other, 0, KeyLength) == 0;
 

@@ -35,8 +35,9 @@ public static class PlayerRecord
         && record[Copper].TryDouble(out _)
         && record[Silver].TryDouble(out _)
         && record[Equipment].Split('-') is { Length: Equip.Length } equipment
-        && equipment.All(code => code.Length == ItemCode.Length)
-        && record[FirstBag..Quests].All(bag => bag.Split('-').Length == SlotCode.BagSize)
+        && equipment.All(code => code == ItemCode.Unequipped || new ItemCode(code).IsWellFormed)
+        && record[FirstBag..Quests]
+            .All(bag => bag.Split('-') is { Length: SlotCode.BagSize } slots && slots.All(ItemCode.IsSlotContent))
         && record[Quests].Split('-') is { Length: QuestSlot.Count } quests
         && QuestSlot.TryParse(quests[QuestSlot.MainQuest], out _);
 

@@ -11,6 +11,7 @@ public static class Buff
     public const int Executed = 5;
     public const int Robbed = 6;
     public const int Chained = 7;
+    public const int Slots = 16;
 }
 
 /// <summary>The elements of <see cref="PlayerManager.debuff"/>. A hit names each by its effect number, one higher.</summary>
@@ -26,6 +27,7 @@ public static class Debuff
     public const int Shock = 7;
     public const int Poison = 8;
     public const int Bleed = 9;
+    public const int Slots = 16;
 
     /// <summary>An attack's element plus this is the number of the effect that it starts.</summary>
     public const int ElementOffset = 3;
@@ -57,4 +59,5 @@ public static class LongBuffSum
     public const int Sleepy = 12;
     public const int FortsBarred = 14;
     public const int Muted = 15;
+    public const int Slots = 16;
 }

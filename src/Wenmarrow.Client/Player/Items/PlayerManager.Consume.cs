@@ -1,0 +1,232 @@
+namespace Wenmarrow.Client;
+
+public static partial class PlayerManager
+{
+    const int BagSlotItem = 90;
+    const int FirstCoinBag = 60;
+    const int MostStorageSlots = 160;
+    const int HairStyle = 3;
+    const int HairColour = 4;
+
+    static readonly (int Least, int Limit)[] CoinBags =
+    [
+        (1_000, 10_000),
+        (2_500, 50_000),
+        (5_000, 250_000),
+        (10_000, 1_500_000),
+        (25_000, 10_000_000),
+    ];
+
+    /// <summary>Applies an item's effect. Only the drinks that are eaten need the slot.</summary>
+    /// <returns>False for the item that changes the bags themselves.</returns>
+    public static bool consume(string itemcode, string? slotcode)
+    {
+        var item = new ItemCode(itemcode);
+        if (item is { IsItem: true, Category: ItemCategory.Usable })
+            Use(item);
+        if (item is not { IsItem: true, Category: ItemCategory.Consumable })
+            return true;
+
+        switch (item.Number)
+        {
+            case < Potion.Numbers:
+                Drink(Potion.OfNumber(item.Number));
+                break;
+            case < 50:
+                ReadScroll(item);
+                break;
+            case < FirstCoinBag:
+                DrinkBrew(item, slotcode);
+                break;
+            case < 65:
+                OpenCoinBag(CoinBags[item.Number - FirstCoinBag]);
+                break;
+            case (>= 65 and <= 69) or (>= 86 and <= 89):
+                Restyle(HairStyle, HairList.getHairStyle(item.Number));
+                break;
+            case 70:
+                Restyle(HairColour, (char)OperationManager.random.Next('A', 'O' + 1));
+                break;
+            case >= 71 and <= 85:
+                Restyle(HairColour, (char)('A' + item.Number - 71));
+                break;
+            case BagSlotItem:
+                if (Array.IndexOf(data_inventory, ItemCode.Locked) is >= 0 and var locked)
+                    data_inventory[locked] = ItemCode.Empty;
+                return false;
+            case 91:
+                AddCharacterSlot(item);
+                break;
+            case 92:
+                AddStoragePage(item);
+                break;
+            case 93:
+                GuiManager.open_nameChange();
+                break;
+            case 96:
+                GuiManager.open_reBuild();
+                break;
+            case 97:
+                StartDoubleExperience(item);
+                break;
+            case 98:
+                ResetSkills();
+                break;
+            case 99:
+                ResetStats();
+                break;
+        }
+        return true;
+    }
+
+    static void Use(ItemCode item)
+    {
+        switch (item.Number)
+        {
+            case >= 1 and <= 25:
+                GuiManager.generate_info(Language._book(item.Number - 1), "DefaultPanel", 9);
+                break;
+            case >= 50 and <= 57:
+                data_skills[0] = $"{data_skills[0][0]}{item.Number % 10}";
+                Game.setPlayerSkillsData();
+                break;
+            case >= 90:
+                Hatch(item);
+                break;
+        }
+    }
+
+    static void Drink(Potion potion)
+    {
+        AudioManager.sound_play(AudioManager.sounds.drink);
+        if (potion.RestoresHP)
+            hit_HP(-(getMaxHp() / potion.Divisor));
+        if (potion.RestoresMP)
+            hit_MP(-(getMaxMp() / potion.Divisor));
+        if (potion.Cures is { } cured)
+            debuff[cured] = debuff_amount[cured] = 0;
+    }
+
+    /// <summary>Brews 50 to 52 are a gamble with one's life; 53 to 58 nourish as food does.</summary>
+    static void DrinkBrew(ItemCode brew, string? slotcode)
+    {
+        AudioManager.sound_play(AudioManager.sounds.drink);
+        switch (brew.Number)
+        {
+            case <= 52 when OperationManager.random.Next(0, 100) < 51:
+                hit_HP(getMaxHp());
+                break;
+            case 50:
+                hit_HP(-getMaxHp());
+                break;
+            case 51:
+                hit_MP(-getMaxMp());
+                break;
+            case 52:
+                hit_MP(-(getMaxMp() / 2));
+                hit_HP(-(getMaxHp() / 2));
+                break;
+            case <= 58 when slotcode != null && ItemManager.bring(brew.Key) is { } entry:
+                Game.inv_eat_item(brew.Text, slotcode, entry[ItemEntry.Level].ToInt(), entry[ItemEntry.Power].ToInt());
+                break;
+        }
+    }
+
+    static void ReadScroll(ItemCode scroll)
+    {
+        var (_, reached, step) = MainQuest;
+        if (
+            Choices(scroll) is [var quest, var destination, ..]
+            && quest.TryInt(out var required)
+            && (reached > required || (reached == required && step == QuestSlot.Idle))
+        )
+            world.sendTo(destination, true);
+        else
+            ImgManager.throwBox(Language._menu((MenuText)22), ImgManager.logo.Exit);
+    }
+
+    static void OpenCoinBag((int Least, int Limit) bag)
+    {
+        var coins = OperationManager.random.Next(bag.Least, bag.Limit);
+        var found = $"+{OperationManager.format_money(coins)} {Language._gui((GuiText)71)}";
+        ImgManager.throwBox(found, ImgManager.logo.Copper);
+        hit_Cash(GameManager.cash.copper, coins, "0");
+    }
+
+    static void Restyle(int position, char look)
+    {
+        var code = getOutlook();
+        data_outlook[Outlook.Code] = $"{code[..position]}{look}{code[(position + 1)..]}";
+        hit_Outlook(true);
+    }
+
+    static void AddCharacterSlot(ItemCode item)
+    {
+        if (slots is not (1 or 2))
+        {
+            Refund(item, Language._menu((MenuText)161));
+            return;
+        }
+        ImgManager.throwBox(Language._menu((MenuText)160), ImgManager.logo.Warning);
+        Game.character_slot_request();
+        slots++;
+    }
+
+    static void AddStoragePage(ItemCode item)
+    {
+        if (data_storage.Length >= MostStorageSlots)
+        {
+            Refund(item, Language._menu((MenuText)161));
+            return;
+        }
+        data_storage = [.. data_storage, .. Filled(SlotCode.BagSize, ItemCode.Empty)];
+        ImgManager.throwBox(Language._menu((MenuText)162), ImgManager.logo.Warning);
+        Game.update_storage();
+    }
+
+    static void StartDoubleExperience(ItemCode item)
+    {
+        if (double_exp)
+        {
+            Refund(item, Language._menu((MenuText)22));
+            return;
+        }
+        var end = Game.convertTime(Game.time_asdate.AddMinutes(Game.double_exp_time));
+        Game.sendMessage(getID(), MessageType.DoubleExperience, end);
+    }
+
+    static void Hatch(ItemCode egg)
+    {
+        var nest = Array.IndexOf(data_pets, PetCode.Empty);
+        var kinds = Choices(egg);
+        if (data_pets.Any(entry => PetCode.TryParse(entry, out var pet) && pet.IsSummoned))
+        {
+            Refund(egg, Language._menu((MenuText)212), ImgManager.logo.Pet);
+        }
+        else if (nest < 0)
+        {
+            Refund(egg, Language._gui((GuiText)51), ImgManager.logo.Exit);
+        }
+        else if (kinds[OperationManager.random.Next(0, kinds.Length)] is [var kind, var level])
+        {
+            var element = (char)('0' + OperationManager.random.Next(0, 8));
+            data_pets[nest] = new PetCode(kind, level, element, PetCode.Follower).ToString();
+            Game.setPlayerPetData();
+            hit_Outlook(true);
+        }
+        else
+        {
+            Log.Warning($"The egg {egg.Key} names no pet.");
+            Refund(egg, Language._menu((MenuText)22));
+        }
+    }
+
+    static string[] Choices(ItemCode item) => (ItemManager.bring(item.Key)?[ItemEntry.Choices] ?? "").Split('*');
+
+    /// <summary>The piece is used up whatever happens, so a refusal lays a fresh one on the ground.</summary>
+    static void Refund(ItemCode item, string reason, ImgManager.logo icon = ImgManager.logo.Warning)
+    {
+        Game.DropForPlayer(item.WithPieces(1));
+        ImgManager.throwBox(reason, icon);
+    }
+}

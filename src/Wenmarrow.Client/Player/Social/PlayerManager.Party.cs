@@ -1,0 +1,108 @@
+namespace Wenmarrow.Client;
+
+// The server knows nothing of parties: whoever changes the list, leader first, mails it to the other members.
+public static partial class PlayerManager
+{
+    /// <summary>Set without a list while the player has accepted an invitation and waits for the leader's list.</summary>
+    public static bool inParty;
+    public static string[]? party_member;
+
+    /// <summary>In a party for certain. A list that never comes must not bar the player from other parties.</summary>
+    public static bool HasParty => inParty && party_member != null;
+
+    public static bool isInYourParty(string id) => inParty && IsListed(id);
+
+    public static void loadParty()
+    {
+        inParty = true;
+        party_member = null;
+    }
+
+    public static void setParty(TargetData? target)
+    {
+        if (target == null)
+            return;
+        loadParty();
+        ChangeParty([new PartyMember(getID(), getName()).ToString(), PartyRecord(target)]);
+    }
+
+    public static void announceParty()
+    {
+        foreach (var record in party_member ?? [])
+        {
+            if (MemberID(record) != getID())
+                SendPartyList(MemberID(record));
+        }
+    }
+
+    public static void invitePartyMember(TargetData? target)
+    {
+        if (party_member is { Length: >= PartyMember.Most })
+            ImgManager.throwBox(Language._menu((MenuText)77), ImgManager.logo.Exit);
+        else if (party_member != null && target != null)
+            ChangeParty([.. Without(target.getID()), PartyRecord(target)]);
+    }
+
+    public static void setPartyLeader(string id)
+    {
+        if (party_member != null)
+            ChangeParty([.. party_member.Where(record => MemberID(record) == id), .. Without(id)]);
+    }
+
+    public static void discardPartyMember(string id)
+    {
+        if (party_member == null)
+            return;
+        ChangeParty([.. Without(id)]);
+        Game.sendMessage(id, MessageType.Party, Discarded);
+    }
+
+    public static void leaveParty()
+    {
+        if (!HasParty)
+            return;
+        party_member = [.. Without(getID())];
+        announceParty();
+        EndParty();
+        ImgManager.throwBox(Language._menu((MenuText)74), ImgManager.logo.Drop);
+    }
+
+    /// <summary>Reminds a member who has come into the room of the list.</summary>
+    public static void checkInParty(string id)
+    {
+        if (IsListed(id))
+            SendPartyList(id);
+    }
+
+    public static void checkPartyCommand(string message)
+    {
+        if (!TryChat(message, ChatChannel.Party) && message == Discarded)
+            EndParty();
+    }
+
+    static void ChangeParty(string[] members)
+    {
+        party_member = members;
+        announceParty();
+        GuiManager.showPartyMembers(true);
+    }
+
+    static void EndParty()
+    {
+        inParty = false;
+        party_member = null;
+        GuiManager.showPartyMembers(false);
+        GuiManager.chat_reset(ChatChannel.Party);
+    }
+
+    static void SendPartyList(string id) =>
+        Game.sendMessage(id, MessageType.PartyList, string.Join('-', party_member!));
+
+    static bool IsListed(string id) => party_member?.Any(record => MemberID(record) == id) == true;
+
+    static IEnumerable<string> Without(string id) => party_member!.Where(record => MemberID(record) != id);
+
+    static string MemberID(string record) => PartyMember.Read(record).ID;
+
+    static string PartyRecord(TargetData target) => new PartyMember(target.getID(), target.getName()).ToString();
+}

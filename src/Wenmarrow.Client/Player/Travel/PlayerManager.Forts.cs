@@ -1,0 +1,72 @@
+namespace Wenmarrow.Client;
+
+/// <summary>The steps of a travel to a fort: first find out who holds it, then go as the one or the other.</summary>
+public static class FortTravel
+{
+    public const int Ask = 0;
+    public const int AsHolder = 1;
+    public const int AsAttacker = 2;
+}
+
+public static partial class PlayerManager
+{
+    public static bool isFortressAvailable() => longbuff_amount[LongBuffSum.FortsBarred] != 1;
+
+    public static bool isAtFort(bool asOwner)
+    {
+        var fort = Array.IndexOf(Game.fortress_locations, getCurrentMap());
+        if (fort < 0 || !asOwner)
+            return fort >= 0;
+
+        return HasClub
+            && Game.fortress_data.ElementAtOrDefault(fort) is [var map, var holder, ..]
+            && (map, holder) == (getCurrentMap(), getClub());
+    }
+
+    public static void takeToFort(int fortno, int sendtype)
+    {
+        if (!MayEnterFort(fortno))
+            return;
+
+        switch (sendtype)
+        {
+            case FortTravel.Ask:
+                world.Start(Game.try_fort_teleport_iterator(fortno));
+                break;
+
+            case FortTravel.AsHolder:
+                TravelHome(Game.fortress_teleports[fortno]);
+                break;
+
+            case FortTravel.AsAttacker when Game.fortress_data.ElementAtOrDefault(fortno) is [_, _, var heldUntil, ..]:
+                var sinceHold = Game.spanTime(heldUntil);
+                if (sinceHold > 0)
+                {
+                    Travel(Game.fortress_teleports[fortno]);
+                    break;
+                }
+                var left = $"{(int)(sinceHold / -60)} {Language._menu((MenuText)141)}";
+                ImgManager.throwBox($"{Language._menu((MenuText)136)} ({left})", ImgManager.logo.Sleep);
+                break;
+        }
+    }
+
+    // Being busy is no bar: the fort's own travel task holds that flag while it calls back.
+    static bool MayEnterFort(int fortno)
+    {
+        if (Game.fortress_locations[fortno] == None)
+            return Refuse((MenuText)22, ImgManager.logo.SmileSad);
+        if (!HasClub)
+            return Refuse((MenuText)219, ImgManager.logo.FortBlock);
+        if (!isFortressAvailable())
+            return Refuse((MenuText)220, ImgManager.logo.FortBlock);
+
+        if (Game.getPing() >= Game.fort_ping_limit)
+        {
+            var tooSlow = $"{Language._menu((MenuText)227)} ({Game.fort_ping_limit}+)";
+            ImgManager.throwBox(tooSlow, ImgManager.logo.FortBlock);
+            return false;
+        }
+        return (IsAtLeisure && !isDead()) || Refuse((MenuText)22, ImgManager.logo.SmileSad);
+    }
+}
