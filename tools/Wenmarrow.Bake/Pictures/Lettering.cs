@@ -9,16 +9,14 @@ sealed class Lettering
     const int SmallTop = 2;
     const int Baseline = 7;
 
-    readonly Dictionary<char, List<(int X, int Y)>> glyphs = new() { [' '] = [] };
+    readonly Dictionary<char, List<(int X, int Y)>> glyphs;
+    readonly Dictionary<char, List<(int X, int Y)>> boldGlyphs;
 
     public Lettering(YamlMappingNode yaml)
     {
-        foreach (var (characters, drawing) in (YamlMappingNode)yaml["glyphs"])
-        {
-            var rows = drawing.ToString().TrimEnd().Split('\n').Select(row => row.Split(' ')).ToList();
-            foreach (var (column, character) in characters.ToString().Index())
-                glyphs[character] = [.. Ink(rows.Select(row => row[column]))];
-        }
+        glyphs = Read(yaml["glyphs"]);
+        glyphs[' '] = [];
+        boldGlyphs = Read(yaml["bold"]);
         foreach (var (drawing, pairs) in (YamlMappingNode)yaml["accents"])
         {
             var below = drawing.ToString().StartsWith("below ");
@@ -36,7 +34,7 @@ sealed class Lettering
         {
             var glyph = glyphs.GetValueOrDefault(character) ?? glyphs['?'];
             if (bold)
-                glyph = [.. glyph, .. glyph.Select(p => (p.X + 1, p.Y))];
+                glyph = boldGlyphs.GetValueOrDefault(character) ?? Emboldened(glyph);
             var width = WidthOf(glyph);
             var x = left + (step > 0 ? (step - width) / 2 : 0);
             points.AddRange(glyph.Select(p => (x + p.X, p.Y)));
@@ -46,6 +44,18 @@ sealed class Lettering
     }
 
     public static int WidthOf(List<(int X, int Y)> points) => points.Count == 0 ? 2 : points.Max(p => p.X) + 1;
+
+    static Dictionary<char, List<(int X, int Y)>> Read(YamlNode section) =>
+        (
+            from block in (YamlMappingNode)section
+            let rows = block.Value.ToString().TrimEnd().Split('\n')
+            from character in block.Key.ToString().Index()
+            select (character.Item, Ink(rows.Select(row => row.Split(' ')[character.Index])).ToList())
+        ).ToDictionary();
+
+    /// <summary>Every stroke grows to the right, except where that would close a gap.</summary>
+    static List<(int X, int Y)> Emboldened(List<(int X, int Y)> glyph) =>
+        [.. glyph, .. glyph.Where(p => !glyph.Contains((p.X + 2, p.Y))).Select(p => (p.X + 1, p.Y))];
 
     List<(int X, int Y)> Accented(char letter, List<(int X, int Y)> mark, bool below)
     {

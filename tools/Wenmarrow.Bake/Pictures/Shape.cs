@@ -22,14 +22,16 @@ sealed class Shape(IEnumerable<(int X, int Y)> points, Func<int, int, int>? shad
     public static Shape Disc(int x, int y, int w, int h)
     {
         var light = Vector3.Normalize(new(-0.5f, -0.6f, 0.62f));
-        return new(Area(x, y, w, h).Where(p => Unit(p).LengthSquared() <= (w == 3 ? 0.8f : 1)), Ball);
+        // Left exact, a disc of three pixels is a square and one of fourteen an octagon.
+        var rim = w == 3 ? 0.8f : 1 + 0.56f / Math.Max(w, 14);
+        return new(Area(x, y, w, h).Where(p => Unit(p).LengthSquared() <= rim), Ball);
 
         Vector2 Unit((int, int) p) => (Middle(p) - new Vector2(x, y)) / new Vector2(w, h) * 2 - Vector2.One;
 
         int Ball(int px, int py)
         {
             var at = Unit((px, py));
-            var facing = Vector3.Dot(light, new Vector3(at, MathF.Sqrt(1 - at.LengthSquared())));
+            var facing = Vector3.Dot(light, new Vector3(at, MathF.Sqrt(Math.Max(0, 1 - at.LengthSquared()))));
             return Body + (facing > 0.9f ? 1 : 0) - (facing < 0.2f ? 1 : 0);
         }
     }

@@ -7,9 +7,11 @@ namespace Wenmarrow.Bake;
 /// <summary>One YAML file of recipes under art/.</summary>
 sealed class RecipeFile
 {
+    readonly string yaml;
+
     public RecipeFile(string path, string yaml)
     {
-        Path = path;
+        (Path, this.yaml) = (path, yaml);
         foreach (var (key, value) in Parse(path, yaml))
         {
             var text = value.ToString();
@@ -73,17 +75,29 @@ sealed class RecipeFile
 
     IEnumerable<Recipe> Read(YamlNode name, YamlNode body)
     {
-        if (body is YamlScalarNode script)
-            return [new Recipe(this, name.ToString(), script, ImmutableDictionary<string, string>.Empty)];
+        if (body is YamlScalarNode)
+            return [new Recipe(this, name.ToString(), Script(body), ImmutableDictionary<string, string>.Empty)];
 
         var place = new Place(Path, name);
         var fields = Expect<YamlMappingNode>(body, "commands").Children;
         if (!fields.TryGetValue("each", out var each) || !fields.TryGetValue("do", out var shared))
             throw new RecipeException(place, "a family needs 'each' and 'do'");
-        script = Expect<YamlScalarNode>(shared, "commands");
+        var script = Script(shared);
         return Family
             .Members(each, place)
             .Select(member => new Recipe(this, Recipe.Expand(name.ToString(), member, place), script, member));
+    }
+
+    YamlScalarNode Script(YamlNode node)
+    {
+        var script = Expect<YamlScalarNode>(node, "commands");
+        var cutShort = script.Style == ScalarStyle.Plain && yaml.AsSpan((int)script.End.Index).StartsWith(" #");
+        return cutShort && script.ToString().Contains("grid ")
+            ? throw new RecipeException(
+                new Place(Path, node),
+                "YAML takes ' #' for a comment: put the grid in a | block"
+            )
+            : script;
     }
 
     T Expect<T>(YamlNode node, string what)
