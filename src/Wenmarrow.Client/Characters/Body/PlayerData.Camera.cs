@@ -32,7 +32,7 @@ public sealed partial class PlayerData
 
     float Pitch => CamHolder.LocalEuler.X;
 
-    public float getCamTargetR() => isActive ? CamTarget.Yaw : 0;
+    public float getCamTargetR() => isActive ? CamTarget.Euler.Y : 0;
 
     public void setCamera()
     {
@@ -63,7 +63,7 @@ public sealed partial class PlayerData
         }
     }
 
-    public void refreshCamFilter() => lens.Filter = SettingsManager.filter;
+    public void refreshCamFilter() => lens.PostProcessing = SettingsManager.filter;
 
     public void setPodium(bool condition) => OnPodium = condition;
 
@@ -72,7 +72,7 @@ public sealed partial class PlayerData
     public void moveCamera_horizontal(bool isRight, float speed)
     {
         if (!GuiManager.focus_isActive())
-            CamTarget.Rotate(0, (isRight ? speed : -speed) * Clock.Delta, 0);
+            CamTarget.Turn(0, (isRight ? speed : -speed) * Clock.Delta, 0);
     }
 
     public void moveCamera_vertical(bool isUp, float speed)
@@ -94,9 +94,9 @@ public sealed partial class PlayerData
                 TurnCamera(CamTarget.Position.YawTo(focus.getPosition()), FocusTurnSpeed);
         }
         else if (FollowCam && !model.getIdle())
-            TurnCamera(baseObject.Yaw, FollowTurnSpeed);
+            TurnCamera(baseObject.Euler.Y, FollowTurnSpeed);
         else if (OnPodium)
-            CamTarget.Rotate(0, PodiumTurnSpeed * Clock.Delta, 0);
+            CamTarget.Turn(0, PodiumTurnSpeed * Clock.Delta, 0);
 
         if (SettingsManager.camera_wall)
             control_camHolder();
@@ -143,9 +143,9 @@ public sealed partial class PlayerData
     public Routine camShake(int ratio, int amplitude)
     {
         var step = (amplitude == 0 ? ratio : amplitude) * 0.025f + 0.1f;
-        for (var half = 0; half < 2 * ratio && GameCam.Exists; half++)
+        for (var half = 0; half < 2 * ratio && GameCam.Exists(); half++)
         {
-            GameCam.Translate(step, step, 0);
+            GameCam.Move(step, step, 0);
             step = -step;
             yield return Wait.Seconds(0.05f);
         }
@@ -162,10 +162,10 @@ public sealed partial class PlayerData
             var side = wave % 2 == 0 ? 1 : -1;
             for (var step = 0; step < 2 * StepsOut; step++)
             {
-                if (!GameCam.Exists)
+                if (!GameCam.Exists())
                     yield break;
                 var sway = (step < StepsOut ? ratio : -ratio) * 0.005f;
-                GameCam.Translate(sway * side, sway, 0);
+                GameCam.Move(sway * side, sway, 0);
                 lens.FieldOfView -= 10 * sway;
                 yield return Wait.Seconds(0.02f);
             }
@@ -177,7 +177,7 @@ public sealed partial class PlayerData
     void TurnCamera(float yaw, float degreesPerSecond)
     {
         var limit = degreesPerSecond * Clock.Delta;
-        var turn = MathF.IEEERemainder(yaw - CamTarget.Yaw, 360);
-        CamTarget.Euler = new(0, CamTarget.Yaw + Math.Clamp(turn, -limit, limit), 0);
+        var turn = MathF.IEEERemainder(yaw - CamTarget.Euler.Y, 360);
+        CamTarget.Euler = new(0, CamTarget.Euler.Y + Math.Clamp(turn, -limit, limit), 0);
     }
 }

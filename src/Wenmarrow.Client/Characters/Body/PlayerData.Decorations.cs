@@ -53,9 +53,9 @@ public sealed partial class PlayerData
 
     public void Listen(AudioListener listener)
     {
-        if (!player.Exists)
+        if (!player.Exists())
             return;
-        listener.Node.Parent = baseObject;
+        listener.Node.SetParent(baseObject);
         listener.Node.LocalPosition = Vector3.Zero;
     }
 }

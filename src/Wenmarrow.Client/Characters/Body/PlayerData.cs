@@ -43,7 +43,7 @@ public sealed partial class PlayerData : Entity
 
     public bool isPlaying() => isActive;
 
-    public override bool isInvisible() => behaviour.Node.Exists && model.invisible;
+    public override bool isInvisible() => behaviour.Node.Exists() && model.invisible;
 
     public Vector3 getGlobalLocation() => isActive ? player.Position : Vector3.Zero;
 
@@ -51,7 +51,7 @@ public sealed partial class PlayerData : Entity
 
     public float getGlobalZ() => getGlobalLocation().Z;
 
-    public float getGlobalR() => isActive ? baseObject.Yaw : 0;
+    public float getGlobalR() => isActive ? baseObject.Euler.Y : 0;
 
     public void setCharacter()
     {
@@ -85,7 +85,7 @@ public sealed partial class PlayerData : Entity
 
     public void turn(float direction)
     {
-        current_direction = CamTarget.Yaw + direction;
+        current_direction = CamTarget.Euler.Y + direction;
         refreshAngle();
     }
 
@@ -100,7 +100,7 @@ public sealed partial class PlayerData : Entity
 
     public void refreshAngle() => baseObject.Euler = new(0, current_direction, 0);
 
-    public void rotate(float angle) => player.Rotate(0, angle, 0);
+    public void rotate(float angle) => player.Turn(0, angle, 0);
 
     public void Teleport(float x, float z) => player.Position = new(x, player.Position.Y, -z);
 
@@ -122,7 +122,7 @@ public sealed partial class PlayerData : Entity
 
     public void control_collider(Vector3 value)
     {
-        controls.SimpleMove(value);
+        controls.Move(value);
         if (player.Position.Y > 0.25f)
             player.Position = player.Position with { Y = 0 };
     }

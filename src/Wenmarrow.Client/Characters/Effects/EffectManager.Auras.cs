@@ -110,9 +110,9 @@ public static partial class EffectManager
     static Routine Accompany(PoolObject effect, Node parent, float length, int steps, float seconds, Action<int> move)
     {
         effect.wakeObject();
-        for (var step = 0; step < steps * length && effect.awake && parent.Exists; step++)
+        for (var step = 0; step < steps * length && effect.awake && parent.Exists(); step++)
         {
-            if (step % steps == 0 && !parent.Active)
+            if (step % steps == 0 && !parent.Shown)
                 break;
             move(step);
             yield return Wait.Seconds(seconds);
@@ -124,7 +124,7 @@ public static partial class EffectManager
     {
         if (step % 3 != 0)
             return;
-        hub.Rotate(0, 3, 0);
+        hub.Turn(0, 3, 0);
         for (var icon = 0; icon < hub.ChildCount; icon++)
             hub.Child(icon).LocalEuler = -hub.LocalEuler;
     }

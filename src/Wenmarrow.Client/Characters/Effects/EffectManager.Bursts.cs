@@ -21,7 +21,7 @@ public static partial class EffectManager
     public static Routine runDealingAnimation(PoolObject spark, int set)
     {
         world.lookCam(spark.g);
-        spark.g.LocalEuler = new(0, spark.g.Yaw, 0);
+        spark.g.LocalEuler = new(0, spark.g.Euler.Y, 0);
         spark.g.Child(0).LocalEuler = -spark.g.LocalEuler;
         AudioManager.sound_plant(AudioManager.sounds.hit, spark.g);
         spark.wakeObject();
@@ -45,7 +45,7 @@ public static partial class EffectManager
         smoke.g.Position += (3 - 3 * scale) * Vector3.UnitY;
         for (var puff = 0; puff < Puffs; puff++)
         {
-            smoke.g.Child(puff).Active = puff <= count;
+            smoke.g.Child(puff).Shown = puff <= count;
             smoke.View(puff).Color = color;
         }
         world.Start(runSmokingAnimation(smoke));
@@ -54,7 +54,7 @@ public static partial class EffectManager
     public static Routine runSmokingAnimation(PoolObject smoke)
     {
         // The template says where the puffs start: a smoke cut short by a change of map leaves them in mid-air.
-        var template = Assets.Load<Node>($"character/patterns/{pattern.smoke}");
+        var template = Assets.Template($"character/patterns/{pattern.smoke}")!;
         for (var puff = 0; puff < Puffs; puff++)
             smoke.g.Child(puff).LocalPosition = template.Child(puff).LocalPosition;
 
@@ -62,7 +62,7 @@ public static partial class EffectManager
         for (var step = 0; step < 25 && smoke.awake; step++)
         {
             for (var puff = 0; puff < Puffs; puff++)
-                smoke.g.Child(puff).Translate(0, 0.05f * (puff + 1), 0);
+                smoke.g.Child(puff).Move(0, 0.05f * (puff + 1), 0);
             yield return Wait.Seconds(0.05f);
         }
         Release(smoke);
@@ -78,9 +78,9 @@ public static partial class EffectManager
         message.View().Sprite = ImgManager.get_text_sprite(fields[0], ImgManager.font_type.large, false);
         message.View().Color = color;
         var badge = message.g.At(0, 0);
-        badge.Active = icon is not null;
+        badge.Shown = icon is not null;
         badge.Get<SpriteView>().Sprite = icon;
-        message.wakeObject().Translate(0, 1.5f, 0);
+        message.wakeObject().Move(0, 1.5f, 0);
         world.Start(runMessagingAnimation(message));
     }
 
@@ -88,7 +88,7 @@ public static partial class EffectManager
     {
         for (var step = 0; step < 50 && message.awake; step++)
         {
-            message.g.Translate(0, 0.075f, 0);
+            message.g.Move(0, 0.075f, 0);
             yield return Wait.Seconds(0.025f);
         }
         Release(message);
@@ -118,7 +118,7 @@ public static partial class EffectManager
     {
         var view = balloon.wakeObject().Get<SpriteView>();
         view.Color = Color.White;
-        for (var step = 0; step < 60 && balloon.awake && parent.Exists; step++)
+        for (var step = 0; step < 60 && balloon.awake && parent.Exists(); step++)
         {
             FollowOnGround(balloon.g, parent);
             yield return Wait.Seconds(Step);

@@ -43,10 +43,10 @@ public static partial class EffectManager
     {
         pattern_pool = [];
         effects = [];
-        questarrow_core = Assets.Load<Node>("interface/other/questarrow");
+        questarrow_core = Assets.Template("interface/other/questarrow")!;
         foreach (var kind in Enum.GetValues<pattern>())
         {
-            if (Assets.Find<Node>($"character/patterns/{kind}") is { } template)
+            if (Assets.Template($"character/patterns/{kind}") is { } template)
                 pattern_pool[kind] = PoolManager.generate(template, -1);
         }
     }
@@ -76,7 +76,7 @@ public static partial class EffectManager
             pattern.questarrow => newQuestArrow,
             _ => null,
         };
-        if (builder is not null && parent is { Exists: true })
+        if (builder is not null && parent.Exists())
             Malformed.Guard($"{type} effect", data, () => builder(parent, data));
     }
 
@@ -95,14 +95,14 @@ public static partial class EffectManager
         const int Arrived = 80;
 
         var limit = 0;
-        while (arrow.Exists && OperationManager.getDistance(arrow.Position, target) > limit)
+        while (arrow.Exists() && OperationManager.getDistance(arrow.Position, target) > limit)
         {
             limit = Math.Min(limit + 1, Arrived);
             arrow.Child(0).Euler = new(-90, arrow.Position.YawTo(target), 0);
             yield return Wait.Seconds(0.05f);
         }
         yield return Wait.Seconds(1);
-        if (arrow.Exists)
+        if (arrow.Exists())
             Seed.globalDestroyer(arrow, 0);
     }
 

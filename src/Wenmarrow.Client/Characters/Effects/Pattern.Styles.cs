@@ -37,7 +37,7 @@ public static partial class EffectManager
                     view.Color = view.Color with { A = Math.Max(view.Color.A - 0.1f, 0) };
                 Node.Position += flight;
                 if (style == SpinningSlash)
-                    Node.Rotate(0, 0, 10);
+                    Node.Turn(0, 0, 10);
                 else if (style == RisingSlash)
                     world.lookCam(Node);
                 return true;
@@ -66,62 +66,62 @@ public static partial class EffectManager
             switch (style)
             {
                 case -10:
-                    Node.Translate(2, 2, 1);
+                    Node.Move(2, 2, 1);
                     break;
                 case -2:
-                    Node.Translate(-1.5f, -0.5f, 0);
-                    Node.Rotate(0, 0, 30);
+                    Node.Move(-1.5f, -0.5f, 0);
+                    Node.Turn(0, 0, 30);
                     break;
                 case -1:
-                    Node.Translate(-0.5f, 1.5f, 0);
-                    Node.Rotate(0, 180, 200);
+                    Node.Move(-0.5f, 1.5f, 0);
+                    Node.Turn(0, 180, 200);
                     break;
                 case 10:
-                    Node.Translate(0, 1.5f, 0);
-                    Node.Rotate(180, 0, 0);
+                    Node.Move(0, 1.5f, 0);
+                    Node.Turn(180, 0, 0);
                     break;
                 case >= 40 and <= 45:
-                    Node.Rotate(2670 - 60 * style, 270, 90);
-                    Node.Translate(-5, 10, 0);
+                    Node.Turn(2670 - 60 * style, 270, 90);
+                    Node.Move(-5, 10, 0);
                     break;
                 case 51 or 52:
                     var lean = (int)speed * (style == 51 ? -10 : 10);
-                    Node.Translate(-3, 0, 0);
+                    Node.Move(-3, 0, 0);
                     throwEffect(pattern.smoke, Node, $"2-{(int)ratio}-W");
-                    Node.Rotate(90, 270, 90);
-                    Node.Rotate(lean, 0, 0);
-                    Node.Translate(2, 10, lean / 9);
+                    Node.Turn(90, 270, 90);
+                    Node.Turn(lean, 0, 0);
+                    Node.Move(2, 10, lean / 9);
                     break;
                 case >= 66 and <= 71:
-                    Node.Translate(0, -20, 0);
+                    Node.Move(0, -20, 0);
                     break;
                 case >= 72 and <= 77:
-                    Node.Translate(0, 20, 0);
-                    Node.Rotate(0, 180, 180);
+                    Node.Move(0, 20, 0);
+                    Node.Turn(0, 180, 180);
                     break;
                 case 100:
                     Node.Position += 7.5f * Vector3.UnitY;
                     break;
                 case 102:
-                    Node.Translate(-7.5f, 1, 0.5f);
+                    Node.Move(-7.5f, 1, 0.5f);
                     break;
                 case 103:
-                    Node.Translate(-1.5f, 1.5f, -1);
-                    Node.Rotate(0, 90, 0);
+                    Node.Move(-1.5f, 1.5f, -1);
+                    Node.Turn(0, 90, 0);
                     break;
                 case >= 104 and <= 138:
                     var bearing = style <= 115 ? 30 * style - 3120 : 15 * style - 1740;
-                    Node.Rotate(bearing + 180, 270, 90);
-                    Node.Translate(-10 - speed, 10, 0);
-                    Node.Rotate(0, 270, 0);
+                    Node.Turn(bearing + 180, 270, 90);
+                    Node.Move(-10 - speed, 10, 0);
+                    Node.Turn(0, 270, 0);
                     break;
                 case RisingSlash:
-                    Node.Translate(-1.5f, 1.5f, -1);
+                    Node.Move(-1.5f, 1.5f, -1);
                     Node.LocalScale = new(20);
                     break;
                 case >= 140 and <= 142:
-                    Node.Translate((140 - style) * 10 - 15, 0, -35);
-                    Node.Rotate(0, 270, 180);
+                    Node.Move((140 - style) * 10 - 15, 0, -35);
+                    Node.Turn(0, 270, 180);
                     Node.LocalScale = new(20);
                     break;
             }
@@ -132,8 +132,8 @@ public static partial class EffectManager
         {
             Node.LocalScale = new(2);
             Node.Rotation = parent.Rotation;
-            Node.Rotate(-90, 180, 0);
-            Node.Translate(
+            Node.Turn(-90, 180, 0);
+            Node.Move(
                 style switch
                 {
                     1 => 2,
@@ -159,7 +159,7 @@ public static partial class EffectManager
                 };
                 Node.LocalScale = new(width, width, height);
                 if (step > 6)
-                    Node.Translate(0, 0, -0.2f);
+                    Node.Move(0, 0, -0.2f);
                 return true;
             };
         }
@@ -176,7 +176,7 @@ public static partial class EffectManager
             if (style is >= 1000 and <= 1100)
                 PlaceInShower(speed);
             if (style is < -9 or > 9)
-                Node.Rotate(0, 90, 0);
+                Node.Turn(0, 90, 0);
             if (style >= 0)
                 return Swell(view, time, Math.Max(style - 9, 1));
 
@@ -191,7 +191,7 @@ public static partial class EffectManager
             var index = style - (isRing ? 1050 : 1000);
             var (x, y) = index < Shower.Length ? Shower[index] : (-25, 10);
             style = isRing ? 5 : 10;
-            Node.Translate(x, y, 0);
+            Node.Move(x, y, 0);
             ShakeCameraWithin(750, 6);
             if (isRing && (speed is 1 or 2))
                 AudioManager.sound_plant(

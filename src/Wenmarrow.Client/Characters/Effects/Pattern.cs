@@ -56,11 +56,7 @@ public static partial class EffectManager
 
             Routine animate()
             {
-                if (
-                    Type > pattern.circleDrip
-                    || parent is not { Exists: true }
-                    || createPatternObject(Type) is not { } claimed
-                )
+                if (Type > pattern.circleDrip || !parent.Exists() || createPatternObject(Type) is not { } claimed)
                     yield break;
 
                 stroke = claimed;
@@ -108,8 +104,8 @@ public static partial class EffectManager
         {
             Node.LocalScale = new(35);
             Node.Rotation = parent.Rotation;
-            Node.Rotate(90, 180, 90);
-            Node.Translate(-1.2f, 0, -1.5f);
+            Node.Turn(90, 180, 90);
+            Node.Move(-1.2f, 0, -1.5f);
             return Draw();
         }
 

@@ -58,7 +58,7 @@ public sealed partial class ModelData
 
     public void set_Reset()
     {
-        action.SetTrigger(Reset);
+        action.Trigger(Reset);
         if (!isPlayerModel)
             return;
         isOnJob = false;
@@ -79,7 +79,7 @@ public sealed partial class ModelData
     {
         invisible = false;
         Start(Attack());
-        action.SetTrigger(combination == 0 ? "attack1" : "attack2");
+        action.Trigger(combination == 0 ? "attack1" : "attack2");
 
         Routine Attack()
         {
@@ -160,7 +160,7 @@ public sealed partial class ModelData
         invisible = false;
         if (isOnJob)
             return;
-        action.SetTrigger("job_" + data[0]);
+        action.Trigger("job_" + data[0]);
         Start(Work(data[0]));
     }
 
@@ -200,17 +200,17 @@ public sealed partial class ModelData
         if (sound is not null)
             Play(sound.Value);
         yield return Wait.Seconds(JobSeconds - delay);
-        action.SetTrigger(Reset);
+        action.Trigger(Reset);
         isOnJob = false;
     }
 
     Routine Flinch()
     {
         isOnDealt = true;
-        action.SetTrigger("hit");
+        action.Trigger("hit");
         yield return Wait.Seconds(0.3f);
         if (!isOnAction)
-            action.SetTrigger(Reset);
+            action.Trigger(Reset);
         isOnDealt = false;
     }
 

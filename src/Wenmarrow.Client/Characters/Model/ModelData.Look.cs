@@ -28,7 +28,7 @@ public sealed partial class ModelData
     public void setClass(string data)
     {
         var look = OutlookCode.Parse(data);
-        action.SetTrigger(Reset);
+        action.Trigger(Reset);
         foreach (var letter in "ABC")
             action.SetBool(letter.ToString(), letter == look.Class);
         action.SetInteger("M", look.MasterClass);
@@ -43,8 +43,8 @@ public sealed partial class ModelData
     public void setRace(string data)
     {
         var race = OutlookCode.Parse(data).Race;
-        head_h.Active = race == Human;
-        head_g.Active = race == Grovekin;
+        head_h.Shown = race == Human;
+        head_g.Shown = race == Grovekin;
     }
 
     public void setHair(string data)
@@ -62,7 +62,7 @@ public sealed partial class ModelData
     {
         var look = OutlookCode.Parse(data);
         Paint(look.Race == Human ? head_h : head_g, Style($"{look.Race}_{look.Class}_{look.Gender}_{look.Face}"));
-        meshMask.Node.Active = look.MasterClass > 0;
+        meshMask.Node.Shown = look.MasterClass > 0;
         if (look.MasterClass > 0)
             Paint(meshMask.Node, Style($"M_{look.Class}_{look.MasterClass}"));
     }
@@ -71,11 +71,11 @@ public sealed partial class ModelData
     {
         if (letter == EmptyLook)
             return;
-        shield.Active = letter == ClassLetter.Knight;
-        cape.Active = letter == ClassLetter.Knight;
-        bandage.Active = letter == ClassLetter.Swordsman;
-        scabbard.Active = letter == ClassLetter.Rogue;
-        skirt.Active = letter == ClassLetter.Rogue;
+        shield.Shown = letter == ClassLetter.Knight;
+        cape.Shown = letter == ClassLetter.Knight;
+        bandage.Shown = letter == ClassLetter.Swordsman;
+        scabbard.Shown = letter == ClassLetter.Rogue;
+        skirt.Shown = letter == ClassLetter.Rogue;
         sword.Show();
         body.Show();
     }

@@ -115,7 +115,7 @@ public sealed partial class ModelData : Component
             part.Hide();
     }
 
-    static Texture? Style(string name) => Assets.Find<Texture>(Styles + name);
+    static Texture? Style(string name) => Assets.Texture(Styles + name);
 
     static void Paint(Node part, Texture? texture) => part.Get<MeshView>().Material.Texture = texture;
 }

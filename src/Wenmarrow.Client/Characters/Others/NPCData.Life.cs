@@ -27,7 +27,7 @@ public sealed partial class NPCData
             return !isHidden;
 
         isHiddenEnabled = isHidden;
-        descBar.Active = !isHidden;
+        descBar.Shown = !isHidden;
         if (isHidden)
             baseObject.Position = Offstage;
         else
@@ -84,7 +84,7 @@ public sealed partial class NPCData
 
         Turn(baseObject.Position.YawTo(spot));
         world.game.changeMonsterTarget(ID);
-        world.game.pushMobBasicData(ID, MapPoint.At(spot, (int)model.Node.Yaw).ToString(), code[0]);
+        world.game.pushMobBasicData(ID, MapPoint.At(spot, (int)model.Node.Euler.Y).ToString(), code[0]);
     }
 
     Routine Live()
@@ -122,7 +122,7 @@ public sealed partial class NPCData
     {
         if (GuiManager.talker != code)
             return;
-        if (GuiManager.ready && GuiManager.npcInteractor.Active)
+        if (GuiManager.ready && GuiManager.npcInteractor.Shown)
         {
             GuiManager.set_CurrentWindow(GuiManager.npcInteractor);
             GuiManager.close_inventory();
@@ -135,7 +135,7 @@ public sealed partial class NPCData
     {
         setWalk(walks);
         model.setIdle(!walks);
-        wall.Active = !walks;
+        wall.Shown = !walks;
     }
 
     void Turn(float yaw) => model.Node.Euler = new(0, yaw, 0);

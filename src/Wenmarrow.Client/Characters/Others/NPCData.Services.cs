@@ -43,7 +43,7 @@ public sealed partial class NPCData
         var job = jobcode[1..].ToInt();
         var view = jobitem.Get<MeshView>();
         view.Mesh = Seed.jobitemMeshBase.getJobItem(jobcode);
-        view.Material.Texture = Assets.Find<Texture>($"npc/{job}");
+        view.Material.Texture = Assets.Texture($"npc/{job}");
         jobitem.Show();
 
         (job_logo, var offset, var barLift, var girth) = job switch
@@ -57,7 +57,7 @@ public sealed partial class NPCData
             7 => (Trade, new Vector3(1, 0, 0), 1, 2),
             _ => (NoLogo, Vector3.Zero, 0, 1),
         };
-        jobitem.Translate(offset.X, offset.Y, offset.Z);
+        jobitem.Move(offset);
         descBar.Position += barLift * Vector3.UnitY;
         jobitem.Child(0).Get<SphereCollider>().Radius *= girth;
         if (job == VendingMachine)

@@ -67,7 +67,7 @@ public sealed class PetData : Entity
         if (
             !PetCode.TryParse(code, out var pet)
             || !pet.Look[1..].All(char.IsAsciiDigit)
-            || Assets.Find<Node>($"pet/models/PET_{pet.Kind}{pet.Level}") is not { } template
+            || Assets.Template($"pet/models/PET_{pet.Kind}{pet.Level}") is not { } template
         )
         {
             Malformed.Report("pet", code);
@@ -85,7 +85,7 @@ public sealed class PetData : Entity
         mesh.SetParent(model, keepWorldPose: false);
         mesh.Name = $"PET_{pet.Kind}{pet.Level}";
         anim = mesh.Get<Animator>();
-        var coat = Assets.Find<Texture>($"pet/textures/{mesh.Name}{pet.Element}");
+        var coat = Assets.Texture($"pet/textures/{mesh.Name}{pet.Element}");
         foreach (var part in mesh.Children.Prepend(mesh))
         {
             if (part.Find<MeshView>() is { } view)
@@ -126,7 +126,7 @@ public sealed class PetData : Entity
     {
         while (isBuilt)
         {
-            if (!owner_baseobject.Exists)
+            if (!owner_baseobject.Exists())
             {
                 discard();
                 yield break;

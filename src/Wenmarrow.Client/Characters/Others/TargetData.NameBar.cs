@@ -110,7 +110,7 @@ public sealed partial class TargetData
         setMorale(Player_Peaceful);
         set_enemy();
         PlayerManager.clearDuelTarget();
-        clubLine.Node.Active = inGuild;
+        clubLine.Node.Shown = inGuild;
         disFocus();
     }
 

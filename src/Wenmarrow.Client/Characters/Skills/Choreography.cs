@@ -99,7 +99,7 @@ partial class Choreography(SkillCast cast)
 
     protected void FinalSword() => Model.castFinalSword(Connection, cast.Morale, cast.Data, isDamage);
 
-    protected void Trigger(string name) => Model.action.SetTrigger(name);
+    protected void Trigger(string name) => Model.action.Trigger(name);
 
     protected void Sound(AudioManager.sounds sound) => AudioManager.sound_attach(sound, Model.audio_source, false);
 

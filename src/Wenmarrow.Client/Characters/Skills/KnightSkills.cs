@@ -9,16 +9,16 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
     protected override Steps Choose(int slot, int masterClass) =>
         (slot, masterClass) switch
         {
-            (0, _) => MainSwing(),
-            (1, _) => ShieldBlow(),
+            (0, _) => Cleave(),
+            (1, _) => ShieldBash(),
             (2, _) => Blessing(),
-            (3, _) => Quake(),
+            (3, _) => Earthshaker(),
             (5, 1) => ShieldRush(),
-            (5, 2) => ThrownBlades(),
-            (5, 3) => Beam(),
-            (6, 1) => CounterStance(),
-            (6, 2) => Whirlwind(),
-            (6, 3) => Starfall(),
+            (5, 2) => HolyLances(),
+            (5, 3) => DarkTorrent(),
+            (6, 1) => IronWall(),
+            (6, 2) => Crusade(),
+            (6, 3) => DreadRing(),
             (7, 1) => Totem(GuardianTotem, ahead: 10),
             (7, 2) => Oath(),
             (7, 3) => Totem(ChainTotem, ahead: 15),
@@ -28,7 +28,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
             _ => [],
         };
 
-    Steps MainSwing()
+    Steps Cleave()
     {
         var (graphic, style, ratio, length, push) = Element switch
         {
@@ -56,7 +56,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         time -= 0.4f;
     }
 
-    Steps ShieldBlow()
+    Steps ShieldBash()
     {
         Sound(knightskill2);
         yield return 0.2f;
@@ -95,7 +95,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         yield break;
     }
 
-    Steps Quake()
+    Steps Earthshaker()
     {
         Sound(knightskill4);
         for (var strike = 0; strike < 3; strike++)
@@ -137,7 +137,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps ThrownBlades()
+    Steps HolyLances()
     {
         LockTarget(5000);
         time = 0.1f;
@@ -155,7 +155,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Beam()
+    Steps DarkTorrent()
     {
         yield return 0.25f;
 
@@ -175,7 +175,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps CounterStance()
+    Steps IronWall()
     {
         const float beat = 0.4f;
         var cycles = 2 * L + 10;
@@ -208,7 +208,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Whirlwind()
+    Steps Crusade()
     {
         time = 0;
         LockTarget(1000);
@@ -231,7 +231,7 @@ sealed class KnightSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Starfall()
+    Steps DreadRing()
     {
         time = 0.1f;
         Sound(master_skill_A12);

@@ -11,26 +11,26 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
     protected override Steps Choose(int slot, int masterClass) =>
         (slot, masterClass) switch
         {
-            (0, _) => MainSwing(),
-            (1, _) => Lunge(),
-            (2, _) => Quicken(),
-            (3, _) => RetreatingVolley(),
-            (5, 1) => CutSeries(),
-            (5, 2) => Pickpocket(),
-            (5, 3) => ShadowRush(),
-            (6, 1) => CounterStance(),
+            (0, _) => TripleCut(),
+            (1, _) => DeepStab(),
+            (2, _) => Tailwind(),
+            (3, _) => KnifeStorm(),
+            (5, 1) => PetalCuts(),
+            (5, 2) => Cutpurse(),
+            (5, 3) => ShadowHunt(),
+            (6, 1) => MirrorStance(),
             (6, 2) => Zigzag(),
             (6, 3) => Vanish(),
             (7, 1) => RaiseBladeTornado(),
-            (7, 2) => CallNinja(),
-            (7, 3) => LayTraps(),
-            (8, 1) => BladeDance(),
-            (8, 2) => Robbery(),
-            (8, 3) => Assassination(),
+            (7, 2) => ShadowTwin(),
+            (7, 3) => RingOfTraps(),
+            (8, 1) => LastDance(),
+            (8, 2) => GrandTheft(),
+            (8, 3) => Ambush(),
             _ => [],
         };
 
-    Steps MainSwing()
+    Steps TripleCut()
     {
         var (graphic, style, secondStyle, ratio, length, push, lastPush) = Element switch
         {
@@ -63,7 +63,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Lunge()
+    Steps DeepStab()
     {
         yield return 0.2f;
 
@@ -82,7 +82,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         time -= 0.9f;
     }
 
-    Steps Quicken()
+    Steps Tailwind()
     {
         var duration = L + L / 2 + (L == 10 ? 5 : 2);
         Drip("drip11", -15 - L / 2, 12, 1, 1);
@@ -102,7 +102,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         time -= 0.25f;
     }
 
-    Steps RetreatingVolley()
+    Steps KnifeStorm()
     {
         Push(15);
         Drip(L > 4 ? "drip" : "drip2", 10, 4, 5, 1);
@@ -127,7 +127,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         time -= 0.75f;
     }
 
-    Steps CutSeries()
+    Steps PetalCuts()
     {
         time = 0.5f;
         yield return 0.25f;
@@ -151,7 +151,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         MakeUpForLongSeries();
     }
 
-    Steps Pickpocket()
+    Steps Cutpurse()
     {
         time = 0.5f;
         yield return 0.1f;
@@ -170,7 +170,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps ShadowRush()
+    Steps ShadowHunt()
     {
         time = 0;
         LockTarget(5250);
@@ -195,7 +195,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps CounterStance()
+    Steps MirrorStance()
     {
         const float beat = 0.5f;
         var cycles = 2 * L + 5;
@@ -274,7 +274,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         Drip("drip2", 5, 5, 3, 3);
     }
 
-    Steps CallNinja()
+    Steps ShadowTwin()
     {
         time -= 0.25f;
         SoundPlaced(master_skill_C23);
@@ -282,7 +282,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         yield break;
     }
 
-    Steps LayTraps()
+    Steps RingOfTraps()
     {
         time = 0.25f;
         yield return 0.25f;
@@ -298,7 +298,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps BladeDance()
+    Steps LastDance()
     {
         time = 0;
         LockTarget(1250);
@@ -334,7 +334,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Robbery()
+    Steps GrandTheft()
     {
         SoundPlaced(master_skill_C24);
         Drip("drip2", -5, 5, 2, 1);
@@ -345,7 +345,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         Slash("drip93", 5, 8, 1, 1, Hits);
     }
 
-    Steps Assassination()
+    Steps Ambush()
     {
         SoundPlaced(master_skill_C34);
         Dash(30);

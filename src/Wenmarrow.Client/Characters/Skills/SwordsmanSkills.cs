@@ -9,26 +9,26 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
     protected override Steps Choose(int slot, int masterClass) =>
         (slot, masterClass) switch
         {
-            (0, _) => MainSwing(),
-            (1, _) => ChargedBlow(),
-            (2, _) => Fear(),
-            (3, _) => LeapingBlow(),
-            (5, 1) => Roar(),
-            (5, 2) => Flurry(),
-            (5, 3) => BladeSeries(),
-            (6, 1) => CounterStance(),
+            (0, _) => WideSlash(),
+            (1, _) => HeavyBlow(),
+            (2, _) => WarCry(),
+            (3, _) => GroundSplitter(),
+            (5, 1) => Whirlwind(),
+            (5, 2) => Barge(),
+            (5, 3) => BladeFan(),
+            (6, 1) => Riposte(),
             (6, 2) => SwordRain(),
             (6, 3) => FlashStep(),
             (7, 1) => CallDragon(),
-            (7, 2) => Sleep(),
+            (7, 2) => Catnap(),
             (7, 3) => OpenVortex(),
-            (8, 1) => Execution(),
+            (8, 1) => DoomMark(),
             (8, 2) => Rampage(),
             (8, 3) => TripleWave(),
             _ => [],
         };
 
-    Steps MainSwing()
+    Steps WideSlash()
     {
         var (graphic, style, ratio, length, push) = Element switch
         {
@@ -52,7 +52,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         time -= 0.6f;
     }
 
-    Steps ChargedBlow()
+    Steps HeavyBlow()
     {
         // Each charge is taken out of the wind-up, so the blow lands at the same moment at every level.
         var windUp = 0.6f;
@@ -74,7 +74,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         time += 0.1f;
     }
 
-    Steps Fear()
+    Steps WarCry()
     {
         const string logo = nameof(ImgManager.logo.Fear);
         var duration = L / 3 + (L == 10 ? 3 : 2);
@@ -95,7 +95,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         yield break;
     }
 
-    Steps LeapingBlow()
+    Steps GroundSplitter()
     {
         Sound(swordsmanskill4);
         yield return 0.15f;
@@ -118,7 +118,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         time += 0.05f;
     }
 
-    Steps Roar()
+    Steps Whirlwind()
     {
         time = 0.1f;
         for (var n = 0; n < (L == 5 ? L + 4 : L + 2); n++)
@@ -134,7 +134,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps Flurry()
+    Steps Barge()
     {
         var (reach, cycles) = L == 5 ? (2, 5) : (1, L + 1);
         time = 0.1f;
@@ -152,7 +152,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         }
     }
 
-    Steps BladeSeries()
+    Steps BladeFan()
     {
         time = 0.6f;
         Drip("drip2", 5, 5, 2, 1);
@@ -175,7 +175,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         MakeUpForLongSeries();
     }
 
-    Steps CounterStance()
+    Steps Riposte()
     {
         const float beat = 0.5f;
         TakeStance();
@@ -259,7 +259,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         yield break;
     }
 
-    Steps Sleep()
+    Steps Catnap()
     {
         var seconds = L + 5;
         time = 0;
@@ -285,7 +285,7 @@ sealed class SwordsmanSkills(SkillCast cast) : Choreography(cast)
         yield break;
     }
 
-    Steps Execution()
+    Steps DoomMark()
     {
         time = 0.5f;
         yield return 0.25f;
