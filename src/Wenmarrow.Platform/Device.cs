@@ -12,6 +12,18 @@ public interface IDevice
     void Quit();
 }
 
+/// <summary>A host with nobody in front of it, which only notes what it was asked.</summary>
+public sealed class UnattendedDevice : IDevice
+{
+    public string Clipboard { get; set; } = "";
+    public List<Uri> OpenedLinks { get; } = [];
+    public bool HasQuit { get; private set; }
+
+    public void Open(Uri link) => OpenedLinks.Add(link);
+
+    public void Quit() => HasQuit = true;
+}
+
 /// <summary>The machine and the application around the game.</summary>
 public static class Device
 {

@@ -17,6 +17,9 @@ public sealed class Camera : BuiltIn
     /// <summary>Where the view goes instead of the window. Such a texture can be shown, but its pixels cannot be read.</summary>
     public Texture? Target { get; set; }
 
+    /// <summary>Never draws into the window, even while it has no target.</summary>
+    public bool Offscreen { get; set; }
+
     /// <summary>A texture that takes the view once, at the next drawing.</summary>
     public Texture Snapshot(int width, int height)
     {

@@ -37,6 +37,15 @@ public sealed class ContentStore
     /// <summary>Every file, with its extension.</summary>
     public IReadOnlyCollection<string> Files => files;
 
+    /// <summary>The paths of all whole templates: not materials, files of pieces or pieces that take parameters.</summary>
+    public IEnumerable<string> Templates =>
+        files
+            .Where(file => file.EndsWith(".yaml", StringComparison.Ordinal) && file.Count('.') == 1)
+            .Where(file =>
+                !ReadText(file)!.Split('\n').Any(line => line.StartsWith("params:", StringComparison.Ordinal))
+            )
+            .Select(file => Path.ChangeExtension(file, null));
+
     /// <summary>Adds a text that is made when it is asked for, instead of being kept as a file.</summary>
     public void Supply(string path, Func<string> text) => suppliedTexts[path] = text;
 

@@ -43,7 +43,7 @@ sealed class TemplateReader(ResourceCache cache)
             LocalScale = yaml["scale"]?.Vector3 ?? Vector3.One,
         };
         if (yaml["canvas"] is not null)
-            FillScreen(node);
+            Canvas.FillScreen(node);
         else if (
             (yaml["rect"] ?? yaml["inset"] ?? yaml["image"] ?? yaml["label"] ?? yaml["picture"]) is not null
             || parent?.Find<Widget>() is not null
@@ -74,13 +74,6 @@ sealed class TemplateReader(ResourceCache cache)
         var material = new Material();
         Setters(typeof(Material), yaml)(material);
         return material;
-    }
-
-    static void FillScreen(Node node)
-    {
-        node.Add(new Widget { Size = Canvas.Size });
-        node.LocalPosition = new Vector3(Canvas.Size * Canvas.PixelsPerUnit / 2, 0);
-        node.LocalScale = new Vector3(Canvas.PixelsPerUnit);
     }
 
     static void AddWidget(Node node, Yaml yaml)

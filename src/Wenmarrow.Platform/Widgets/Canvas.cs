@@ -9,5 +9,21 @@ public sealed class Canvas : BuiltIn
     /// <summary>Higher orders lie over lower ones.</summary>
     public int Order { get; set; }
 
+    /// <summary>An empty canvas in the scene.</summary>
+    public static Node Create(string name, int order = 0)
+    {
+        var node = new Node(name);
+        FillScreen(node);
+        node.Add(new Canvas { Order = order });
+        return node;
+    }
+
+    internal static void FillScreen(Node node)
+    {
+        node.Add(new Widget { Size = Size });
+        node.LocalPosition = new Vector3(Size * PixelsPerUnit / 2, 0);
+        node.LocalScale = new Vector3(PixelsPerUnit);
+    }
+
     protected internal override void OnCreated() => Stage.Current.Canvases.Add(this);
 }

@@ -1,0 +1,258 @@
+namespace Wenmarrow.Desktop;
+
+/// <summary>Draws what a camera sees: solid things in one batch for each texture, then the translucent from far to near.</summary>
+sealed class WorldRenderer : IDisposable
+{
+    // From this size on, a mesh that stands at the origin, as a combined map does, is worth keeping on the card.
+    const int SceneryCorners = 1000;
+    const float HazeStart = 0.45f;
+
+    static readonly BlendState Glow = new()
+    {
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    readonly GraphicsDevice device;
+    readonly TextureBank textures;
+    readonly AlphaTestEffect effect;
+    readonly IndexBuffer quadIndices;
+    readonly GpuCache<Mesh, Scenery> scenery;
+    readonly Xna.BoundingFrustum view = new(Xna.Matrix.Identity);
+    readonly Dictionary<Texture2D, QuadBatch> solids = [];
+    readonly Stack<QuadBatch> spareBatches = new();
+    readonly List<MeshView> sceneryInView = [];
+    readonly List<(int Order, float Nearness, int Sequence, Component View)> translucents = [];
+    readonly QuadBatch blended = new();
+    Camera camera = null!;
+    Quaternion facing;
+
+    public WorldRenderer(GraphicsDevice device, TextureBank textures)
+    {
+        (this.device, this.textures) = (device, textures);
+        effect = new AlphaTestEffect(device) { VertexColorEnabled = true };
+        scenery = new(mesh => new Scenery(device, mesh));
+        quadIndices = new IndexBuffer(
+            device,
+            IndexElementSize.SixteenBits,
+            QuadBatch.Indices.Length,
+            BufferUsage.WriteOnly
+        );
+        quadIndices.SetData(QuadBatch.Indices);
+    }
+
+    /// <summary>Draws into the current viewport, which the caller has cleared.</summary>
+    public void Draw(Stage stage, Camera viewer)
+    {
+        LookThrough(viewer);
+        foreach (var root in stage.Roots)
+            Gather(root);
+        DrawSolids();
+        DrawTranslucents();
+    }
+
+    public void EndDrawing() => scenery.EndDrawing();
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        quadIndices.Dispose();
+        scenery.Dispose();
+    }
+
+    void LookThrough(Camera viewer)
+    {
+        (camera, facing) = (viewer, viewer.Node.Rotation);
+        var eye = Matrix4x4.CreateLookToLeftHanded(camera.Node.Position, camera.Node.Forward, camera.Node.Up);
+        var angle = float.DegreesToRadians(Math.Clamp(camera.FieldOfView, 1, 179));
+        var lens = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+            angle,
+            device.Viewport.AspectRatio,
+            camera.Near,
+            camera.Far
+        );
+        (effect.View, effect.Projection, view.Matrix) = (eye, lens, eye * lens);
+        // The effect expects depth to run toward -z, hence the signs.
+        (effect.FogEnabled, effect.FogStart, effect.FogEnd) = (true, -camera.Far * HazeStart, -camera.Far);
+        effect.FogColor = camera.Background.Premultiplied().ToVector3();
+        device.SamplerStates[0] = SamplerState.PointWrap;
+    }
+
+    void Gather(Node node)
+    {
+        if (!node.Shown)
+            return;
+        var seen = (camera.CullingMask & 1 << node.Layer) != 0;
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            switch (node.Components[i])
+            {
+                case Canvas:
+                    return;
+                case MeshView { Enabled: true, Mesh: { } mesh } meshView when seen:
+                    Gather(meshView, mesh);
+                    break;
+                case SpriteView { Enabled: true, Sprite: { } sprite, Color.A: > 0 } spriteView when seen:
+                    Gather(spriteView, sprite);
+                    break;
+            }
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+            Gather(node.Child(i));
+    }
+
+    void Gather(MeshView meshView, Mesh mesh)
+    {
+        var material = meshView.SharedMaterial;
+        if (
+            mesh.VertexCount >= SceneryCorners
+            && !material.Blend
+            && meshView.Node.World.IsIdentity
+            && mesh.Pieces[0].Bone is null
+        )
+            sceneryInView.Add(meshView);
+        else if (material.Blend)
+            translucents.Add((0, Nearness(meshView.Node), translucents.Count, meshView));
+        else
+        {
+            for (var i = 0; i < mesh.Pieces.Count; i++)
+            {
+                var piece = mesh.Pieces[i];
+                var carrier = meshView.CarrierOf(piece);
+                if (InView(carrier, mesh.Radius))
+                    Sunlight.Add(
+                        Solid(piece.Textured ? material.Texture : null),
+                        piece.Corners,
+                        carrier.World,
+                        material.Color
+                    );
+            }
+        }
+    }
+
+    void Gather(SpriteView spriteView, Sprite sprite)
+    {
+        var reach = (spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit).Length() * (1 + sprite.Pivot.Length());
+        if (!InView(spriteView.Node, reach))
+            return;
+        if (spriteView.Cutout)
+            AddSprite(Solid(sprite.Texture), spriteView, sprite, bothSides: true);
+        else
+            translucents.Add((spriteView.Order, Nearness(spriteView.Node), translucents.Count, spriteView));
+    }
+
+    bool InView(Node node, float radius)
+    {
+        ref readonly var world = ref node.World;
+        var scale = MathF.Sqrt(
+            MathF.Max(world.X.LengthSquared(), MathF.Max(world.Y.LengthSquared(), world.Z.LengthSquared()))
+        );
+        return view.Intersects(new Xna.BoundingSphere(world.Translation, radius * scale));
+    }
+
+    float Nearness(Node node) => -Vector3.DistanceSquared(node.Position, camera.Node.Position);
+
+    QuadBatch Solid(Texture? texture)
+    {
+        var copy = textures[texture];
+        if (!solids.TryGetValue(copy, out var batch))
+            solids[copy] = batch = spareBatches.TryPop(out var spare) ? spare : new QuadBatch();
+        return batch;
+    }
+
+    void DrawSolids()
+    {
+        (device.BlendState, device.DepthStencilState, device.RasterizerState) = (
+            BlendState.Opaque,
+            DepthStencilState.Default,
+            RasterizerState.CullCounterClockwise
+        );
+        effect.ReferenceAlpha = 127;
+        foreach (var (texture, batch) in solids)
+        {
+            effect.Texture = texture;
+            batch.Flush(device, effect);
+            spareBatches.Push(batch);
+        }
+        solids.Clear();
+        device.Indices = quadIndices;
+        foreach (var meshView in sceneryInView)
+        {
+            var material = meshView.SharedMaterial;
+            effect.DiffuseColor = new Vector3(material.Color.R, material.Color.G, material.Color.B);
+            scenery[meshView.Mesh!]
+                .Draw(effect, textures[material.Texture], textures.White, view, camera.Node.Position);
+        }
+        sceneryInView.Clear();
+        effect.DiffuseColor = Vector3.One;
+    }
+
+    void DrawTranslucents()
+    {
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.ReferenceAlpha = 0;
+        translucents.Sort((a, b) => (a.Order, a.Nearness, a.Sequence).CompareTo((b.Order, b.Nearness, b.Sequence)));
+        foreach (var (_, _, _, shown) in translucents)
+        {
+            if (shown is SpriteView { Sprite: { } sprite } spriteView)
+            {
+                BlendWith(sprite.Texture, spriteView.Glow, spriteView.OnTop);
+                AddSprite(blended, spriteView, sprite, bothSides: false);
+            }
+            else if (shown is MeshView { Mesh: { } mesh, SharedMaterial: var material } meshView)
+            {
+                for (var i = 0; i < mesh.Pieces.Count; i++)
+                {
+                    var piece = mesh.Pieces[i];
+                    BlendWith(piece.Textured ? material.Texture : null, glow: false, onTop: false);
+                    Sunlight.Add(blended, piece.Corners, meshView.CarrierOf(piece).World, material.Color);
+                }
+            }
+        }
+        blended.Flush(device, effect);
+        translucents.Clear();
+    }
+
+    void BlendWith(Texture? texture, bool glow, bool onTop)
+    {
+        var wanted = (
+            textures[texture],
+            glow ? Glow : BlendState.AlphaBlend,
+            onTop ? DepthStencilState.None : DepthStencilState.DepthRead
+        );
+        if (wanted == (effect.Texture, device.BlendState, device.DepthStencilState))
+            return;
+        blended.Flush(device, effect);
+        (effect.Texture, device.BlendState, device.DepthStencilState) = wanted;
+    }
+
+    void AddSprite(QuadBatch batch, SpriteView spriteView, Sprite sprite, bool bothSides)
+    {
+        var node = spriteView.Node;
+        var placement = node.World;
+        if (spriteView.FaceCamera)
+        {
+            var roll = Angles.FromEuler(0, 0, node.LocalEuler.Z);
+            placement = Matrix4x4.CreateScale(Vector3.Abs(node.Scale)) * Matrix4x4.CreateFromQuaternion(facing * roll);
+            placement.Translation = node.Position;
+        }
+        var size = spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit;
+        var flip = new Vector2(spriteView.FlipX ? -1 : 1, spriteView.FlipY ? -1 : 1);
+        var color = spriteView.Color.Premultiplied();
+        var corners = batch.Reserve(bothSides ? 8 : 4);
+        for (var i = 0; i < 4; i++)
+        {
+            var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
+            var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip, 0), placement);
+            var texel =
+                sprite.Area.Min
+                + Vector2.Lerp(new Vector2(0.01f), size * Sprite.PixelsPerUnit - new Vector2(0.01f), share);
+            corners[i] = corners[bothSides ? 7 - i : i] = new(
+                point,
+                color,
+                new Vector2(texel.X / sprite.Texture.Width, 1 - texel.Y / sprite.Texture.Height)
+            );
+        }
+    }
+}

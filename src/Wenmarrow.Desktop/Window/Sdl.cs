@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+
+namespace Wenmarrow.Desktop;
+
+/// <summary>The little of SDL that MonoGame does not pass on: every mouse event in order, window states and the clipboard.</summary>
+static class Sdl
+{
+    public const uint WindowEvent = 0x200;
+    public const uint MouseMotion = 0x400;
+    public const uint MouseDown = 0x401;
+    public const uint MouseUp = 0x402;
+    public const uint MouseWheel = 0x403;
+    public const byte LeftButton = 1;
+    public const byte Minimized = 7;
+    public const byte Maximized = 8;
+    public const byte Restored = 9;
+    public const byte FocusLost = 13;
+
+    const string Library = "sdl";
+
+    static Sdl() =>
+        NativeLibrary.SetDllImportResolver(
+            typeof(Sdl).Assembly,
+            (name, _, paths) => name == Library ? NativeLibrary.Load(LibraryFile, typeof(Xna.Game).Assembly, paths) : 0
+        );
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int Watcher(nint state, in Event happened);
+
+    public static string Clipboard
+    {
+        get
+        {
+            var text = SDL_GetClipboardText();
+            var copy = Marshal.PtrToStringUTF8(text);
+            SDL_free(text);
+            return copy ?? "";
+        }
+        set => _ = SDL_SetClipboardText(value);
+    }
+
+    static string LibraryFile =>
+        OperatingSystem.IsWindows() ? "SDL2.dll"
+        : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib"
+        : "libSDL2-2.0.so.0";
+
+    /// <summary>Without a display SDL falls back to a driver that shows nothing.</summary>
+    public static bool HasDisplay() =>
+        SDL_VideoInit(0) == 0
+        && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy" or "evdev");
+
+    [DllImport(Library)]
+    public static extern void SDL_AddEventWatch(Watcher watcher, nint state);
+
+    [DllImport(Library)]
+    public static extern void SDL_DelEventWatch(Watcher watcher, nint state);
+
+    /// <summary>Hands an address to the system's browser, without a shell.</summary>
+    [DllImport(Library)]
+    public static extern int SDL_OpenURL([MarshalAs(UnmanagedType.LPUTF8Str)] string address);
+
+    [DllImport(Library)]
+    static extern int SDL_VideoInit(nint driver);
+
+    [DllImport(Library)]
+    static extern nint SDL_GetCurrentVideoDriver();
+
+    [DllImport(Library)]
+    static extern nint SDL_GetClipboardText();
+
+    [DllImport(Library)]
+    static extern int SDL_SetClipboardText([MarshalAs(UnmanagedType.LPUTF8Str)] string text);
+
+    [DllImport(Library)]
+    static extern void SDL_free(nint memory);
+
+    /// <summary>The fields that mouse and window events have; for the wheel, <see cref="X"/> holds the notches.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 56)]
+    public readonly struct Event
+    {
+        [FieldOffset(0)]
+        public readonly uint Type;
+
+        [FieldOffset(12)]
+        public readonly byte WindowChange;
+
+        [FieldOffset(16)]
+        public readonly byte Button;
+
+        [FieldOffset(20)]
+        public readonly int X;
+
+        [FieldOffset(24)]
+        public readonly int Y;
+    }
+}

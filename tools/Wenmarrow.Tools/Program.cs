@@ -1,0 +1,5 @@
+using System.CommandLine;
+using Wenmarrow.Tools;
+
+var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the art baker.") { Look.Verb() };
+return verbs.Parse(args).Invoke();
