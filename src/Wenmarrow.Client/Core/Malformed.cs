@@ -3,10 +3,32 @@ namespace Wenmarrow.Client;
 /// <summary>Keeps one bad text from the server, a peer or the disk from spoiling the rest.</summary>
 public static class Malformed
 {
+    public delegate bool Parser<T>(string text, out T value);
+
     const int LongestQuote = 120;
 
     public static void Report(string what, string text) =>
         Log.Warning($"Skipped a malformed {what}: {(text.Length > LongestQuote ? text[..LongestQuote] + "..." : text)}");
+
+    /// <summary>The lines of a list that can be read.</summary>
+    public static IEnumerable<T> Sound<T>(string what, string[]? lines, Parser<T> parse)
+    {
+        foreach (var line in lines ?? [])
+            if (parse(line, out var value))
+                yield return value;
+            else if (line != "")
+                Report(what, line);
+    }
+
+    /// <summary>Applies each line of a list that can be read, also guarding against what its fields hold.</summary>
+    public static void ForEach<T>(string what, string[]? lines, Parser<T> parse, Action<T> apply)
+    {
+        foreach (var line in lines ?? [])
+            if (parse(line, out var value))
+                Guard(what, line, () => apply(value));
+            else if (line != "")
+                Report(what, line);
+    }
 
     /// <summary>Runs a reader that takes its fields on trust; false when they let it down.</summary>
     public static bool Guard(string what, string text, System.Action read)

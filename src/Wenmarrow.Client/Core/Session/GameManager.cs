@@ -12,6 +12,7 @@ public partial class GameManager(Connectioner c)
     }
 
     const int IdentifierLength = 32;
+    const string Refusal = "fail";
     const string StorePage = "market://details?id=com.tavelund.online.game";
 
     public int Version = 164;
@@ -93,6 +94,8 @@ public partial class GameManager(Connectioner c)
         world.Start(GuiManager.consumable_cooldown());
         world.Start(GuiManager.debuff_cooldown());
     }
+
+    static void ShowError() => ImgManager.throwBox(Language._gui(GuiText.N2), ImgManager.logo.Warning);
 
     /// <summary>Sends a request and hands on its answer.</summary>
     Routine Ask(string type, string command, Action<string> use)

@@ -1,0 +1,190 @@
+namespace Wenmarrow.Client;
+
+// Founding, joining and leaving clubs, and their flags.
+public partial class GameManager
+{
+    const string NoClub = "0";
+    const int ShortestClubName = 4;
+
+    const string StartingFlag =
+        "0000000000000000"
+        + "0000000000000000"
+        + "0000000000000000"
+        + "000000GGGG000000"
+        + "00000GGGGGG00000"
+        + "0000GGGWWGGG0000"
+        + "000GGGREQWGGG000"
+        + "000GGREQREQGG000"
+        + "000GGREQREQGG000"
+        + "000GGGREQWGGG000"
+        + "0000GGGWWGGG0000"
+        + "00000GGGGGG00000"
+        + "000000GGGG000000"
+        + "0000000000000000"
+        + "0000000000000000"
+        + "0000000000000000";
+
+    static bool InClub => PlayerManager.getClub() != NoClub;
+
+    public void setClub(string clubid, TargetData target) =>
+        world.Start(
+            AskClub(
+                clubid,
+                banner =>
+                {
+                    if (target.gameObject.Exists)
+                        target.set_guild([banner.Name, banner.Flag]);
+                }
+            )
+        );
+
+    public void getClubLogo(SpriteView img, string clubID) =>
+        world.Start(
+            AskClub(
+                clubID,
+                banner =>
+                {
+                    if (onUpdate && img.Exists)
+                        PaintManager.paint(img, banner.Flag);
+                }
+            )
+        );
+
+    public void getClubMembers()
+    {
+        if (InClub)
+            world.Start(LoadClubMembers().GetEnumerator());
+    }
+
+    public void setClubLogo(string code)
+    {
+        if (InClub)
+            world.Start(Ask("set", $" clublogo {PlayerManager.getClub()} {code}", Store));
+
+        void Store(string answer)
+        {
+            if (answer == Refusal)
+            {
+                ShowError();
+                return;
+            }
+            PlayerManager.data_clubinfo[ClubInfo.Flag] = code;
+            if (onUpdate)
+                PlayerManager.pdata.refreshIcon();
+        }
+    }
+
+    public void kickClubMember(string id)
+    {
+        if (PlayerManager.data_clubmembers.Length > 0)
+            world.Start(RemoveClubMember(id));
+    }
+
+    public void try_club_creation(TextField field)
+    {
+        if (field.Text.Length < ShortestClubName)
+            ImgManager.throwBox(Language._gui(GuiText.N206), ImgManager.logo.Warning);
+        else
+            world.Start(FoundClub(field.Text));
+    }
+
+    public void try_club_member(string id, string clubid) => world.Start(JoinClub(id, clubid));
+
+    Routine RemoveClubMember(string id)
+    {
+        // Noted first, since storing an empty list of members already takes the player out of the club.
+        var club = PlayerManager.getClub();
+        var info = PlayerManager.data_clubinfo;
+        info[ClubInfo.Members] = string.Join('-', info[ClubInfo.Members].Split('-').Where(member => member != id));
+        PlayerManager.set_club_members(
+            [.. PlayerManager.data_clubmembers.Where(row => row.Split('|')[ClubMember.ID] != id)]
+        );
+
+        var request = run("set", $" updateclub {club} {info[ClubInfo.Members]}");
+        yield return request.Answered;
+        request.load();
+        if (id != PlayerManager.getID())
+        {
+            sendMessage(id, MessageType.Club, $"*DISCARDED-{club}");
+            yield break;
+        }
+        PlayerManager.data_main[Main.Club] = NoClub;
+        GuiManager.chat_reset(ChatChannel.Club);
+        if (onUpdate)
+            PlayerManager.pdata.removeIcon();
+    }
+
+    Routine FoundClub(string name)
+    {
+        var request = run("set", $" clubcreate {PlayerManager.getID()} {name} {StartingFlag}");
+        yield return request.Answered;
+        var club = request.load();
+        if (!onUpdate)
+            yield break;
+
+        if (club == Refusal)
+            ImgManager.throwBox(Language._menu(MenuText.N84), ImgManager.logo.SmileSad);
+        else if (club == "")
+            ShowError();
+        else
+        {
+            ImgManager.throwBox(Language._menu(MenuText.N85), ImgManager.logo.Medal);
+            PlayerManager.hit_Cash(cash.copper, -club_fee, "0");
+            EnterClub(club);
+        }
+    }
+
+    Routine JoinClub(string id, string clubid)
+    {
+        var request = run("set", $" addtoclub {id} {clubid}");
+        yield return request.Answered;
+        if (request.load() == Refusal)
+        {
+            ImgManager.throwBox(Language._menu(MenuText.N90), ImgManager.logo.SmileSad);
+            yield break;
+        }
+        ImgManager.throwBox(Language._menu(MenuText.N89), ImgManager.logo.Medal);
+        EnterClub(clubid);
+    }
+
+    void EnterClub(string club)
+    {
+        PlayerManager.data_main[Main.Club] = club;
+        world.Start(LoadClub().GetEnumerator());
+    }
+
+    IEnumerable<Wait> LoadClub()
+    {
+        var request = run("get", $" getclubinfo {PlayerManager.getClub()}");
+        yield return request.Answered;
+        var info = request.load();
+        if (info.Split('|') is { Length: >= ClubInfo.Length } fields)
+            PlayerManager.set_clubinfo(fields);
+        else
+            Malformed.Report("club info", info);
+
+        foreach (var wait in LoadClubMembers())
+            yield return wait;
+    }
+
+    IEnumerable<Wait> LoadClubMembers()
+    {
+        var request = run("get", $" getclubmembers {PlayerManager.getClub()}");
+        yield return request.Answered;
+        PlayerManager.set_club_members(request.load().Split('#'));
+    }
+
+    /// <summary>Hands on a club's name and flag; nothing when there is no such club.</summary>
+    Routine AskClub(string club, Action<ClubBanner> use) =>
+        Ask(
+            "get",
+            $" getclub {club}",
+            answer =>
+            {
+                if (answer.Split('|') is [var name, var flag])
+                    use(new ClubBanner(name, flag));
+            }
+        );
+
+    readonly record struct ClubBanner(string Name, string Flag);
+}

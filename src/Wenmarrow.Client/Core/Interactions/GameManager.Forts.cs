@@ -1,0 +1,70 @@
+namespace Wenmarrow.Client;
+
+// Travelling to a fort, reading who holds which, and the altar's blessing.
+public partial class GameManager
+{
+    const int FirstAltarBuff = 17;
+    const int AsHolder = 1;
+    const int AsAttacker = 2;
+
+    public Routine try_fort_teleport_iterator(int fortno)
+    {
+        if (isBusy())
+            yield break;
+        actionBlocked = true;
+        foreach (var wait in RefreshForts())
+            yield return wait;
+        GuiManager.outOfUse = false;
+
+        if (onUpdate && InClub && fortno < fortress_teleports.Length && fortno < fortress_data.Length)
+        {
+            var isOurs = fortress_data[fortno][FortRow.Club] == PlayerManager.getClub();
+            PlayerManager.takeToFort(fortno, isOurs ? AsHolder : AsAttacker);
+        }
+        actionBlocked = false;
+    }
+
+    public Routine try_fort_stats_iterator(Node fortstatspanel)
+    {
+        foreach (var wait in RefreshForts())
+            yield return wait;
+
+        var forts = fortress_data;
+        var names = new string?[forts.Length];
+        var flags = new string?[forts.Length];
+        foreach (var (i, fort) in forts.Index())
+            for (var ask = AskClub(fort[FortRow.Club], club => (names[i], flags[i]) = club); ask.MoveNext(); )
+                yield return ask.Current;
+
+        GuiManager.outOfUse = false;
+        if (fortstatspanel.Exists)
+            GuiManager.selectionPad.show_fortstats(fortstatspanel, names, flags);
+    }
+
+    public bool try_fort_buff()
+    {
+        var fortno = Array.IndexOf(fortress_locations, PlayerManager.getCurrentMap());
+        if (fortno < 0)
+            return false;
+        var buff = FirstAltarBuff + fortno;
+        send_buff_request(PlayerManager.getID(), buff, fort_buff_amount, fort_altar_timeout);
+
+        var effect = $"2-{ImgManager.get_longbuff_icon(buff)}";
+        EffectManager.throwEffect(EffectManager.pattern.buff, PlayerManager.pdata.baseObject, effect);
+        RoomManager.build_SelfAction(Action.ActType.buff, effect);
+        return true;
+    }
+
+    /// <summary>Holds the interface until the exchange that asks for the forts is answered, or the room has closed.</summary>
+    IEnumerable<Wait> RefreshForts()
+    {
+        pushFortGet();
+        GuiManager.set_CurrentWindow(null);
+        GuiManager.outOfUse = true;
+
+        var before = updateRequest;
+        yield return Wait.Until(() => !onUpdate || updateRequest != before);
+        var carrier = updateRequest;
+        yield return Wait.Until(() => !onUpdate || carrier.progress == REQ.Taken);
+    }
+}

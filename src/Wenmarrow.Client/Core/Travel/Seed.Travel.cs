@@ -1,0 +1,162 @@
+namespace Wenmarrow.Client;
+
+// Every change of map: the old world goes, the new one is built, the record is loaded again and the room opens.
+public partial class Seed
+{
+    public bool onTeleporting;
+    public Node? Player;
+    public PlayerData PlayerData = null!;
+
+    /// <param name="encoded">A <see cref="TeleportText"/>, or <see cref="TeleportText.Saved"/>.</param>
+    /// <param name="wait">Leaves a moment for saving the item that paid for the journey.</param>
+    public void sendTo(string encoded, bool wait)
+    {
+        if (onTeleporting)
+            return;
+        onTeleporting = true;
+        Start(sendToIterator(encoded, wait));
+    }
+
+    public Routine sendToIterator(string encoded, bool wait) => ChangeScene(Teleport(encoded, wait));
+
+    public void routeFrom(string door)
+    {
+        if (RouteThrough(door, PlayerManager.getCurrentMap()) is not { } route)
+            return;
+        onTeleporting = true;
+        Start(routeTo(route));
+    }
+
+    /// <param name="encoded">The theme, the map and the door of arrival, separated by "-".</param>
+    public Routine routeTo(string encoded)
+    {
+        var route = encoded.Split('-');
+        return ChangeScene(PassDoor(theme: route[0], map: route[1], door: route[2]));
+    }
+
+    /// <summary>Creates the local player at the given door, or at the map's origin.</summary>
+    public void setPlayer(string? route)
+    {
+        Player = new Node("PlayerCore") { Tag = "Player" };
+        var entry = route is null ? null : SpawnPoint?.Find(point => point[0] == route[0]);
+        if (route is not null)
+            SpawnPoint = null;
+
+        PlayerData = new PlayerData(this, Player.Add<EntityBehaviour>(), Entity.dna.player);
+        if (entry is null)
+            return;
+        var cell = entry[1..].Split('x');
+        Player.Position = MapPoint.OfCell(cell[0].ToInt(), cell[1].ToInt()).World;
+        PlayerData.rotate(90 * (entry[0] - 'A'));
+    }
+
+    IEnumerable<Wait> Teleport(string encoded, bool wait)
+    {
+        ImgManager.setLoading(true);
+        loadingCounter = 0;
+        if (wait)
+            yield return Wait.Seconds(0.25f);
+        yield return Wait.Until(() => !game.isBusy());
+
+        var isResuming = encoded == TeleportText.Saved;
+        if (isResuming)
+        {
+            // The record needs a body to be loaded into, and the body a map to stand on.
+            createWorld(MapCode.Staging, "0");
+            yield return Loaded(() => worldIsSet);
+            setPlayer(null);
+            PlayerManager.setCurrentMap(MapCode.Staging);
+            yield return Loaded(() => PlayerManager.isDataReady);
+            encoded = $"{TeleportText.Of(PlayerManager.getBasicData())}";
+        }
+
+        if (!TeleportText.TryParse(encoded, out var to) || !game.isPublicRoom(to.Map) || Locate(to.Map) is not var (p, q))
+        {
+            if (isResuming)
+                AbandonLoad("destination", encoded);
+            else
+                RefuseTravel(encoded);
+            yield break;
+        }
+
+        foreach (var step in LeaveMap())
+            yield return step;
+        BuildDestination(to.Map, CellAt(p, q).Theme);
+        yield return Loaded(() => worldIsSet);
+
+        setPlayer(null);
+        PlayerManager.setInstance(to.Map);
+        loadingCounter = LoadingDone;
+        yield return Loaded(() => PlayerManager.isDataReady);
+
+        OpenRoom(to.Map);
+        PlayerData.Teleport(to.At.X, to.At.Z, to.At.Yaw);
+        yield return Loaded(() => game.onUpdate);
+        Arrive();
+    }
+
+    IEnumerable<Wait> PassDoor(string theme, string map, string door)
+    {
+        ImgManager.setLoading(true);
+        yield return Wait.Until(() => !game.isBusy());
+        loadingCounter = 0;
+        foreach (var step in LeaveMap())
+            yield return step;
+
+        BuildDestination(map, theme);
+        loadingCounter = 2;
+        yield return Loaded(() => worldIsSet);
+
+        setPlayer(door);
+        PlayerManager.setInstance(map);
+        yield return Loaded(() => PlayerManager.isDataReady);
+
+        OpenRoom(map);
+        loadingCounter = LoadingDone;
+        yield return Loaded(() => game.onUpdate);
+        Arrive();
+    }
+
+    IEnumerable<Wait> LeaveMap()
+    {
+        var wasSet = worldIsSet;
+        yield return CloseRoom();
+        if (!wasSet)
+            yield break;
+        clearWorld();
+        yield return Wait.Until(() => Node.ChildCount == 0);
+        yield return Wait.Seconds(0.01f);
+        loadingCounter = 1;
+    }
+
+    void BuildDestination(string map, string theme)
+    {
+        ImgManager.loading_text = $"{Language._gui(GuiText.N354)}: {Language._map(map)}";
+        createWorld(map, theme);
+    }
+
+    void OpenRoom(string map)
+    {
+        RoomManager.Set();
+        AudioManager.find_music(PlayerManager.getCurrentMap(), map);
+        PlayerManager.setCurrentMap(map);
+        PlayerData.Listen(audio_listener);
+    }
+
+    void Arrive()
+    {
+        LowerLoadingScreen();
+        onTeleporting = false;
+        set_daytime(reset: true);
+    }
+
+    void RefuseTravel(string destination)
+    {
+        Malformed.Report("destination", destination);
+        LowerLoadingScreen();
+        ForgetTravel();
+        ShowLoadError();
+    }
+
+    void ForgetTravel() => onTeleporting = PlayerManager.home = PlayerManager.on_revive = false;
+}
