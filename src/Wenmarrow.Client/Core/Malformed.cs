@@ -8,7 +8,9 @@ public static class Malformed
     const int LongestQuote = 120;
 
     public static void Report(string what, string text) =>
-        Log.Warning($"Skipped a malformed {what}: {(text.Length > LongestQuote ? text[..LongestQuote] + "..." : text)}");
+        Log.Warning(
+            $"Skipped a malformed {what}: {(text.Length > LongestQuote ? text[..LongestQuote] + "..." : text)}"
+        );
 
     /// <summary>The lines of a list that can be read.</summary>
     public static IEnumerable<T> Sound<T>(string what, string[]? lines, Parser<T> parse)

@@ -43,7 +43,7 @@ public static class OperationManager
         var turned = new Texture(t.Height, t.Width);
         for (var i = 0; i < t.Width; i++)
         for (var j = 0; j < t.Height; j++)
-            turned.SetPixel(j, i, t.GetPixel(t.Width - 1 - i, j));
+            turned[j, i] = t[t.Width - 1 - i, j];
         turned.Apply();
         return turned;
     }

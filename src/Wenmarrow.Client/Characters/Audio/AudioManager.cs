@@ -63,7 +63,7 @@ public static partial class AudioManager
 
     public static void sound_attach(sounds sound, AudioSource? source, bool loop)
     {
-        if (source is { Exists: true } && sound_dict.TryGetValue((int)sound, out var clip))
+        if (source.Exists() && sound_dict.TryGetValue((int)sound, out var clip))
             Play(source, clip, SettingsManager.sound_level, loop);
     }
 

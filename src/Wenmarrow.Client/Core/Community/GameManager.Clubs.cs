@@ -32,7 +32,7 @@ public partial class GameManager
                 clubid,
                 banner =>
                 {
-                    if (target.gameObject.Exists)
+                    if (target.gameObject.Exists())
                         target.set_guild([banner.Name, banner.Flag]);
                 }
             )
@@ -44,7 +44,7 @@ public partial class GameManager
                 clubID,
                 banner =>
                 {
-                    if (onUpdate && img.Exists)
+                    if (onUpdate && img.Exists())
                         PaintManager.paint(img, banner.Flag);
                 }
             )
@@ -53,7 +53,7 @@ public partial class GameManager
     public void getClubMembers()
     {
         if (InClub)
-            world.Start(LoadClubMembers().GetEnumerator());
+            world.Start(LoadClubMembers());
     }
 
     public void setClubLogo(string code)
@@ -83,7 +83,7 @@ public partial class GameManager
     public void try_club_creation(TextField field)
     {
         if (field.Text.Length < ShortestClubName)
-            ImgManager.throwBox(Language._gui(GuiText.N206), ImgManager.logo.Warning);
+            ImgManager.throwBox(Language._gui(GuiText.ClubNameTooShort), ImgManager.logo.Warning);
         else
             world.Start(FoundClub(field.Text));
     }
@@ -96,9 +96,9 @@ public partial class GameManager
         var club = PlayerManager.getClub();
         var info = PlayerManager.data_clubinfo;
         info[ClubInfo.Members] = string.Join('-', info[ClubInfo.Members].Split('-').Where(member => member != id));
-        PlayerManager.set_club_members(
-            [.. PlayerManager.data_clubmembers.Where(row => row.Split('|')[ClubMember.ID] != id)]
-        );
+        PlayerManager.set_club_members([
+            .. PlayerManager.data_clubmembers.Where(row => row.Split('|')[ClubMember.ID] != id),
+        ]);
 
         var request = run("set", $" updateclub {club} {info[ClubInfo.Members]}");
         yield return request.Answered;
@@ -123,12 +123,12 @@ public partial class GameManager
             yield break;
 
         if (club == Refusal)
-            ImgManager.throwBox(Language._menu(MenuText.N84), ImgManager.logo.SmileSad);
+            ImgManager.throwBox(Language._menu(MenuText.ClubNameTaken), ImgManager.logo.SmileSad);
         else if (club == "")
             ShowError();
         else
         {
-            ImgManager.throwBox(Language._menu(MenuText.N85), ImgManager.logo.Medal);
+            ImgManager.throwBox(Language._menu(MenuText.ClubFounded), ImgManager.logo.Medal);
             PlayerManager.hit_Cash(cash.copper, -club_fee, "0");
             EnterClub(club);
         }
@@ -140,20 +140,20 @@ public partial class GameManager
         yield return request.Answered;
         if (request.load() == Refusal)
         {
-            ImgManager.throwBox(Language._menu(MenuText.N90), ImgManager.logo.SmileSad);
+            ImgManager.throwBox(Language._menu(MenuText.CouldNotJoinClub), ImgManager.logo.SmileSad);
             yield break;
         }
-        ImgManager.throwBox(Language._menu(MenuText.N89), ImgManager.logo.Medal);
+        ImgManager.throwBox(Language._menu(MenuText.JoinedClub), ImgManager.logo.Medal);
         EnterClub(clubid);
     }
 
     void EnterClub(string club)
     {
         PlayerManager.data_main[Main.Club] = club;
-        world.Start(LoadClub().GetEnumerator());
+        world.Start(LoadClub());
     }
 
-    IEnumerable<Wait> LoadClub()
+    Routine LoadClub()
     {
         var request = run("get", $" getclubinfo {PlayerManager.getClub()}");
         yield return request.Answered;
@@ -163,11 +163,10 @@ public partial class GameManager
         else
             Malformed.Report("club info", info);
 
-        foreach (var wait in LoadClubMembers())
-            yield return wait;
+        yield return Wait.For(LoadClubMembers());
     }
 
-    IEnumerable<Wait> LoadClubMembers()
+    Routine LoadClubMembers()
     {
         var request = run("get", $" getclubmembers {PlayerManager.getClub()}");
         yield return request.Answered;

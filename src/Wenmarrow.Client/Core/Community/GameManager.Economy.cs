@@ -19,7 +19,8 @@ public partial class GameManager
         if (amount == 0 || actionBlocked)
             return;
         var gain = amount > 0 ? 1 : 0;
-        var command = $" {type} {Math.Abs(amount):0.##########} {PlayerManager.getID()} {gain} {reference} {deviceType}";
+        var command =
+            $" {type} {Math.Abs(amount):0.##########} {PlayerManager.getID()} {gain} {reference} {deviceType}";
         world.Start(Ask("set", command, balance => StoreBalance(type, balance)));
     }
 

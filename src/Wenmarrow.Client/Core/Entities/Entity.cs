@@ -77,7 +77,7 @@ public class Entity
     public virtual void checkFocus() { }
 
     /// <summary>Starts a timed task that ends with this entity's object.</summary>
-    public void Start(Routine routine) => behaviour.Start(routine);
+    public TimedTask Start(Routine routine) => behaviour.Start(routine);
 
     public void setActive(bool condition) => isActive = condition;
 

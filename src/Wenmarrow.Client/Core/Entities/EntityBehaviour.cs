@@ -12,13 +12,13 @@ public class EntityBehaviour : Component
         ready = true;
     }
 
-    public override void OnFrame()
+    protected override void OnFrame()
     {
         if (ready)
             entity.OnFrame();
     }
 
-    public override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (ready)
             entity.OnLateFrame();

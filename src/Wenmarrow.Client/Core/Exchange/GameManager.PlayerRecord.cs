@@ -29,8 +29,7 @@ public partial class GameManager
 
         LookUpRunningQuests();
         if (InClub)
-            foreach (var wait in LoadClub())
-                yield return wait;
+            yield return Wait.For(LoadClub());
 
         request = run("get", $" getrank {identifier}");
         yield return request.Answered;

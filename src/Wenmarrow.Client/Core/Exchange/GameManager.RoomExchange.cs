@@ -64,7 +64,11 @@ public partial class GameManager
     public void execute_player_order(string[] order_message)
     {
         const int LeaveTheGame = 0;
-        if (order_message is not [_, var k, var l, var start, ..] || !k.TryInt(out var kind) || !l.TryInt(out var length))
+        if (
+            order_message is not [_, var k, var l, var start, ..]
+            || !k.TryInt(out var kind)
+            || !l.TryInt(out var length)
+        )
             Malformed.Report("player order", string.Join('X', order_message));
         else if (kind == LeaveTheGame && spanTime(start) < length)
             world.backToMenu();

@@ -175,7 +175,8 @@ public partial class GameManager
 
     static int[] Integers(string list) => Array.ConvertAll(list.Split('-'), Wire.ToInt);
 
-    static float[] Fractions(string list, float divisor) => Array.ConvertAll(Integers(list), number => number / divisor);
+    static float[] Fractions(string list, float divisor) =>
+        Array.ConvertAll(Integers(list), number => number / divisor);
 
     static string[][] Lists(string text, char outer, char inner) =>
         Array.ConvertAll(text.Split(outer), list => list.Split(inner));

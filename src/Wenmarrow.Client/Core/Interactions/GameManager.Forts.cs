@@ -12,8 +12,7 @@ public partial class GameManager
         if (isBusy())
             yield break;
         actionBlocked = true;
-        foreach (var wait in RefreshForts())
-            yield return wait;
+        yield return Wait.For(RefreshForts());
         GuiManager.outOfUse = false;
 
         if (onUpdate && InClub && fortno < fortress_teleports.Length && fortno < fortress_data.Length)
@@ -26,18 +25,16 @@ public partial class GameManager
 
     public Routine try_fort_stats_iterator(Node fortstatspanel)
     {
-        foreach (var wait in RefreshForts())
-            yield return wait;
+        yield return Wait.For(RefreshForts());
 
         var forts = fortress_data;
         var names = new string?[forts.Length];
         var flags = new string?[forts.Length];
         foreach (var (i, fort) in forts.Index())
-            for (var ask = AskClub(fort[FortRow.Club], club => (names[i], flags[i]) = club); ask.MoveNext(); )
-                yield return ask.Current;
+            yield return Wait.For(AskClub(fort[FortRow.Club], club => (names[i], flags[i]) = club));
 
         GuiManager.outOfUse = false;
-        if (fortstatspanel.Exists)
+        if (fortstatspanel.Exists())
             GuiManager.selectionPad.show_fortstats(fortstatspanel, names, flags);
     }
 
@@ -56,7 +53,7 @@ public partial class GameManager
     }
 
     /// <summary>Holds the interface until the exchange that asks for the forts is answered, or the room has closed.</summary>
-    IEnumerable<Wait> RefreshForts()
+    Routine RefreshForts()
     {
         pushFortGet();
         GuiManager.set_CurrentWindow(null);

@@ -9,7 +9,7 @@ public partial class GameManager
     {
         if (isBusy())
             return;
-        Opener.Node.Active = false;
+        Opener.Node.Hide();
         GuiManager.selectionPad.clear_inv();
         mech.Start(mech.wait(2));
         world.Start(try_mechanic_iterator(mech));
@@ -37,13 +37,13 @@ public partial class GameManager
         PlayerManager.currentMech = null;
         actionBlocked = false;
 
-        bool IsThere() => onUpdate && mech.gameObject.Exists;
+        bool IsThere() => onUpdate && mech.gameObject.Exists();
 
         bool TakesControl()
         {
             if (mech.can_control(claim))
                 return mech.can_hit();
-            ImgManager.throwBox(Language._menu(MenuText.N22), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.Exit);
             return false;
         }
     }
@@ -51,9 +51,9 @@ public partial class GameManager
     public void try_drop(ObjectData? item_data)
     {
         if (isBusy() || item_data is null)
-            ImgManager.throwBox(Language._gui(GuiText.N215), ImgManager.logo.Sleep);
+            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
         else if (!inv_collect_to_player(item_data.code, false))
-            ImgManager.throwBox(Language._gui(GuiText.N51), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._gui(GuiText.NoRoom), ImgManager.logo.Exit);
         else
             world.Start(try_drop_iterator(item_data.ID));
     }
@@ -79,14 +79,18 @@ public partial class GameManager
     public Routine cleanse_aggro_iterator() => Tell("get", $" cleanse {PlayerManager.getID()}");
 
     public void send_buff_request(string ID, int bufftype, int buffpower, int bufflength) =>
-        sendMessage(ID, MessageType.BuffRequest, $"{new BuffText(bufftype, buffpower, bufflength, TimeIn(bufflength))}");
+        sendMessage(
+            ID,
+            MessageType.BuffRequest,
+            $"{new BuffText(bufftype, buffpower, bufflength, TimeIn(bufflength))}"
+        );
 
     public void sendMessage(string id, string type, string code)
     {
         if (type == MessageType.Mail && !PlayerManager.canTalk())
-            ImgManager.throwBox(Language._menu(MenuText.N22), ImgManager.logo.Warning);
+            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.Warning);
         else if (type == MessageType.Mail && !FitsALetter(code.Split('*').ElementAtOrDefault(1) ?? ""))
-            ImgManager.throwBox(Language._gui(GuiText.N160), ImgManager.logo.Warning);
+            ImgManager.throwBox(Language._gui(GuiText.BadMessageLength), ImgManager.logo.Warning);
         else
             RoomManager.push_message(id, type, code);
     }

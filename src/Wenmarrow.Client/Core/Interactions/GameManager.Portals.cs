@@ -24,11 +24,14 @@ public partial class GameManager
         }
 
         var number = code[1..];
-        var key = Array.FindIndex(PlayerManager.data_inventory, item => item == PortalKeyItem + number || item == SkeletonKey);
+        var key = Array.FindIndex(
+            PlayerManager.data_inventory,
+            item => item == PortalKeyItem + number || item == SkeletonKey
+        );
         if (key < 0)
         {
-            var wanted = $"{Language._gui(GuiText.N223)} {Language._gui(GuiText.N163)} {number.ToInt() + 1}";
-            ImgManager.throwBox($"{Language._gui(GuiText.N162)} : {wanted}", ImgManager.logo.Key);
+            var wanted = $"{Language._gui(GuiText.Portal)} {Language._gui(GuiText.Key)} {number.ToInt() + 1}";
+            ImgManager.throwBox($"{Language._gui(GuiText.Requires)} : {wanted}", ImgManager.logo.Key);
             return;
         }
         add_history(code);
@@ -64,7 +67,10 @@ public partial class GameManager
     /// <summary>Where the portal leads, if the player may pass.</summary>
     string? OpenDestination(string[] records, string code)
     {
-        if (code[1..].TryInt(out var number) && records.ElementAtOrDefault(number)?.Split('|') is [var to, var rules, ..])
+        if (
+            code[1..].TryInt(out var number)
+            && records.ElementAtOrDefault(number)?.Split('|') is [var to, var rules, ..]
+        )
             return control_portal_restriction(rules.Split('-')) ? to : null;
         ShowError();
         return null;
@@ -75,11 +81,11 @@ public partial class GameManager
         var phase = (GameTime.DayLight)field.ToInt();
         return Seed.worldtime.light_code == phase
             ? null
-            : new($"{Language._gui(GuiText.N225)}: {GameTime.NameOf(phase)}", GameTime.LogoOf(phase));
+            : new($"{Language._gui(GuiText.OpensAt)}: {GameTime.NameOf(phase)}", GameTime.LogoOf(phase));
     }
 
     static Obstacle? TestLevel(string level) =>
-        PlayerManager.getLevel(true) >= level.ToInt() ? null : new($"{Language._menu(MenuText.N32)} {level}+");
+        PlayerManager.getLevel(true) >= level.ToInt() ? null : new($"{Language._menu(MenuText.Level)} {level}+");
 
     static Obstacle? TestClass(string letter)
     {
@@ -87,14 +93,16 @@ public partial class GameManager
         if (letter == AnyMaster)
             return PlayerManager.getMasterClass() != '0'
                 ? null
-                : new($"{Language._gui(GuiText.N162)} : {Language._gui(GuiText.N273)}");
+                : new($"{Language._gui(GuiText.Requires)} : {Language._gui(GuiText.Mastery)}");
         return PlayerManager.getClass() == letter[0]
             ? null
-            : new($"{Language._gui(GuiText.N226)} {Language._menu(MenuText.N0 + (letter[0] - ClassLetter.Knight))}");
+            : new(
+                $"{Language._gui(GuiText.OnlyFor)} {Language._menu(MenuText.Knight + (letter[0] - ClassLetter.Knight))}"
+            );
     }
 
     static Obstacle? TestMainQuest(string number) =>
-        HasPassedMainQuest(number.ToInt()) ? null : new($"{Language._gui(GuiText.N227)} %{number}+");
+        HasPassedMainQuest(number.ToInt()) ? null : new($"{Language._gui(GuiText.MainQuest)} %{number}+");
 
     sealed record Obstacle(string Text, ImgManager.logo Logo = ImgManager.logo.Locked);
 }

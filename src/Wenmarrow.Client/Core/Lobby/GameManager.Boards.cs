@@ -9,13 +9,17 @@ public partial class GameManager
     const float FlagSpacing = 52;
 
     public Routine getNews(Label newsbar) =>
-        Fill(newsbar, " news", news => newsbar.Text = string.Join(NewsRule, news.Split('#').Reverse().Select(NewsItem)));
+        Fill(
+            newsbar,
+            " news",
+            news => newsbar.Text = string.Join(NewsRule, news.Split('#').Reverse().Select(NewsItem))
+        );
 
     public Routine getOnlinecount(Label onlinetext) =>
         Fill(
             onlinetext,
             " onlinecount",
-            count => onlinetext.Text = $"{Language._gui(GuiText.N158)}: {(count == "0" ? "1" : count)}"
+            count => onlinetext.Text = $"{Language._gui(GuiText.Online)}: {(count == "0" ? "1" : count)}"
         );
 
     public Routine getLeaderboard(Label leaderbar) =>
@@ -30,7 +34,7 @@ public partial class GameManager
             command,
             answer =>
             {
-                if (widget.Exists)
+                if (widget.Exists())
                     show(answer);
             }
         );
@@ -53,7 +57,7 @@ public partial class GameManager
             var level = row[1].Split('-')[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
             var title = get_class_name(outlook[Outlook.Code]);
             classes.Text += $"| {char.ToUpperInvariant(title[0])}{title[1..]}\n";
-            levels.Text += $"{Language._gui(GuiText.N276)}. {level} |\n";
+            levels.Text += $"{Language._gui(GuiText.LevelShort)}. {level} |\n";
             names.Text += $"| {name}\n";
         }
     }
@@ -63,7 +67,7 @@ public partial class GameManager
         var scores = names.Node.Child(0).Get<Label>();
         var firstFlag = names.Node.Child(1);
         var clubs = Malformed.Sound<HonourRow>("honour board row", rows, HonourRow.TryParse).ToList();
-        var word = Language._gui(GuiText.N196);
+        var word = Language._gui(GuiText.Honour);
         var caption = string.Concat(word.Select((letter, i) => i == 0 ? letter : char.ToLowerInvariant(letter)));
 
         names.Text = string.Join("| \n", clubs.Select(club => $"| {club.Name}\n"));
@@ -73,7 +77,7 @@ public partial class GameManager
             var flag = firstFlag;
             if (i > 0)
             {
-                flag = firstFlag.Copy(names.Node);
+                flag = firstFlag.Instantiate(names.Node);
                 flag.LocalPosition = firstFlag.LocalPosition + new Vector3(FlagSpacing * i, 0, 0);
                 flag.Name = $"img{i + 1}";
             }

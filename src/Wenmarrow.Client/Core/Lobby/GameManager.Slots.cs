@@ -37,15 +37,15 @@ public partial class GameManager
         var request = run("get", $" slot {identifier} slot{index} outlook");
         yield return request.Answered;
         var outlook = request.load().Split('-');
-        if (!nameText.Exists || !starterButton.Exists || events.Length != 2 * SettingsManager.Slots)
+        if (!nameText.Exists() || !starterButton.Exists() || events.Length != 2 * SettingsManager.Slots)
             yield break;
 
         nameText.Text = outlook.ElementAtOrDefault(Outlook.Name)?.ReplaceLineEndings("") ?? "?";
-        starterButton.SetClick(events[index]);
+        starterButton.Clicked.Set(events[index]);
         icon.Sprite = ImgManager.getIcon(ImgManager.logo.Return);
         var delete = starterButton.Node.Child(1);
-        delete.Get<Button>().SetClick(events[SettingsManager.Slots + index]);
-        delete.Active = true;
+        delete.Get<Button>().Clicked.Set(events[SettingsManager.Slots + index]);
+        delete.Show();
     }
 
     public void removeAccountSlot(Label info, int index) => world.Start(removeAccountSlot_iterator(info, index));
@@ -55,7 +55,7 @@ public partial class GameManager
         var request = run("get", $" deleteslot {identifier} slot{index}");
         yield return request.Answered;
         request.load();
-        info.Text = Language._menu(MenuText.N104);
+        info.Text = Language._menu(MenuText.Deleted);
         yield return Wait.Seconds(1);
         Device.Quit();
     }
@@ -67,7 +67,13 @@ public partial class GameManager
             _ => EnterWorldAt(SpawnLocation.NewCharacter)
         );
 
-    public Routine setPlayerMastery(string player_id, string masterclass, string outlook_prefix, string stats, string ranks)
+    public Routine setPlayerMastery(
+        string player_id,
+        string masterclass,
+        string outlook_prefix,
+        string stats,
+        string ranks
+    )
     {
         REQ = run("set", $" master {player_id} {masterclass} {outlook_prefix} {stats} {ranks} {identifier}");
         yield return REQ.Answered;
@@ -86,9 +92,9 @@ public partial class GameManager
             code =>
             {
                 Device.Clipboard = code;
-                ImgManager.forceBox(Language._menu(MenuText.N226), ImgManager.logo.Edit);
-                t.Text += $"{code}\n\n{Language._menu(MenuText.N178)}";
-                panel.Active = true;
+                ImgManager.forceBox(Language._menu(MenuText.CodeCopied), ImgManager.logo.Edit);
+                t.Text += $"{code}\n\n{Language._menu(MenuText.KeepCodeSecret)}";
+                panel.Show();
             }
         );
 
@@ -97,18 +103,18 @@ public partial class GameManager
         var request = run("get", $" trytransfer {identifier} {code}");
         yield return request.Answered;
         var accepted = request.load() == "1";
-        if (!panel_false.Exists)
+        if (!panel_false.Exists())
             yield break;
         if (!accepted)
         {
-            panel_false.Active = true;
+            panel_false.Show();
             panel_false.At(1, 0).Get<TextField>().Text = "";
-            ImgManager.forceBox(Language._menu(MenuText.N181), ImgManager.logo.Exit);
+            ImgManager.forceBox(Language._menu(MenuText.BadTransferCode), ImgManager.logo.Exit);
             yield break;
         }
 
-        panel_true.Active = true;
-        panel_true.Child(0).Get<Label>().Text = Language._menu(MenuText.N182);
+        panel_true.Show();
+        panel_true.Child(0).Text = Language._menu(MenuText.TransferDone);
         SettingsManager.factory(full_factory: false);
         yield return Wait.Seconds(3);
         Device.Quit();

@@ -20,7 +20,11 @@ public readonly record struct MapPoint(int X, int Z, int Yaw = 0)
 
     /// <summary>Reads x, z and, when it is there, the yaw out of a longer list.</summary>
     public static MapPoint From(string[] fields, int start = 0) =>
-        new(fields[start].ToInt(), fields[start + 1].ToInt(), fields.Length > start + 2 ? fields[start + 2].ToInt() : 0);
+        new(
+            fields[start].ToInt(),
+            fields[start + 1].ToInt(),
+            fields.Length > start + 2 ? fields[start + 2].ToInt() : 0
+        );
 
     public static bool TryParse(string? text, out MapPoint point) => TryParse(text?.Split('-') ?? [], out point);
 

@@ -10,7 +10,7 @@ public class Pool
 
     public Pool(Node base_object, int count, Node parent)
     {
-        object_list_handler = new Node(base_object.Name + "_list") { Parent = parent };
+        object_list_handler = new Node(base_object.Name + "_list", parent);
         length = count;
         object_list = new PoolObject[count];
         for (var i = 0; i < count; i++)

@@ -12,20 +12,20 @@ public class PoolObject
     {
         (g, i, h) = (_g, _i, _h);
         g.Tag = "Pool";
-        g.Parent = h;
+        g.SetParent(h);
         sleep();
     }
 
     public Node wakeObject()
     {
-        g.Active = awake;
+        g.Shown = awake;
         return g;
     }
 
     public void sleep()
     {
         awake = false;
-        g.Active = false;
+        g.Shown = false;
     }
 
     public void sendback() => sleep();

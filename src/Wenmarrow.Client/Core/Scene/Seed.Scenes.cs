@@ -3,32 +3,48 @@ namespace Wenmarrow.Client;
 // The scenes outside the world (the menu and the two creators), and the clearing away of a world.
 public partial class Seed
 {
-    bool loadFailed;
+    TimedTask? sceneChange;
     bool returningToMenu;
 
     public void MainMenu()
     {
-        var menu = Assets.Template("interface/MainMenu").Copy();
+        var menu = Packaged("interface/MainMenu").Instantiate();
         menu.Name = "MENU";
         menu.Get<MainMenu>().launch(this);
     }
 
-    public Routine startTutorial() => ChangeScene(OpenCreator());
+    public Routine startTutorial()
+    {
+        var opening = sceneChange = Start(OpenCreator());
+        yield return Wait.Until(() => opening.IsDone);
+    }
 
     public void startTutorialMastery(string _ID, string _OUTLOOK, string[] _STATS, string _EXP) =>
-        Start(ChangeScene(OpenMasteryCreator(creator => creator.launch(this, _ID, _OUTLOOK, _STATS, _EXP))));
+        sceneChange = Start(OpenMasteryCreator(creator => creator.launch(this, _ID, _OUTLOOK, _STATS, _EXP)));
 
     public void backToMenu()
     {
         if (!returningToMenu)
-            Start(ReturnToMenu().GetEnumerator());
+            Start(ReturnToMenu());
     }
 
     /// <summary>Gives up a change of scene that cannot finish; the player is told so back at the menu.</summary>
     public void AbandonLoad(string what, string text)
     {
         Malformed.Report(what, text);
-        loadFailed = true;
+        sceneChange?.Stop();
+        ForgetTravel();
+
+        // A map that could not be built leaves no world to tear down, but the character still has to be put away.
+        if (!worldIsSet)
+            clearAll();
+        Start(Retreat());
+
+        Routine Retreat()
+        {
+            yield return Wait.For(ReturnToMenu());
+            ShowLoadError();
+        }
     }
 
     public void clearAll()
@@ -48,7 +64,7 @@ public partial class Seed
     public void clearWorld()
     {
         lastday = NoPhase;
-        audio_listener.Node.Parent = Node.Parent;
+        ReleaseListener();
         GuiManager.cleanse();
         PoolManager.cleanse();
         RoomManager.clearRoom();
@@ -57,7 +73,7 @@ public partial class Seed
         BlockManager.cleanse();
         FileManager.load_settings();
         rotatings.Clear();
-        if (Player is { Exists: true })
+        if (Player.Exists())
             PlayerData.remove();
         PlayerManager.setDataReady(false);
 
@@ -69,37 +85,13 @@ public partial class Seed
         Player?.Destroy();
     }
 
-    public override void OnPause(bool paused)
+    protected override void OnPause(bool paused)
     {
         if (paused && worldIsSet && !ImgManager.loading)
             backToMenu();
     }
 
-    public override void OnQuit() => game.discardTarget(PlayerManager.getID());
-
-    /// <summary>Runs the steps of a change of scene, unless one of its loads fails.</summary>
-    Routine ChangeScene(IEnumerable<Wait> steps)
-    {
-        foreach (var step in steps.TakeWhile(_ => !loadFailed))
-        {
-            yield return step;
-            if (loadFailed)
-                break;
-        }
-        if (!loadFailed)
-            yield break;
-
-        loadFailed = false;
-        ForgetTravel();
-        // A map that could not be built leaves no world to tear down, but the character still has to be put away.
-        if (!worldIsSet)
-            clearAll();
-        foreach (var step in ReturnToMenu())
-            yield return step;
-        ShowLoadError();
-    }
-
-    Wait Loaded(Func<bool> isDone) => Wait.Until(() => loadFailed || isDone());
+    protected override void OnQuit() => game.discardTarget(PlayerManager.getID());
 
     /// <summary>Tells the room exchange to stop, and waits until it has.</summary>
     Wait CloseRoom()
@@ -108,31 +100,30 @@ public partial class Seed
         return Wait.Until(() => !game.onUpdate);
     }
 
-    static void ShowLoadError() => ImgManager.forceBox(Language._gui(GuiText.N2), ImgManager.logo.Warning);
+    static void ShowLoadError() => ImgManager.forceBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
 
-    IEnumerable<Wait> OpenCreator()
+    Routine OpenCreator()
     {
         ImgManager.setLoading(true);
         loadingCounter = 0;
         createWorld(OperationManager.random.Next(0, 2) == 0 ? MapCode.Staging : MapCode.CreationYard, "1");
-        yield return Loaded(() => worldIsSet);
+        yield return Wait.Until(() => worldIsSet);
 
         loadingCounter = 2;
         Stage("interface/CharacterCreation", "CharacterCreator", podium: 45).Get<CharacterCreator>().launch(this);
         LowerLoadingScreen();
     }
 
-    IEnumerable<Wait> OpenMasteryCreator(Action<CharacterCreatorMastery> launch)
+    Routine OpenMasteryCreator(Action<CharacterCreatorMastery> launch)
     {
         // The caller has taken the mastery's price out of the bags, and that save must arrive first.
         ImgManager.setLoading(true);
         yield return Wait.Until(game.isBusy);
         yield return Wait.Until(() => !game.isBusy());
-        foreach (var step in LeaveWorld())
-            yield return step;
+        yield return Wait.For(LeaveWorld());
 
         createWorld(MapCode.Mastery, "2");
-        yield return Loaded(() => worldIsSet);
+        yield return Wait.Until(() => worldIsSet);
         launch(Stage("interface/MasteryCreation", "CharacterMastery", podium: 50).Get<CharacterCreatorMastery>());
         LowerLoadingScreen();
     }
@@ -144,24 +135,23 @@ public partial class Seed
         PlayerData.Teleport(podium, podium);
         PlayerData.setWalk(false);
 
-        var screen = globalSpawner(Assets.Template(template));
+        var screen = globalSpawner(Packaged(template));
         screen.Name = name;
-        screen.Active = true;
+        screen.Show();
         return screen;
     }
 
-    IEnumerable<Wait> ReturnToMenu()
+    Routine ReturnToMenu()
     {
         returningToMenu = true;
         ImgManager.setLoading(true);
-        foreach (var step in LeaveWorld())
-            yield return step;
+        yield return Wait.For(LeaveWorld());
         MainMenu();
         LowerLoadingScreen();
         returningToMenu = false;
     }
 
-    IEnumerable<Wait> LeaveWorld()
+    Routine LeaveWorld()
     {
         loadingCounter = 1;
         game.discardTarget(PlayerManager.getID());

@@ -39,12 +39,12 @@ public partial class GameManager
 
             if (TimeOut > LastWarningSecond)
             {
-                ImgManager.forceBox(Language._menu(MenuText.N16), ImgManager.logo.Drop);
+                ImgManager.forceBox(Language._menu(MenuText.ConnectionLost), ImgManager.logo.Drop);
                 yield return Wait.Seconds(2);
                 GiveUp();
             }
             else if (TimeOut >= FirstWarningSecond && TimeOut % SecondsBetweenWarnings == 0)
-                ImgManager.forceBox(Language._menu(MenuText.N17), ImgManager.logo.Drop);
+                ImgManager.forceBox(Language._menu(MenuText.ConnectionWeak), ImgManager.logo.Drop);
         }
     }
 
@@ -64,7 +64,8 @@ public partial class GameManager
     public DateTime getTimeasDate() => time_asdate;
 
     /// <summary>A text that cannot be read counts as now.</summary>
-    public DateTime convertTime(string timeString) => ServerTime.TryParse(timeString, out var date) ? date : time_asdate;
+    public DateTime convertTime(string timeString) =>
+        ServerTime.TryParse(timeString, out var date) ? date : time_asdate;
 
     public string convertTime(DateTime timeDate) => ServerTime.Write(timeDate);
 
@@ -80,10 +81,10 @@ public partial class GameManager
     public string calculate_event_remaining_time(string a_date) =>
         TimeSpan.FromSeconds((long)-spanTime(a_date)) switch
         {
-            { Days: > 0 } left => left.Days + Language._menu(MenuText.N139),
-            { Hours: > 0 } left => left.Hours + Language._menu(MenuText.N140),
-            { Minutes: > 0 } left => left.Minutes + Language._menu(MenuText.N141),
-            _ => Language._menu(MenuText.N137),
+            { Days: > 0 } left => left.Days + Language._menu(MenuText.Days),
+            { Hours: > 0 } left => left.Hours + Language._menu(MenuText.Hours),
+            { Minutes: > 0 } left => left.Minutes + Language._menu(MenuText.Minutes),
+            _ => Language._menu(MenuText.TimeIsUp),
         };
 
     void GiveUp()

@@ -55,7 +55,7 @@ public partial class GameManager(Connectioner c)
 
     public string detectPlatform()
     {
-        deviceType = Device.IsPhone ? 1 : 0;
+        deviceType = OperatingSystem.IsAndroid() ? 1 : 0;
         var unique = Device.Identifier;
         identifier = unique[..Math.Min(unique.Length, IdentifierLength)];
         TouchManager.isMobile = deviceType > 0;
@@ -77,14 +77,14 @@ public partial class GameManager(Connectioner c)
         if (REQ.load().Contains("ERROR"))
         {
             Connected = Account.VersionRefused;
-            isConnected.Text = Language._gui(GuiText.N2);
-            ImgManager.forceBox(Language._menu(MenuText.N218), ImgManager.logo.Warning);
+            isConnected.Text = Language._gui(GuiText.Error);
+            ImgManager.forceBox(Language._menu(MenuText.UpdateNeeded), ImgManager.logo.Warning);
             yield return Wait.Seconds(2);
-            Device.Open(StorePage);
+            Device.OpenLink(StorePage);
             yield break;
         }
 
-        isConnected.Text = Language._gui(GuiText.N1);
+        isConnected.Text = Language._gui(GuiText.TapToPlay);
         Connected = Account.Accepted;
         if (launched)
             yield break;
@@ -95,7 +95,7 @@ public partial class GameManager(Connectioner c)
         world.Start(GuiManager.debuff_cooldown());
     }
 
-    static void ShowError() => ImgManager.throwBox(Language._gui(GuiText.N2), ImgManager.logo.Warning);
+    static void ShowError() => ImgManager.throwBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
 
     /// <summary>Sends a request and hands on its answer.</summary>
     Routine Ask(string type, string command, Action<string> use)

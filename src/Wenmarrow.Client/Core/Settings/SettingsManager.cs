@@ -100,22 +100,22 @@ public static class SettingsManager
 
     public static void change_filter(Label? text)
     {
-        Flip(ref filter, text, Language._gui(GuiText.N379) + ": ");
+        Flip(ref filter, text, Language._gui(GuiText.Filter) + ": ");
         PlayerManager.pdata?.refreshCamFilter();
     }
 
     public static void change_clouds(Label? text)
     {
-        Flip(ref clouds, text, Language._gui(GuiText.N272) + ": ");
+        Flip(ref clouds, text, Language._gui(GuiText.Clouds) + ": ");
         world.turn_clouds(clouds);
     }
 
-    public static void change_weather(Label? text) => Flip(ref weather, text, Language._gui(GuiText.N295) + ": ");
+    public static void change_weather(Label? text) => Flip(ref weather, text, Language._gui(GuiText.Weather) + ": ");
 
     public static void change_ping(Label? text) => Flip(ref ping, text, "Ping: ");
 
     /// <summary>The word for a switch's state.</summary>
-    public static string OnOff(bool on) => Language._gui(on ? GuiText.N218 : GuiText.N219);
+    public static string OnOff(bool on) => Language._gui(on ? GuiText.On : GuiText.Off);
 
     /// <summary>Whether the player takes a request of this kind just now.</summary>
     public static bool control_request(GuiManager.request req) =>

@@ -14,24 +14,15 @@ public partial class Seed
         if (onTeleporting)
             return;
         onTeleporting = true;
-        Start(sendToIterator(encoded, wait));
+        sceneChange = Start(sendToIterator(encoded, wait));
     }
-
-    public Routine sendToIterator(string encoded, bool wait) => ChangeScene(Teleport(encoded, wait));
 
     public void routeFrom(string door)
     {
         if (RouteThrough(door, PlayerManager.getCurrentMap()) is not { } route)
             return;
         onTeleporting = true;
-        Start(routeTo(route));
-    }
-
-    /// <param name="encoded">The theme, the map and the door of arrival, separated by "-".</param>
-    public Routine routeTo(string encoded)
-    {
-        var route = encoded.Split('-');
-        return ChangeScene(PassDoor(theme: route[0], map: route[1], door: route[2]));
+        sceneChange = Start(routeTo(route));
     }
 
     /// <summary>Creates the local player at the given door, or at the map's origin.</summary>
@@ -50,7 +41,7 @@ public partial class Seed
         PlayerData.rotate(90 * (entry[0] - 'A'));
     }
 
-    IEnumerable<Wait> Teleport(string encoded, bool wait)
+    public Routine sendToIterator(string encoded, bool wait)
     {
         ImgManager.setLoading(true);
         loadingCounter = 0;
@@ -63,14 +54,18 @@ public partial class Seed
         {
             // The record needs a body to be loaded into, and the body a map to stand on.
             createWorld(MapCode.Staging, "0");
-            yield return Loaded(() => worldIsSet);
+            yield return Wait.Until(() => worldIsSet);
             setPlayer(null);
             PlayerManager.setCurrentMap(MapCode.Staging);
-            yield return Loaded(() => PlayerManager.isDataReady);
+            yield return Wait.Until(() => PlayerManager.isDataReady);
             encoded = $"{TeleportText.Of(PlayerManager.getBasicData())}";
         }
 
-        if (!TeleportText.TryParse(encoded, out var to) || !game.isPublicRoom(to.Map) || Locate(to.Map) is not var (p, q))
+        if (
+            !TeleportText.TryParse(encoded, out var to)
+            || !game.isPublicRoom(to.Map)
+            || Locate(to.Map) is not var (p, q)
+        )
         {
             if (isResuming)
                 AbandonLoad("destination", encoded);
@@ -79,45 +74,46 @@ public partial class Seed
             yield break;
         }
 
-        foreach (var step in LeaveMap())
-            yield return step;
+        yield return Wait.For(LeaveMap());
         BuildDestination(to.Map, CellAt(p, q).Theme);
-        yield return Loaded(() => worldIsSet);
+        yield return Wait.Until(() => worldIsSet);
 
         setPlayer(null);
         PlayerManager.setInstance(to.Map);
         loadingCounter = LoadingDone;
-        yield return Loaded(() => PlayerManager.isDataReady);
+        yield return Wait.Until(() => PlayerManager.isDataReady);
 
         OpenRoom(to.Map);
         PlayerData.Teleport(to.At.X, to.At.Z, to.At.Yaw);
-        yield return Loaded(() => game.onUpdate);
+        yield return Wait.Until(() => game.onUpdate);
         Arrive();
     }
 
-    IEnumerable<Wait> PassDoor(string theme, string map, string door)
+    /// <param name="encoded">The theme, the map and the door of arrival, separated by "-".</param>
+    public Routine routeTo(string encoded)
     {
+        var route = encoded.Split('-');
+        var (theme, map, door) = (route[0], route[1], route[2]);
         ImgManager.setLoading(true);
         yield return Wait.Until(() => !game.isBusy());
         loadingCounter = 0;
-        foreach (var step in LeaveMap())
-            yield return step;
+        yield return Wait.For(LeaveMap());
 
         BuildDestination(map, theme);
         loadingCounter = 2;
-        yield return Loaded(() => worldIsSet);
+        yield return Wait.Until(() => worldIsSet);
 
         setPlayer(door);
         PlayerManager.setInstance(map);
-        yield return Loaded(() => PlayerManager.isDataReady);
+        yield return Wait.Until(() => PlayerManager.isDataReady);
 
         OpenRoom(map);
         loadingCounter = LoadingDone;
-        yield return Loaded(() => game.onUpdate);
+        yield return Wait.Until(() => game.onUpdate);
         Arrive();
     }
 
-    IEnumerable<Wait> LeaveMap()
+    Routine LeaveMap()
     {
         var wasSet = worldIsSet;
         yield return CloseRoom();
@@ -131,7 +127,7 @@ public partial class Seed
 
     void BuildDestination(string map, string theme)
     {
-        ImgManager.loading_text = $"{Language._gui(GuiText.N354)}: {Language._map(map)}";
+        ImgManager.loading_text = $"{Language._gui(GuiText.Loading)}: {Language._map(map)}";
         createWorld(map, theme);
     }
 

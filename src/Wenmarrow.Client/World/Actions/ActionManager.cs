@@ -83,7 +83,8 @@ public static class ActionManager
     public static void throw_mechanic_act(string[] data) =>
         RoomManager.getMechData(data[ActionLine.Key])?.push_action(PayloadOf(data));
 
-    static Entity? ActorOf(string[] data) => RoomManager.getSomething(data[ActionLine.Key][0], data[ActionLine.Key][1..]);
+    static Entity? ActorOf(string[] data) =>
+        RoomManager.getSomething(data[ActionLine.Key][0], data[ActionLine.Key][1..]);
 
     static TargetData? PlayerOf(string[] data) => ActorOf(data) is TargetData { isActive: true } player ? player : null;
 

@@ -60,7 +60,7 @@ public class GameTime
 
     public GameTime(string date) => build(date);
 
-    public static string NameOf(DayLight phase) => Language._gui(GuiText.N228 + (int)phase);
+    public static string NameOf(DayLight phase) => Language._gui(GuiText.Daytime + (int)phase);
 
     public static ImgManager.logo LogoOf(DayLight phase) => ImgManager.logo.Daytime + (int)phase;
 
@@ -74,13 +74,13 @@ public class GameTime
 
         season = now.Day / 8;
         season_no = now.Day;
-        season_name = Language._gui(GuiText.N267 + season);
+        season_name = Language._gui(GuiText.SeasonWet + season);
         season_logo = ImgManager.logo.Rainy + season;
         season_code = (Season)season;
 
         day = now.Hour % 6;
         day_no = now.Hour;
-        day_name = Language._gui(GuiText.N261 + day);
+        day_name = Language._gui(GuiText.Paza + day);
         day_code = (Cycle)day;
 
         light_code = PhaseAt(now.Hour, now.Minute);

@@ -112,7 +112,11 @@ public class Room
         var row = line.Kind == EntityKey.Mechanic ? MechanicManager.bring(line.Code) : MonsterManager.bring(line.Code);
         Entity entity = line.Kind switch
         {
-            EntityKey.Mechanic => new MechanicData(world, OperationManager.getEntity(EntityTemplate.Mechanic), Entity.dna.mech),
+            EntityKey.Mechanic => new MechanicData(
+                world,
+                OperationManager.getEntity(EntityTemplate.Mechanic),
+                Entity.dna.mech
+            ),
             EntityKey.Npc => new NPCData(world, OperationManager.getEntity(EntityTemplate.Npc), Entity.dna.npc),
             _ => new MobData(world, OperationManager.getEntity(EntityTemplate.Mob), Entity.dna.mob),
         };

@@ -20,8 +20,7 @@ public readonly record struct PlayerLine(string[] Fields)
     public string[] Basic => Fields[3].Split('-');
     public string[]? Main => Fields.Length == 5 ? Fields[4].Split('-') : null;
 
-    public static bool TryParse(string text, out PlayerLine line) =>
-        (line = new(text.Split('|'))).Fields.Length >= 4;
+    public static bool TryParse(string text, out PlayerLine line) => (line = new(text.Split('|'))).Fields.Length >= 4;
 }
 
 /// <summary>Where another player is, as every exchange tells.</summary>
@@ -31,8 +30,7 @@ public readonly record struct PresenceLine(string[] Fields)
     public string[] Basic => Fields[1].Split('-');
     public string Date => Fields[2];
 
-    public static bool TryParse(string text, out PresenceLine line) =>
-        (line = new(text.Split('|'))).Fields.Length >= 3;
+    public static bool TryParse(string text, out PresenceLine line) => (line = new(text.Split('|'))).Fields.Length >= 3;
 }
 
 /// <summary>A monster, NPC or mechanic, as the room exchange lists it.</summary>

@@ -71,7 +71,8 @@ public static partial class RoomManager
 
     public static void push_mob_target(string id) => queue[queue_type.mob_target] += $"_{id}";
 
-    public static void push_addmob(string basicdata, string code) => queue[queue_type.addmob] += $"__{basicdata}_{code}";
+    public static void push_addmob(string basicdata, string code) =>
+        queue[queue_type.addmob] += $"__{basicdata}_{code}";
 
     public static void push_dismob(string id) => queue[queue_type.dismob] += $"_{id}";
 

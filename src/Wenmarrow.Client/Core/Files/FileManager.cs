@@ -1,0 +1,110 @@
+using System.Text;
+
+namespace Wenmarrow.Client;
+
+/// <summary>The client's own files: the cache of downloaded resources, and the settings.</summary>
+public static partial class FileManager
+{
+    public const string dumppath = "/filedump.dat";
+    public const string folderpath = "/filedump";
+
+    const string Audio = "audio";
+    const string Image = "image";
+    const string Text = "text";
+    const string FirstRunList = "save";
+
+    public static Seed world = null!;
+    public static List<Fileobject>? previous_filedump;
+    public static bool files_downloaded;
+
+    public static void setWorld(Seed w)
+    {
+        world = w;
+        load_settings();
+    }
+
+    /// <summary>Reads the index. Without one, the cache is filled from the files that came with the client.</summary>
+    public static List<Fileobject> load_filedump(bool save_mode)
+    {
+        if (save_mode)
+            return [];
+        var stored = StoredRecord.Read<Filedump>(dumppath, index => !index.files.Contains(null!));
+        var entries = stored?.files.Select(descriptor => new Fileobject(descriptor)) ?? SeedCache();
+        return previous_filedump = [.. entries.Where(entry => entry.IsPlain)];
+    }
+
+    public static void save_filedump()
+    {
+        if (previous_filedump is not null)
+            StoredRecord.Write(
+                dumppath,
+                new Filedump { files = [.. previous_filedump.Select(entry => entry.buildRaw()).Distinct()] }
+            );
+    }
+
+    /// <summary>Stores a record of name, type path and Base64 content. False when it was not stored, or not loaded.</summary>
+    public static bool save_file(string[] filedata, bool load)
+    {
+        var file = new Fileobject(filedata);
+        if (!file.IsPlain || file.Kind is not (Audio or Image or Text))
+            return false;
+        var bytes = new byte[filedata[2].Length];
+        if (!Convert.TryFromBase64String(filedata[2], bytes, out var length))
+            return false;
+
+        // A text begins with a byte-order mark.
+        var isStored =
+            file.Kind == Text
+                ? Encoding.UTF8.GetString(bytes, 0, length) is [_, .. var text] && Storage.WriteText(PathOf(file), text)
+                : Storage.Write(PathOf(file), bytes[..length]);
+        return isStored && (!load || resource_load_file(file));
+    }
+
+    /// <summary>Loads a stored file into the game. False when it is missing or damaged.</summary>
+    public static bool resource_load_file(Fileobject filedata)
+    {
+        var (name, path) = (filedata.getFileName(), PathOf(filedata));
+        switch (filedata.Kind)
+        {
+            case Audio:
+                return LoadAudio(path, name, filedata.SubKind);
+            case Image when Storage.Read(path) is { } png && Texture.Decode(png) is { } picture:
+                ImgManager.load_image_file(name, filedata.getFileTypeArray(), new Sprite(picture));
+                return true;
+            case Text when Storage.ReadText(path) is { Length: > 0 } content:
+                Language.load_text_file(name, filedata.SubKind, content);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static bool LoadAudio(string path, string audioname, string audiotype)
+    {
+        AudioManager.ready_level--;
+        var clip = Storage.Read(path) is { } ogg ? AudioClip.Decode(ogg) : null;
+        AudioManager.load_audio_file(audioname, audiotype, clip);
+        return clip is not null;
+    }
+
+    static IEnumerable<Fileobject> SeedCache()
+    {
+        foreach (var record in (Assets.Text(FirstRunList) ?? "").Split('?'))
+            if (
+                record.Split('_') is [var name, var type, var content, var version]
+                && save_file([name, type, content], load: false)
+            )
+                yield return new Fileobject([name, type, version]);
+    }
+
+    static string PathOf(Fileobject file)
+    {
+        var extension = file.Kind switch
+        {
+            Audio => ".ogg",
+            Image => ".png",
+            _ => ".txt",
+        };
+        return $"{folderpath}/{file.Type.Replace('.', '/')}/{file.getFileName()}{extension}";
+    }
+}
