@@ -37,7 +37,7 @@ public static partial class PlayerManager
 
         if (result.Code == DealtCode.Miss)
         {
-            pdata.model.setMessage(Language._gui((GuiText)119), "BL");
+            pdata.model.setMessage(Language._gui(GuiText.Miss), "BL");
             return;
         }
 
@@ -129,11 +129,11 @@ public static partial class PlayerManager
     {
         return result.Code switch
         {
-            DealtCode.KnightProc => (Noted((GuiText)187), "O", 4),
-            DealtCode.SwordsmanProc => (Noted((GuiText)188), "O", 20),
-            DealtCode.RogueProc => (Noted((GuiText)189), "O", -12),
-            DealtCode.Pierce => (Noted((GuiText)220), "O", 1),
-            DealtCode.Immune => (Noted((GuiText)180), "W", 8),
+            DealtCode.KnightProc => (Noted(GuiText.Blocked), "O", 4),
+            DealtCode.SwordsmanProc => (Noted(GuiText.Parried), "O", 20),
+            DealtCode.RogueProc => (Noted(GuiText.Dodged), "O", -12),
+            DealtCode.Pierce => (Noted(GuiText.Struck), "O", 1),
+            DealtCode.Immune => (Noted(GuiText.Immune), "W", 8),
             _ => (
                 result.Amount.ToString(),
                 (result.IsCritical ? "RC" : "R") + Game.get_element_suffix(result.Element - Debuff.ElementOffset),

@@ -91,7 +91,7 @@ public partial class GameManager
     {
         if (isBusy() || PlayerManager.stop_regen || PlayerManager.pdata.model.isOnAction)
         {
-            var reason = PlayerManager.stop_regen ? (MenuText)98 : (MenuText)22;
+            var reason = PlayerManager.stop_regen ? MenuText.NotInCombat : MenuText.NotNow;
             ImgManager.throwBox(Language._menu(reason), ImgManager.logo.Take);
             return;
         }
@@ -131,7 +131,7 @@ public partial class GameManager
     {
         if (isBusy())
         {
-            ImgManager.throwBox(Language._gui((GuiText)215), ImgManager.logo.Sleep);
+            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
             return;
         }
 
@@ -153,7 +153,7 @@ public partial class GameManager
     {
         if (isBusy() || GuiManager.is_inventory_job)
         {
-            ImgManager.throwBox(Language._menu((MenuText)22), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.Exit);
             return;
         }
 
@@ -208,7 +208,7 @@ public partial class GameManager
     public void DropForPlayer(string itemcode) =>
         throw_a_chest_drop(PlayerManager.getID(), itemcode, PlayerManager.get_aDropPose());
 
-    public static void SayBagsAreFull() => ImgManager.throwBox(Language._gui((GuiText)51), ImgManager.logo.Exit);
+    public static void SayBagsAreFull() => ImgManager.throwBox(Language._gui(GuiText.NoRoom), ImgManager.logo.Exit);
 
     bool Stow(ItemCode item, string[] bags)
     {

@@ -28,7 +28,7 @@ public partial class GameManager
     {
         if (PlayerManager.data_history.Contains(code))
         {
-            ImgManager.throwBox(Language._gui((GuiText)161), ImgManager.logo.SmileSad);
+            ImgManager.throwBox(Language._gui(GuiText.AlreadyOpened), ImgManager.logo.SmileSad);
             return;
         }
 
@@ -37,9 +37,9 @@ public partial class GameManager
         var index = Array.FindIndex(Bags, content => content == key || content == ItemCode.MasterKey);
         if (index < 0)
         {
-            var name = kind >= 0 ? Language._gui((GuiText)164 + kind) : "";
-            var missing = $"{name} {Language._gui((GuiText)163)} {number.ToInt() + 1}";
-            ImgManager.throwBox($"{Language._gui((GuiText)162)} : {missing}", ImgManager.logo.Key);
+            var name = kind >= 0 ? Language._gui(GuiText.Bronze + kind) : "";
+            var missing = $"{name} {Language._gui(GuiText.Key)} {number.ToInt() + 1}";
+            ImgManager.throwBox($"{Language._gui(GuiText.Requires)} : {missing}", ImgManager.logo.Key);
             return;
         }
 

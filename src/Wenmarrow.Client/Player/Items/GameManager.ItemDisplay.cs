@@ -115,9 +115,9 @@ public partial class GameManager
 
         GuiText? gain = kind switch
         {
-            ItemKind.Weapon => (GuiText)79,
-            ItemKind.Accessory => (GuiText)121 + (category - ClassLetter.Knight),
-            ItemKind.Armor => (GuiText)63,
+            ItemKind.Weapon => GuiText.Attack,
+            ItemKind.Accessory => GuiText.KnightGuard + (category - ClassLetter.Knight),
+            ItemKind.Armor => GuiText.Defence,
             _ => null,
         };
         if (gain is { } line)
@@ -126,7 +126,7 @@ public partial class GameManager
             if (ElementName(kind, item.Element) is { } element)
                 info.Text += $" ({element})";
         }
-        info.Text += $", {Language._menu((MenuText)32)} : {result[ItemEntry.Level]}, ({ClassName(category)})\n";
+        info.Text += $", {Language._menu(MenuText.Level)} : {result[ItemEntry.Level]}, ({ClassName(category)})\n";
     }
 
     /// <summary>What an effect's data ends with to show an element's icon beside its number.</summary>
@@ -142,7 +142,7 @@ public partial class GameManager
     public string get_class_name(string outlook) =>
         outlook.Length <= 6
             ? ClassName(outlook[0])
-            : Language._menu((MenuText)185 + 3 * (outlook[0] - ClassLetter.Knight) + outlook[6].Digit() - 1);
+            : Language._menu(MenuText.Guardian + 3 * (outlook[0] - ClassLetter.Knight) + outlook[6].Digit() - 1);
 
     /// <summary>The only form in which players see an ID.</summary>
     public string format_id(string id) =>
@@ -153,7 +153,7 @@ public partial class GameManager
             var number => $"Player#{7 * number - 4}B",
         };
 
-    static string ClassName(char letter) => Language._menu((MenuText)0 + (letter - ClassLetter.Knight));
+    static string ClassName(char letter) => Language._menu(MenuText.Knight + (letter - ClassLetter.Knight));
 
     static string UpgradeMark(int upgrade) =>
         upgrade switch
@@ -163,7 +163,7 @@ public partial class GameManager
             3 => " III",
             4 => " IV",
             5 => " V",
-            >= 6 and <= 8 => $" ({Language._gui((GuiText)291 + (upgrade - 6))})",
+            >= 6 and <= 8 => $" ({Language._gui(GuiText.UpgradeWorn + (upgrade - 6))})",
             9 => " IX",
             _ => "",
         };
@@ -173,9 +173,9 @@ public partial class GameManager
     {
         var light = kind switch
         {
-            ItemKind.Accessory => (GuiText)240,
-            ItemKind.Armor => (GuiText)247,
-            _ => (GuiText)103,
+            ItemKind.Accessory => GuiText.AccessoryLight,
+            ItemKind.Armor => GuiText.ArmourLight,
+            _ => GuiText.EffectBlind,
         };
         return element is >= '1' and <= '7' ? Language._gui(light + (element - '1')) : null;
     }

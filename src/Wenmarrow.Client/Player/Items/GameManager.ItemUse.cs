@@ -20,12 +20,12 @@ public partial class GameManager
         var potion = Potion.OfNumber(item.Number);
         if (isPotion && !IsNeeded(potion))
         {
-            ImgManager.throwBox(Language._menu((MenuText)34), ImgManager.logo.SmileHappy);
+            ImgManager.throwBox(Language._menu(MenuText.NothingToRestore), ImgManager.logo.SmileHappy);
             return;
         }
         if (!PlayerManager.canConsume() || (isPotion && PlayerManager.consumeable_cooldown > 0))
         {
-            ImgManager.throwBox(Language._menu((MenuText)22), ImgManager.logo.SmileSad);
+            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.SmileSad);
             return;
         }
 
@@ -64,7 +64,7 @@ public partial class GameManager
         var toolPower = PlayerManager.getJobDamage(PlayerManager.job.Camping);
         if (toolPower == PlayerManager.NoTool)
         {
-            var needed = $"{Language._gui((GuiText)162)}: {MechanicManager.interactable_item(Camping)}";
+            var needed = $"{Language._gui(GuiText.Requires)}: {MechanicManager.interactable_item(Camping)}";
             ImgManager.throwBox(needed, MechanicManager.interactable_logo_tool(Camping));
             return;
         }
@@ -81,7 +81,7 @@ public partial class GameManager
         var icon = MechanicManager.interactable_logo_main(Camping);
         if (PlayerManager.getJobLevel(PlayerManager.job.Camping) < SecondValue(tree))
         {
-            ImgManager.throwBox($"{Language._menu((MenuText)32)} {SecondValue(tree)}+", icon);
+            ImgManager.throwBox($"{Language._menu(MenuText.Level)} {SecondValue(tree)}+", icon);
             return;
         }
 
@@ -89,7 +89,7 @@ public partial class GameManager
         var cell = $"{NearestCell(standing[Basic.X])}-{NearestCell(standing[Basic.Z])}-0";
         if (!BlockManager.canPose(cell) || !MechanicManager.canPose_trigger(cell))
         {
-            ImgManager.throwBox(Language._menu((MenuText)156), icon);
+            ImgManager.throwBox(Language._menu(MenuText.NoRoomForFire), icon);
             return;
         }
         if (!onUpdate || PlayerManager.isDead() || PlayerManager.isJailed())

@@ -142,13 +142,13 @@ public static partial class PlayerManager
         )
             world.sendTo(destination, true);
         else
-            ImgManager.throwBox(Language._menu((MenuText)22), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.Exit);
     }
 
     static void OpenCoinBag((int Least, int Limit) bag)
     {
         var coins = OperationManager.random.Next(bag.Least, bag.Limit);
-        var found = $"+{OperationManager.format_money(coins)} {Language._gui((GuiText)71)}";
+        var found = $"+{OperationManager.format_money(coins)} {Language._gui(GuiText.Copper)}";
         ImgManager.throwBox(found, ImgManager.logo.Copper);
         hit_Cash(GameManager.cash.copper, coins, "0");
     }
@@ -164,10 +164,10 @@ public static partial class PlayerManager
     {
         if (slots is not (1 or 2))
         {
-            Refund(item, Language._menu((MenuText)161));
+            Refund(item, Language._menu(MenuText.AtTheLimit));
             return;
         }
-        ImgManager.throwBox(Language._menu((MenuText)160), ImgManager.logo.Warning);
+        ImgManager.throwBox(Language._menu(MenuText.SlotUnlocked), ImgManager.logo.Warning);
         Game.character_slot_request();
         slots++;
     }
@@ -176,11 +176,11 @@ public static partial class PlayerManager
     {
         if (data_storage.Length >= MostStorageSlots)
         {
-            Refund(item, Language._menu((MenuText)161));
+            Refund(item, Language._menu(MenuText.AtTheLimit));
             return;
         }
         data_storage = [.. data_storage, .. Filled(SlotCode.BagSize, ItemCode.Empty)];
-        ImgManager.throwBox(Language._menu((MenuText)162), ImgManager.logo.Warning);
+        ImgManager.throwBox(Language._menu(MenuText.StoragePageAdded), ImgManager.logo.Warning);
         Game.update_storage();
     }
 
@@ -188,7 +188,7 @@ public static partial class PlayerManager
     {
         if (double_exp)
         {
-            Refund(item, Language._menu((MenuText)22));
+            Refund(item, Language._menu(MenuText.NotNow));
             return;
         }
         var end = Game.convertTime(Game.time_asdate.AddMinutes(Game.double_exp_time));
@@ -201,11 +201,11 @@ public static partial class PlayerManager
         var kinds = Choices(egg);
         if (data_pets.Any(entry => PetCode.TryParse(entry, out var pet) && pet.IsSummoned))
         {
-            Refund(egg, Language._menu((MenuText)212), ImgManager.logo.Pet);
+            Refund(egg, Language._menu(MenuText.DismissPetFirst), ImgManager.logo.Pet);
         }
         else if (nest < 0)
         {
-            Refund(egg, Language._gui((GuiText)51), ImgManager.logo.Exit);
+            Refund(egg, Language._gui(GuiText.NoRoom), ImgManager.logo.Exit);
         }
         else if (kinds[OperationManager.random.Next(0, kinds.Length)] is [var kind, var level])
         {
@@ -217,7 +217,7 @@ public static partial class PlayerManager
         else
         {
             Log.Warning($"The egg {egg.Key} names no pet.");
-            Refund(egg, Language._menu((MenuText)22));
+            Refund(egg, Language._menu(MenuText.NotNow));
         }
     }
 

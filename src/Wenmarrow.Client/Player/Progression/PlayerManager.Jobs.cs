@@ -64,7 +64,7 @@ public static partial class PlayerManager
             if (Game.onUpdate)
             {
                 var name = MechanicManager.interactable_job_name((int)which);
-                ImgManager.throwBox($"{name} {Language._gui((GuiText)276)}.{level}", icon);
+                ImgManager.throwBox($"{name} {Language._gui(GuiText.LevelShort)}.{level}", icon);
             }
         }
 

@@ -47,7 +47,7 @@ public static partial class PlayerManager
             if (isComplete)
             {
                 GuiManager.warn(GuiManager.warns.quest);
-                ImgManager.throwBox(Language._menu((MenuText)91), ImgManager.logo.Warning);
+                ImgManager.throwBox(Language._menu(MenuText.QuestReady), ImgManager.logo.Warning);
                 AudioManager.sound_play(AudioManager.sounds.success);
             }
             data_quest[index] = (quest with { Step = isComplete ? QuestSlot.Complete : quest.Step + 1 }).ToString();

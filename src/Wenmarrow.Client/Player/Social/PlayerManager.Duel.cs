@@ -13,7 +13,7 @@ public static partial class PlayerManager
     public static void loseDuel()
     {
         PKMODE = DealBox.SenderType.Player_Peaceful;
-        ImgManager.throwBox(Language._gui((GuiText)185), ImgManager.logo.SmileSad);
+        ImgManager.throwBox(Language._gui(GuiText.DuelLost), ImgManager.logo.SmileSad);
         if (duelTarget is not { } winner)
             return;
 
@@ -26,7 +26,7 @@ public static partial class PlayerManager
     {
         PKMODE = DealBox.SenderType.Player_Peaceful;
         clear_all_debuff();
-        ImgManager.throwBox(Language._gui((GuiText)186), ImgManager.logo.SmileHappy);
+        ImgManager.throwBox(Language._gui(GuiText.DuelWon), ImgManager.logo.SmileHappy);
         if (duelTarget is not { } loser)
             return;
 
@@ -39,7 +39,7 @@ public static partial class PlayerManager
     public static void cancelDuel()
     {
         PKMODE = DealBox.SenderType.Player_Peaceful;
-        ImgManager.throwBox(Language._menu((MenuText)105), ImgManager.logo.Exit);
+        ImgManager.throwBox(Language._menu(MenuText.DuelCancelled), ImgManager.logo.Exit);
         duelTarget?.disFocus();
         clearDuelTarget();
     }
@@ -47,7 +47,7 @@ public static partial class PlayerManager
     static bool TryStartDuel(TargetData target)
     {
         if (isDueling())
-            return Refuse((MenuText)73, ImgManager.logo.Sword);
+            return Refuse(MenuText.AlreadyDueling, ImgManager.logo.Sword);
 
         duelTarget = target;
         target.start_duel();

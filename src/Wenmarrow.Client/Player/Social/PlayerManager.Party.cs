@@ -38,7 +38,7 @@ public static partial class PlayerManager
     public static void invitePartyMember(TargetData? target)
     {
         if (party_member is { Length: >= PartyMember.Most })
-            ImgManager.throwBox(Language._menu((MenuText)77), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._menu(MenuText.PartyIsFull), ImgManager.logo.Exit);
         else if (party_member != null && target != null)
             ChangeParty([.. Without(target.getID()), PartyRecord(target)]);
     }
@@ -64,7 +64,7 @@ public static partial class PlayerManager
         party_member = [.. Without(getID())];
         announceParty();
         EndParty();
-        ImgManager.throwBox(Language._menu((MenuText)74), ImgManager.logo.Drop);
+        ImgManager.throwBox(Language._menu(MenuText.LeftParty), ImgManager.logo.Drop);
     }
 
     /// <summary>Reminds a member who has come into the room of the list.</summary>

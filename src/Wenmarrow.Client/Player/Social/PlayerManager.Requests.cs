@@ -37,12 +37,12 @@ public static partial class PlayerManager
         {
             case GuiManager.request.friend:
                 Game.com_add_friend(target.getID());
-                Announce((GuiText)156, ImgManager.logo.SmileHappy);
+                Announce(GuiText.IsNowFriend, ImgManager.logo.SmileHappy);
                 break;
 
             case GuiManager.request.party when !HasParty:
                 setParty(target);
-                Announce((GuiText)182, ImgManager.logo.Agree);
+                Announce(GuiText.JoinedParty, ImgManager.logo.Agree);
                 break;
 
             case GuiManager.request.party when party_member is [var leader, ..] && MemberID(leader) == getID():
@@ -50,21 +50,21 @@ public static partial class PlayerManager
                 break;
 
             case GuiManager.request.party:
-                Refuse((MenuText)71, ImgManager.logo.Confusion);
+                Refuse(MenuText.AlreadyInParty, ImgManager.logo.Confusion);
                 break;
 
             case GuiManager.request.trade when GuiManager.isTrading:
-                Refuse((MenuText)72, ImgManager.logo.Trade);
+                Refuse(MenuText.AlreadyTrading, ImgManager.logo.Trade);
                 break;
 
             case GuiManager.request.trade:
                 GuiManager.setTradingWith(target);
-                Announce((GuiText)183, ImgManager.logo.Trade);
+                Announce(GuiText.AcceptedTrade, ImgManager.logo.Trade);
                 break;
 
             case GuiManager.request.duel:
                 if (TryStartDuel(target))
-                    Announce((GuiText)184, ImgManager.logo.Sword);
+                    Announce(GuiText.AcceptedDuel, ImgManager.logo.Sword);
                 break;
         }
 
@@ -82,15 +82,15 @@ public static partial class PlayerManager
 
             case GuiManager.request.party:
                 if (HasParty)
-                    return Refuse((MenuText)71, ImgManager.logo.Confusion);
+                    return Refuse(MenuText.AlreadyInParty, ImgManager.logo.Confusion);
                 loadParty();
                 break;
 
             case GuiManager.request.trade:
                 if (Game.isBusy())
-                    return Refuse((MenuText)205, ImgManager.logo.DeterminationLoss);
+                    return Refuse(MenuText.Busy, ImgManager.logo.DeterminationLoss);
                 if (GuiManager.latestTraderCode != null)
-                    return Refuse((MenuText)72, ImgManager.logo.Trade);
+                    return Refuse(MenuText.AlreadyTrading, ImgManager.logo.Trade);
                 GuiManager.setTradingWith(target);
                 break;
 

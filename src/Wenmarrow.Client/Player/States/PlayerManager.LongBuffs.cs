@@ -47,7 +47,7 @@ public static partial class PlayerManager
         }
         else
         {
-            ImgManager.throwBox(Language._menu((MenuText)159), ImgManager.logo.Exit);
+            ImgManager.throwBox(Language._menu(MenuText.TooManyBuffs), ImgManager.logo.Exit);
         }
     }
 
@@ -128,9 +128,9 @@ public static partial class PlayerManager
 
         var hasEnded = sinceEnd >= 0;
         if (hasEnded)
-            ImgManager.throwBox(Language._gui((GuiText)217), ImgManager.logo.SmileSad);
+            ImgManager.throwBox(Language._gui(GuiText.DoubleExpEnded), ImgManager.logo.SmileSad);
         else if (!double_exp)
-            ImgManager.throwBox(Language._gui((GuiText)216), ImgManager.logo.Warning);
+            ImgManager.throwBox(Language._gui(GuiText.DoubleExpStarted), ImgManager.logo.Warning);
         double_exp = !hasEnded;
         return hasEnded;
     }

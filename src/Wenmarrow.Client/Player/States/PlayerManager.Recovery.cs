@@ -50,7 +50,7 @@ public static partial class PlayerManager
 
         if (!TryPay(SkillCost(skillno)))
         {
-            ImgManager.throwBox(Language._menu((MenuText)92), ImgManager.logo.SoulPoints);
+            ImgManager.throwBox(Language._menu(MenuText.NotEnoughMp), ImgManager.logo.SoulPoints);
             return false;
         }
 

@@ -45,8 +45,8 @@ public static partial class PlayerManager
                     Travel(Game.fortress_teleports[fortno]);
                     break;
                 }
-                var left = $"{(int)(sinceHold / -60)} {Language._menu((MenuText)141)}";
-                ImgManager.throwBox($"{Language._menu((MenuText)136)} ({left})", ImgManager.logo.Sleep);
+                var left = $"{(int)(sinceHold / -60)} {Language._menu(MenuText.Minutes)}";
+                ImgManager.throwBox($"{Language._menu(MenuText.NotYet)} ({left})", ImgManager.logo.Sleep);
                 break;
         }
     }
@@ -55,18 +55,18 @@ public static partial class PlayerManager
     static bool MayEnterFort(int fortno)
     {
         if (Game.fortress_locations[fortno] == None)
-            return Refuse((MenuText)22, ImgManager.logo.SmileSad);
+            return Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
         if (!HasClub)
-            return Refuse((MenuText)219, ImgManager.logo.FortBlock);
+            return Refuse(MenuText.FortNeedsClub, ImgManager.logo.FortBlock);
         if (!isFortressAvailable())
-            return Refuse((MenuText)220, ImgManager.logo.FortBlock);
+            return Refuse(MenuText.FortsBarred, ImgManager.logo.FortBlock);
 
         if (Game.getPing() >= Game.fort_ping_limit)
         {
-            var tooSlow = $"{Language._menu((MenuText)227)} ({Game.fort_ping_limit}+)";
+            var tooSlow = $"{Language._menu(MenuText.PingTooHigh)} ({Game.fort_ping_limit}+)";
             ImgManager.throwBox(tooSlow, ImgManager.logo.FortBlock);
             return false;
         }
-        return (IsAtLeisure && !isDead()) || Refuse((MenuText)22, ImgManager.logo.SmileSad);
+        return (IsAtLeisure && !isDead()) || Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
     }
 }

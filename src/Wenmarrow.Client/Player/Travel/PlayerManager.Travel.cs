@@ -52,18 +52,18 @@ public static partial class PlayerManager
         if (!home && (force || (!Game.isBusy() && IsAtLeisure && isWhole)))
             TravelHome(get_latest_spawn_point() + HomeCell);
         else if (!isWhole)
-            Refuse((MenuText)97, ImgManager.logo.HealthPoints);
+            Refuse(MenuText.NeedFullHealth, ImgManager.logo.HealthPoints);
         else if (stop_regen)
-            Refuse((MenuText)98, ImgManager.logo.Exit);
+            Refuse(MenuText.NotInCombat, ImgManager.logo.Exit);
         else
-            Refuse(IsCriminal ? (MenuText)99 : (MenuText)22, ImgManager.logo.SmileSad);
+            Refuse(IsCriminal ? MenuText.NotAsCriminal : MenuText.NotNow, ImgManager.logo.SmileSad);
     }
 
     public static void takeToCapital(int capitalno)
     {
         var destination = capitalno == Lobby ? Game.LobbyCode : getAvailableCapitals()[capitalno];
         if (destination == None || destination == instance)
-            Refuse((MenuText)95, ImgManager.logo.Home);
+            Refuse(MenuText.AlreadyHere, ImgManager.logo.Home);
         else if (!IsFreeToTravel)
             RefuseTravel();
         else
@@ -83,7 +83,7 @@ public static partial class PlayerManager
         if (endDate == None || Game.spanTime(endDate) < 0)
             world.sendTo(teleport, false);
         else
-            Refuse((MenuText)137, ImgManager.logo.SmileSad);
+            Refuse(MenuText.TimeIsUp, ImgManager.logo.SmileSad);
     }
 
     public static void takeToSpawn()
@@ -112,5 +112,5 @@ public static partial class PlayerManager
         GuiManager.outOfUse = false;
     }
 
-    static void RefuseTravel() => Refuse((MenuText)22, ImgManager.logo.SmileSad);
+    static void RefuseTravel() => Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
 }
