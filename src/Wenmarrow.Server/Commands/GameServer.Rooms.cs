@@ -1,0 +1,196 @@
+using Wenmarrow.Server.Rooms;
+using Wenmarrow.Server.Storage;
+using static Wenmarrow.Server.Forms;
+
+namespace Wenmarrow.Server;
+
+public sealed partial class GameServer
+{
+    /// <summary>A hit's result, a buff and an aura are the only actions that a client reports of another player.</summary>
+    private static readonly string[] ActionsAboutOthers = ["2", "9", "13"];
+
+    private string ListPlayers(Session session, Request request) =>
+        PlayerLines(world.Around(Own(session, request[1]).Id, request[0], Now).Select(presence => presence.Player));
+
+    private string ListEntities(Session session, Request request)
+    {
+        Sender(session);
+        return world[request[0]].EntityLines;
+    }
+
+    private string ClaimMechanic(Session session, Request request)
+    {
+        var player = Own(session, request[1]);
+        return world[player.Map].Claim(request[0], player.Id, Now) ? Done : Wire.None;
+    }
+
+    private string TakeDrop(Session session, Request request)
+    {
+        var player = Sender(session);
+        return world[player.Map].TakeDrop(request[0], player.Id) ?? Wire.None;
+    }
+
+    private string ClearAggro(Session session, Request request)
+    {
+        world.ClearAggro(Own(session, request[0]).Id);
+        return Done;
+    }
+
+    // Everything in the request is applied before the answer is built, or trades and buffs would be handled twice.
+    private string Exchange(Session session, Request request)
+    {
+        var dump = new Dump(request, warning => Warned?.Invoke(warning));
+        var player = Own(session, dump[DumpField.Player]);
+        string map = dump[DumpField.Room], channel = dump[DumpField.ChatChannel];
+        var room = world[map];
+        var now = Now;
+
+        UpdateRecord(dump, player, now);
+        ExchangeMessages(dump, player);
+        string forts = ExchangeForts(dump, player);
+
+        world.Arrive(new(player.Id, map, player.Basic, now));
+        foreach (string id in dump.Ids(DumpField.DeletedPlayers))
+            world.Leave(id, map);
+        UpdateActionsAndDrops(dump, room, player.Id, now);
+        var kills = UpdateMonsters(dump, room, player.Id, now);
+        var mechanicKills = UpdateMechanics(dump, room, player.Id, now);
+        foreach (string id in dump.Ids(DumpField.DeletedEntities))
+            room.Remove(id);
+
+        var others = world.Around(player.Id, map, now).ToList();
+        return string.Join(
+            '!',
+            room.AggroLines,
+            Wire.List('#', kills),
+            Wire.List('#', mechanicKills),
+            PlayerLines(dump.Ids(DumpField.WantedPlayers).Intersect(others.Select(other => other.Player))),
+            dump[DumpField.Inventory] == Wire.None ? Wire.None : string.Join('-', player.Inventory),
+            Wire.List('#', others.Select(other => other.ToLine())),
+            room.EntityLines,
+            room.DropLines,
+            Mailbox(player),
+            room.ActionLines(now),
+            forts,
+            ChatBoard(player, channel),
+            world.CountOnline(now));
+    }
+
+    private string PlayerLines(IEnumerable<string> ids) => Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
+
+    private void UpdateRecord(Dump dump, Character player, DateTime now)
+    {
+        if (dump.Value(DumpField.Basic, $"({Id})-({Count})-({Position}-[0-9])") is [var id, _, var spot])
+        {
+            Refusal.Unless(id == player.Id, "not the sender's character");
+            player.Position = $"{dump[DumpField.Room]}-{spot}";
+        }
+
+        // The main list's club is dropped: membership is ours to say.
+        player.Vitals = dump.Value(DumpField.Main, $"{Id}-({Position})")?[0] ?? player.Vitals;
+        player.Outlook = dump.Whole(DumpField.Outlook, Outlook) ?? player.Outlook;
+        player.Status = dump.Whole(DumpField.Status, Status) ?? player.Status;
+        player.Skills = dump.Whole(DumpField.Skills, Skills) ?? player.Skills;
+        player.Jobs = dump.Whole(DumpField.Jobs, Jobs) ?? player.Jobs;
+        player.Quests = dump.Whole(DumpField.Quests, Quests) ?? player.Quests;
+        player.Pets = dump.Whole(DumpField.Pets, Pets) ?? player.Pets;
+        player.Storage = dump.Whole(DumpField.Storage, Forms.Storage) ?? player.Storage;
+        if (dump.Whole(DumpField.Experience, Amount) is { } change)
+            player.Experience = (int)Math.Clamp(player.Experience + long.Parse(change), 0, int.MaxValue);
+        if (dump.Value(DumpField.Inventory, $"({Bag}_{Bag}_{Bag})_({Equipment})") is [var bags, var equipment])
+            (player.Inventory, player.Equipment) = (bags.Split('_', '-'), equipment);
+        player.LastSeen = now;
+        characters.Save(player);
+    }
+
+    private void ExchangeMessages(Dump dump, Character player)
+    {
+        foreach (string id in dump.Ids(DumpField.ReadMessages))
+            MarkRead(player, id);
+        foreach (string[] message in dump.Pieces(DumpField.Messages, "__", $"({Id})_({Id})_([A-Z])_({Message})"))
+            dump.Expect(message[0] == player.Id && Send(player, message[1], message[2], message[3]), DumpField.Messages);
+        if (dump.Whole(DumpField.ChatLine, $@"{Time}\|{Text}") is { } line)
+            dump.Expect(Say(player, dump[DumpField.ChatChannel], line), DumpField.ChatLine);
+    }
+
+    // Each arrival of the rows restarts a fort's set-up in the client, so they are sent only when asked for.
+    private string ExchangeForts(Dump dump, Character player)
+    {
+        if (dump.Value(DumpField.Fort, $@"GET_1|SET_({Count})\|({Id})\|({Time})") is not [var map, var club, var until])
+            return Wire.None;
+        dump.Expect(map == "" || Conquer(player, map, club, until), DumpField.Fort);
+        return FortRows();
+    }
+
+    private static void UpdateActionsAndDrops(Dump dump, Room room, string player, DateTime now)
+    {
+        foreach (string id in dump.Ids(DumpField.DeletedActions))
+            room.RemoveAction(id);
+        if (dump.Whole(DumpField.OwnAction, Forms.Action) is { } own)
+            Relay(own, DumpField.OwnAction);
+        foreach (string[] action in dump.Pieces(DumpField.Actions, "_", $"({Forms.Action})"))
+            Relay(action[0], DumpField.Actions);
+
+        foreach (string id in dump.Ids(DumpField.DeletedDrops))
+            room.RemoveDrop(id);
+        foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
+            room.AddDrop(drop[0], drop[1], drop[2], now);
+
+        void Relay(string line, DumpField field)
+        {
+            bool allowed = line[0] != 'P' || line.StartsWith($"P{player}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
+            dump.Expect(allowed, field);
+            if (allowed)
+                room.AddAction(line, now);
+        }
+    }
+
+    /// <returns>The kill lines for the sender.</returns>
+    private static List<string> UpdateMonsters(Dump dump, Room room, string player, DateTime now)
+    {
+        foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
+            dump.Expect(room.Spawn(spawn[1], spawn[0], now), DumpField.Spawns);
+        foreach (string id in dump.Ids(DumpField.Targets))
+            room.Target(id, player);
+        foreach (string[] move in dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})"))
+            room.Move(move[1], move[0], now);
+        foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
+            room.Hit(hit[1], long.Parse(hit[0]), now);
+        foreach (string id in dump.Ids(DumpField.DeletedAggro))
+            room.RemoveAggro(record => record.Id == id);
+        foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
+            room.AddAggro(aggro[0], player, long.Parse(aggro[1]), now);
+
+        List<string> kills = [];
+        foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
+        {
+            if (room.ReportKill(kill[0], kill[1], now) && kill[2].Contains('|'))
+                kills.Add($"{kill[0]}*{kill[2]}");
+        }
+        return kills;
+    }
+
+    /// <returns>The kill lines for the sender.</returns>
+    private static List<string> UpdateMechanics(Dump dump, Room room, string player, DateTime now)
+    {
+        foreach (string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})"))
+        {
+            dump.Expect(
+                (spawn[3] == Wire.None || spawn[3] == player) && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], now),
+                DumpField.MechanicSpawns);
+        }
+        foreach (string[] wake in dump.Pieces(DumpField.MechanicWakes, "__", $"({Id})_({MainList})"))
+            room.Wake(wake[0], wake[1], now);
+        foreach (string id in dump.Ids(DumpField.MechanicReleases))
+            room.Release(id);
+
+        List<string> kills = [];
+        foreach (string[] kill in dump.Pieces(DumpField.MechanicKills, "_", $"({Id})X({Id})"))
+        {
+            dump.Expect(kill[1] == player, DumpField.MechanicKills);
+            if (kill[1] == player && room.KillMechanic(kill[0], now))
+                kills.Add($"{kill[0]}*1");
+        }
+        return kills;
+    }
+}

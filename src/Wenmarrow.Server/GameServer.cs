@@ -1,0 +1,195 @@
+using System.Security.Cryptography;
+using Wenmarrow.Server.Content;
+using Wenmarrow.Server.Rooms;
+using Wenmarrow.Server.Storage;
+
+namespace Wenmarrow.Server;
+
+/// <summary>The answer to a batch, and how long to hold it back.</summary>
+public readonly record struct Answer(string Text, TimeSpan Delay);
+
+/// <summary>The game server without its sockets. It keeps records and relays; the game's rules are the client's.</summary>
+public sealed partial class GameServer : IDisposable
+{
+    /// <summary>Clients poll flat out and count answers to time their sweeps, so the server sets the beat.</summary>
+    public static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
+
+    private const string TimeCommand = "get time", ExchangeCommand = "up dumproom", TransferCommand = "get transfercode";
+
+    private readonly Lock gate = new();
+    private readonly ServedPack pack;
+    private readonly TimeProvider clock;
+    private readonly Database database;
+    private readonly Characters characters;
+    private readonly World world;
+    private readonly Dictionary<string, Func<Session, Request, string>> commands;
+
+    /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
+    /// <exception cref="ServerStartException">The database cannot be used.</exception>
+    public GameServer(ServedPack pack, TimeProvider clock, string? databasePath = null)
+    {
+        (this.pack, this.clock) = (pack, clock);
+        database = new(databasePath);
+        characters = new(database);
+        world = new(pack, int.Parse(database.Value("SELECT room_id FROM counters")!));
+        commands = new()
+        {
+            ["get account"] = LogIn,
+            ["get slots"] = CountSlots,
+            ["get slot"] = DescribeSlot,
+            ["get deleteslot"] = DeleteSlot,
+            ["set charslotreq"] = AddSlot,
+            [TransferCommand] = IssueTransferCode,
+            ["get trytransfer"] = RedeemTransferCode,
+            ["get getrank"] = ReadRank,
+            ["set rank"] = SpendRank,
+
+            ["set create"] = CreateCharacter,
+            ["get getall"] = LoadCharacter,
+            ["set master"] = Master,
+            ["set copper"] = MoveMoney,
+            ["set silver"] = MoveMoney,
+            ["set addhistory"] = AddHistory,
+            ["set addcrime"] = AddCrime,
+            ["set setfriend"] = SetFriends,
+            ["get getfriends"] = ListFriends,
+            ["get getleaderboard"] = (_, _) => Leaderboard(),
+
+            ["set clubcreate"] = FoundClub,
+            ["set addtoclub"] = JoinClub,
+            ["set updateclub"] = UpdateMembers,
+            ["set clublogo"] = SetFlag,
+            ["get getclub"] = (_, request) => ClubBanner(request[0]),
+            ["get getclubinfo"] = (_, request) => ClubInfo(request[0]),
+            ["get getclubmembers"] = ListMembers,
+            ["get getclubhonorboard"] = (_, _) => HonourBoard(),
+
+            ["get getroomplayers"] = ListPlayers,
+            ["get getroommobs"] = ListEntities,
+            ["set setmech"] = ClaimMechanic,
+            ["get getdrop"] = TakeDrop,
+            ["get cleanse"] = ClearAggro,
+            ["get onlinecount"] = (_, _) => $"{world.CountOnline(Now)}",
+            [ExchangeCommand] = Exchange,
+
+            ["get marketrequest"] = Trade,
+        };
+    }
+
+    /// <summary>A command or a piece of one was refused as malformed or unauthorised, or it failed.</summary>
+    public event Action<string>? Warned;
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>A fresh token for a socket address. It means nothing until an account request binds it.</summary>
+    public static string NewToken() => RandomNumberGenerator.GetHexString(48, lowercase: true);
+
+    /// <summary>Answers a batch. Its lasting changes are committed before this returns.</summary>
+    public Answer Handle(string token, string batch)
+    {
+        var requests = Request.ParseBatch(batch);
+        lock (gate)
+        {
+            string text = database.Atomically(() => AnswerAll(Request.Hash(token), requests));
+            bool isPolling = requests.All(request => request.Command is TimeCommand or ExchangeCommand);
+            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TimeSpan.Zero);
+        }
+    }
+
+    /// <summary>The character in a slot of a device's account, as it is stored now.</summary>
+    public Character? ReadCharacter(string device, int slot = 0)
+    {
+        lock (gate)
+            return AccountOf(device) is { } account ? characters.InSlot(account, slot) : null;
+    }
+
+    /// <summary>Changes a stored character, first making its account and itself where they are missing.</summary>
+    public Character PrepareCharacter(string device, Action<Character> change, int slot = 0)
+    {
+        lock (gate)
+        {
+            return database.Atomically(() =>
+            {
+                string account = AccountOf(device) ?? OpenAccount(device);
+                database.Run("UPDATE accounts SET slots = max(slots, ?2) WHERE id = ?1", account, slot + 1);
+                var character = characters.InSlot(account, slot) ?? NewCharacter(account, slot);
+                change(character);
+                characters.Save(character);
+                return character;
+            });
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            database.Dispose();
+    }
+
+    // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
+    // batch are therefore stored with that batch's changes.
+    private string AnswerAll(string token, List<Request> requests)
+    {
+        var earlier = database.Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
+            .ToDictionary(reply => reply[0], reply => reply[1]);
+        int lastId = world.LastId;
+        string text = string.Concat(requests.Select(request => $"({request.Id}){Look(request) ?? Once(request)}"));
+        if (world.LastId != lastId)
+            database.Run("UPDATE counters SET room_id = ?1", world.LastId);
+        return text;
+
+        string Once(Request request)
+        {
+            var session = database.Row("SELECT account, character FROM sessions WHERE token = ?1", token) is { } row
+                ? new Session(token, row[0], row[1])
+                : new Session(token, null, Wire.None);
+            string fingerprint = request.Fingerprint;
+            bool isRepeat = earlier.TryGetValue(fingerprint, out string? answer);
+            earlier[fingerprint] = answer ??= Run(session, request);
+            if ((isRepeat || session.BoundAccount is not null) && request.Command != TransferCommand)
+                database.Run("INSERT OR REPLACE INTO replies VALUES (?1, ?2, ?3)", token, fingerprint, answer);
+            return answer;
+        }
+    }
+
+    /// <summary>Answers what anybody may ask and what changes nothing: the time and the served pack.</summary>
+    private string? Look(Request request) =>
+        request.Text == TimeCommand ? Wire.Time(Now)
+        : request.Text.StartsWith("get ") ? pack.Downloads.GetValueOrDefault(request.Text[4..])
+        : null;
+
+    private string Run(Session session, Request request)
+    {
+        if (!commands.TryGetValue(request.Command, out var command) || !Wire.Matches(request.Text, "[ -(*-~]*"))
+        {
+            Warned?.Invoke("Refused an unknown command.");
+            return Wire.Fail;
+        }
+        try
+        {
+            return database.Atomically(() => command(session, request));
+        }
+        catch (Exception fault)
+        {
+            // Whatever one command runs into, the other players go on.
+            Warned?.Invoke($"Refused '{request.Command}': {(fault is Refusal ? fault.Message : fault)}");
+            return RefusalOf(session, request);
+        }
+    }
+
+    /// <summary>Some answers are taken at their word, so "fail" would do harm there.</summary>
+    private string RefusalOf(Session session, Request request) => request.Command switch
+    {
+        "get account" => VersionRefused,
+        "set copper" or "set silver" => Balance(characters.Find(session.Playing) ?? new(), request),
+        "set setmech" or "get getdrop" => Wire.None,
+        _ => Wire.Fail,
+    };
+
+    /// <summary>The character that a command names, which must be one of the sender's.</summary>
+    private Character Own(Session session, string id) =>
+        characters.BelongsTo(id, session.Account) ? characters.Find(id)! : throw new Refusal("not the sender's character");
+
+    /// <summary>The sender of a command that names none.</summary>
+    private Character Sender(Session session) => Own(session, session.Playing);
+}

@@ -1,0 +1,66 @@
+namespace Wenmarrow.Server.Rooms;
+
+/// <summary>A monster, NPC or mechanic of a room.</summary>
+internal sealed class Entity(string id, string code, string position, DateTime date)
+{
+    public string Id => id;
+
+    public string Code => code;
+
+    public bool IsMechanic => code[0] == 'T';
+
+    public bool IsMonster => code[0] is not ('T' or 'N');
+
+    /// <summary>Health, or a mechanic's value. It stays text until it is hit: a leading zero is a hazard's element.</summary>
+    public required string Value { get; set; }
+
+    public required string Home { get; set; }
+
+    public string Position { get; set; } = position;
+
+    /// <summary>A monster's target or a mechanic's owner.</summary>
+    public string Holder { get; set; } = Wire.None;
+
+    public DateTime Date { get; set; } = date;
+
+    public bool IsActive { get; set; } = true;
+
+    /// <summary>Hazards and burning camps: clients work out their age from the date.</summary>
+    public bool KeepsBirthDate { get; init; }
+
+    public bool IsKillReported { get; set; }
+
+    public List<Aggro> Aggro { get; } = [];
+
+    public void Touch(DateTime now)
+    {
+        if (!KeepsBirthDate)
+            Date = now;
+    }
+
+    public string ToLine() => $"{id}|{code}|{Value}-{Home}|{Position}|{Holder}|{Wire.Time(Date)}|{(IsActive ? 1 : 0)}";
+
+    public string ToAggroLine() =>
+        $"{id}*{string.Join('+', Aggro.Select(record => $"{record.Id}|{id}|{record.Player}|{record.Amount}|{Wire.Time(record.Date)}"))}";
+}
+
+/// <summary>How much one player has angered one monster.</summary>
+internal sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
+
+/// <summary>An item on the ground.</summary>
+internal sealed record Drop(string Id, string Owner, string Item, string Position, DateTime Date)
+{
+    public string ToLine() => $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
+}
+
+/// <summary>Something that a client did and the whole room replays.</summary>
+internal sealed record RoomAction(string Id, string Line, DateTime Received)
+{
+    public string ToLine() => $"{Id}*{Line}";
+}
+
+/// <summary>Where a player was when last heard of.</summary>
+internal sealed record Presence(string Player, string Room, string Basic, DateTime Date)
+{
+    public string ToLine() => $"{Player}|{Basic}|{Wire.Time(Date)}";
+}

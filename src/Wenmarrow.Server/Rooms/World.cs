@@ -1,0 +1,58 @@
+using Wenmarrow.Server.Content;
+
+namespace Wenmarrow.Server.Rooms;
+
+/// <summary>The rooms and who is in them. They live in memory: clients fill a room again after a restart.</summary>
+internal sealed class World
+{
+    private readonly Dictionary<string, Room> rooms;
+    private readonly Dictionary<string, Presence> players = [];
+
+    public World(ServedPack pack, int lastId)
+    {
+        (Pack, LastId) = (pack, lastId);
+        rooms = pack.Maps.ToDictionary(map => map.Code, _ => new Room(this));
+    }
+
+    public ServedPack Pack { get; }
+
+    /// <summary>Outlives the rooms: clients ignore actions below the highest ID that they have seen.</summary>
+    public int LastId { get; private set; }
+
+    public Room this[string map] => rooms.GetValueOrDefault(map) ?? throw new Refusal("there is no such room");
+
+    public string NextId() => $"{++LastId}";
+
+    public void Arrive(Presence presence) => players[presence.Player] = presence;
+
+    public void Leave(string player) => players.Remove(player);
+
+    public void Leave(string player, string room)
+    {
+        if (players.GetValueOrDefault(player)?.Room == room)
+            Leave(player);
+    }
+
+    /// <summary>The others in a room. A client that found itself in this list would build a twin.</summary>
+    public IEnumerable<Presence> Around(string player, string room, DateTime now) =>
+        Online(now).Where(other => other.Room == room && other.Player != player);
+
+    public int CountOnline(DateTime now) => Online(now).Count;
+
+    public void ClearAggro(string player)
+    {
+        foreach (var room in rooms.Values)
+            room.RemoveAggro(record => record.Player == player);
+    }
+
+    // A client that quits sends no removal.
+    private Dictionary<string, Presence>.ValueCollection Online(DateTime now)
+    {
+        foreach (var presence in players.Values)
+        {
+            if (now - presence.Date >= Pack.Rules.ActionTimeout)
+                players.Remove(presence.Player);
+        }
+        return players.Values;
+    }
+}

@@ -1,0 +1,134 @@
+using Microsoft.Data.Sqlite;
+
+namespace Wenmarrow.Server.Storage;
+
+/// <summary>The SQLite file behind a server. Statements name their values as ?1, ?2 and so on.</summary>
+internal sealed class Database : IDisposable
+{
+    private const int SchemaVersion = 1;
+
+    // Devices, tokens, transfer codes and the requests that may hold them are kept only as hashes.
+    private const string Schema = """
+        CREATE TABLE accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT UNIQUE, transfer TEXT UNIQUE,
+            slots INTEGER NOT NULL, rank INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE characters (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, account INTEGER NOT NULL REFERENCES accounts, slot INTEGER NOT NULL,
+            level INTEGER NOT NULL DEFAULT 0, record TEXT NOT NULL DEFAULT '{}', UNIQUE (account, slot));
+        CREATE TABLE sessions (
+            token TEXT PRIMARY KEY, account INTEGER NOT NULL REFERENCES accounts,
+            character INTEGER REFERENCES characters ON DELETE SET NULL);
+        CREATE TABLE replies (token TEXT NOT NULL, request TEXT NOT NULL, answer TEXT NOT NULL, PRIMARY KEY (token, request));
+        CREATE TABLE messages (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, recipient INTEGER NOT NULL REFERENCES characters ON DELETE CASCADE,
+            sender INTEGER NOT NULL, type TEXT NOT NULL, content TEXT NOT NULL);
+        CREATE INDEX mailboxes ON messages (recipient);
+        CREATE TABLE clubs (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE COLLATE NOCASE, flag TEXT NOT NULL,
+            conquests INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE members (
+            character INTEGER PRIMARY KEY REFERENCES characters ON DELETE CASCADE,
+            club INTEGER NOT NULL REFERENCES clubs, place INTEGER NOT NULL);
+        CREATE TABLE invitations (
+            character INTEGER NOT NULL REFERENCES characters ON DELETE CASCADE,
+            club INTEGER NOT NULL REFERENCES clubs ON DELETE CASCADE, PRIMARY KEY (character, club));
+        CREATE TABLE forts (map TEXT PRIMARY KEY, club INTEGER NOT NULL REFERENCES clubs ON DELETE CASCADE, until TEXT NOT NULL);
+        CREATE TABLE listings (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, seller INTEGER NOT NULL REFERENCES characters ON DELETE CASCADE,
+            category INTEGER NOT NULL, classes INTEGER NOT NULL, item TEXT NOT NULL, price TEXT NOT NULL,
+            sold INTEGER NOT NULL DEFAULT 0, ends INTEGER NOT NULL);
+        CREATE TABLE counters (room_id INTEGER NOT NULL);
+        INSERT INTO counters VALUES (0);
+        """;
+
+    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, SqliteCommand> statements = [];
+
+    /// <param name="path">The file, or none for a database that lives in memory.</param>
+    /// <exception cref="ServerStartException">The file is no database of this server. It is left as it was.</exception>
+    public Database(string? path)
+    {
+        connection = new(new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false }.ToString());
+        try
+        {
+            if (path is not null)
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            connection.Open();
+            Prepare();
+        }
+        catch (Exception fault) when (fault is SqliteException or IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Dispose();
+            throw new ServerStartException($"Cannot use the database {path}: {fault.Message}");
+        }
+    }
+
+    /// <returns>The number of rows changed.</returns>
+    public int Run(string sql, params object?[] values) => Bind(sql, values).ExecuteNonQuery();
+
+    /// <summary>Every row of the result, each value as text.</summary>
+    public List<string[]> Rows(string sql, params object?[] values)
+    {
+        using var reader = Bind(sql, values).ExecuteReader();
+        List<string[]> rows = [];
+        while (reader.Read())
+            rows.Add([.. Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? Wire.None : reader.GetString(i))]);
+        return rows;
+    }
+
+    public string[]? Row(string sql, params object?[] values) => Rows(sql, values).FirstOrDefault();
+
+    public string? Value(string sql, params object?[] values) => Row(sql, values)?[0];
+
+    public List<string> Column(string sql, params object?[] values) => [.. Rows(sql, values).Select(row => row[0])];
+
+    /// <summary>Keeps all of the work's changes or, when it throws, none. The outermost call commits.</summary>
+    public T Atomically<T>(Func<T> work)
+    {
+        Run("SAVEPOINT work");
+        try
+        {
+            return work();
+        }
+        catch
+        {
+            Run("ROLLBACK TO work");
+            throw;
+        }
+        finally
+        {
+            Run("RELEASE work");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var statement in statements.Values)
+            statement.Dispose();
+        connection.Dispose();
+    }
+
+    private void Prepare()
+    {
+        bool isNew = Value("SELECT count(*) FROM sqlite_schema") == "0";
+        if (!isNew && Value("PRAGMA user_version") != $"{SchemaVersion}")
+            throw new InvalidDataException("it was not made by this version of the server.");
+        if (Value("PRAGMA quick_check") != "ok")
+            throw new InvalidDataException("it is damaged.");
+
+        // With a write-ahead log a commit outlives the process without waiting for the disk.
+        Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
+        if (isNew)
+            Atomically(() => Run($"{Schema} PRAGMA user_version = {SchemaVersion}"));
+    }
+
+    private SqliteCommand Bind(string sql, object?[] values)
+    {
+        if (!statements.TryGetValue(sql, out var statement))
+            statements[sql] = statement = new(sql, connection);
+        statement.Parameters.Clear();
+        foreach (var (index, value) in values.Index())
+            statement.Parameters.AddWithValue($"?{index + 1}", value ?? DBNull.Value);
+        return statement;
+    }
+}

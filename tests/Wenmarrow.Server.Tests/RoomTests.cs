@@ -1,0 +1,132 @@
+using static Wenmarrow.Server.Rooms.DumpField;
+
+namespace Wenmarrow.Server.Tests;
+
+public class RoomTests : Table
+{
+    private const string Slime = "0__50-50-0_M01";
+
+    [Fact]
+    public void A_monster_dies_once_pays_its_attackers_and_holds_its_home_until_removed()
+    {
+        Player ann = Join("Ann"), bob = Join("Bob");
+        string[] line = ann.Dump((Spawns, Slime))[Seen.Entities].Split('|');
+        string id = line[0];
+        int health = Shipped.Pack.Monsters.Single(monster => monster.Code == "M01").Health;
+        Assert.Equal([id, "M01", $"{health}-50-50-0", "50-50-0", "0", Player.Time, "1"], line);
+
+        ann.Dump((Hits, $"0A3B{id}A-1B{id}"), (Aggro, $"0_{id}X3_{id}X4"), (Moves, $"0A55-50-90B{id}"), (Targets, $"0_{id}"));
+        var seen = bob.Dump((Spawns, Slime), (Aggro, $"0_{id}X0"));
+        Assert.Equal($"{id}|M01|{health - 2}-50-50-0|55-50-90|{ann.Id}|{Player.Time}|1", seen[Seen.Entities]);
+        string records = seen[Seen.Aggro].Split('*')[1];
+        Assert.Equal([id, ann.Id, "7", Player.Time], records.Split('|')[1..]);
+
+        ann.Dump((Hits, $"0A{health}B{id}"));
+        Clock.Wait(1);
+        var report = (Kills, $"0_{id}XM{id}|7|{ann.Id}|{Player.Time}X{records}");
+        Assert.Equal($"{id}*{records}", ann.Dump(report)[Seen.Kills]);
+        seen = bob.Dump(report, (Spawns, Slime), (Hits, $"0A-5B{id}"), (Moves, $"0A1-1-0B{id}"));
+        Assert.Equal("0", seen[Seen.Kills]);
+        Assert.Equal($"{id}|M01|0-50-50-0|55-50-90|{ann.Id}|{Player.Time}|0", seen[Seen.Entities]);
+        Assert.Matches($@"^\d+\*M{id}\|7\|[^#]*$", seen[Seen.Actions]);
+
+        Assert.Equal("0", bob.Dump((DeletedEntities, $"0_{id}"))[Seen.Aggro]);
+        Assert.NotEqual(id, bob.Dump((Spawns, Slime))[Seen.Entities].Split('|')[0]);
+    }
+
+    [Fact]
+    public void A_mechanic_serves_one_player_at_a_time_and_rewards_one_kill()
+    {
+        Player ann = Join("Ann"), bob = Join("Bob");
+        var spawn = (MechanicSpawns, "0__9-20-30-0_20-30-0_T50_0");
+        ann.Dump(spawn);
+        string id = Assert.Single(bob.Dump(spawn)[Seen.Entities].Split('#')).Split('|')[0];
+
+        Assert.Equal("1", ann.Ask($"set setmech {id} {ann.Id}"));
+        Assert.Equal("0", bob.Ask($"set setmech {id} {bob.Id}"));
+        Clock.Wait(5);
+        Assert.Equal("1", bob.Ask($"set setmech {id} {bob.Id}"));
+
+        Assert.EndsWith("|1", bob.Dump((Hits, $"0A50B{id}"))[Seen.Entities]);
+        Assert.Equal($"{id}*1", bob.Dump((MechanicKills, $"0_{id}X{bob.Id}"))[Seen.MechanicKills]);
+        Assert.Equal("0", ann.Dump((MechanicKills, $"0_{id}X{ann.Id}"))[Seen.MechanicKills]);
+        Assert.Equal("0", ann.Ask($"set setmech {id} {ann.Id}"));
+        Assert.Equal(
+            $"{id}|T50|9-20-30-0|20-30-0|0|2026-03-5-10-0-05|1",
+            ann.Dump((MechanicWakes, $"0__{id}_9-20-30-0"))[Seen.Entities]);
+    }
+
+    [Fact]
+    public void Hazards_come_in_volleys_and_keep_their_element_digit_and_their_birth_date()
+    {
+        var ann = Join("Ann");
+        const string Fall = "__016-20-30-0_20-30-0_T75_0";
+        string[] lines = ann.Dump((MechanicSpawns, $"0{Fall}{Fall}"))[Seen.Entities].Split('#');
+        Assert.Equal(["016-20-30-0", "016-20-30-0"], lines.Select(line => line.Split('|')[2]));
+
+        Clock.Wait(2);
+        string after = ann.Dump((Hits, $"0A1B{lines[0].Split('|')[0]}"))[Seen.Entities];
+        Assert.Equal(Player.Time, after.Split('|')[5]);
+    }
+
+    [Fact]
+    public void A_drop_is_granted_once_and_only_to_its_owner()
+    {
+        Player ann = Join("Ann"), bob = Join("Bob");
+        bob.Dump();
+        string id = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"))[Seen.Drops].Split('|')[0];
+        Assert.Equal(["0", "U40100", "0"], new[] { bob, ann, ann }.Select(player => player.Ask($"get getdrop {id}")));
+    }
+
+    [Fact]
+    public void Silent_players_and_old_actions_expire_and_a_last_dump_removes_its_sender()
+    {
+        Player ann = Join("Ann"), bob = Join("Bob");
+        bob.Dump((OwnAction, $"P{bob.Id}|0|hi|{Player.Time}"));
+        Assert.Equal("0", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
+        bob.Dump();
+        Assert.NotEqual("0", ann.Dump()[Seen.Presence]);
+
+        Clock.Wait(5);
+        var seen = ann.Dump();
+        Assert.Equal(("0", "0", "1"), (seen[Seen.Presence], seen[Seen.Actions], seen[Seen.Online]));
+        bob.Dump((DeletedPlayers, $"0_{bob.Id}"));
+        Assert.Equal("0", ann.Dump()[Seen.Presence]);
+    }
+
+    [Fact]
+    public void Mail_waits_newest_first_until_read_and_forgeries_are_dropped()
+    {
+        Player ann = Join("Ann"), bob = Join("Bob");
+        string to = $"__{ann.Id}_{bob.Id}";
+        var seen = ann.Dump(
+            (Messages, $"0{to}_M_Ann*one{to}_R_1X1X9X0{to}_E_0__{bob.Id}_{bob.Id}_M_Bob*forged{to}_M_a#b{to}_T_OFFER"
+                + $"__{ann.Id}_{ann.Id}_R_ORDERX0X600X0"),
+            (Actions, $"0_P{bob.Id}|0|forged|{Player.Time}"),
+            (ChatChannel, "1"),
+            (ChatLine, $"{Player.Time}|Bob:-forged"));
+        Assert.Equal(("0", "0", "0"), (seen[Seen.Mailbox], seen[Seen.Actions], seen[Seen.Chat]));
+
+        Assert.Equal($"2|{ann.Id}|T|OFFER#1|{ann.Id}|M|Ann*one", bob.Dump()[Seen.Mailbox]);
+        ann.Dump((ReadMessages, "0_1"), (ChatChannel, "1"), (ChatLine, $"{Player.Time}|Ann:-hello"));
+        seen = bob.Dump((ReadMessages, "0_2"), (ChatChannel, "1"));
+        Assert.Equal(($"1|{ann.Id}|M|Ann*one", $"*{Player.Time}|Ann:-hello"), (seen[Seen.Mailbox], seen[Seen.Chat]));
+    }
+
+    [Fact]
+    public void A_malformed_inventory_is_answered_with_the_stored_one_and_the_rest_still_counts()
+    {
+        var ann = Join("Ann");
+        var seen = ann.Dump((Inventory, "U40100,oops"), (Experience, "40"));
+        Assert.Equal(48, seen[Seen.Inventory].Split('-').Length);
+        Assert.Equal("40", ann.Record()[5]);
+    }
+
+    [Fact]
+    public void Only_polling_is_paced()
+    {
+        string token = GameServer.NewToken();
+        Assert.Equal(GameServer.Pace, Server.Handle(token, "(1)get time(2)up dumproom 0").Delay);
+        Assert.Equal(TimeSpan.Zero, Server.Handle(token, "(3)get time(4)get getmap 3").Delay);
+    }
+}

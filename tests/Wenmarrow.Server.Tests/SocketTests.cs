@@ -1,0 +1,188 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+using static Wenmarrow.Server.Rooms.DumpField;
+
+namespace Wenmarrow.Server.Tests;
+
+public sealed class SocketTests : IAsyncLifetime
+{
+    private static readonly IPEndPoint AnyPort = new(IPAddress.Loopback, 0);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("wenmarrow-server").FullName;
+    private readonly List<Line> lines = [];
+    private ServerHost host = null!;
+
+    private string DatabasePath => Path.Combine(folder, "world.db");
+
+    public async ValueTask InitializeAsync() => host = await ServerHost.StartAsync(AnyPort, Shipped.Pack, DatabasePath);
+
+    public async ValueTask DisposeAsync()
+    {
+        lines.ForEach(line => line.Dispose());
+        await host.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_new_character_is_stored_whole_and_reloads_with_what_its_dumps_carried()
+    {
+        var (ann, _) = Join("Ann");
+        string[] fresh = ann.Record();
+        var start = Shipped.Pack.Rules.Start;
+        Assert.Equal(21, fresh.Length);
+        Assert.StartsWith($"{ann.Id}-{start.Map}-{start.X}0-{start.Z}0-", fresh[2]);
+        Assert.Equal([ann.Id, "0"], [ann.Ask($"get slot {ann.Device} slot0 ID"), ann.Ask($"get slot {ann.Device} slot1 ID")]);
+
+        string bag = "U40104" + fresh[12][1..], locked = fresh[13];
+        ann.Dump((Experience, "50"), (Quests, "M0101-0-0-0"), (Outlook, "AHM000-Anna-A01-00-00-00-00"));
+        var seen = ann.Dump((Experience, "-8"), (Inventory, $"{bag}_{locked}_{locked}_A00100-000000-000000-000000"));
+        Assert.Equal($"{bag}-{locked}-{locked}", seen[Seen.Inventory]);
+
+        string[] record = ann.Record();
+        Assert.Equal(
+            ["AHM000-Anna-A01-00-00-00-00", $"{ann.Id}-4-053-900-180-0", "42", "A00100-000000-000000-000000", bag, "M0101-0-0-0"],
+            [record[1], record[2], record[5], record[11], record[12], record[15]]);
+        Assert.Contains("ERROR", ann.Ask($"get account {ann.Device} 163"));
+    }
+
+    [Fact]
+    public void Two_players_see_each_other_and_never_themselves()
+    {
+        var ((ann, _), (bob, _)) = (Join("Ann"), Join("Bob"));
+        string wave = $"P{ann.Id}|0|hello|{Player.Time}";
+        Assert.EndsWith($"*{wave}", ann.Dump((OwnAction, wave))[Seen.Actions]);
+
+        var seen = bob.Dump((WantedPlayers, $"0_{ann.Id}_{bob.Id}"));
+        Assert.Matches($@"^{ann.Id}\|{ann.Id}-4-053-900-180-0\|[\d-]+$", seen[Seen.Presence]);
+        Assert.EndsWith($"*{wave}", seen[Seen.Actions]);
+        Assert.Equal(5, seen[Seen.AddedPlayers].Split('|').Length);
+        Assert.Equal(seen[Seen.AddedPlayers], bob.Ask($"get getroomplayers 4 {bob.Id}"));
+
+        ann.Room = "3";
+        ann.Dump();
+        Assert.Equal("0", bob.Dump()[Seen.Presence]);
+    }
+
+    [Fact]
+    public void A_repeated_money_request_pays_once_but_its_id_is_new_again_later()
+    {
+        var (ann, line) = Join("Ann");
+        string pay = $"(700)set copper 25 {ann.Id} 1 0 1";
+        Assert.Equal("(700)25", ann.Send(pay));
+        line.Reconnect(host);
+        Assert.Equal("(700)25(701)30", ann.Send($"{pay}(701)set copper 5 {ann.Id} 1 0 1"));
+        ann.Ask("get time");
+        Assert.Equal("(700)55", ann.Send(pay));
+    }
+
+    [Fact]
+    public async Task Of_two_buyers_racing_for_a_listing_one_wins()
+    {
+        string listing = Join("Ann").Player.Market("E-3,1,1,1,U40100,50,2999x01x1x0x0x00");
+        Player[] buyers = [Join("Bob").Player, Join("Cat").Player];
+        string[] answers = await Task.WhenAll(buyers.Select(buyer => Task.Run(() => buyer.Market($"B-{listing}"))));
+        Assert.Single(answers, "fail");
+    }
+
+    [Fact]
+    public void Foreign_ids_and_garbage_change_nothing()
+    {
+        var ((ann, _), (eve, line)) = (Join("Ann"), Join("Eve"));
+        ann.Ask($"set copper 100 {ann.Id} 1 0 1");
+        string[] before = ann.Record();
+
+        Assert.Equal("0", eve.Ask($"set copper 100 {ann.Id} 0 0 1"));
+        Assert.All(
+            [
+                ann.DumpText((Experience, "5")), eve.DumpText((Basic, $"{ann.Id}-4-0-0-0-0")),
+                $"get getall slot0 {ann.Device}", $"get deleteslot {ann.Device} slot0", $"get transfercode {ann.Device}",
+                $"set addhistory {ann.Id} C00", $"set setfriend 0-9 {ann.Id}", $"get marketrequest M {ann.Id}",
+                $"set create AHM000-Eve-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot2 {eve.Device} 0",
+                $"set create AHM000-E,ve-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot1 {eve.Device} 0",
+                "get getfiledump ../../world_db", "get getmap 999", "set copper'; DROP TABLE characters", "up dumproom 1 2",
+                "set master", "get slots é", "",
+            ],
+            command => Assert.Equal("fail", eve.Ask(command)));
+        Assert.Equal("fail", eve.Send(")(x)(("));
+        Assert.Equal("", eve.Send(new string('(', 256 * 1024 + 1)));
+
+        line.Reconnect(host);
+        Assert.Equal(21, eve.Record().Length);
+        Assert.Equal(before, ann.Record());
+    }
+
+    [Fact]
+    public async Task A_killed_server_has_kept_all_that_it_answered_and_no_credential()
+    {
+        var (ann, line) = Join("Ann");
+        int firstAction = ActionId();
+        string code = ann.Ask($"get transfercode {ann.Device}"), pay = $"(700)set copper 25 {ann.Id} 1 0 1";
+        ann.Send(pay);
+
+        // The files as they lie while the server still runs are what a kill leaves behind.
+        string wreck = Directory.CreateDirectory(Path.Combine(folder, "wreck")).FullName;
+        foreach (string file in Directory.GetFiles(folder))
+        {
+            string copy = Path.Combine(wreck, Path.GetFileName(file));
+            File.Copy(file, copy);
+            Assert.All([ann.Device, line.Token, code], secret => Assert.DoesNotContain(secret, File.ReadAllText(copy, Encoding.Latin1)));
+        }
+        await host.DisposeAsync();
+        host = await ServerHost.StartAsync(AnyPort, Shipped.Pack, Path.Combine(wreck, "world.db"));
+
+        line.Reconnect(host);
+        Assert.Equal("(700)25", ann.Send(pay));
+        Assert.Equal("25", ann.Record()[8]);
+        Assert.True(ActionId() > firstAction);
+
+        int ActionId() => int.Parse(ann.Dump((OwnAction, $"P{ann.Id}|0|hi|{Player.Time}"))[Seen.Actions].Split('*')[0]);
+    }
+
+    [Fact]
+    public async Task A_taken_port_or_a_foreign_file_stops_the_start_and_touches_nothing()
+    {
+        string path = Path.Combine(folder, "other.db");
+        var taken = new IPEndPoint(IPAddress.Loopback, new Uri(host.Address).Port);
+        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(taken, Shipped.Pack, path));
+        Assert.False(File.Exists(path));
+
+        File.WriteAllText(path, "My diary");
+        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(AnyPort, Shipped.Pack, path));
+        Assert.Equal("My diary", File.ReadAllText(path));
+    }
+
+    private (Player Player, Line Line) Join(string name)
+    {
+        using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
+        var line = new Line(new(web.GetStringAsync($"{host.Address}/getdata.php?type=server&no=0").Result));
+        lines.Add(line);
+        line.Reconnect(host);
+        return (new Player($"device-of-{name}", line.Send).Enter(name), line);
+    }
+
+    /// <summary>A socket that keeps its address across reconnects, as the client's does.</summary>
+    private sealed class Line(Uri address) : IDisposable
+    {
+        private readonly byte[] buffer = new byte[64 * 1024];
+        private ClientWebSocket? socket;
+
+        public string Token => address.Segments[^1];
+
+        public void Reconnect(ServerHost host)
+        {
+            Dispose();
+            socket = new() { Options = { Proxy = null } };
+            socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(host.Address).Port }.Uri, default).Wait();
+        }
+
+        public string Send(string batch)
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            socket!.SendAsync(Encoding.UTF8.GetBytes(batch), WebSocketMessageType.Text, true, patience.Token).Wait();
+            return Encoding.ASCII.GetString(buffer, 0, socket.ReceiveAsync(buffer, patience.Token).Result.Count);
+        }
+
+        public void Dispose() => socket?.Dispose();
+    }
+}

@@ -1,0 +1,92 @@
+using Wenmarrow.Server.Rooms;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>A clock that moves only when told to.</summary>
+internal sealed class SteppedClock : TimeProvider
+{
+    private DateTimeOffset now = new(2026, 3, 5, 10, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => now;
+
+    public void Wait(double seconds) => now += TimeSpan.FromSeconds(seconds);
+}
+
+/// <summary>A server in memory, for players who speak to it without a socket.</summary>
+public abstract class Table : IDisposable
+{
+    private protected readonly SteppedClock Clock = new();
+    private protected readonly GameServer Server;
+
+    protected Table() => Server = new(Shipped.Pack, Clock);
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private protected Player Connect(string device)
+    {
+        string token = GameServer.NewToken();
+        return new(device, batch => Server.Handle(token, batch).Text);
+    }
+
+    private protected Player Join(string name) => Connect($"device-of-{name}").Enter(name);
+}
+
+/// <summary>The fields of a room exchange's answer.</summary>
+internal enum Seen
+{
+    Aggro, Kills, MechanicKills, AddedPlayers, Inventory, Presence, Entities, Drops, Mailbox, Actions, Forts, Chat, Online,
+}
+
+/// <summary>Speaks the wire as the client does, over whatever carries a batch.</summary>
+internal sealed class Player(string device, Func<string, string> send)
+{
+    public const string Time = "2026-03-5-10-0-00";
+
+    private int lastRequest;
+
+    public string Device => device;
+
+    public string Id { get; private set; } = "0";
+
+    public string Room { get; set; } = "4";
+
+    public string Send(string batch) => send(batch);
+
+    public string Ask(string command)
+    {
+        string lead = $"({++lastRequest})", answer = send(lead + command);
+        Assert.StartsWith(lead, answer);
+        return answer[lead.Length..];
+    }
+
+    public Player Enter(string name)
+    {
+        Ask($"get account {device} 164");
+        Ask($"set create AHM000-{name}-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot0 {device} {Time}");
+        Id = Record()[2].Split('-')[0];
+        return this;
+    }
+
+    public string[] Record() => Ask($"get getall slot0 {device}").Split(',');
+
+    public string DumpText(params (DumpField Field, string Text)[] entries)
+    {
+        string[] fields = [$"{Id}-{Room}-053-900-180-0", "0-10-5-000000", Room, Id, .. Enumerable.Repeat("0", 33)];
+        foreach (var (field, text) in entries)
+            fields[(int)field] = text;
+        return $"up dumproom {string.Join(' ', fields)}";
+    }
+
+    public Dictionary<Seen, string> Dump(params (DumpField, string)[] entries)
+    {
+        string[] fields = Ask(DumpText(entries)).Split('!');
+        Assert.Equal(13, fields.Length);
+        return Enum.GetValues<Seen>().ToDictionary(field => field, field => fields[(int)field]);
+    }
+
+    public string Market(string request) => Ask($"get marketrequest {request} {Id}");
+}
