@@ -14,7 +14,9 @@ public sealed partial class GameServer : IDisposable
     /// <summary>Clients poll flat out and count answers to time their sweeps, so the server sets the beat.</summary>
     public static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
 
-    private const string TimeCommand = "get time", ExchangeCommand = "up dumproom", TransferCommand = "get transfercode";
+    private const string TimeCommand = "get time",
+        ExchangeCommand = "up dumproom",
+        TransferCommand = "get transfercode";
 
     private readonly Lock gate = new();
     private readonly ServedPack pack;
@@ -130,7 +132,8 @@ public sealed partial class GameServer : IDisposable
     // batch are therefore stored with that batch's changes.
     private string AnswerAll(string token, List<Request> requests)
     {
-        var earlier = database.Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
+        var earlier = database
+            .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
             .ToDictionary(reply => reply[0], reply => reply[1]);
         int lastId = world.LastId;
         string text = string.Concat(requests.Select(request => $"({request.Id}){Look(request) ?? Once(request)}"));
@@ -178,17 +181,20 @@ public sealed partial class GameServer : IDisposable
     }
 
     /// <summary>Some answers are taken at their word, so "fail" would do harm there.</summary>
-    private string RefusalOf(Session session, Request request) => request.Command switch
-    {
-        "get account" => VersionRefused,
-        "set copper" or "set silver" => Balance(characters.Find(session.Playing) ?? new(), request),
-        "set setmech" or "get getdrop" => Wire.None,
-        _ => Wire.Fail,
-    };
+    private string RefusalOf(Session session, Request request) =>
+        request.Command switch
+        {
+            "get account" => VersionRefused,
+            "set copper" or "set silver" => Balance(characters.Find(session.Playing) ?? new(), request),
+            "set setmech" or "get getdrop" => Wire.None,
+            _ => Wire.Fail,
+        };
 
     /// <summary>The character that a command names, which must be one of the sender's.</summary>
     private Character Own(Session session, string id) =>
-        characters.BelongsTo(id, session.Account) ? characters.Find(id)! : throw new Refusal("not the sender's character");
+        characters.BelongsTo(id, session.Account)
+            ? characters.Find(id)!
+            : throw new Refusal("not the sender's character");
 
     /// <summary>The sender of a command that names none.</summary>
     private Character Sender(Session session) => Own(session, session.Playing);

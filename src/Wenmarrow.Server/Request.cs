@@ -17,16 +17,18 @@ internal sealed record Request(string Id, string Text)
     /// <summary>Tells a repeat from a new request without keeping the credentials in its text.</summary>
     public string Fingerprint => Hash($"{Id} {Text}");
 
-    public string this[int index] => index < ArgumentCount ? words[index + 2] : throw new Refusal("an argument is missing");
+    public string this[int index] =>
+        index < ArgumentCount ? words[index + 2] : throw new Refusal("an argument is missing");
 
     public static List<Request> ParseBatch(string batch) =>
-    [
-        .. batch.Split('(')
-            .Select(piece => piece.Split(')', 2))
-            .Where(parts => parts.Length == 2 && Wire.Matches(parts[0], "[0-9]{1,3}"))
-            .Take(MostInBatch)
-            .Select(parts => new Request(parts[0], parts[1])),
-    ];
+        [
+            .. batch
+                .Split('(')
+                .Select(piece => piece.Split(')', 2))
+                .Where(parts => parts.Length == 2 && Wire.Matches(parts[0], "[0-9]{1,3}"))
+                .Take(MostInBatch)
+                .Select(parts => new Request(parts[0], parts[1])),
+        ];
 
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

@@ -45,7 +45,11 @@ public sealed class ServerHost : IAsyncDisposable
     /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
     /// <exception cref="ServerStartException">The port is taken or the database cannot be used.</exception>
     public static async Task<ServerHost> StartAsync(
-        IPEndPoint endpoint, ServedPack pack, string? databasePath, TimeProvider? clock = null)
+        IPEndPoint endpoint,
+        ServedPack pack,
+        string? databasePath,
+        TimeProvider? clock = null
+    )
     {
         var host = new ServerHost(endpoint, clock ?? TimeProvider.System);
         try
@@ -59,7 +63,8 @@ public sealed class ServerHost : IAsyncDisposable
         {
             host.opened.SetCanceled();
             await host.web.DisposeAsync();
-            throw fault as ServerStartException ?? new($"Cannot listen on {endpoint}: {fault.GetBaseException().Message}");
+            throw fault as ServerStartException
+                ?? new($"Cannot listen on {endpoint}: {fault.GetBaseException().Message}");
         }
     }
 
@@ -77,12 +82,17 @@ public sealed class ServerHost : IAsyncDisposable
             http.Response.Headers.CacheControl = "no-store";
             await http.Response.WriteAsync($"ws://{http.Request.Host}/play/{GameServer.NewToken()}");
         }
-        else if (http.WebSockets.IsWebSocketRequest
+        else if (
+            http.WebSockets.IsWebSocketRequest
             && http.Request.Path.Value?.Split('/') is ["", "play", var token]
-            && Wire.Matches(token, "[0-9a-f]{48}"))
+            && Wire.Matches(token, "[0-9a-f]{48}")
+        )
         {
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            using var end = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, web.Lifetime.ApplicationStopping);
+            using var end = CancellationTokenSource.CreateLinkedTokenSource(
+                http.RequestAborted,
+                web.Lifetime.ApplicationStopping
+            );
             try
             {
                 await Converse(socket, token, end.Token);

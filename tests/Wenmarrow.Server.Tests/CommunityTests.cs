@@ -10,7 +10,9 @@ public class CommunityTests : Table
     [Fact]
     public void A_club_admits_the_invited_obeys_its_leader_and_ends_with_its_last_member()
     {
-        Player ann = Join("Ann"), bob = Join("Bob"), cat = Join("Cat");
+        Player ann = Join("Ann"),
+            bob = Join("Bob"),
+            cat = Join("Cat");
         string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}");
         Assert.Equal("fail", bob.Ask($"set clubcreate {bob.Id} OTTERS {Flag}"));
         Assert.Equal("fail", bob.Ask($"set addtoclub {bob.Id} {club}"));
@@ -21,7 +23,9 @@ public class CommunityTests : Table
             guest.Dump();
         }
         Assert.All(
-            ann.Ask($"get getclubmembers {club}").Split('#'), row => Assert.StartsWith($"{club}-", row.Split('|')[3]));
+            ann.Ask($"get getclubmembers {club}").Split('#'),
+            row => Assert.StartsWith($"{club}-", row.Split('|')[3])
+        );
 
         Assert.Equal("fail", bob.Ask($"set updateclub {club} {bob.Id}"));
         Assert.Equal("fail", bob.Ask($"set clublogo {club} {new string('R', 256)}"));
@@ -38,7 +42,8 @@ public class CommunityTests : Table
     public void A_fort_is_taken_only_from_inside_and_for_ones_own_club()
     {
         var ann = Join("Ann");
-        string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}"), fort = Shipped.Pack.Rules.Forts[1];
+        string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}"),
+            fort = Shipped.Pack.Rules.Forts[1];
         const string Until = "2026-03-5-16-0-00";
         Assert.Equal("0", ann.Dump()[Seen.Forts]);
         Assert.DoesNotContain(Until, ann.Dump((Fort, $"SET_{fort}|{club}|{Until}"))[Seen.Forts]);
@@ -53,7 +58,8 @@ public class CommunityTests : Table
     [Fact]
     public void The_market_finds_live_listings_and_settles_each_once()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         string dear = ann.Market("E-0,1,0,0,A00100,100,2026x03x9x14x0x00");
         string cheap = ann.Market("E-0,1,0,0,A00100,20.5,2026x03x5x10x1x00");
         ann.Market("E-0,0,1,0,B00100,11,2026x03x9x14x0x00");
@@ -64,7 +70,8 @@ public class CommunityTests : Table
         bob.Market($"O-{cheap}");
         Assert.All(
             [bob.Market($"B-{cheap}"), bob.Market($"W-{cheap}"), ann.Market($"B-{dear}"), ann.Market($"C-{dear}")],
-            answer => Assert.Equal("fail", answer));
+            answer => Assert.Equal("fail", answer)
+        );
         Assert.Equal($"{cheap}|{ann.Id}|0|1|0|0|A00100|20.5|1|2026-03-5-10-1-00", ann.Market($"W-{cheap}"));
 
         Assert.Equal("2", bob.Market($"B-{dear}").Split('|')[8]);
@@ -78,8 +85,11 @@ public class CommunityTests : Table
     [Fact]
     public void A_transfer_code_moves_the_account_once_and_locks_out_the_old_device()
     {
-        Player old = Join("Ann"), next = Connect("next"), thief = Connect("thief");
-        string issue = $"(500)get transfercode {old.Device}", code = old.Send(issue)[5..];
+        Player old = Join("Ann"),
+            next = Connect("next"),
+            thief = Connect("thief");
+        string issue = $"(500)get transfercode {old.Device}",
+            code = old.Send(issue)[5..];
         Assert.Equal($"(500){code}", old.Send(issue));
         next.Ask("get account next 164");
         thief.Ask("get account thief 164");

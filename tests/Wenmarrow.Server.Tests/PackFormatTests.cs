@@ -31,7 +31,10 @@ public sealed class PackFormatTests : IDisposable
     [Fact]
     public void Texts_are_escaped_numbered_from_their_gaps_and_led_by_a_byte_order_mark()
     {
-        var pack = Load(("texts/gui", "2: { name: Hello, en: 'Hi (you)!', pt: Olá }"), ("texts/sign", "1: \"Up\\nDown\""));
+        var pack = Load(
+            ("texts/gui", "2: { name: Hello, en: 'Hi (you)!', pt: Olá }"),
+            ("texts/sign", "1: \"Up\\nDown\"")
+        );
         Assert.Equal("\uFEFF\n\nHi .09you.10.11*Hi .09you.10.11*Ol.33", Text(pack, "GUI"));
         Assert.Equal("\uFEFFUp-Down*Up-Down*Up-Down", Text(pack, "SIGN"));
     }
@@ -39,29 +42,42 @@ public sealed class PackFormatTests : IDisposable
     [Fact]
     public void A_monsters_defences_and_skills_find_their_places()
     {
-        var pack = Load(("monsters/bosses", """
-            B10:
-              { name: Oak, cry: Out, level: 2, bossLevel: 40, size: 4, experience: 90, drops: [U401 x5, X025], dropsOneIn: 3,
-                stats: { vitality: 1, will: 2, strength: 3, determination: 4, agility: 5 },
-                element: earth, immune: [stun, burn], takes: { fire: double, water: quarter },
-                skills: [{ inflicts: poison, steps: [{ wait: 500 }, { cast: heal }] },
-                         { steps: { pattern: smash, sprite: drip, style: -5, ratio: 12, time: 4 } }] }
-            """));
+        var pack = Load(
+            (
+                "monsters/bosses",
+                """
+                B10:
+                  { name: Oak, cry: Out, level: 2, bossLevel: 40, size: 4, experience: 90, drops: [U401 x5, X025], dropsOneIn: 3,
+                    stats: { vitality: 1, will: 2, strength: 3, determination: 4, agility: 5 },
+                    element: earth, immune: [stun, burn], takes: { fire: double, water: quarter },
+                    skills: [{ inflicts: poison, steps: [{ wait: 500 }, { cast: heal }] },
+                             { steps: { pattern: smash, sprite: drip, style: -5, ratio: 12, time: 4 } }] }
+                """
+            )
+        );
         Assert.Equal(
             "B10|2-4-2-0-1-2-3-4-5|21000046000609|Oak*Out*40|E90-U40104-X02500|0\nW-500*C-heal\nE-smash-drip-05-12-4-1-T",
-            pack.Downloads["getmonsterdata"]);
+            pack.Downloads["getmonsterdata"]
+        );
     }
 
     [Fact]
     public void Maps_travel_by_column_and_quests_find_their_givers_and_marks_on_them()
     {
         var pack = Load(
-            ("maps", """
+            (
+                "maps",
+                """
                 3: { name: Town, theme: 1, cell: [0, 1], legend: plain, grid: ".n=D\n. ." }
                 4: { name: Field, theme: 0, cell: [1, 1], legend: plain, grid: ". .s\n. ." }
-                """),
+                """
+            ),
             ("npcs", "N01: { name: Mayor, outlook: AHM000, job: storage, shop: S01 }"),
-            ("quests", "M01: { giver: N01, targets: M01, count: 2, prizes: { experience: 9 }, offer: A, task: B, thanks: C }"));
+            (
+                "quests",
+                "M01: { giver: N01, targets: M01, count: 2, prizes: { experience: 9 }, offer: A, task: B, thanks: C }"
+            )
+        );
 
         // The road joins what lies beyond the north and east edges.
         Assert.Equal("0|0x0\n0|0x0\n1|13x0\n1|0x0\n0|N01x0\n0|0x0\n1|Dx0\n1|0x0", pack.Downloads["getmap 3"]);

@@ -9,13 +9,19 @@ public class RoomTests : Table
     [Fact]
     public void A_monster_dies_once_pays_its_attackers_and_holds_its_home_until_removed()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         string[] line = ann.Dump((Spawns, Slime))[Seen.Entities].Split('|');
         string id = line[0];
         int health = Shipped.Pack.Monsters.Single(monster => monster.Code == "M01").Health;
         Assert.Equal([id, "M01", $"{health}-50-50-0", "50-50-0", "0", Player.Time, "1"], line);
 
-        ann.Dump((Hits, $"0A3B{id}A-1B{id}"), (Aggro, $"0_{id}X3_{id}X4"), (Moves, $"0A55-50-90B{id}"), (Targets, $"0_{id}"));
+        ann.Dump(
+            (Hits, $"0A3B{id}A-1B{id}"),
+            (Aggro, $"0_{id}X3_{id}X4"),
+            (Moves, $"0A55-50-90B{id}"),
+            (Targets, $"0_{id}")
+        );
         var seen = bob.Dump((Spawns, Slime), (Aggro, $"0_{id}X0"));
         Assert.Equal($"{id}|M01|{health - 2}-50-50-0|55-50-90|{ann.Id}|{Player.Time}|1", seen[Seen.Entities]);
         string records = seen[Seen.Aggro].Split('*')[1];
@@ -37,7 +43,8 @@ public class RoomTests : Table
     [Fact]
     public void A_mechanic_serves_one_player_at_a_time_and_rewards_one_kill()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         var spawn = (MechanicSpawns, "0__9-20-30-0_20-30-0_T50_0");
         ann.Dump(spawn);
         string id = Assert.Single(bob.Dump(spawn)[Seen.Entities].Split('#')).Split('|')[0];
@@ -53,7 +60,8 @@ public class RoomTests : Table
         Assert.Equal("0", ann.Ask($"set setmech {id} {ann.Id}"));
         Assert.Equal(
             $"{id}|T50|9-20-30-0|20-30-0|0|2026-03-5-10-0-05|1",
-            ann.Dump((MechanicWakes, $"0__{id}_9-20-30-0"))[Seen.Entities]);
+            ann.Dump((MechanicWakes, $"0__{id}_9-20-30-0"))[Seen.Entities]
+        );
     }
 
     [Fact]
@@ -72,7 +80,8 @@ public class RoomTests : Table
     [Fact]
     public void A_drop_is_granted_once_and_only_to_its_owner()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         bob.Dump();
         string id = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"))[Seen.Drops].Split('|')[0];
         Assert.Equal(["0", "U40100", "0"], new[] { bob, ann, ann }.Select(player => player.Ask($"get getdrop {id}")));
@@ -81,7 +90,8 @@ public class RoomTests : Table
     [Fact]
     public void Silent_players_and_old_actions_expire_and_a_last_dump_removes_its_sender()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         bob.Dump((OwnAction, $"P{bob.Id}|0|hi|{Player.Time}"));
         Assert.Equal("0", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
         bob.Dump();
@@ -97,14 +107,19 @@ public class RoomTests : Table
     [Fact]
     public void Mail_waits_newest_first_until_read_and_forgeries_are_dropped()
     {
-        Player ann = Join("Ann"), bob = Join("Bob");
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
         string to = $"__{ann.Id}_{bob.Id}";
         var seen = ann.Dump(
-            (Messages, $"0{to}_M_Ann*one{to}_R_1X1X9X0{to}_E_0__{bob.Id}_{bob.Id}_M_Bob*forged{to}_M_a#b{to}_T_OFFER"
-                + $"__{ann.Id}_{ann.Id}_R_ORDERX0X600X0"),
+            (
+                Messages,
+                $"0{to}_M_Ann*one{to}_R_1X1X9X0{to}_E_0__{bob.Id}_{bob.Id}_M_Bob*forged{to}_M_a#b{to}_T_OFFER"
+                    + $"__{ann.Id}_{ann.Id}_R_ORDERX0X600X0"
+            ),
             (Actions, $"0_P{bob.Id}|0|forged|{Player.Time}"),
             (ChatChannel, "1"),
-            (ChatLine, $"{Player.Time}|Bob:-forged"));
+            (ChatLine, $"{Player.Time}|Bob:-forged")
+        );
         Assert.Equal(("0", "0", "0"), (seen[Seen.Mailbox], seen[Seen.Actions], seen[Seen.Chat]));
 
         Assert.Equal($"2|{ann.Id}|T|OFFER#1|{ann.Id}|M|Ann*one", bob.Dump()[Seen.Mailbox]);

@@ -32,17 +32,29 @@ public sealed class SocketTests : IAsyncLifetime
         var start = Shipped.Pack.Rules.Start;
         Assert.Equal(21, fresh.Length);
         Assert.StartsWith($"{ann.Id}-{start.Map}-{start.X}0-{start.Z}0-", fresh[2]);
-        Assert.Equal([ann.Id, "0"], [ann.Ask($"get slot {ann.Device} slot0 ID"), ann.Ask($"get slot {ann.Device} slot1 ID")]);
+        Assert.Equal(
+            [ann.Id, "0"],
+            [ann.Ask($"get slot {ann.Device} slot0 ID"), ann.Ask($"get slot {ann.Device} slot1 ID")]
+        );
 
-        string bag = "U40104" + fresh[12][1..], locked = fresh[13];
+        string bag = "U40104" + fresh[12][1..],
+            locked = fresh[13];
         ann.Dump((Experience, "50"), (Quests, "M0101-0-0-0"), (Outlook, "AHM000-Anna-A01-00-00-00-00"));
         var seen = ann.Dump((Experience, "-8"), (Inventory, $"{bag}_{locked}_{locked}_A00100-000000-000000-000000"));
         Assert.Equal($"{bag}-{locked}-{locked}", seen[Seen.Inventory]);
 
         string[] record = ann.Record();
         Assert.Equal(
-            ["AHM000-Anna-A01-00-00-00-00", $"{ann.Id}-4-053-900-180-0", "42", "A00100-000000-000000-000000", bag, "M0101-0-0-0"],
-            [record[1], record[2], record[5], record[11], record[12], record[15]]);
+            [
+                "AHM000-Anna-A01-00-00-00-00",
+                $"{ann.Id}-4-053-900-180-0",
+                "42",
+                "A00100-000000-000000-000000",
+                bag,
+                "M0101-0-0-0",
+            ],
+            [record[1], record[2], record[5], record[11], record[12], record[15]]
+        );
         Assert.Contains("ERROR", ann.Ask($"get account {ann.Device} 163"));
     }
 
@@ -95,15 +107,26 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal("0", eve.Ask($"set copper 100 {ann.Id} 0 0 1"));
         Assert.All(
             [
-                ann.DumpText((Experience, "5")), eve.DumpText((Basic, $"{ann.Id}-4-0-0-0-0")),
-                $"get getall slot0 {ann.Device}", $"get deleteslot {ann.Device} slot0", $"get transfercode {ann.Device}",
-                $"set addhistory {ann.Id} C00", $"set setfriend 0-9 {ann.Id}", $"get marketrequest M {ann.Id}",
+                ann.DumpText((Experience, "5")),
+                eve.DumpText((Basic, $"{ann.Id}-4-0-0-0-0")),
+                $"get getall slot0 {ann.Device}",
+                $"get deleteslot {ann.Device} slot0",
+                $"get transfercode {ann.Device}",
+                $"set addhistory {ann.Id} C00",
+                $"set setfriend 0-9 {ann.Id}",
+                $"get marketrequest M {ann.Id}",
                 $"set create AHM000-Eve-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot2 {eve.Device} 0",
                 $"set create AHM000-E,ve-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot1 {eve.Device} 0",
-                "get getfiledump ../../world_db", "get getmap 999", "set copper'; DROP TABLE characters", "up dumproom 1 2",
-                "set master", "get slots é", "",
+                "get getfiledump ../../world_db",
+                "get getmap 999",
+                "set copper'; DROP TABLE characters",
+                "up dumproom 1 2",
+                "set master",
+                "get slots é",
+                "",
             ],
-            command => Assert.Equal("fail", eve.Ask(command)));
+            command => Assert.Equal("fail", eve.Ask(command))
+        );
         Assert.Equal("fail", eve.Send(")(x)(("));
         Assert.Equal("", eve.Send(new string('(', 256 * 1024 + 1)));
 
@@ -117,7 +140,8 @@ public sealed class SocketTests : IAsyncLifetime
     {
         var (ann, line) = Join("Ann");
         int firstAction = ActionId();
-        string code = ann.Ask($"get transfercode {ann.Device}"), pay = $"(700)set copper 25 {ann.Id} 1 0 1";
+        string code = ann.Ask($"get transfercode {ann.Device}"),
+            pay = $"(700)set copper 25 {ann.Id} 1 0 1";
         ann.Send(pay);
 
         // The files as they lie while the server still runs are what a kill leaves behind.
@@ -126,7 +150,10 @@ public sealed class SocketTests : IAsyncLifetime
         {
             string copy = Path.Combine(wreck, Path.GetFileName(file));
             File.Copy(file, copy);
-            Assert.All([ann.Device, line.Token, code], secret => Assert.DoesNotContain(secret, File.ReadAllText(copy, Encoding.Latin1)));
+            Assert.All(
+                [ann.Device, line.Token, code],
+                secret => Assert.DoesNotContain(secret, File.ReadAllText(copy, Encoding.Latin1))
+            );
         }
         await host.DisposeAsync();
         host = await ServerHost.StartAsync(AnyPort, Shipped.Pack, Path.Combine(wreck, "world.db"));

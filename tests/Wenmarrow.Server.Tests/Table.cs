@@ -38,7 +38,19 @@ public abstract class Table : IDisposable
 /// <summary>The fields of a room exchange's answer.</summary>
 internal enum Seen
 {
-    Aggro, Kills, MechanicKills, AddedPlayers, Inventory, Presence, Entities, Drops, Mailbox, Actions, Forts, Chat, Online,
+    Aggro,
+    Kills,
+    MechanicKills,
+    AddedPlayers,
+    Inventory,
+    Presence,
+    Entities,
+    Drops,
+    Mailbox,
+    Actions,
+    Forts,
+    Chat,
+    Online,
 }
 
 /// <summary>Speaks the wire as the client does, over whatever carries a batch.</summary>
@@ -58,7 +70,8 @@ internal sealed class Player(string device, Func<string, string> send)
 
     public string Ask(string command)
     {
-        string lead = $"({++lastRequest})", answer = send(lead + command);
+        string lead = $"({++lastRequest})",
+            answer = send(lead + command);
         Assert.StartsWith(lead, answer);
         return answer[lead.Length..];
     }

@@ -4,8 +4,12 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const string ClientVersion = "164", VersionRefused = "ERROR", Done = "1";
-    private const int FirstSlots = 2, MostSlots = 3, SessionsKept = 16;
+    private const string ClientVersion = "164",
+        VersionRefused = "ERROR",
+        Done = "1";
+    private const int FirstSlots = 2,
+        MostSlots = 3,
+        SessionsKept = 16;
 
     /// <summary>Each account's latest transfer code, for a repeat of its request. The database holds only the hash.</summary>
     private readonly Dictionary<string, (string Token, string Request, string Code)> issuedCodes = [];
@@ -50,14 +54,21 @@ public sealed partial class GameServer
 
     private string AddSlot(Session session, Request request)
     {
-        database.Run("UPDATE accounts SET slots = min(slots + 1, ?2) WHERE id = ?1", Named(session, request[0]), MostSlots);
+        database.Run(
+            "UPDATE accounts SET slots = min(slots + 1, ?2) WHERE id = ?1",
+            Named(session, request[0]),
+            MostSlots
+        );
         return Done;
     }
 
     private string IssueTransferCode(Session session, Request request)
     {
         string account = Named(session, request[0]);
-        if (issuedCodes.TryGetValue(account, out var issued) && (issued.Token, issued.Request) == (session.Token, request.Id))
+        if (
+            issuedCodes.TryGetValue(account, out var issued)
+            && (issued.Token, issued.Request) == (session.Token, request.Id)
+        )
             return issued.Code;
 
         // People copy these by hand, so there is no 0, O, 1 or I.
@@ -87,14 +98,21 @@ public sealed partial class GameServer
         database.Value(
             "UPDATE accounts SET rank = rank - ?2 WHERE id = ?1 AND rank >= ?2 RETURNING rank",
             Named(session, request[0]),
-            int.Parse(request.Argument(1, Forms.Count))) ?? Wire.Fail;
+            int.Parse(request.Argument(1, Forms.Count))
+        ) ?? Wire.Fail;
 
-    private string? AccountOf(string device) => database.Value("SELECT id FROM accounts WHERE device = ?1", Request.Hash(device));
+    private string? AccountOf(string device) =>
+        database.Value("SELECT id FROM accounts WHERE device = ?1", Request.Hash(device));
 
     private string OpenAccount(string device) =>
-        database.Value("INSERT INTO accounts (device, slots) VALUES (?1, ?2) RETURNING id", Request.Hash(device), FirstSlots)!;
+        database.Value(
+            "INSERT INTO accounts (device, slots) VALUES (?1, ?2) RETURNING id",
+            Request.Hash(device),
+            FirstSlots
+        )!;
 
-    private int SlotsOf(string account) => int.Parse(database.Value("SELECT slots FROM accounts WHERE id = ?1", account)!);
+    private int SlotsOf(string account) =>
+        int.Parse(database.Value("SELECT slots FROM accounts WHERE id = ?1", account)!);
 
     /// <summary>The account of the device that a command names, which must be the sender's.</summary>
     private string Named(Session session, string device) =>

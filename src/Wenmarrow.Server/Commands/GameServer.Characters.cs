@@ -5,7 +5,8 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const int MasteryEntry = 10, LeaderboardRows = 10;
+    private const int MasteryEntry = 10,
+        LeaderboardRows = 10;
     private const decimal MostMoney = 1e15m;
 
     private string CreateCharacter(Session session, Request request)
@@ -29,7 +30,8 @@ public sealed partial class GameServer
 
     private string LoadCharacter(Session session, Request request)
     {
-        var character = characters.InSlot(Named(session, request[1]), request.Slot(0)) ?? throw new Refusal("the slot is empty");
+        var character =
+            characters.InSlot(Named(session, request[1]), request.Slot(0)) ?? throw new Refusal("the slot is empty");
         database.Run("UPDATE sessions SET character = ?2 WHERE token = ?1", session.Token, character.Id);
         return character.ToRecord();
     }
@@ -48,7 +50,8 @@ public sealed partial class GameServer
         database.Run(
             "UPDATE accounts SET rank = rank + ?2 WHERE id = ?1",
             Named(session, request[5]),
-            int.Parse(request.Argument(4, Forms.Count)));
+            int.Parse(request.Argument(4, Forms.Count))
+        );
         return Saved(character, "success");
     }
 
@@ -56,7 +59,11 @@ public sealed partial class GameServer
     {
         var character = Own(session, request[1]);
         bool isAmount = decimal.TryParse(
-            request[0], NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out decimal amount);
+            request[0],
+            NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            CultureInfo.InvariantCulture,
+            out decimal amount
+        );
         Refusal.Unless(isAmount && amount <= MostMoney, "the amount is malformed");
         decimal change = request.Argument(2, "[01]") == "1" ? amount : -amount;
         if (IsCopper(request))
@@ -97,8 +104,11 @@ public sealed partial class GameServer
         return Saved(character);
     }
 
-    private string ListFriends(Session session, Request request) => Wire.List(
-        '#', characters.FindAll(Own(session, request[0]).Friends.Split('-')).Select(friend => friend.ToFriendRow()));
+    private string ListFriends(Session session, Request request) =>
+        Wire.List(
+            '#',
+            characters.FindAll(Own(session, request[0]).Friends.Split('-')).Select(friend => friend.ToFriendRow())
+        );
 
     private string Leaderboard() =>
         Wire.List('#', characters.Best(LeaderboardRows).Select(character => $"{character.Outlook}|{character.Status}"));

@@ -10,7 +10,8 @@ public sealed partial class GameServer
     private string FoundClub(Session session, Request request)
     {
         var founder = Own(session, request[0]);
-        string name = request.Argument(1, "[A-Za-z0-9]{4,12}"), flag = request.Argument(2, Forms.Flag);
+        string name = request.Argument(1, "[A-Za-z0-9]{4,12}"),
+            flag = request.Argument(2, Forms.Flag);
         const string Found = "INSERT OR IGNORE INTO clubs (name, flag) VALUES (?1, ?2) RETURNING id";
         if (founder.Club != Wire.None || database.Value(Found, name, flag) is not { } club)
             return Wire.Fail;
@@ -32,8 +33,12 @@ public sealed partial class GameServer
     private string UpdateMembers(Session session, Request request)
     {
         var sender = Sender(session);
-        Refusal.Unless(sender.Club != Wire.None && (request[0] == sender.Club || request[0] == Wire.None), "not the sender's club");
-        string[] remaining = request.ArgumentCount > 1 && request[0] != Wire.None ? request.Argument(1, Forms.Ids).Split('-') : [];
+        Refusal.Unless(
+            sender.Club != Wire.None && (request[0] == sender.Club || request[0] == Wire.None),
+            "not the sender's club"
+        );
+        string[] remaining =
+            request.ArgumentCount > 1 && request[0] != Wire.None ? request.Argument(1, Forms.Ids).Split('-') : [];
         if (!remaining.Contains(sender.Id))
         {
             // A leaver's list may be older than the latest arrivals, so it says nothing about the others.
@@ -45,7 +50,12 @@ public sealed partial class GameServer
         foreach (string member in MembersOf(sender.Club).Except(remaining))
             LeaveClub(member, sender.Club);
         foreach (var (place, member) in remaining.Index())
-            database.Run("UPDATE members SET place = ?3 WHERE character = ?1 AND club = ?2", member, sender.Club, place);
+            database.Run(
+                "UPDATE members SET place = ?3 WHERE character = ?1 AND club = ?2",
+                member,
+                sender.Club,
+                place
+            );
         return Done;
     }
 
@@ -57,7 +67,8 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string ClubBanner(string club) => database.Value("SELECT name || '|' || flag FROM clubs WHERE id = ?1", club) ?? Wire.None;
+    private string ClubBanner(string club) =>
+        database.Value("SELECT name || '|' || flag FROM clubs WHERE id = ?1", club) ?? Wire.None;
 
     private string ClubInfo(string club)
     {
@@ -71,31 +82,51 @@ public sealed partial class GameServer
         return Wire.List('#', characters.FindAll(MembersOf(request[0])).Select(member => member.ToMemberRow()));
     }
 
-    private string HonourBoard() => Wire.List(
-        '#',
-        database.Rows("SELECT name, conquests, flag FROM clubs ORDER BY conquests DESC, id LIMIT ?1", HonourRows)
-            .Select(row => string.Join('|', row)));
+    private string HonourBoard() =>
+        Wire.List(
+            '#',
+            database
+                .Rows("SELECT name, conquests, flag FROM clubs ORDER BY conquests DESC, id LIMIT ?1", HonourRows)
+                .Select(row => string.Join('|', row))
+        );
 
-    private string FortRows() => string.Join(
-        ',',
-        pack.Rules.Forts.Select(map =>
-            string.Join('|', database.Row("SELECT map, club, until FROM forts WHERE map = ?1", map) ?? [map, Wire.None, LongAgo])));
+    private string FortRows() =>
+        string.Join(
+            ',',
+            pack.Rules.Forts.Select(map =>
+                string.Join(
+                    '|',
+                    database.Row("SELECT map, club, until FROM forts WHERE map = ?1", map) ?? [map, Wire.None, LongAgo]
+                )
+            )
+        );
 
     private bool Conquer(Character conqueror, string map, string club, string until)
     {
-        if (club == Wire.None || club != conqueror.Club || map != conqueror.Map || !pack.Rules.Forts.Contains(map) || !Wire.TryTime(until, out _))
+        if (
+            club == Wire.None
+            || club != conqueror.Club
+            || map != conqueror.Map
+            || !pack.Rules.Forts.Contains(map)
+            || !Wire.TryTime(until, out _)
+        )
             return false;
         database.Run("INSERT OR REPLACE INTO forts VALUES (?1, ?2, ?3)", map, club, until);
         database.Run("UPDATE clubs SET conquests = conquests + 1 WHERE id = ?1", club);
         return true;
     }
 
-    private List<string> MembersOf(string club) => database.Column("SELECT character FROM members WHERE club = ?1 ORDER BY place", club);
+    private List<string> MembersOf(string club) =>
+        database.Column("SELECT character FROM members WHERE club = ?1 ORDER BY place", club);
 
     private bool IsLeader(Character character) => MembersOf(character.Club).FirstOrDefault() == character.Id;
 
-    private void Admit(Character character, string club) => database.Run(
-        "INSERT INTO members SELECT ?1, ?2, coalesce(max(place) + 1, 0) FROM members WHERE club = ?2", character.Id, club);
+    private void Admit(Character character, string club) =>
+        database.Run(
+            "INSERT INTO members SELECT ?1, ?2, coalesce(max(place) + 1, 0) FROM members WHERE club = ?2",
+            character.Id,
+            club
+        );
 
     private void LeaveClub(string character, string club)
     {

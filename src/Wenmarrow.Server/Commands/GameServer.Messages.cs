@@ -4,7 +4,8 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const string WorldChat = "1", ClubChat = "3";
+    private const string WorldChat = "1",
+        ClubChat = "3";
     private const int BoardLines = 20;
 
     /// <summary>The whole mailbox travels in every answer, so no one sender may swell it without end.</summary>
@@ -23,7 +24,11 @@ public sealed partial class GameServer
         {
             if (club != sender.Club || !IsLeader(sender))
                 return false;
-            database.Run("INSERT OR IGNORE INTO invitations SELECT id, ?2 FROM characters WHERE id = ?1", recipient, club);
+            database.Run(
+                "INSERT OR IGNORE INTO invitations SELECT id, ?2 FROM characters WHERE id = ?1",
+                recipient,
+                club
+            );
         }
 
         const string Deliver = """
@@ -37,10 +42,13 @@ public sealed partial class GameServer
     private void MarkRead(Character reader, string message) =>
         database.Run("DELETE FROM messages WHERE id = ?1 AND recipient = ?2", message, reader.Id);
 
-    private string Mailbox(Character reader) => Wire.List(
-        '#',
-        database.Rows("SELECT id, sender, type, content FROM messages WHERE recipient = ?1 ORDER BY id DESC", reader.Id)
-            .Select(message => string.Join('|', message)));
+    private string Mailbox(Character reader) =>
+        Wire.List(
+            '#',
+            database
+                .Rows("SELECT id, sender, type, content FROM messages WHERE recipient = ?1 ORDER BY id DESC", reader.Id)
+                .Select(message => string.Join('|', message))
+        );
 
     private bool Say(Character speaker, string channel, string line)
     {

@@ -41,7 +41,8 @@ public sealed partial class GameServer
     {
         var dump = new Dump(request, warning => Warned?.Invoke(warning));
         var player = Own(session, dump[DumpField.Player]);
-        string map = dump[DumpField.Room], channel = dump[DumpField.ChatChannel];
+        string map = dump[DumpField.Room],
+            channel = dump[DumpField.ChatChannel];
         var room = world[map];
         var now = Now;
 
@@ -73,10 +74,12 @@ public sealed partial class GameServer
             room.ActionLines(now),
             forts,
             ChatBoard(player, channel),
-            world.CountOnline(now));
+            world.CountOnline(now)
+        );
     }
 
-    private string PlayerLines(IEnumerable<string> ids) => Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
+    private string PlayerLines(IEnumerable<string> ids) =>
+        Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
 
     private void UpdateRecord(Dump dump, Character player, DateTime now)
     {
@@ -108,7 +111,10 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.ReadMessages))
             MarkRead(player, id);
         foreach (string[] message in dump.Pieces(DumpField.Messages, "__", $"({Id})_({Id})_([A-Z])_({Message})"))
-            dump.Expect(message[0] == player.Id && Send(player, message[1], message[2], message[3]), DumpField.Messages);
+            dump.Expect(
+                message[0] == player.Id && Send(player, message[1], message[2], message[3]),
+                DumpField.Messages
+            );
         if (dump.Whole(DumpField.ChatLine, $@"{Time}\|{Text}") is { } line)
             dump.Expect(Say(player, dump[DumpField.ChatChannel], line), DumpField.ChatLine);
     }
@@ -138,7 +144,8 @@ public sealed partial class GameServer
 
         void Relay(string line, DumpField field)
         {
-            bool allowed = line[0] != 'P' || line.StartsWith($"P{player}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
+            bool allowed =
+                line[0] != 'P' || line.StartsWith($"P{player}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
             dump.Expect(allowed, field);
             if (allowed)
                 room.AddAction(line, now);
@@ -173,11 +180,15 @@ public sealed partial class GameServer
     /// <returns>The kill lines for the sender.</returns>
     private static List<string> UpdateMechanics(Dump dump, Room room, string player, DateTime now)
     {
-        foreach (string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})"))
+        foreach (
+            string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})")
+        )
         {
             dump.Expect(
-                (spawn[3] == Wire.None || spawn[3] == player) && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], now),
-                DumpField.MechanicSpawns);
+                (spawn[3] == Wire.None || spawn[3] == player)
+                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], now),
+                DumpField.MechanicSpawns
+            );
         }
         foreach (string[] wake in dump.Pieces(DumpField.MechanicWakes, "__", $"({Id})_({MainList})"))
             room.Wake(wake[0], wake[1], now);

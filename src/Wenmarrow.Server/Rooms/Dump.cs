@@ -5,14 +5,43 @@ namespace Wenmarrow.Server.Rooms;
 /// <summary>The fields of a room exchange request, in order.</summary>
 internal enum DumpField
 {
-    Basic, Main, Room, Player, OwnAction,
-    Moves, Hits, Aggro, Kills, Targets,
-    MechanicSpawns, MechanicWakes, MechanicReleases, MechanicKills,
-    Actions, DeletedActions, DeletedAggro, DeletedPlayers, WantedPlayers,
-    Messages, ReadMessages,
-    Inventory, Experience, Outlook, Status, Skills, Jobs, Quests,
-    Drops, DeletedDrops, Spawns, DeletedEntities,
-    Storage, Pets, Fort, ChatChannel, ChatLine,
+    Basic,
+    Main,
+    Room,
+    Player,
+    OwnAction,
+    Moves,
+    Hits,
+    Aggro,
+    Kills,
+    Targets,
+    MechanicSpawns,
+    MechanicWakes,
+    MechanicReleases,
+    MechanicKills,
+    Actions,
+    DeletedActions,
+    DeletedAggro,
+    DeletedPlayers,
+    WantedPlayers,
+    Messages,
+    ReadMessages,
+    Inventory,
+    Experience,
+    Outlook,
+    Status,
+    Skills,
+    Jobs,
+    Quests,
+    Drops,
+    DeletedDrops,
+    Spawns,
+    DeletedEntities,
+    Storage,
+    Pets,
+    Fort,
+    ChatChannel,
+    ChatLine,
 }
 
 /// <summary>A room exchange request. A malformed piece is reported and left out, so that the rest still counts.</summary>
@@ -30,7 +59,8 @@ internal sealed class Dump
     public string this[DumpField field] => request[(int)field];
 
     /// <summary>The form's groups in a field that holds one value, or none when it is empty.</summary>
-    public string[]? Value(DumpField field, string form) => this[field] == Wire.None ? null : Read(field, this[field], form);
+    public string[]? Value(DumpField field, string form) =>
+        this[field] == Wire.None ? null : Read(field, this[field], form);
 
     /// <summary>A field that holds one value of the form, or none when it is empty.</summary>
     public string? Whole(DumpField field, string form) => Value(field, $"({form})")?[0];

@@ -64,7 +64,10 @@ internal sealed class Room(World world)
     /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
     public void Hit(string id, long amount, DateTime now)
     {
-        if (entities.GetValueOrDefault(id) is not { } entity || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true }))
+        if (
+            entities.GetValueOrDefault(id) is not { } entity
+            || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
+        )
             return;
         entity.Value = $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, int.MaxValue)}";
         entity.Touch(now);
@@ -120,21 +123,29 @@ internal sealed class Room(World world)
         if (kind.IsHazard || !entities.Values.Any(entity => entity.Code == code && entity.Position == position))
         {
             string[] list = main.Split('-', 2);
-            Add(new(world.NextId(), code, position, now)
-            {
-                Value = list[0],
-                Home = list[1],
-                Holder = owner,
-                KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
-            });
+            Add(
+                new(world.NextId(), code, position, now)
+                {
+                    Value = list[0],
+                    Home = list[1],
+                    Holder = owner,
+                    KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
+                }
+            );
         }
         return true;
     }
 
     public bool Claim(string id, string player, DateTime now)
     {
-        if (Mechanic(id) is not { IsActive: true } mechanic
-            || (mechanic.Holder != Wire.None && mechanic.Holder != player && now - mechanic.Date < world.Pack.Rules.ActionTimeout))
+        if (
+            Mechanic(id) is not { IsActive: true } mechanic
+            || (
+                mechanic.Holder != Wire.None
+                && mechanic.Holder != player
+                && now - mechanic.Date < world.Pack.Rules.ActionTimeout
+            )
+        )
         {
             return false;
         }
@@ -158,7 +169,13 @@ internal sealed class Room(World world)
     public void Wake(string id, string main, DateTime now)
     {
         if (Mechanic(id) is { IsActive: false } mechanic && main.Split('-', 2) is [var value, var home])
-            (mechanic.Value, mechanic.Home, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (value, home, true, Wire.None, now);
+            (mechanic.Value, mechanic.Home, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (
+                value,
+                home,
+                true,
+                Wire.None,
+                now
+            );
     }
 
     private void Add(Entity entity)
@@ -167,7 +184,9 @@ internal sealed class Room(World world)
             entities[entity.Id] = entity;
     }
 
-    private Entity? Living(string id) => entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
+    private Entity? Living(string id) =>
+        entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
 
-    private Entity? Mechanic(string id) => entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
+    private Entity? Mechanic(string id) =>
+        entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
 }

@@ -40,7 +40,8 @@ public sealed class Character
     public string Equipment { get; set; } = Repeat("000000", 4);
 
     /// <summary>The 48 bag slots: an item code, "0" for an empty slot or "L" for a locked one.</summary>
-    public string[] Inventory { get; set; } = [.. Enumerable.Repeat("0", BagSize), .. Enumerable.Repeat("L", 2 * BagSize)];
+    public string[] Inventory { get; set; } =
+    [.. Enumerable.Repeat("0", BagSize), .. Enumerable.Repeat("L", 2 * BagSize)];
 
     public string Quests { get; set; } = "M0000-0-0-0";
 
@@ -75,13 +76,31 @@ public sealed class Character
 
     internal static string Money(decimal amount) => amount.ToString("0.######");
 
-    internal string ToRecord() => string.Join(
-        ',',
-        [
-            Id, Outlook, Basic, Main, Status, $"{Experience}", Jobs, Pets, Money(Copper), Money(Silver), Skills, Equipment,
-            .. Inventory.Chunk(BagSize).Select(bag => string.Join('-', bag)),
-            Quests, History, Club, $"{Crimes}", Friends, Storage,
-        ]);
+    internal string ToRecord() =>
+        string.Join(
+            ',',
+            [
+                Id,
+                Outlook,
+                Basic,
+                Main,
+                Status,
+                $"{Experience}",
+                Jobs,
+                Pets,
+                Money(Copper),
+                Money(Silver),
+                Skills,
+                Equipment,
+                .. Inventory.Chunk(BagSize).Select(bag => string.Join('-', bag)),
+                Quests,
+                History,
+                Club,
+                $"{Crimes}",
+                Friends,
+                Storage,
+            ]
+        );
 
     internal string ToPlayerLine() => $"{Id}|{Wire.Time(LastSeen)}|{Outlook}|{Basic}|{Main}";
 

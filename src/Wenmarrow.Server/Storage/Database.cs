@@ -48,7 +48,9 @@ internal sealed class Database : IDisposable
     /// <exception cref="ServerStartException">The file is no database of this server. It is left as it was.</exception>
     public Database(string? path)
     {
-        connection = new(new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false }.ToString());
+        connection = new(
+            new SqliteConnectionStringBuilder { DataSource = path ?? ":memory:", Pooling = false }.ToString()
+        );
         try
         {
             if (path is not null)
@@ -56,7 +58,8 @@ internal sealed class Database : IDisposable
             connection.Open();
             Prepare();
         }
-        catch (Exception fault) when (fault is SqliteException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception fault)
+            when (fault is SqliteException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Dispose();
             throw new ServerStartException($"Cannot use the database {path}: {fault.Message}");
@@ -72,7 +75,11 @@ internal sealed class Database : IDisposable
         using var reader = Bind(sql, values).ExecuteReader();
         List<string[]> rows = [];
         while (reader.Read())
-            rows.Add([.. Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? Wire.None : reader.GetString(i))]);
+            rows.Add([
+                .. Enumerable
+                    .Range(0, reader.FieldCount)
+                    .Select(i => reader.IsDBNull(i) ? Wire.None : reader.GetString(i)),
+            ]);
         return rows;
     }
 
