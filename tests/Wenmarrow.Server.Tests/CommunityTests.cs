@@ -43,7 +43,7 @@ public class CommunityTests : Table
     {
         var ann = Join("Ann");
         string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}"),
-            fort = Shipped.Pack.Rules.Forts[1];
+            fort = SmallPack.World.Rules.Forts[1];
         const string Until = "2026-03-5-16-0-00";
         Assert.Equal("0", ann.Dump()[Seen.Forts]);
         Assert.DoesNotContain(Until, ann.Dump((Fort, $"SET_{fort}|{club}|{Until}"))[Seen.Forts]);
@@ -112,7 +112,7 @@ public class CommunityTests : Table
 
         string[] record = ann.Record();
         Assert.Equal(("AHM0002-Ann-00-00-00-00", "21"), (record[1], record[10].Split('-')[10]));
-        Assert.Equal($"{Character.ExperienceFor(Shipped.Pack.Rules.FirstLevelCap)}", record[5]);
+        Assert.Equal($"{Character.ExperienceFor(SmallPack.World.Rules.FirstLevelCap)}", record[5]);
         Assert.Equal(["fail", "0"], [ann.Ask($"set rank {ann.Device} 31"), ann.Ask($"set rank {ann.Device} 30")]);
     }
 

@@ -1,20 +1,11 @@
 using System.Text;
 using Wenmarrow.Server.Content;
+using static Wenmarrow.Server.Tests.SmallPack;
 
 namespace Wenmarrow.Server.Tests;
 
-public sealed class PackFormatTests : IDisposable
+public class PackFormatTests
 {
-    private const string Legend = """
-        plain:
-          ground: { ".": 0, "=": { joins: { alone: 10, end: 11, straight: 12, corner: 13, fork: 14, middle: 15 } } }
-          things: { D: D, n: N01, s: { code: M01, facing: south } }
-        """;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("wenmarrow-pack").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Theory]
     [InlineData("items", "U401:\n  name: A\n  about: B\n  powr: 2", "items.yaml:4: unknown field 'powr'")]
     [InlineData("items", "U401:\n  name: A\n  about: B\n  power: lots", "items.yaml:4: 'lots' is not a whole number")]
@@ -90,16 +81,4 @@ public sealed class PackFormatTests : IDisposable
 
     private static string Text(ServedPack pack, string name) =>
         Encoding.UTF8.GetString(pack.Files.Single(file => file.Name == name).Bytes);
-
-    private ServedPack Load(params (string Table, string Yaml)[] files)
-    {
-        File.Copy(Path.Combine(Shipped.Directory, "game.yaml"), Path.Combine(folder, "game.yaml"));
-        foreach (var (table, yaml) in files.Append(("legends", Legend)))
-        {
-            var file = new FileInfo(Path.Combine(folder, table + ".yaml"));
-            file.Directory!.Create();
-            File.WriteAllText(file.FullName, yaml);
-        }
-        return ServedPack.Load(folder);
-    }
 }

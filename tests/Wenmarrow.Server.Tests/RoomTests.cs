@@ -13,7 +13,7 @@ public class RoomTests : Table
             bob = Join("Bob");
         string[] line = ann.Dump((Spawns, Slime))[Seen.Entities].Split('|');
         string id = line[0];
-        int health = Shipped.Pack.Monsters.Single(monster => monster.Code == "M01").Health;
+        int health = SmallPack.World.Monsters.Single(monster => monster.Code == "M01").Health;
         Assert.Equal([id, "M01", $"{health}-50-50-0", "50-50-0", "0", Player.Time, "1"], line);
 
         ann.Dump(

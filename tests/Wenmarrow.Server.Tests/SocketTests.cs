@@ -15,7 +15,8 @@ public sealed class SocketTests : IAsyncLifetime
 
     private string DatabasePath => Path.Combine(folder, "world.db");
 
-    public async ValueTask InitializeAsync() => host = await ServerHost.StartAsync(AnyPort, Shipped.Pack, DatabasePath);
+    public async ValueTask InitializeAsync() =>
+        host = await ServerHost.StartAsync(AnyPort, SmallPack.World, DatabasePath);
 
     public async ValueTask DisposeAsync()
     {
@@ -29,7 +30,7 @@ public sealed class SocketTests : IAsyncLifetime
     {
         var (ann, _) = Join("Ann");
         string[] fresh = ann.Record();
-        var start = Shipped.Pack.Rules.Start;
+        var start = SmallPack.World.Rules.Start;
         Assert.Equal(21, fresh.Length);
         Assert.StartsWith($"{ann.Id}-{start.Map}-{start.X}0-{start.Z}0-", fresh[2]);
         Assert.Equal(
@@ -156,7 +157,7 @@ public sealed class SocketTests : IAsyncLifetime
             );
         }
         await host.DisposeAsync();
-        host = await ServerHost.StartAsync(AnyPort, Shipped.Pack, Path.Combine(wreck, "world.db"));
+        host = await ServerHost.StartAsync(AnyPort, SmallPack.World, Path.Combine(wreck, "world.db"));
 
         line.Reconnect(host);
         Assert.Equal("(700)25", ann.Send(pay));
@@ -171,11 +172,11 @@ public sealed class SocketTests : IAsyncLifetime
     {
         string path = Path.Combine(folder, "other.db");
         var taken = new IPEndPoint(IPAddress.Loopback, new Uri(host.Address).Port);
-        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(taken, Shipped.Pack, path));
+        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(taken, SmallPack.World, path));
         Assert.False(File.Exists(path));
 
         File.WriteAllText(path, "My diary");
-        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(AnyPort, Shipped.Pack, path));
+        await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(AnyPort, SmallPack.World, path));
         Assert.Equal("My diary", File.ReadAllText(path));
     }
 

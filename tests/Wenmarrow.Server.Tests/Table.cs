@@ -18,7 +18,7 @@ public abstract class Table : IDisposable
     private protected readonly SteppedClock Clock = new();
     private protected readonly GameServer Server;
 
-    protected Table() => Server = new(Shipped.Pack, Clock);
+    protected Table() => Server = new(SmallPack.World, Clock);
 
     public void Dispose()
     {
