@@ -1,0 +1,143 @@
+namespace Wenmarrow.Client;
+
+/// <summary>The screen on which a character at the level cap chooses a master class and raises its potentials.</summary>
+public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
+{
+    const int StatCap = 10;
+    const int MasterClasses = 3;
+    const int SkillsEach = 4;
+    const int Passive = 0;
+    const int ExperiencePerRank = 100;
+
+    /// <summary>For each class, the look of each of its master classes.</summary>
+    public static readonly string[] itemsets = ["06-08-33", "35-04-18", "18-02-33"];
+
+    public string _id = "0";
+    public char[] _outlook = [.. "AHM000"];
+    public string[] _status = [];
+    public string _exp = "0";
+    public int class_index;
+
+    /// <summary>The master class that is shown, from 1.</summary>
+    public int classno = 1;
+    public string[] classnames = [];
+    public string[] stat_values = [];
+
+    /// <summary>The potentials that the character has now.</summary>
+    public Image[] base_stats = [];
+
+    // The passive comes first, then the four skills.
+    public Button[] skillbuttons = [];
+    public Image[] skillimages = [];
+    public Label[] skillnames = [];
+
+    protected override char Class => _outlook[0];
+
+    /// <summary>The shown master class's place among all nine.</summary>
+    int MasterIndex => MasterClasses * class_index + classno - 1;
+    string MasterOutlook => new string(_outlook) + classno;
+
+    public void launch(Seed w, string ID, string OUTLOOK, string[] STATS, string EXP)
+    {
+        (_id, _outlook, _status, _exp) = (ID, [.. OUTLOOK], STATS, EXP);
+        class_index = Class - ClassLetter.Knight;
+        Open(w, turnButtons: Node.At(0, 0), changeEquip: Node.At(0, 1), done: Node.Child(4));
+
+        base_stats = [.. stats.Select(bar => bar.Node.Child(0).Get<Image>())];
+        foreach (var (stat, bar) in base_stats.Index())
+            bar.Fill = FillOf(_status[stat].ToInt());
+
+        Node.At(2, 0).Text = Language._gui(GuiText.Skills);
+        skillbuttons = [.. Enumerable.Range(0, 1 + SkillsEach).Select(at => Node.At(2, 1, at).Wire(() => show_skill_info(at)))];
+        skillimages = [.. skillbuttons.Select(button => button.Node.Child(0).Get<Image>())];
+        skillnames = [.. skillbuttons.Select(button => button.Node.Child(1).Get<Label>())];
+        DescTitle = Node.At(3, 0).Get<Label>();
+        InfoImage = Node.At(3, 1, 0).Get<Image>();
+        Description = Node.At(3, 2).Get<Label>();
+
+        var firstName = MenuText.Guardian + MasterClasses * class_index;
+        classnames = [.. Enumerable.Range(0, MasterClasses).Select(no => Language._menu(firstName + no))];
+        stat_values = Game.masterybuilds[class_index];
+        itemset = itemsets[class_index].Split('-');
+        ShowMasterClass();
+        PlayMusic();
+    }
+
+    public override void ClassChange(bool right)
+    {
+        classno = Step(classno - 1, MasterClasses, right) + 1;
+        ShowMasterClass();
+    }
+
+    public override void setStats(int index)
+    {
+        LoadBuild(index, stat_values[index].Select((digit, stat) => _status[stat].ToInt() + digit.Digit()));
+        foreach (var (stat, value) in stat_value.Index())
+            ShowRaise(stat, value != StatCap);
+    }
+
+    public int get_itemset() => classno - 1;
+
+    public void setImages()
+    {
+        skillnames[Passive].Text = Language._menu(MenuText.GuardianPassive + MasterIndex);
+        skillimages[Passive].Sprite = ImgManager.MasterPassiveIcon(class_index, classno);
+
+        var elements = Game.masteryelements[class_index][classno - 1];
+        for (var skill = 0; skill < SkillsEach; skill++)
+        {
+            var image = skillimages[skill + 1];
+            skillnames[skill + 1].Text = Language._gui(GuiText.GuardianSkill1 + SkillsEach * MasterIndex + skill);
+            image.Sprite = ImgManager.MasterSkillIcon(class_index, classno, skill) ?? ImgManager.getIcon(ImgManager.logo.Question);
+            image.Color = ImgManager.getElementColor((ImgManager.elements)elements[skill].Digit());
+        }
+
+        InfoImage.Sprite = Assets.Sprite($"interface/skills/S{Class}{classno}");
+        InfoImage.Color = Color.White with { A = 0.66f };
+    }
+
+    public void show_skill_info(int index)
+    {
+        InfoImage.Sprite = skillimages[index].Sprite;
+        InfoImage.Color = skillimages[index].Color;
+        DescTitle.Text = skillnames[index].Text;
+        Description.Text = Language._desc(
+            index == Passive ? DescText.GuardianPassive + MasterIndex : DescText.GuardianSkill1 + SkillsEach * MasterIndex + index - 1
+        );
+    }
+
+    public override void DoneCreation()
+    {
+        if (TryFinish())
+            world.Start(Ascend());
+    }
+
+    protected override float FillOf(int value) => value / 10f;
+
+    void ShowMasterClass()
+    {
+        setImages();
+        DescTitle.Text = ClassName.Text = classnames[classno - 1];
+        Description.Text = Language._desc(DescText.AboutGuardian + MasterIndex);
+        setStats(classno - 1);
+
+        Figure.setClass([.. MasterOutlook]);
+        items = get_itemset();
+        set_equip();
+        PlayerManager.pdata.OnPodium = true;
+    }
+
+    Routine Ascend()
+    {
+        // Experience beyond the level cap turns into rank points.
+        var rank = Math.Max(0, (_exp.ToInt() - PlayerManager.getExpOf(Game.levels[0])) / ExperiencePerRank);
+        yield return Wait.For(Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString()));
+        if (PlayerManager.isGameReady)
+            yield break;
+
+        // This screen has no other way out, so a refusal must leave the finish open.
+        ImgManager.forceBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
+        end = false;
+        PlayMusic();
+    }
+}

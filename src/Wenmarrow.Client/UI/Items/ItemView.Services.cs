@@ -1,0 +1,122 @@
+using static Wenmarrow.Client.GuiManager;
+using static Wenmarrow.Client.ImgManager;
+
+namespace Wenmarrow.Client;
+
+// Which items each service admits. This is the only way by which an item enters a service's page.
+sealed partial class ItemView
+{
+    const int Protection = 9;
+    const int HighestEnchantableUpgrade = 5;
+    const int MarketSellForm = 4;
+
+    Button ServiceButton => SplitButton;
+
+    bool IsGoods => item.Category == ItemCategory.Goods;
+
+    public void ShowService(inv_get_type service)
+    {
+        switch (service)
+        {
+            case inv_get_type.smithing:
+                OfferSmithing();
+                break;
+            case inv_get_type.mixing when !IsWorn:
+                OfferMixing();
+                break;
+            case inv_get_type.enchanting:
+                OfferEnchanting();
+                break;
+            case inv_get_type.storing:
+                OfferStorage();
+                break;
+            case inv_get_type.vending when !IsWorn && item.IsItem && IsGoods && item.Number is >= 47 and <= 49:
+                OfferToPut(npcJobPanel.add_vending_token);
+                break;
+            case inv_get_type.market when !IsWorn && !item.IsEmpty:
+                ShowPower();
+                OfferToSell(() => npcJobPanel.open_marketing_panel(MarketSellForm, $"{Code}-{slot}", true));
+                break;
+            case inv_get_type.trading when !IsWorn && !item.IsEmpty && item.Category != QuestItem:
+                ShowPower();
+                OfferToPut(tradePanel.add_item);
+                break;
+            case inv_get_type.shop:
+                OfferShop();
+                break;
+        }
+    }
+
+    void OfferSmithing()
+    {
+        info.Text = "";
+        if (Power < 1)
+            return;
+
+        if (item.IsClassEquipment)
+        {
+            ShowEquipment($"({Power}+{UpgradeBonus})");
+            if (!IsWorn)
+                OfferToAdd(npcJobPanel.add_smithing_item);
+        }
+        else if (IsGoods && item.Number < Protection)
+            OfferToAdd(npcJobPanel.add_smithing_powder);
+        else if (IsGoods && item.Number == Protection)
+            OfferToAdd(npcJobPanel.add_smithing_protection);
+    }
+
+    void OfferMixing()
+    {
+        if (item.IsClassEquipment || item.Category is ItemCategory.Tool or QuestItem)
+            info.Text = Language._menu(MenuText.CannotBeMixed);
+        else if (!item.IsEmpty)
+            OfferToAdd(npcJobPanel.add_mixing_item);
+    }
+
+    void OfferEnchanting()
+    {
+        info.Text = "";
+        if (Power < 1)
+            return;
+
+        if (item.IsClassEquipment)
+        {
+            ShowPower();
+            if (item.Upgrade <= HighestEnchantableUpgrade && item.Element == '0' && !IsWorn)
+                OfferToAdd(npcJobPanel.add_enchanting_item);
+        }
+        else if (IsGoods && Game.isEnchantStone(item.Number))
+            OfferToAdd(npcJobPanel.add_enchanting_stone);
+    }
+
+    void OfferStorage()
+    {
+        if (IsWorn)
+            info.Text = Language._menu(MenuText.UnequipToStore);
+        else if (!item.IsEmpty)
+        {
+            ShowPower();
+            info.Text = $"{Language._gui(GuiText.Fee)} : {Game.calculate_deposit_fee_of(Code)} {Language._gui(GuiText.Copper)}";
+            OfferToPut(npcJobPanel.stor_deposit);
+        }
+    }
+
+    void OfferShop()
+    {
+        if (IsWorn)
+            info.Text = Language._menu(MenuText.UnequipToSell);
+        else if (Game.calculate_price_of(Code, Level, Power) is > 0 and var price)
+        {
+            info.Text = $"{OperationManager.format_money(price)} {Language._gui(GuiText.Copper)}";
+            OfferToSell(() => storePanel.try_sell(Code, slot, price.ToString()));
+        }
+        else
+            info.Text = Language._menu(MenuText.CannotBeSold);
+    }
+
+    void OfferToAdd(Action<string, string> add) => Offer(ServiceButton, GuiText.Add, logo.PutOut, () => add(Code, slot));
+
+    void OfferToPut(Action<string, string> put) => Offer(ServiceButton, GuiText.Put, logo.PutOut, () => put(Code, slot));
+
+    void OfferToSell(System.Action sell) => Offer(ServiceButton, GuiText.Sell, logo.Sell, sell);
+}

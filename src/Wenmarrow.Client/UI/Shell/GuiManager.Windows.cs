@@ -1,0 +1,90 @@
+namespace Wenmarrow.Client;
+
+public static partial class GuiManager
+{
+    const int LastHiddenInScreenshots = 12;
+    const int FlagSize = 16;
+
+    /// <summary>The window that is open, or was open last.</summary>
+    public static Node? currentWindow;
+
+    /// <summary>The camera pad, which is there only while no window is open.</summary>
+    public static Node? camObject;
+
+    /// <summary>The inventory window serves the panel that <see cref="inv_job"/> names.</summary>
+    public static bool is_inventory_job;
+    public static inv_get_type inv_job;
+
+    static Node InventoryWindow => currentGUI.At(3, 1, 0);
+    static Node PopUps => currentGUI.Child(11);
+    static Node MapName => currentGUI.At(15, 1, 1);
+    static Node ScreenshotOverlay => currentGUI.At(15, 4);
+    static Node PreviewStage => camGUI.At(0, 0);
+
+    /// <summary>Opens a window in place of the current one. The open window itself, or none, closes it.</summary>
+    public static void set_CurrentWindow(Node? Panel)
+    {
+        if (outOfUse || !ready)
+            return;
+
+        AudioManager.sound_play(AudioManager.sounds.tap);
+        clear_uicam_object();
+
+        if (!currentWindow.Exists())
+            currentWindow = Panel;
+        if (currentWindow is null)
+            return;
+
+        var opens = Panel is not null && !(Panel == currentWindow && Panel.Shown);
+        camObject?.Shown = !opens;
+        currentWindow.Hide();
+        if (Panel is not null)
+        {
+            currentWindow = Panel;
+            Panel.Shown = opens;
+        }
+        if (PlayerManager.inParty)
+            showPartyMembers(!opens);
+
+        if (isTrading)
+            setTradingTo(false);
+
+        // An inventory that serves a panel goes with it, and takes the new window along.
+        if (InventoryWindow.Shown && is_inventory_job)
+        {
+            is_inventory_job = false;
+            inv_job = inv_get_type.simple;
+            close_inventory();
+            camObject?.Show();
+            Panel?.Hide();
+            currentWindow = null;
+        }
+    }
+
+    public static void close_inventory()
+    {
+        if (ready)
+            InventoryWindow.Hide();
+    }
+
+    public static void clear_uicam_object()
+    {
+        while (ready && PreviewStage.ChildCount > 0)
+            PreviewStage.Child(0).DestroyNow();
+    }
+
+    public static void set_ScreenshotMode(bool turn_on)
+    {
+        if (!ready)
+            return;
+
+        for (var child = 0; child <= LastHiddenInScreenshots; child++)
+            currentGUI.Child(child).Shown = !turn_on;
+        ScreenshotOverlay.Shown = turn_on;
+        if (turn_on)
+            ImgManager.forceBox(Language._gui(GuiText.ScreenshotMode), ImgManager.logo.Camera);
+    }
+
+    public static void openCanvas(PaintManager.Palette.type pallet, PaintManager.canvasType canvas, string data) =>
+        PaintManager.launch(canvas, pallet, data, FlagSize);
+}
