@@ -17,6 +17,9 @@ public sealed class InputRouter
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
+
+    /// <summary>Kept by a host that has a touch screen.</summary>
+    public List<Vector2> Touches { get; } = [];
     public TextField? Editing { get; internal set; }
 
     /// <summary>Whether a release now counts as a click on what was pressed.</summary>

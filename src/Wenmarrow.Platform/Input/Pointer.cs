@@ -13,4 +13,7 @@ public static class Pointer
 {
     public static Vector2 Position => Stage.Current.Input.Position;
     public static bool IsDown => Stage.Current.Input.IsDown;
+
+    /// <summary>The fingers that are down, oldest first.</summary>
+    public static IReadOnlyList<Vector2> Touches => Stage.Current.Input.Touches;
 }

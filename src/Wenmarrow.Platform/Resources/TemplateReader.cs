@@ -24,6 +24,7 @@ sealed class TemplateReader(ResourceCache cache)
         "pivot",
         "clips",
         "order",
+        "behind",
         "mesh",
         "material",
         "animator",
@@ -104,6 +105,7 @@ sealed class TemplateReader(ResourceCache cache)
                 Pivot = yaml["pivot"]?.Choice<Anchor>() ?? Anchor.Center,
                 Clips = yaml["clips"]?.Flag ?? false,
                 Order = (int?)yaml["order"]?.Number,
+                Behind = yaml["behind"]?.Flag ?? false,
             }
         );
         widget.AnchoredPosition = corner + widget.Pivot.Share() * size - share * room;

@@ -17,6 +17,9 @@ public sealed class Widget : BuiltIn
     /// <summary>Lifts this widget and its descendants over those of a lower order; none takes the parent's.</summary>
     public int? Order { get; set; }
 
+    /// <summary>Lies beneath its siblings whatever its index, so that a backing need not shift their paths.</summary>
+    public bool Behind { get; set; }
+
     /// <summary>A change keeps the pivot in place and every child at its anchor.</summary>
     public Vector2 Size
     {

@@ -31,10 +31,15 @@ public sealed class WidgetStack
             if (widget.Clips)
                 clip = clip.Intersect(widget.ScreenArea);
         }
-        for (var i = 0; i < node.ChildCount; i++)
+        foreach (var behind in (ReadOnlySpan<bool>)[true, false])
         {
-            if (node.Child(i) is { Shown: true } child && child.Find<Canvas>() is null)
-                Add(child, clip, canvasOrder, order);
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                if (node.Child(i) is not { Shown: true } child || child.Find<Canvas>() is not null)
+                    continue;
+                if ((child.Find<Widget>()?.Behind ?? false) == behind)
+                    Add(child, clip, canvasOrder, order);
+            }
         }
     }
 }
