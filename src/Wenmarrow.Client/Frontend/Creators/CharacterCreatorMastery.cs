@@ -48,7 +48,10 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
             bar.Fill = FillOf(_status[stat].ToInt());
 
         Node.At(2, 0).Text = Language._gui(GuiText.Skills);
-        skillbuttons = [.. Enumerable.Range(0, 1 + SkillsEach).Select(at => Node.At(2, 1, at).Wire(() => show_skill_info(at)))];
+        skillbuttons =
+        [
+            .. Enumerable.Range(0, 1 + SkillsEach).Select(at => Node.At(2, 1, at).Wire(() => show_skill_info(at))),
+        ];
         skillimages = [.. skillbuttons.Select(button => button.Node.Child(0).Get<Image>())];
         skillnames = [.. skillbuttons.Select(button => button.Node.Child(1).Get<Label>())];
         DescTitle = Node.At(3, 0).Get<Label>();
@@ -88,7 +91,8 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         {
             var image = skillimages[skill + 1];
             skillnames[skill + 1].Text = Language._gui(GuiText.GuardianSkill1 + SkillsEach * MasterIndex + skill);
-            image.Sprite = ImgManager.MasterSkillIcon(class_index, classno, skill) ?? ImgManager.getIcon(ImgManager.logo.Question);
+            image.Sprite =
+                ImgManager.MasterSkillIcon(class_index, classno, skill) ?? ImgManager.getIcon(ImgManager.logo.Question);
             image.Color = ImgManager.getElementColor((ImgManager.elements)elements[skill].Digit());
         }
 
@@ -102,7 +106,9 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         InfoImage.Color = skillimages[index].Color;
         DescTitle.Text = skillnames[index].Text;
         Description.Text = Language._desc(
-            index == Passive ? DescText.GuardianPassive + MasterIndex : DescText.GuardianSkill1 + SkillsEach * MasterIndex + index - 1
+            index == Passive
+                ? DescText.GuardianPassive + MasterIndex
+                : DescText.GuardianSkill1 + SkillsEach * MasterIndex + index - 1
         );
     }
 
@@ -131,7 +137,9 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
     {
         // Experience beyond the level cap turns into rank points.
         var rank = Math.Max(0, (_exp.ToInt() - PlayerManager.getExpOf(Game.levels[0])) / ExperiencePerRank);
-        yield return Wait.For(Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString()));
+        yield return Wait.For(
+            Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString())
+        );
         if (PlayerManager.isGameReady)
             yield break;
 

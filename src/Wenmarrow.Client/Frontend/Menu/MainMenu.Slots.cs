@@ -110,7 +110,15 @@ public sealed partial class MainMenu
         }
         else
         {
-            System.Action[] handlers = [continueSlot0, continueSlot1, continueSlot2, removeSlot0, removeSlot1, removeSlot2];
+            System.Action[] handlers =
+            [
+                continueSlot0,
+                continueSlot1,
+                continueSlot2,
+                removeSlot0,
+                removeSlot1,
+                removeSlot2,
+            ];
             Game.getAccountSlotName(slot_n[index], slot_b[index], handlers, index);
         }
 

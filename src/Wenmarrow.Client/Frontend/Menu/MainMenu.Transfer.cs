@@ -30,7 +30,8 @@ public sealed partial class MainMenu
         var window = CodeEntryWindow;
         var field = window.At(1, 0).Get<TextField>();
         OwnCodeWindow.Hide();
-        window.Child(0).Text = $"{Language._menu(MenuText.EnterTransferCode)}\n\n{Language._menu(MenuText.TransferWarning)}";
+        window.Child(0).Text =
+            $"{Language._menu(MenuText.EnterTransferCode)}\n\n{Language._menu(MenuText.TransferWarning)}";
         field.Text = "";
         Caption(window.Child(2).Wire(window.Hide, () => try_transfer(field.Text)), Language._gui(GuiText.Done));
         window.Child(3).Wire(SlotPanel.Show, window.Hide);

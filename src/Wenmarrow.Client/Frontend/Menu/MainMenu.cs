@@ -52,7 +52,8 @@ public sealed partial class MainMenu : Component
         setLangToTr = Choice(1, Language.Langs.TR);
         setLangToEng = Choice(2, Language.Langs.ENG);
 
-        Button Choice(int child, Language.Langs language) => FirstLanguageChoice.Child(child).Wire(() => LaunchIn(language));
+        Button Choice(int child, Language.Langs language) =>
+            FirstLanguageChoice.Child(child).Wire(() => LaunchIn(language));
     }
 
     public void launchMenu()

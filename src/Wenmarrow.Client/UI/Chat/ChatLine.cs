@@ -6,7 +6,8 @@ public readonly record struct ChatLine(string Time, string Text)
 {
     public string Readable => Language.de_charize(Text).Replace('-', ' ');
 
-    public static ChatLine Said(string time, string name, string message) => new(time, $"{name.Replace(' ', '-')}:-{message}");
+    public static ChatLine Said(string time, string name, string message) =>
+        new(time, $"{name.Replace(' ', '-')}:-{message}");
 
     /// <summary>The lines of a board, oldest first. Its first element is no line.</summary>
     public static IEnumerable<ChatLine> ReadBoard(string board)

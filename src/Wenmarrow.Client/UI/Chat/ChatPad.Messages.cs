@@ -92,5 +92,6 @@ public sealed partial class ChatPad
     string FreshLines(string board) =>
         string.Concat(ChatLine.ReadBoard(board).SkipWhile(line => !IsFresh(line)).Select(line => line.Readable + "\n"));
 
-    bool IsFresh(ChatLine line) => Game.spanTime(line.Time) is >= 0 and var age && age < TimeoutsOnTheBoard * Game.obj_timeout;
+    bool IsFresh(ChatLine line) =>
+        Game.spanTime(line.Time) is >= 0 and var age && age < TimeoutsOnTheBoard * Game.obj_timeout;
 }

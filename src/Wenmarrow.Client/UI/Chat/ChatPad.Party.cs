@@ -62,7 +62,10 @@ public sealed partial class ChatPad
     void BindPartyList()
     {
         partypanel = Node.Parent!.At(6, 0);
-        party_members = [.. Enumerable.Range(0, PartyMember.Most).Select(at => partypanel.Child(at).Wire(() => check_member(at)))];
+        party_members =
+        [
+            .. Enumerable.Range(0, PartyMember.Most).Select(at => partypanel.Child(at).Wire(() => check_member(at))),
+        ];
         party_leave = partypanel.Child(8).Wire(leave_party);
         selected_party = partypanel.Child(9);
         selected_off();

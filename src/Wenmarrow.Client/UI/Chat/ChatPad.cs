@@ -5,7 +5,13 @@ namespace Wenmarrow.Client;
 /// <summary>The chat box with its four channels, and the party list.</summary>
 public sealed partial class ChatPad : Component
 {
-    static readonly Color[] ChannelColors = [new(0.975f, 0.9f, 0.6f), new(1, 0.75f, 0.75f), new(0.8f, 0.8f, 1), new(0.3f, 0.85f, 0.4f)];
+    static readonly Color[] ChannelColors =
+    [
+        new(0.975f, 0.9f, 0.6f),
+        new(1, 0.75f, 0.75f),
+        new(0.8f, 0.8f, 1),
+        new(0.3f, 0.85f, 0.4f),
+    ];
 
     public Seed world = null!;
     public Image chat_toggle_bar_img = null!;

@@ -74,7 +74,8 @@ public static partial class GuiManager
         if (look is var (caption, icon))
             ImgManager.set_button(button, Language._gui(caption), icon);
         else
-            button.Node.Child(0).Text = jobcode < inv_get_type.mastery ? Language._gui(GuiText.Take + (int)jobcode) : "???";
+            button.Node.Child(0).Text =
+                jobcode < inv_get_type.mastery ? Language._gui(GuiText.Take + (int)jobcode) : "???";
         button.Node.Show();
         button.Clicked.Add(() => npcJobPanel.build(currentGUI, jobcode));
     }

@@ -24,7 +24,10 @@ public readonly record struct QuestOffer(string Code, bool IsNew)
             }
             else if (entry.StartsWith(SideQuest) && !history.Contains(entry))
             {
-                QuestSlot.TryParse(Array.Find(heldQuests, held => held.StartsWith(entry, StringComparison.Ordinal)), out var side);
+                QuestSlot.TryParse(
+                    Array.Find(heldQuests, held => held.StartsWith(entry, StringComparison.Ordinal)),
+                    out var side
+                );
                 return side.IsRunning ? null : new(entry, IsNew: side.Step != QuestSlot.Complete);
             }
         }
@@ -33,5 +36,7 @@ public readonly record struct QuestOffer(string Code, bool IsNew)
 
     /// <summary>Whether a held quest of that number still waits for its talk, whichever its letter.</summary>
     public static bool AwaitsTalk(string number, string[] heldQuests) =>
-        heldQuests.Any(held => QuestSlot.TryParse(held, out var quest) && quest.Step == FirstStep && held[1..3] == number);
+        heldQuests.Any(held =>
+            QuestSlot.TryParse(held, out var quest) && quest.Step == FirstStep && held[1..3] == number
+        );
 }

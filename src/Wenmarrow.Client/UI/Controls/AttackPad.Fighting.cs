@@ -27,7 +27,16 @@ public sealed partial class AttackPad
 
         BeginAction(aims: true);
         var attackData = Announce(Action.ActType.attack, $"{(combination ? 1 : 0)}-{PlayerManager.getAttackData()}");
-        Body.model.setAttack(attackData, PlayerManager.getClass(), OwnAttack, combination, PlayerManager.PKMODE, 5, 2, 0);
+        Body.model.setAttack(
+            attackData,
+            PlayerManager.getClass(),
+            OwnAttack,
+            combination,
+            PlayerManager.PKMODE,
+            5,
+            2,
+            0
+        );
         Body.push(10);
         Start(clocking());
         combination = !combination;
@@ -51,7 +60,9 @@ public sealed partial class AttackPad
             return;
 
         Body.turnTo(interrupter_position);
-        Body.model.setInterruption(Announce(Action.ActType.skill_interrupt, PlayerManager.getSkillData(CounterSkill))[0]);
+        Body.model.setInterruption(
+            Announce(Action.ActType.skill_interrupt, PlayerManager.getSkillData(CounterSkill))[0]
+        );
     }
 
     public Routine clocking()

@@ -73,7 +73,11 @@ public sealed partial class AttackPad : Component
         {
             < Dash => ImgManager.ClassSkillIcon(classIndex, no),
             Dash => ImgManager.dash_skill_icon,
-            < Skills.Count when mastery > 0 => ImgManager.MasterSkillIcon(classIndex, mastery, no - Skills.FirstMasterSkill),
+            < Skills.Count when mastery > 0 => ImgManager.MasterSkillIcon(
+                classIndex,
+                mastery,
+                no - Skills.FirstMasterSkill
+            ),
             _ => null,
         };
     }

@@ -135,7 +135,10 @@ public static partial class GuiManager
         PlayerManager.cooldown[skill] = Math.Max(0, left);
 
         var image = attackPad.skill_img[skill];
-        image.Color = skill_element_colors[skill] = skill_element_colors[skill] with { A = left > 0 ? CoolingAlpha : 1 };
+        image.Color = skill_element_colors[skill] = skill_element_colors[skill] with
+        {
+            A = left > 0 ? CoolingAlpha : 1,
+        };
         image.Fill = Recovered(full, left);
         if (left <= 0)
             SettingsManager.change_cooldown(PlayerManager.activeSlot, skill, 0);

@@ -48,7 +48,8 @@ public static partial class GuiManager
     {
         for (; timer == timersStarted; time--)
         {
-            timerPanel.Child(2).Text = $"{Language._menu(MenuText.TimeLeft)} : {time} {Language._menu(MenuText.Seconds)}";
+            timerPanel.Child(2).Text =
+                $"{Language._menu(MenuText.TimeLeft)} : {time} {Language._menu(MenuText.Seconds)}";
             timerPanel.Child(3).Get<Image>().Fill = 1 - (float)time / total;
             if (time <= 0 || !timer_isValid)
             {

@@ -136,7 +136,12 @@ public static partial class GuiManager
             Language._gui(GuiText.Send),
             ChatLinesPerMail * Game.chat_limit[ChatChannel.Local],
             TextContent.Standard,
-            () => Game.sendMessage(id, MessageType.Mail, $"{PlayerManager.getName()}*{Language.stringize(InputField.Text)}")
+            () =>
+                Game.sendMessage(
+                    id,
+                    MessageType.Mail,
+                    $"{PlayerManager.getName()}*{Language.stringize(InputField.Text)}"
+                )
         );
     }
 }

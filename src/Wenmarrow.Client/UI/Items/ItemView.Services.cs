@@ -96,7 +96,8 @@ sealed partial class ItemView
         else if (!item.IsEmpty)
         {
             ShowPower();
-            info.Text = $"{Language._gui(GuiText.Fee)} : {Game.calculate_deposit_fee_of(Code)} {Language._gui(GuiText.Copper)}";
+            info.Text =
+                $"{Language._gui(GuiText.Fee)} : {Game.calculate_deposit_fee_of(Code)} {Language._gui(GuiText.Copper)}";
             OfferToPut(npcJobPanel.stor_deposit);
         }
     }
@@ -114,9 +115,11 @@ sealed partial class ItemView
             info.Text = Language._menu(MenuText.CannotBeSold);
     }
 
-    void OfferToAdd(Action<string, string> add) => Offer(ServiceButton, GuiText.Add, logo.PutOut, () => add(Code, slot));
+    void OfferToAdd(Action<string, string> add) =>
+        Offer(ServiceButton, GuiText.Add, logo.PutOut, () => add(Code, slot));
 
-    void OfferToPut(Action<string, string> put) => Offer(ServiceButton, GuiText.Put, logo.PutOut, () => put(Code, slot));
+    void OfferToPut(Action<string, string> put) =>
+        Offer(ServiceButton, GuiText.Put, logo.PutOut, () => put(Code, slot));
 
     void OfferToSell(System.Action sell) => Offer(ServiceButton, GuiText.Sell, logo.Sell, sell);
 }

@@ -3,7 +3,15 @@ using static Wenmarrow.Client.ImgManager;
 namespace Wenmarrow.Client;
 
 /// <summary>The texts and the three action buttons of the item that the player tapped in the inventory.</summary>
-sealed partial class ItemView(string[] entry, string key, ItemCode item, string slot, Label title, Label info, Button[] buttons)
+sealed partial class ItemView(
+    string[] entry,
+    string key,
+    ItemCode item,
+    string slot,
+    Label title,
+    Label info,
+    Button[] buttons
+)
 {
     const char QuestItem = 'Q';
     const int FirstKey = 90;
@@ -34,7 +42,10 @@ sealed partial class ItemView(string[] entry, string key, ItemCode item, string 
         switch (item.Category)
         {
             case var letter when item.IsClassEquipment:
-                OfferWearing(item.Kind.Digit(), PlayerManager.getLevel(true) >= Level && letter == PlayerManager.getClass());
+                OfferWearing(
+                    item.Kind.Digit(),
+                    PlayerManager.getLevel(true) >= Level && letter == PlayerManager.getClass()
+                );
                 break;
             case ItemCategory.Tool:
                 info.Text += $"+{Power} {Language._gui(GuiText.ToolPower)}\n";
@@ -84,7 +95,12 @@ sealed partial class ItemView(string[] entry, string key, ItemCode item, string 
     {
         Offer(RemoveButton, GuiText.Drop, logo.PutOut, () => Game.inv_drop_item(slot));
         if (splits && item.Count > 1)
-            Offer(SplitButton, GuiText.Split, logo.Trade, () => GuiManager.selectionPad.inv_trigger_split_window(Code, slot));
+            Offer(
+                SplitButton,
+                GuiText.Split,
+                logo.Trade,
+                () => GuiManager.selectionPad.inv_trigger_split_window(Code, slot)
+            );
     }
 
     /// <summary>The values of class equipment, or the serial of a key.</summary>
