@@ -25,6 +25,10 @@ sealed class Bakery(Library library, string contentFolder)
             if (picture is not null)
                 Pictures.Add((name, picture));
         }
+        Parallel.ForEach(
+            Wanted(files.SelectMany(file => file.Sounds), filter),
+            recipe => Attempt(() => BakeSound(recipe))
+        );
     }
 
     IEnumerable<Recipe> Wanted(IEnumerable<Recipe> recipes, string filter)
@@ -45,6 +49,13 @@ sealed class Bakery(Library library, string contentFolder)
         var picture = Painter.Draw(library, recipe);
         Store($"{recipe.Target}.png", picture.ToPng(library.Palette));
         return picture;
+    }
+
+    byte[] BakeSound(Recipe recipe)
+    {
+        var ogg = Vorbis.Encode(Synthesiser.Play(library, recipe), new Place(recipe.File.Path, recipe.Script));
+        Store($"{recipe.Target}.ogg", ogg);
+        return ogg;
     }
 
     void Store(string target, byte[] bytes)
