@@ -17,7 +17,7 @@ public class PackFormatTests
     [InlineData("maps", "3:\n  legend: plain\n  grid: |\n    . .\n    . .?", "maps.yaml:5: the legend has no '?'")]
     [InlineData("maps", "3:\n  legend: plain\n  grid: |\n    . . .\n    . .", "maps.yaml:4: a map is square")]
     public void A_fault_names_its_file_and_line(string table, string yaml, string complaint) =>
-        Assert.Contains(complaint, Assert.Throws<ContentException>(() => Load((table, yaml))).Message);
+        Assert.Contains(complaint, Assert.Throws<PackException>(() => Load((table, yaml))).Message);
 
     [Fact]
     public void Texts_are_escaped_numbered_from_their_gaps_and_led_by_a_byte_order_mark()

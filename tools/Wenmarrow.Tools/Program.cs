@@ -1,5 +1,10 @@
 using System.CommandLine;
 using Wenmarrow.Tools;
 
-var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the art baker.") { Look.Verb() };
+var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the art baker.")
+{
+    Look.Verb(),
+    Serve.Verb(),
+    Shots.Verb(),
+};
 return verbs.Parse(args).Invoke();

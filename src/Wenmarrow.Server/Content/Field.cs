@@ -89,7 +89,7 @@ internal sealed class Field(string file, YamlNode node, HashSet<YamlNode> keysRe
     }
 
     /// <param name="linesBelow">For a fault inside a block of text: how far down it lies.</param>
-    public ContentException Bad(string problem, int linesBelow = 0) =>
+    public PackException Bad(string problem, int linesBelow = 0) =>
         new($"{Source with { Line = Source.Line + linesBelow }}: {problem}");
 
     private Field Child(YamlNode child) => new(file, child, keysRead);
@@ -102,4 +102,4 @@ public readonly record struct Source(string File, int Line)
 }
 
 /// <summary>Faults in the served pack, one to a line, each with its file and line.</summary>
-public sealed class ContentException(string problems) : Exception(problems);
+public sealed class PackException(string problems) : Exception(problems);

@@ -39,7 +39,7 @@ public sealed record Map(
         foreach (var map in maps)
         {
             if (map.WorldCell is { } cell && !placed.TryAdd(cell, map))
-                throw new ContentException($"{map.Source}: map {placed[cell].Code} already lies in this cell");
+                throw new PackException($"{map.Source}: map {placed[cell].Code} already lies in this cell");
         }
         return string.Join(
             '\n',

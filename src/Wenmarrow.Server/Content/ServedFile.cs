@@ -37,7 +37,7 @@ public sealed record ServedFile(string Name, string Type, byte[] Bytes)
                 {
                     string stem = Path.GetFileNameWithoutExtension(file);
                     if (!Wire.Matches(stem, pattern))
-                        throw new ContentException($"{file}: names in this folder have the form {pattern}");
+                        throw new PackException($"{file}: names in this folder have the form {pattern}");
                     var (name, type) = describe(stem);
                     files.Add(new(name, type, File.ReadAllBytes(file)));
                 });

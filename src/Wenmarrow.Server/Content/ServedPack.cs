@@ -18,7 +18,7 @@ public sealed partial class ServedPack
 
     private static readonly string[] Fonts = ["numbers", "letters", "frames"];
 
-    /// <exception cref="ContentException">The pack has faults.</exception>
+    /// <exception cref="PackException">The pack has faults.</exception>
     public static ServedPack Load(string directory) => new(directory);
 
     private ServedPack(string directory)

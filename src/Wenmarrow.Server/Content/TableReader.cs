@@ -40,7 +40,7 @@ internal sealed class TableReader(string directory)
         Attempt(() =>
         {
             string path = Path.Combine(directory, name + ".yaml");
-            var root = (File.Exists(path) ? Parse(path) : null) ?? throw new ContentException($"{path}: is missing");
+            var root = (File.Exists(path) ? Parse(path) : null) ?? throw new PackException($"{path}: is missing");
             record = read(root);
             root.RejectUnread();
         });
@@ -53,7 +53,7 @@ internal sealed class TableReader(string directory)
         {
             read();
         }
-        catch (ContentException fault)
+        catch (PackException fault)
         {
             problems.Add(fault.Message);
         }
@@ -62,7 +62,7 @@ internal sealed class TableReader(string directory)
     public void ThrowIfFaulty()
     {
         if (problems.Count > 0)
-            throw new ContentException(string.Join('\n', problems));
+            throw new PackException(string.Join('\n', problems));
     }
 
     private IEnumerable<string> FilesOf(string table)
@@ -86,7 +86,7 @@ internal sealed class TableReader(string directory)
         catch (Exception fault) when (fault is YamlException or InvalidOperationException)
         {
             long line = (fault as YamlException)?.Start.Line ?? parser.Current?.Start.Line ?? 1;
-            throw new ContentException($"{path}:{line}: {fault.Message}");
+            throw new PackException($"{path}:{line}: {fault.Message}");
         }
         return stream.Documents is [var document, ..]
             ? new Field(path, document.RootNode, new HashSet<YamlNode>(ReferenceEqualityComparer.Instance))
