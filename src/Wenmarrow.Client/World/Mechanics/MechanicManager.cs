@@ -1,66 +1,81 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The mechanic table, and what each type number means.</summary>
+/// <summary>The mechanic table, the mechanics that the current map places, and the spawning of new ones.</summary>
 public static partial class MechanicManager
 {
-    public enum category
-    {
-        none = 0,
-        basic = 1,
-        camp = 2,
-        complex = 3,
-        fortflag = 6,
-        fortdoor = 7,
-        fortaltar = 8,
-        fountain = 9,
-        triggerblock = 10,
-        trigger = 15,
-        point = 16,
-        lever = 17,
-        mob_fall = 101,
-        mob_vortex,
-        mob_tornado,
-        mob_thousandblades,
-        mob_totem,
-        ply_guardiantotem = 1001,
-        ply_chaintotem,
-        ply_hellvortex,
-        ply_calldragon,
-        ply_bladetornado,
-        ply_thieftrap,
-        ply_ninjashadow,
-        ply_blacklightning,
-        ply_thrownsword,
-    }
+    const int LongestBlankRow = 8;
+    const float StepBackDistance = 25;
 
     public static Seed world = null!;
     public static Dictionary<string, string[]> mechanic_dict = [];
+
+    /// <summary>The code and position of every mechanic that the map itself places.</summary>
     public static List<string> active_mechanic_list = [];
 
-    public static void build(Seed w, string[] raw_mech_data) => throw new NotImplementedException(); // PENDING
+    public static void build(Seed w, string[] raw_mech_data)
+    {
+        world = w;
+        mechanic_dict = [];
+        active_mechanic_list = [];
 
-    public static string[] bring(string code) => mechanic_dict[code];
+        foreach (var row in raw_mech_data.Where(row => row.Length > LongestBlankRow))
+        {
+            if (!MechanicRow.TryParse(row, out var code, out var fields) || !mechanic_dict.TryAdd(code, fields))
+                Log.Warning($"Skipped a malformed or repeated mechanic row: {row}");
+        }
+    }
 
     public static bool Has(string code) => mechanic_dict.ContainsKey(code);
 
+    public static string[] bring(string code) => mechanic_dict[code];
+
     public static void push_active_mechanic(string position) => active_mechanic_list.Add(position);
+
+    public static bool is_core(string position) => active_mechanic_list.Contains(position);
 
     public static void cleanse() => active_mechanic_list.Clear();
 
-    public static string interactable_item(int m_type) => throw new NotImplementedException(); // PENDING
+    public static IEnumerable<MechanicData> InRoom(category kind) =>
+        RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.category == kind);
 
-    public static string interactable_text(int m_type) => throw new NotImplementedException(); // PENDING
+    /// <summary>False when a puzzle block stands on the cell of the position text.</summary>
+    public static bool canPose_trigger(string pose)
+    {
+        var cell = string.Join('-', pose.Split('-').Take(2));
+        return InRoom(category.trigger).All(block => block.get_trigger_position() != cell);
+    }
 
-    public static string interactable_job_name(int m_type) => throw new NotImplementedException(); // PENDING
+    public static void hitDamagables()
+    {
+        foreach (var mechanic in RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.isDamagable))
+            mechanic.try_damagable_mech();
+    }
 
-    public static ImgManager.logo interactable_logo_tool(int m_type) => throw new NotImplementedException(); // PENDING
+    /// <summary>Asks the server for a new mechanic, which comes back to the whole room with the target as its owner.</summary>
+    public static void throw_mechanic(string code, string main_A, string basic, string targetID, bool turn)
+    {
+        if (!world.game.onUpdate)
+            return;
+        if (!Has(code))
+        {
+            Log.Warning($"The mechanic table has no {code} to spawn.");
+            return;
+        }
 
-    public static ImgManager.logo interactable_logo_main(int m_type) => throw new NotImplementedException(); // PENDING
+        // The value goes on as its own text, because a leading zero is a hazard's element digit.
+        var cap = bring(code)[MechanicRow.MainA];
+        var value = cap.ToDouble() < main_A.ToDouble() ? cap : main_A;
+        world.game.spawnMechanic($"{value}-{basic}", basic, code, targetID);
+        if (turn)
+            StepBackFrom(MapPoint.From(basic.Split('-'), 0));
+    }
 
-    public static bool canPose_trigger(string pose) => throw new NotImplementedException(); // PENDING
-
-    public static void throw_mechanic(string code, string main_A, string basic, string targetID, bool turn) =>
-        throw new NotImplementedException(); // PENDING
-
-    public static void hitDamagables() => throw new NotImplementedException(); // PENDING
+    static void StepBackFrom(MapPoint spot)
+    {
+        var cell = new MapPoint((spot.X + 5) / 10 * 10, (spot.Z + 5) / 10 * 10, 0).World;
+        var player = PlayerManager.pdata;
+        player.turnTo(cell.X, cell.Y, cell.Z);
+        if (Vector3.Distance(player.getGlobalLocation(), cell) <= StepBackDistance)
+            player.pull(5);
+    }
 }

@@ -11,4 +11,16 @@ public static class MechanicRow
     public const int StackB = 8;
     public const int StackC = 12;
     public const int Length = 16;
+
+    public static bool TryParse(string row, out string code, out string[] fields)
+    {
+        var parts = row.Split('|');
+        code = parts[0];
+        fields = parts.ElementAtOrDefault(1)?.Split('-') ?? [];
+        return fields.Length >= Length
+            && fields[Type].TryInt(out _)
+            && fields[MainA].TryInt(out _)
+            && fields[MainB].TryInt(out _)
+            && fields[StackA].TryInt(out _);
+    }
 }

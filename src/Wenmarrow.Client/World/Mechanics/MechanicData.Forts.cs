@@ -1,0 +1,124 @@
+using Kind = Wenmarrow.Client.MechanicManager.category;
+
+namespace Wenmarrow.Client;
+
+// A fort's flag and doors are damaged by rival clubs and repaired by the holders; whoever fells the flag takes the fort.
+public partial class MechanicData
+{
+    const string FortGate = "T72";
+    const string NoClub = "0";
+    const float WatchSeconds = 2.5f;
+
+    ref string? HolderClub => ref internal_data;
+    ref bool IsWatching => ref internal_condition;
+    ref bool IsHeldByUs => ref internal_condition_b;
+
+    /// <summary>The flag is safe until every lever is down.</summary>
+    ref int LeversStillUp => ref internal_counter;
+
+    static MechanicData? Flag => MechanicManager.InRoom(Kind.fortflag).FirstOrDefault();
+
+    public void try_damagable_mech()
+    {
+        if (category is Kind.fortflag or Kind.fortdoor)
+            Start(SetUpFort());
+        else
+            isDamagable = false;
+    }
+
+    public Routine check_flag()
+    {
+        while (world.worldIsSet)
+        {
+            if (IsRivalOf(HolderClub))
+                LeversStillUp = MechanicManager.InRoom(Kind.lever).Count(lever => lever.isActive);
+
+            var limit = world.game.fort_ping_limit;
+            if (world.game.getPing() >= limit)
+            {
+                ImgManager.throwBox($"{Language._menu(MenuText.PingTooHigh)} ({limit}+)", ImgManager.logo.FortBlock);
+                yield return Wait.Seconds(3);
+                PlayerManager.takeToHome(true);
+            }
+            yield return Wait.Seconds(WatchSeconds);
+        }
+    }
+
+    public override string calculateDamage(string[] data, bool isSkill) =>
+        isDamagable ? hit_damagable_mech(data, isSkill) : DealtResult.Nothing;
+
+    public string hit_damagable_mech(string[] data, bool isSkill)
+    {
+        if (!AttackDescriptor.TryParse(data, out var attack))
+            return DealtResult.Nothing;
+
+        var amount = attack.Amount / 10;
+        var change =
+            !IsHeldByUs ? amount
+            : current_main_A < FullValue ? -(amount / 2)
+            : 0;
+        if (change != 0 && isDamagable && LeversStillUp == 0)
+        {
+            world.game.pushMobHit(ID, change);
+            if (!IsHeldByUs && current_main_A <= change)
+                Spend();
+        }
+        return new DealtResult(DealtCode.Hit, amount, attack.Element, attack.IsCritical).OnEntity();
+    }
+
+    public void hit_fortaltar()
+    {
+        if (Flag is null || !PlayerManager.isAtFort(true))
+            Refuse(MenuText.NotNow);
+        else if (world.game.try_fort_buff())
+            Spend();
+    }
+
+    static bool IsRivalOf(string? holder) => PlayerManager.getClub() is not NoClub and var club && club != holder;
+
+    Routine SetUpFort()
+    {
+        IsHeldByUs = false;
+        if (!HasFortRows())
+        {
+            world.game.pushFortGet();
+            yield return Wait.Until(HasFortRows);
+        }
+
+        if (world.game.fortress_data.FirstOrDefault(row => row[FortRow.Map] == PlayerManager.getCurrentMap()) is { } fort)
+        {
+            HolderClub = fort[FortRow.Club];
+            if (!MayStay(isTruce: world.game.spanTime(fort[FortRow.Until]) < 0))
+                PlayerManager.takeToHome(true);
+        }
+
+        IsHeldByUs = PlayerManager.isAtFort(true);
+        if (category == Kind.fortdoor)
+            Look.Child(0).Shown = !IsHeldByUs;
+        else
+            RaiseFlag();
+        isDamagable = true;
+
+        bool HasFortRows() => world.game.fortress_data.Length > 1;
+    }
+
+    bool MayStay(bool isTruce) =>
+        PlayerManager.getClub() != NoClub
+        && PlayerManager.PKMODE != DealBox.SenderType.Player_Criminal
+        && !(isTruce && IsRivalOf(HolderClub));
+
+    void RaiseFlag()
+    {
+        if (!IsWatching)
+        {
+            IsWatching = true;
+            world.game.send_buff_request(PlayerManager.getID(), LongBuffType.FortsBarred, 1, world.game.fort_block_timeout);
+            Start(check_flag());
+        }
+
+        if (HolderClub is not (null or NoClub))
+            world.game.getClubLogo(HolderClub, Look.Child(0).Get<SpriteView>());
+        foreach (var gate in RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.code == FortGate))
+            gate.Look.Child(0).Shown = !IsHeldByUs;
+    }
+}
