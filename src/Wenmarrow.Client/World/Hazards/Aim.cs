@@ -6,7 +6,7 @@ public readonly record struct Aim(Vector3 Point, int Yaw)
     public static bool TryParse(ReadOnlySpan<string> data, out Aim aim)
     {
         aim = default;
-        if (data.Length < 3 || !data[0].TrySignCoded(out var x) || !data[1].TrySignCoded(out var z) || !data[2].TryInt(out var yaw))
+        if (data.Length < 3 || !SignCoding.TryRead(data[0], out var x) || !SignCoding.TryRead(data[1], out var z) || !data[2].TryInt(out var yaw))
             return false;
 
         aim = new(new(x, 0, -z), yaw);
@@ -14,5 +14,5 @@ public readonly record struct Aim(Vector3 Point, int Yaw)
     }
 
     // Unlike a position text, an aim may lie beyond the map's edge and so keeps its signs.
-    public override string ToString() => $"{((int)Point.X).ToSignCoded()}-{((int)-Point.Z).ToSignCoded()}-{Yaw}";
+    public override string ToString() => $"{SignCoding.Write((int)Point.X)}-{SignCoding.Write((int)-Point.Z)}-{Yaw}";
 }

@@ -59,11 +59,11 @@ public partial class MechanicData
                 hitter = Caster;
 
             DragonHead.Euler = new(0, AimYaw, 0);
-            DragonHead.MoveTowards(AimPoint, speed);
+            DragonHead.Position = DragonHead.Position.MoveTowards(AimPoint, speed);
             (DragonWake.Position, DragonWake.Rotation) = (DragonHead.Position, DragonHead.Rotation);
             for (var i = 0; i < body.Length; i++)
             {
-                body[i].Segment.MoveTowards(body[i].Place.Position, speed);
+                body[i].Segment.Position = body[i].Segment.Position.MoveTowards(body[i].Place.Position, speed);
                 if (clock == 10 * (i + 1) && hitter is { } by)
                     Stroke.Drip(graphic: stack_C[2], style: 5, ratio: 8, time: 2).Throw(body[i].Segment, by, SkillAttack.ToFields());
             }
@@ -92,15 +92,14 @@ public partial class MechanicData
     {
         AimState = AimSent;
         var target = (Player.model.detect_target_transform_closest(AimRange, false) ?? Player).getPosition();
-        var offset = target - from.Position;
-        return (target, offset.Length() > 1e-5f ? Vector3.Normalize(offset) : Vector3.Zero);
+        return (target, from.Position.DirectionTo(target));
     }
 
     bool TakeAim(ReadOnlySpan<string> data)
     {
         if (!Aim.TryParse(data, out var aim))
         {
-            Log.Warning($"Skipped a malformed aim: {string.Join('-', data!)}");
+            Malformed.Report("aim", string.Join('-', data!));
             return false;
         }
 

@@ -18,7 +18,7 @@ public partial class MechanicData
     {
         if (SetsUp(HasCaster))
         {
-            var figure = world.globalSpawner(Seed.entities[EntityTemplate.Model]);
+            var figure = Seed.globalSpawner(Seed.entities[EntityTemplate.Model]);
             figure.SetParent(Ninja, keepWorldPose: false);
             figure.LocalPosition = Vector3.Zero;
             if (IsFresh)
@@ -74,7 +74,7 @@ public partial class MechanicData
                 CommandNinja(ref restlessness);
 
             Ninja.Euler = new(0, AimYaw, 0);
-            Ninja.MoveTowards(AimPoint, speed);
+            Ninja.Position = Ninja.Position.MoveTowards(AimPoint, speed);
             if (!clone.getIdle() && OperationManager.getDistance(Ninja.Position, AimPoint) < NinjaArrivalRange)
                 clone.setIdle(true);
             yield return Wait.Seconds(FineStepSeconds);
@@ -89,7 +89,7 @@ public partial class MechanicData
         var (target, direction) = PickTarget(Ninja);
         if (restlessness >= RestlessnessToAttack)
         {
-            Broadcast($"{AttackCommand}-{new Aim(target + 10 * direction, Heading.Along(direction))}");
+            Broadcast($"{AttackCommand}-{new Aim(target + 10 * direction, Heading.Between(Ninja.Position, target))}");
             restlessness = 0;
             return;
         }

@@ -21,7 +21,7 @@ public partial class MechanicData
         if (SetsUp(TimeLeft > 0 && HasCaster))
         {
             Range = stack_C[0].ToInt();
-            PulseStyle = stack_B[3].FromSignCoded();
+            PulseStyle = SignCoding.Read(stack_B[3]);
             Aura(Look.Child(0), TimeLeft + 1, graphic: stack_C[3]);
             Picture(disc, graphic: stack_C[1]);
         }

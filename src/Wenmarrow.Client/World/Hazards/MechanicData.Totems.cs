@@ -31,7 +31,7 @@ public partial class MechanicData
             else
                 Look.LocalScale = TotemScale;
             Range = stack_C[0].ToInt();
-            PulseStyle = stack_C[1].FromSignCoded();
+            PulseStyle = SignCoding.Read(stack_C[1]);
         }
 
         if (Ends(lastSeconds: 3))

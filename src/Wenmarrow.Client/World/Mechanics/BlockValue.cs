@@ -5,7 +5,6 @@ public readonly record struct BlockValue(int X, int Z)
 {
     const int Start = 500;
     const int CellAlongX = 1000;
-    const int CellSize = 10;
 
     public static bool TryParse(string value, out BlockValue offset)
     {
@@ -21,5 +20,5 @@ public readonly record struct BlockValue(int X, int Z)
 
     public BlockValue Times(int cells) => new(X * cells, Z * cells);
 
-    public MapPoint From(MapPoint start) => new(start.X + X * CellSize, start.Z + Z * CellSize, start.Yaw);
+    public MapPoint From(MapPoint start) => new(start.X + X * MapPoint.CellSize, start.Z + Z * MapPoint.CellSize, start.Yaw);
 }

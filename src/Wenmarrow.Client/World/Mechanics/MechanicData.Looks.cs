@@ -24,7 +24,7 @@ public partial class MechanicData
     public void build()
     {
         var template = world.getMechanic(code[1..]) ?? throw new FormatException($"The mechanic {code} has no model.");
-        basemodel = world.globalSpawner(template);
+        basemodel = Seed.globalSpawner(template);
         basemodel.SetParent(gameObject.At(0, 0), keepWorldPose: false);
         basemodel.LocalPosition = Vector3.Zero;
 
@@ -63,7 +63,7 @@ public partial class MechanicData
     public void setDealt(string[] data)
     {
         if (!DealtResult.TryParse(data, out var result))
-            Log.Warning($"Skipped a malformed hit on a mechanic: {string.Join('-', data)}");
+            Malformed.Report("hit on a mechanic", string.Join('-', data));
         else if (result.Code is not (DealtCode.Miss or DealtCode.Killed))
             EffectManager.throwEffect(EffectManager.pattern.message, baseObject, $"{result.Amount}-R{GameManager.get_element_suffix(result.Element)}");
     }

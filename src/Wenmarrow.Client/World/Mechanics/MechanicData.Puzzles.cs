@@ -180,7 +180,7 @@ public partial class MechanicData
 
     bool IsFree(MapPoint cell)
     {
-        var edge = world.map_size * 10;
+        var edge = world.map_size * MapPoint.CellSize;
         return cell.X >= 0 && cell.X < edge && cell.Z >= 0 && cell.Z < edge
             && BlockManager.canPose(cell.CellKey) && MechanicManager.canPose_trigger(cell.CellKey);
     }

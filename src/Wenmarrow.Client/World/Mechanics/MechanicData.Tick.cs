@@ -4,7 +4,6 @@ namespace Wenmarrow.Client;
 
 public partial class MechanicData
 {
-    const float TickSeconds = 0.25f;
     const int TicksPerSecond = 4;
     const int LastClockValue = 100;
 
@@ -30,7 +29,7 @@ public partial class MechanicData
             if (world.game.onUpdate && isBuilt)
                 move();
 
-            yield return Wait.Seconds(TickSeconds);
+            yield return Wait.Seconds(Seed.tick);
             internal_clock = (internal_clock + 1) % (LastClockValue + 1);
         }
     }

@@ -49,7 +49,7 @@ public partial class MechanicData : Entity
 
     static PlayerData Player => PlayerManager.pdata;
 
-    MapPoint Place => MapPoint.From(basic_position.Split('-'), 0);
+    MapPoint Place => MapPoint.From(basic_position.Split('-'));
 
     int FullValue => main_A.ToInt();
 
@@ -78,8 +78,8 @@ public partial class MechanicData : Entity
             return;
 
         var line = new EntityLine(simple_data);
-        (basic_position, owner_id, lastActive) = (line.Basic, line.Target, line.Date);
-        update_bar(line.Main.Split('-')[EntityMain.Value]);
+        (basic_position, owner_id, lastActive) = (string.Join('-', line.Basic), line.Target, line.Date);
+        update_bar(line.Main[EntityMain.Value]);
         if (line.IsActive == isActive)
             return;
 
@@ -128,7 +128,7 @@ public partial class MechanicData : Entity
         WithdrawButton();
         BlockManager.remove(basic_position);
         world.game.discardMob(ID);
-        world.globalDestroyer(gameObject, 0);
+        Seed.globalDestroyer(gameObject, 0);
     }
 
     static int Roll(int from, int below) => OperationManager.random.Next(from, below);
@@ -178,11 +178,11 @@ public partial class MechanicData : Entity
     {
         setID(line.ID);
         setCode(line.Code);
-        (basic_position, owner_id, lastActive, isActive) = (line.Basic, line.Target, line.Date, line.IsActive);
+        (basic_position, owner_id, lastActive, isActive) = (string.Join('-', line.Basic), line.Target, line.Date, line.IsActive);
         span = world.game.spanTime(lastActive);
         isCore = MechanicManager.is_core($"{code}-{basic_position}");
 
-        var main = line.Main.Split('-');
+        var main = line.Main;
         base_main = $"{main_A}-{string.Join('-', main, EntityMain.Home, 3)}";
         init_main_A = main[EntityMain.Value];
         current_main_A = init_main_A.ToFloat();

@@ -21,7 +21,7 @@ public static partial class MechanicManager
         foreach (var row in raw_mech_data.Where(row => row.Length > LongestBlankRow))
         {
             if (!MechanicRow.TryParse(row, out var code, out var fields) || !mechanic_dict.TryAdd(code, fields))
-                Log.Warning($"Skipped a malformed or repeated mechanic row: {row}");
+                Malformed.Report("mechanic row", row);
         }
     }
 
@@ -67,7 +67,7 @@ public static partial class MechanicManager
         var value = cap.ToDouble() < main_A.ToDouble() ? cap : main_A;
         world.game.spawnMechanic($"{value}-{basic}", basic, code, targetID);
         if (turn)
-            StepBackFrom(MapPoint.From(basic.Split('-'), 0));
+            StepBackFrom(MapPoint.From(basic.Split('-')));
     }
 
     static void StepBackFrom(MapPoint spot)

@@ -13,17 +13,4 @@ public readonly record struct AggroRecord(string ID, string Player, int Amount, 
         record = new(id, player, (int)Math.Clamp(sum, int.MinValue, int.MaxValue), date);
         return true;
     }
-
-    public static List<AggroRecord> ReadAll(string[] list)
-    {
-        List<AggroRecord> records = [];
-        foreach (var text in list)
-        {
-            if (TryParse(text, out var record))
-                records.Add(record);
-            else
-                Log.Warning($"Skipped a malformed aggro record: {text}");
-        }
-        return records;
-    }
 }

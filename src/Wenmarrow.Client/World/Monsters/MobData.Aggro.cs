@@ -23,7 +23,7 @@ public partial class MobData
     public void setAggro(string[] list)
     {
         isAgressive = true;
-        var records = AggroRecord.ReadAll(list);
+        var records = Malformed.Sound<AggroRecord>("aggro record", list, AggroRecord.TryParse).ToList();
         if (TopPlayer(records) is { } top)
             HandControlTo(top);
 

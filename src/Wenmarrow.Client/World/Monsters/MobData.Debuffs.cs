@@ -57,7 +57,7 @@ public partial class MobData
     {
         if (!MonsterDebuff.TryParse(data, out var debuff))
         {
-            Log.Warning($"Skipped a malformed debuff on a monster: {string.Join('-', data)}");
+            Malformed.Report("debuff on a monster", string.Join('-', data));
             yield break;
         }
 

@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 public partial class MobData
 {
     const int StepsPerSecond = 4;
-    const float StepSeconds = 1f / StepsPerSecond;
 
     // Squared ground distances, like every range.
     const float StandStillRange = 64;
@@ -35,7 +34,7 @@ public partial class MobData
         {
             if (isBuilt && isActive && world.worldIsSet && SettingsManager.show_nicknames)
                 dist = getDistance(PlayerManager.pdata.getGlobalLocation());
-            yield return Wait.Seconds(StepSeconds);
+            yield return Wait.Seconds(Seed.tick);
         }
     }
 
@@ -63,7 +62,7 @@ public partial class MobData
             }
 
             checkFocus();
-            yield return Wait.Seconds(StepSeconds);
+            yield return Wait.Seconds(Seed.tick);
         }
     }
 

@@ -11,7 +11,7 @@ public partial class MobData
     {
         if (!AttackDescriptor.TryParse(data, out var attack))
         {
-            Log.Warning($"Skipped a malformed attack on a monster: {string.Join('-', data)}");
+            Malformed.Report("attack on a monster", string.Join('-', data));
             return new DealtResult(DealtCode.Miss, 1).OnEntity();
         }
 
@@ -71,7 +71,7 @@ public partial class MobData
 
     public string get_a_drop_pose()
     {
-        var spot = MapPoint.From(data_basic, 0);
+        var spot = MapPoint.From(data_basic);
         return $"{Nudged(spot.X)}-{Nudged(spot.Z)}";
 
         static int Nudged(int coordinate) => coordinate > 5 ? coordinate - Roll(-2, 2) : coordinate;
@@ -81,7 +81,7 @@ public partial class MobData
     {
         if (!DealtResult.TryParse(data, out var result))
         {
-            Log.Warning($"Skipped a malformed hit on a monster: {string.Join('-', data)}");
+            Malformed.Report("hit on a monster", string.Join('-', data));
             return;
         }
 

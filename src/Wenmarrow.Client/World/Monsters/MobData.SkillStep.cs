@@ -53,8 +53,8 @@ public partial class MobData
                     type = step_type.effect;
                     effect_1 = OperationManager.parse_enum<EffectManager.pattern>(kind);
                     effect_2 = graphic;
-                    effect_3 = style.FromSignCoded();
-                    (effect_4, effect_5, effect_6) = (ratio.FromSignCoded(), time.FromSignCoded(), speed.FromSignCoded());
+                    effect_3 = SignCoding.Read(style);
+                    (effect_4, effect_5, effect_6) = (SignCoding.Read(ratio), SignCoding.Read(time), SignCoding.Read(speed));
                     effect_7 = hurts == "T";
                     break;
                 case ["T", var kind, .. var data]:

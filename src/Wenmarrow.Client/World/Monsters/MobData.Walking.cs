@@ -22,8 +22,8 @@ public partial class MobData
 
     public void updatePosition(string[] From, string[] To, bool teleport)
     {
-        var destination = MapPoint.From(To, 0);
-        old_c = MapPoint.From(From, 0).World;
+        var destination = MapPoint.From(To);
+        old_c = MapPoint.From(From).World;
         new_c = destination.World;
         Body.Euler = new(0, destination.Yaw, 0);
 
@@ -58,7 +58,7 @@ public partial class MobData
         else
             walk_slowfactor = 1;
 
-        baseObject.MoveTowards(new_c, walkspeed * walk_slowfactor);
+        baseObject.Position = baseObject.Position.MoveTowards(new_c, walkspeed * walk_slowfactor);
         if (HasArrived)
             SetWalking(false);
     }
@@ -71,7 +71,7 @@ public partial class MobData
             return;
 
         isReset = true;
-        var isAway = MapPoint.From(data_basic, 0).World != MapPoint.From(data_main, EntityMain.Home).World;
+        var isAway = MapPoint.From(data_basic).World != MapPoint.From(data_main, EntityMain.Home).World;
         if (isAway && world.game.spanTime(date) > TimeoutsBeforeGoingHome * world.game.obj_timeout)
         {
             world.game.changeMonsterTarget(ID);

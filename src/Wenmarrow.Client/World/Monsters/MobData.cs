@@ -70,8 +70,8 @@ public partial class MobData : Entity
         var line = new EntityLine(data_all);
         setID(line.ID);
         setCode(line.Code);
-        data_main = line.Main.Split('-');
-        data_basic = line.Basic.Split('-');
+        data_main = line.Main;
+        data_basic = line.Basic;
         target = line.Target;
         lastActive = line.Date;
         isActive = line.IsActive;
@@ -97,6 +97,7 @@ public partial class MobData : Entity
     {
         model = Body.Child(0);
         wall = Body.Child(1);
+        wall.LocalScale = new((1 + Size) / 2f);
         audio_source = gameObject.Get<AudioSource>();
         BuildPlate();
         BuildModel();
@@ -130,7 +131,8 @@ public partial class MobData : Entity
         descBar.LocalScale = Vector3.Zero;
         baseObject.Hide();
         wall.Hide();
-        AudioManager.sound_attach(AudioManager.sounds.smoke, audio_source, false);
+        // The monster's own source has just fallen silent with its body.
+        AudioManager.sound_plant(AudioManager.sounds.smoke, baseObject);
         var smoke = Kind switch
         {
             'B' => "2-4-B",
@@ -173,7 +175,7 @@ public partial class MobData : Entity
 
     void BuildModel()
     {
-        mesh = world.globalSpawner(MonsterManager.bring_mesh(code));
+        mesh = Seed.globalSpawner(MonsterManager.bring_mesh(code));
         mesh.SetParent(model, keepWorldPose: false);
         mesh.LocalPosition = new(0, mesh.LocalPosition.Y, 0);
         mesh.Name = code;

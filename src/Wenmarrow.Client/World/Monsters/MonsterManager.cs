@@ -25,7 +25,7 @@ public static class MonsterManager
             var fields = row.Split('|');
             var code = fields[MonsterRow.Code];
             if (!MonsterRow.IsSound(fields) || !monster_dict.TryAdd(code, fields))
-                Log.Warning($"Skipped a malformed or repeated monster row: {row}");
+                Malformed.Report("monster row", row);
             else if (Assets.Template("monster/models/" + code) is { } model)
                 monster_mesh_dict[code] = model;
         }
