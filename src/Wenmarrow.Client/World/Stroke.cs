@@ -1,7 +1,14 @@
 namespace Wenmarrow.Client;
 
 /// <summary>The shape of one effect pattern that a monster or a hazard throws.</summary>
-readonly record struct Stroke(EffectManager.pattern Kind, string Graphic, int Style, float Ratio, float Time, float Speed = 1)
+readonly record struct Stroke(
+    EffectManager.pattern Kind,
+    string Graphic,
+    int Style,
+    float Ratio,
+    float Time,
+    float Speed = 1
+)
 {
     /// <summary>The graphic of a stroke that is only there to hit.</summary>
     public const string Unseen = "X0";
@@ -16,7 +23,9 @@ readonly record struct Stroke(EffectManager.pattern Kind, string Graphic, int St
 
     /// <summary>Shows the stroke and lets it hit with the attack, if there is one.</summary>
     public void Throw(Node from, Attacker by, string[]? attack = null) =>
-        EffectManager.generate(new(Kind, Graphic, from, by.Connection, Style, by.Side, Ratio, Time, Speed, attack, attack is not null));
+        EffectManager.generate(
+            new(Kind, Graphic, from, by.Connection, Style, by.Side, Ratio, Time, Speed, attack, attack is not null)
+        );
 }
 
 /// <summary>In whose name a stroke is thrown, which decides whom it may hit.</summary>

@@ -6,7 +6,12 @@ public readonly record struct Aim(Vector3 Point, int Yaw)
     public static bool TryParse(ReadOnlySpan<string> data, out Aim aim)
     {
         aim = default;
-        if (data.Length < 3 || !SignCoding.TryRead(data[0], out var x) || !SignCoding.TryRead(data[1], out var z) || !data[2].TryInt(out var yaw))
+        if (
+            data.Length < 3
+            || !SignCoding.TryRead(data[0], out var x)
+            || !SignCoding.TryRead(data[1], out var z)
+            || !data[2].TryInt(out var yaw)
+        )
             return false;
 
         aim = new(new(x, 0, -z), yaw);

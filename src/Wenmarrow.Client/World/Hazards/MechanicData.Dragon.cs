@@ -35,7 +35,10 @@ public partial class MechanicData
 
     public Routine calldragon_iterator(bool intro)
     {
-        var body = Look.Child(2).Children.Zip(DragonWake.Children, (segment, place) => (Segment: segment, Place: place)).Reverse().ToArray();
+        var body = Look.Child(2)
+            .Children.Zip(DragonWake.Children, (segment, place) => (Segment: segment, Place: place))
+            .Reverse()
+            .ToArray();
         var speed = FlightSpeed / 100f;
         AimPoint = Place.World;
 
@@ -65,7 +68,9 @@ public partial class MechanicData
             {
                 body[i].Segment.Position = body[i].Segment.Position.MoveTowards(body[i].Place.Position, speed);
                 if (clock == 10 * (i + 1) && hitter is { } by)
-                    Stroke.Drip(graphic: stack_C[2], style: 5, ratio: 8, time: 2).Throw(body[i].Segment, by, SkillAttack.ToFields());
+                    Stroke
+                        .Drip(graphic: stack_C[2], style: 5, ratio: 8, time: 2)
+                        .Throw(body[i].Segment, by, SkillAttack.ToFields());
             }
             yield return Wait.Seconds(FineStepSeconds);
         }

@@ -41,19 +41,45 @@ public partial class MechanicData
 
         switch (category)
         {
-            case Kind.mob_fall: try_fall(); break;
-            case Kind.mob_vortex: try_vortex(); break;
-            case Kind.mob_tornado: try_tornado(); break;
-            case Kind.mob_thousandblades: try_thousandblades(); break;
-            case Kind.mob_totem: try_mobtotem(); break;
-            case Kind.ply_guardiantotem or Kind.ply_chaintotem: try_totem(); break;
-            case Kind.ply_hellvortex: try_hellvortex(); break;
-            case Kind.ply_calldragon: try_calldragon(); break;
-            case Kind.ply_bladetornado: try_bladetornado(); break;
-            case Kind.ply_thieftrap: try_thieftrap(); break;
-            case Kind.ply_ninjashadow: try_ninjashadow(); break;
-            case Kind.ply_blacklightning: try_blacklightning(); break;
-            case Kind.ply_thrownsword: try_thrownsword(); break;
+            case Kind.mob_fall:
+                try_fall();
+                break;
+            case Kind.mob_vortex:
+                try_vortex();
+                break;
+            case Kind.mob_tornado:
+                try_tornado();
+                break;
+            case Kind.mob_thousandblades:
+                try_thousandblades();
+                break;
+            case Kind.mob_totem:
+                try_mobtotem();
+                break;
+            case Kind.ply_guardiantotem or Kind.ply_chaintotem:
+                try_totem();
+                break;
+            case Kind.ply_hellvortex:
+                try_hellvortex();
+                break;
+            case Kind.ply_calldragon:
+                try_calldragon();
+                break;
+            case Kind.ply_bladetornado:
+                try_bladetornado();
+                break;
+            case Kind.ply_thieftrap:
+                try_thieftrap();
+                break;
+            case Kind.ply_ninjashadow:
+                try_ninjashadow();
+                break;
+            case Kind.ply_blacklightning:
+                try_blacklightning();
+                break;
+            case Kind.ply_thrownsword:
+                try_thrownsword();
+                break;
         }
     }
 
@@ -64,10 +90,18 @@ public partial class MechanicData
 
         switch (category)
         {
-            case Kind.ply_hellvortex: try_hellvortex_action(data); break;
-            case Kind.ply_thieftrap: try_thieftrap_action(data); break;
-            case Kind.ply_calldragon: try_calldragon_action(data); break;
-            case Kind.ply_ninjashadow: try_ninjashadow_action(data); break;
+            case Kind.ply_hellvortex:
+                try_hellvortex_action(data);
+                break;
+            case Kind.ply_thieftrap:
+                try_thieftrap_action(data);
+                break;
+            case Kind.ply_calldragon:
+                try_calldragon_action(data);
+                break;
+            case Kind.ply_ninjashadow:
+                try_ninjashadow_action(data);
+                break;
         }
     }
 

@@ -3,7 +3,14 @@ namespace Wenmarrow.Client;
 // The five hazards that monsters cast.
 public partial class MechanicData
 {
-    sealed record ElementGraphics(string Falling, string Impact, string Tornado, string Blade, string Pulse, string Vortex);
+    sealed record ElementGraphics(
+        string Falling,
+        string Impact,
+        string Tornado,
+        string Blade,
+        string Pulse,
+        string Vortex
+    );
 
     static readonly ElementGraphics[] GraphicsByElement =
     [
@@ -123,7 +130,9 @@ public partial class MechanicData
         Flourish(Stroke.Smash(ratio: 8, time: 3), baseObject);
     }
 
-    static ElementGraphics GraphicsOf(int element) => GraphicsByElement.ElementAtOrDefault(element) ?? GraphicsByElement[0];
+    static ElementGraphics GraphicsOf(int element) =>
+        GraphicsByElement.ElementAtOrDefault(element) ?? GraphicsByElement[0];
 
-    void HurtPlayer(Stroke stroke, Node at) => stroke.Throw(at, Attacker.Monster(code), Attack(hit: stack_C[3]).ToFields());
+    void HurtPlayer(Stroke stroke, Node at) =>
+        stroke.Throw(at, Attacker.Monster(code), Attack(hit: stack_C[3]).ToFields());
 }

@@ -51,7 +51,12 @@ public partial class MechanicData
         else if (data[0] == AttackCommand)
         {
             if (Caster is { } caster)
-                clone.setSkill((SkillAttack with { Head = stack_B[3] }).ToFields(), NinjaClass, caster.Connection, caster.Side);
+                clone.setSkill(
+                    (SkillAttack with { Head = stack_B[3] }).ToFields(),
+                    NinjaClass,
+                    caster.Connection,
+                    caster.Side
+                );
             if (AimState == AimSent)
                 AimState = -4;
         }

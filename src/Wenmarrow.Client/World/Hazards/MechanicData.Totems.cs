@@ -86,7 +86,8 @@ public partial class MechanicData
 
     void Guard()
     {
-        var isFriendly = IsOurs || (RemoteCaster is not null && !IsHostileToUs && PlayerManager.isInYourParty(owner_id));
+        var isFriendly =
+            IsOurs || (RemoteCaster is not null && !IsHostileToUs && PlayerManager.isInYourParty(owner_id));
         if (isFriendly && IsOnTheSecond && distance < Range)
         {
             PlayerManager.hit_Buff(Buff.HealOverTime);
@@ -94,7 +95,12 @@ public partial class MechanicData
             {
                 var seconds = world.game.protect_timeout;
                 TicksUntilNextShield = seconds;
-                world.game.send_buff_request(PlayerManager.getID(), LongBuffType.Protection, (int)current_main_A, seconds);
+                world.game.send_buff_request(
+                    PlayerManager.getID(),
+                    LongBuffType.Protection,
+                    (int)current_main_A,
+                    seconds
+                );
                 AuraOnPlayer(seconds, TotemAura);
             }
         }

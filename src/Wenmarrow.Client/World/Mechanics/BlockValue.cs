@@ -20,5 +20,6 @@ public readonly record struct BlockValue(int X, int Z)
 
     public BlockValue Times(int cells) => new(X * cells, Z * cells);
 
-    public MapPoint From(MapPoint start) => new(start.X + X * MapPoint.CellSize, start.Z + Z * MapPoint.CellSize, start.Yaw);
+    public MapPoint From(MapPoint start) =>
+        new(start.X + X * MapPoint.CellSize, start.Z + Z * MapPoint.CellSize, start.Yaw);
 }

@@ -85,7 +85,10 @@ public partial class MechanicData
             yield return Wait.Until(HasFortRows);
         }
 
-        if (world.game.fortress_data.FirstOrDefault(row => row[FortRow.Map] == PlayerManager.getCurrentMap()) is { } fort)
+        if (
+            world.game.fortress_data.FirstOrDefault(row => row[FortRow.Map] == PlayerManager.getCurrentMap()) is
+            { } fort
+        )
         {
             HolderClub = fort[FortRow.Club];
             if (!MayStay(isTruce: world.game.spanTime(fort[FortRow.Until]) < 0))
@@ -112,7 +115,12 @@ public partial class MechanicData
         if (!IsWatching)
         {
             IsWatching = true;
-            world.game.send_buff_request(PlayerManager.getID(), LongBuffType.FortsBarred, 1, world.game.fort_block_timeout);
+            world.game.send_buff_request(
+                PlayerManager.getID(),
+                LongBuffType.FortsBarred,
+                1,
+                world.game.fort_block_timeout
+            );
             Start(check_flag());
         }
 

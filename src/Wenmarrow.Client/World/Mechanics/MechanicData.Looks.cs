@@ -65,11 +65,17 @@ public partial class MechanicData
         if (!DealtResult.TryParse(data, out var result))
             Malformed.Report("hit on a mechanic", string.Join('-', data));
         else if (result.Code is not (DealtCode.Miss or DealtCode.Killed))
-            EffectManager.throwEffect(EffectManager.pattern.message, baseObject, $"{result.Amount}-R{GameManager.get_element_suffix(result.Element)}");
+            EffectManager.throwEffect(
+                EffectManager.pattern.message,
+                baseObject,
+                $"{result.Amount}-R{GameManager.get_element_suffix(result.Element)}"
+            );
     }
 
     void Flicker(int firstFrame) =>
-        Look.Child(0).Get<SpriteView>().Sprite = ImgManager.flames[firstFrame + (random_seed + internal_clock) % FlameFrames];
+        Look.Child(0).Get<SpriteView>().Sprite = ImgManager.flames[
+            firstFrame + (random_seed + internal_clock) % FlameFrames
+        ];
 
     void BuildPlate()
     {

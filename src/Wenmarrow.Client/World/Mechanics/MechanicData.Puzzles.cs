@@ -114,7 +114,9 @@ public partial class MechanicData
         if (span >= time_limit)
             return;
 
-        var plate = MechanicManager.InRoom(Kind.point).FirstOrDefault(point => point.Place.Ground == cell && is_trigger_match(point));
+        var plate = MechanicManager
+            .InRoom(Kind.point)
+            .FirstOrDefault(point => point.Place.Ground == cell && is_trigger_match(point));
         if (IsSolved != (plate is not null))
         {
             IsSolved = !IsSolved;
@@ -144,7 +146,8 @@ public partial class MechanicData
         do_animation(bypass: true);
 
         var away = getPosition() - Player.getGlobalLocation();
-        var step = Math.Abs(away.X) >= Math.Abs(away.Z) ? new BlockValue(away.X > 0 ? 1 : -1, 0) : new(0, away.Z > 0 ? -1 : 1);
+        var step =
+            Math.Abs(away.X) >= Math.Abs(away.Z) ? new BlockValue(away.X > 0 ? 1 : -1, 0) : new(0, away.Z > 0 ? -1 : 1);
         var here = Offset.From(Place);
         var cells = 0;
         while ((Slides || cells == 0) && IsFree(step.Times(cells + 1).From(here)))
@@ -181,8 +184,12 @@ public partial class MechanicData
     bool IsFree(MapPoint cell)
     {
         var edge = world.map_size * MapPoint.CellSize;
-        return cell.X >= 0 && cell.X < edge && cell.Z >= 0 && cell.Z < edge
-            && BlockManager.canPose(cell.CellKey) && MechanicManager.canPose_trigger(cell.CellKey);
+        return cell.X >= 0
+            && cell.X < edge
+            && cell.Z >= 0
+            && cell.Z < edge
+            && BlockManager.canPose(cell.CellKey)
+            && MechanicManager.canPose_trigger(cell.CellKey);
     }
 
     void SinkOrRise(MechanicData? plate)
@@ -198,7 +205,10 @@ public partial class MechanicData
     /// <summary>False when the room has no gate of this piece's group.</summary>
     bool DriveGates(bool open)
     {
-        var gates = MechanicManager.InRoom(Kind.triggerblock).Where(gate => gate.Place.Yaw == Place.Yaw && is_trigger_match(gate)).ToList();
+        var gates = MechanicManager
+            .InRoom(Kind.triggerblock)
+            .Where(gate => gate.Place.Yaw == Place.Yaw && is_trigger_match(gate))
+            .ToList();
         foreach (var gate in gates)
         {
             gate.Look.Shown = !open;

@@ -14,7 +14,8 @@ public partial class MechanicData
     public double span;
 
     /// <summary>The squared ground distance to the local player, and how small it must be to act.</summary>
-    public float distance, distance_limit = 25;
+    public float distance,
+        distance_limit = 25;
 
     bool IsOverdue => span > time_limit;
 
@@ -93,8 +94,15 @@ public partial class MechanicData
     }
 
     bool IsOpenToPlayer() =>
-        IsInReach && isActive && internal_interactive && !inControl && !isWaiting
-        && !PlayerManager.stop_regen && !world.game.isBusy() && !GuiManager.outOfUse && !GuiManager.isTrading;
+        IsInReach
+        && isActive
+        && internal_interactive
+        && !inControl
+        && !isWaiting
+        && !PlayerManager.stop_regen
+        && !world.game.isBusy()
+        && !GuiManager.outOfUse
+        && !GuiManager.isTrading;
 
     void OfferButton()
     {

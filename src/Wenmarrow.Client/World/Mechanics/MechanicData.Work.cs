@@ -115,7 +115,12 @@ public partial class MechanicData
         // Each of the three levels has its stay, power and length at the same place of the three stacks.
         var level = Array.FindIndex(stack_A, 1, stay => stay.ToInt() == SecondsByTheFire);
         if (level > 0)
-            world.game.send_buff_request(PlayerManager.getID(), CampBuffType.ToInt(), stack_B[level].ToInt(), stack_C[level].ToInt());
+            world.game.send_buff_request(
+                PlayerManager.getID(),
+                CampBuffType.ToInt(),
+                stack_B[level].ToInt(),
+                stack_C[level].ToInt()
+            );
     }
 
     public void hit_complex()
@@ -197,8 +202,16 @@ public partial class MechanicData
     }
 
     bool CanGoOnWorking() =>
-        world.game.onUpdate && PlayerManager.currentMech == ID && isBuilt && isActive && !isDead && IsInReach
-        && !PlayerManager.stop_regen && !PlayerManager.isDead() && !PlayerManager.isJailed() && !GuiManager.isTrading;
+        world.game.onUpdate
+        && PlayerManager.currentMech == ID
+        && isBuilt
+        && isActive
+        && !isDead
+        && IsInReach
+        && !PlayerManager.stop_regen
+        && !PlayerManager.isDead()
+        && !PlayerManager.isJailed()
+        && !GuiManager.isTrading;
 
     /// <summary>A second use must wait until the server has dated the mechanic anew.</summary>
     void UseOnce()

@@ -16,15 +16,25 @@ public partial class MechanicData : Entity
 
     // The table row. What the stacks mean depends on the category, and each kind's file names its own.
     public string type = "";
-    public string main_A = "", main_B = "";
-    public string[] stack_A = new string[4], stack_B = new string[4], stack_C = new string[4];
+    public string main_A = "",
+        main_B = "";
+    public string[] stack_A = new string[4],
+        stack_B = new string[4],
+        stack_C = new string[4];
     public Kind category;
     public int jobno;
     public PlayerManager.job job_type;
     public int time_limit;
-    public bool isInteractable, isDestroyable, isOwnable, isCore, isCoreOnly, hasHealthBar;
-    public string interactable_item = "", interactable_text = "";
-    public ImgManager.logo interactable_logo_tool, interactable_logo_main;
+    public bool isInteractable,
+        isDestroyable,
+        isOwnable,
+        isCore,
+        isCoreOnly,
+        hasHealthBar;
+    public string interactable_item = "",
+        interactable_text = "";
+    public ImgManager.logo interactable_logo_tool,
+        interactable_logo_main;
 
     // The room's line.
     public string owner_id = Nobody;
@@ -36,11 +46,17 @@ public partial class MechanicData : Entity
     public string base_main = "";
 
     // Scratch state. Each kind's file gives its own names to the parts that it uses.
-    public int internal_counter, internal_counter_a, internal_counter_b, internal_type;
+    public int internal_counter,
+        internal_counter_a,
+        internal_counter_b,
+        internal_type;
     public float internal_value;
-    public bool internal_condition, internal_condition_a, internal_condition_b;
+    public bool internal_condition,
+        internal_condition_a,
+        internal_condition_b;
     public bool internal_interactive = true;
-    public string? internal_data, internal_data_a;
+    public string? internal_data,
+        internal_data_a;
     public object? internal_object;
     public Vector3 internal_vector;
 
@@ -178,7 +194,12 @@ public partial class MechanicData : Entity
     {
         setID(line.ID);
         setCode(line.Code);
-        (basic_position, owner_id, lastActive, isActive) = (string.Join('-', line.Basic), line.Target, line.Date, line.IsActive);
+        (basic_position, owner_id, lastActive, isActive) = (
+            string.Join('-', line.Basic),
+            line.Target,
+            line.Date,
+            line.IsActive
+        );
         span = world.game.spanTime(lastActive);
         isCore = MechanicManager.is_core($"{code}-{basic_position}");
 

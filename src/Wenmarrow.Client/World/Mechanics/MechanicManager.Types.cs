@@ -28,7 +28,35 @@ public static class MechanicType
 
 public static partial class MechanicManager
 {
-    public enum category { none = 0, basic = 1, camp = 2, complex = 3, fortflag = 6, fortdoor = 7, fortaltar = 8, fountain = 9, triggerblock = 10, trigger = 15, point = 16, lever = 17, mob_fall = 101, mob_vortex, mob_tornado, mob_thousandblades, mob_totem, ply_guardiantotem = 1001, ply_chaintotem, ply_hellvortex, ply_calldragon, ply_bladetornado, ply_thieftrap, ply_ninjashadow, ply_blacklightning, ply_thrownsword }
+    public enum category
+    {
+        none = 0,
+        basic = 1,
+        camp = 2,
+        complex = 3,
+        fortflag = 6,
+        fortdoor = 7,
+        fortaltar = 8,
+        fountain = 9,
+        triggerblock = 10,
+        trigger = 15,
+        point = 16,
+        lever = 17,
+        mob_fall = 101,
+        mob_vortex,
+        mob_tornado,
+        mob_thousandblades,
+        mob_totem,
+        ply_guardiantotem = 1001,
+        ply_chaintotem,
+        ply_hellvortex,
+        ply_calldragon,
+        ply_bladetornado,
+        ply_thieftrap,
+        ply_ninjashadow,
+        ply_blacklightning,
+        ply_thrownsword,
+    }
 
     public static category get_category(int m_type) =>
         m_type switch
@@ -45,7 +73,8 @@ public static partial class MechanicManager
             MechanicType.Gate => category.triggerblock,
             MechanicType.Lever => category.lever,
             >= MechanicType.Fall and <= MechanicType.MonsterTotem => category.mob_fall + (m_type - MechanicType.Fall),
-            >= MechanicType.GuardianTotem and <= MechanicType.ThrownSword => category.ply_guardiantotem + (m_type - MechanicType.GuardianTotem),
+            >= MechanicType.GuardianTotem and <= MechanicType.ThrownSword => category.ply_guardiantotem
+                + (m_type - MechanicType.GuardianTotem),
             _ => category.none,
         };
 

@@ -26,21 +26,35 @@ public partial class MobData
     public Node? vortexObject;
 
     public bool isStunned() => undereffect[Flag.Stunned];
+
     public bool isConfused() => undereffect[Flag.Confused];
+
     public bool isWounded() => undereffect[Flag.Wounded];
+
     public bool isBlind() => undereffect[Flag.Blind];
+
     public bool isCursed() => undereffect[Flag.Cursed];
+
     public bool isFrozen() => undereffect[Flag.Frozen];
+
     public bool isShocked() => undereffect[Flag.Shocked];
+
     public bool isFeared() => undereffect[Flag.Feared];
+
     public bool isExecuted() => undereffect[Flag.Executed];
 
     public void setStunned(bool condition) => undereffect[Flag.Stunned] = condition;
+
     public void setConfused(bool condition) => undereffect[Flag.Confused] = condition;
+
     public void setWounded(bool condition) => undereffect[Flag.Wounded] = condition;
+
     public void setBlind(bool condition) => undereffect[Flag.Blind] = condition;
+
     public void setCursed(bool condition) => undereffect[Flag.Cursed] = condition;
+
     public void setFrozen(bool condition) => undereffect[Flag.Frozen] = condition;
+
     public void setShocked(bool condition) => undereffect[Flag.Shocked] = condition;
 
     public void setVisual(EffectManager.pattern pattern, string[] data)

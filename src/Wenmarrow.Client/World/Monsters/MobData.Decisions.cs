@@ -19,7 +19,9 @@ public partial class MobData
     public int lastskill;
 
     /// <summary>The steps from one attack turn to the next.</summary>
-    public int skill_frequency, skill_frequency_feared, skill_frequency_base;
+    public int skill_frequency,
+        skill_frequency_feared,
+        skill_frequency_base;
 
     public void set_skill_frequency()
     {
@@ -96,7 +98,8 @@ public partial class MobData
     static int Roll(int from, int below) => OperationManager.random.Next(from, below);
 
     /// <summary>The whole point a share of the way to a goal, negated; map coordinates drop the signs anyway.</summary>
-    static Vector3 MirroredStep(Vector3 from, Vector3 goal, float share) => Vector3.Truncate(share * (from - goal) - from);
+    static Vector3 MirroredStep(Vector3 from, Vector3 goal, float share) =>
+        Vector3.Truncate(share * (from - goal) - from);
 
     static Vector3 Scatter(Vector3 centre, int spread) =>
         centre + new Vector3(Roll(-spread, spread + 1), 0, Roll(-spread, spread + 1));

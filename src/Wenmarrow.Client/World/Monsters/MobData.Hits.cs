@@ -185,13 +185,19 @@ public partial class MobData
                 break;
             case DealtCode.Killed:
                 if (!isVanishedAlready)
-                    Show(EffectManager.pattern.message, $"{Language._gui(GuiText.Defeated)}({result.Amount})-R{element}");
+                    Show(
+                        EffectManager.pattern.message,
+                        $"{Language._gui(GuiText.Defeated)}({result.Amount})-R{element}"
+                    );
                 isVanishedAlready = true;
                 break;
             default:
                 if (!isShaking)
                     Start(shake());
-                var text = result.Code == DealtCode.Immune ? $"{Language._gui(GuiText.Immune)}({result.Amount})" : $"{result.Amount}";
+                var text =
+                    result.Code == DealtCode.Immune
+                        ? $"{Language._gui(GuiText.Immune)}({result.Amount})"
+                        : $"{result.Amount}";
                 Show(EffectManager.pattern.dealt, $"none-0{element}");
                 Show(EffectManager.pattern.message, $"{text}-{(result.IsCritical ? "RC" : "R")}{element}");
                 break;

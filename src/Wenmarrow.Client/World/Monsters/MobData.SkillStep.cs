@@ -17,7 +17,15 @@ public partial class MobData
     /// <summary>One step of a skill. Only the fields of its own kind are set.</summary>
     public sealed class MobSkillStep
     {
-        public enum step_type { wait, effect, thrown, cast, mech, debuff }
+        public enum step_type
+        {
+            wait,
+            effect,
+            thrown,
+            cast,
+            mech,
+            debuff,
+        }
 
         public step_type type;
 
@@ -28,7 +36,9 @@ public partial class MobData
         public EffectManager.pattern effect_1;
         public string effect_2 = "";
         public int effect_3;
-        public float effect_4, effect_5, effect_6;
+        public float effect_4,
+            effect_5,
+            effect_6;
         public bool effect_7;
 
         /// <summary>The effect and its data.</summary>
@@ -38,12 +48,16 @@ public partial class MobData
         public selfcast cast_1;
 
         /// <summary>The cooldown's slot and seconds, then the hazard's code and data.</summary>
-        public int mech_1, mech_2;
-        public string mech_3 = "", mech_4 = "";
+        public int mech_1,
+            mech_2;
+        public string mech_3 = "",
+            mech_4 = "";
 
         /// <summary>The icon, the player's buff number, its seconds and the squared range.</summary>
         public string debuff_1 = "";
-        public int debuff_2, debuff_3, debuff_4;
+        public int debuff_2,
+            debuff_3,
+            debuff_4;
 
         public MobSkillStep(string[] step_array)
         {
@@ -54,7 +68,11 @@ public partial class MobData
                     effect_1 = OperationManager.parse_enum<EffectManager.pattern>(kind);
                     effect_2 = graphic;
                     effect_3 = SignCoding.Read(style);
-                    (effect_4, effect_5, effect_6) = (SignCoding.Read(ratio), SignCoding.Read(time), SignCoding.Read(speed));
+                    (effect_4, effect_5, effect_6) = (
+                        SignCoding.Read(ratio),
+                        SignCoding.Read(time),
+                        SignCoding.Read(speed)
+                    );
                     effect_7 = hurts == "T";
                     break;
                 case ["T", var kind, .. var data]:
@@ -70,7 +88,8 @@ public partial class MobData
                     type = step_type.mech;
                     (mech_1, mech_2, mech_3, mech_4) = (slot.ToInt(), cooldown.ToInt(), hazard, data);
                     break;
-                case ["D", var logo, var buff, var seconds, var range, ..] when buff.ToInt() < PlayerManager.buff.Length:
+                case ["D", var logo, var buff, var seconds, var range, ..]
+                    when buff.ToInt() < PlayerManager.buff.Length:
                     type = step_type.debuff;
                     (debuff_1, debuff_2, debuff_3, debuff_4) = (logo, buff.ToInt(), seconds.ToInt(), range.ToInt());
                     break;

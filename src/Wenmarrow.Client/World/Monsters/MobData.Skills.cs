@@ -2,7 +2,13 @@ namespace Wenmarrow.Client;
 
 public partial class MobData
 {
-    public enum selfcast { heal, haste, guard, quickstep }
+    public enum selfcast
+    {
+        heal,
+        haste,
+        guard,
+        quickstep,
+    }
 
     const int CooldownSlots = 10;
     const float SelfcastSeconds = 10;
@@ -16,7 +22,9 @@ public partial class MobData
     /// <summary>Seconds until each slot may cast a hazard again.</summary>
     public int[] cooldowns = new int[CooldownSlots];
     public bool isCasting;
-    public bool isHaste, isGuard, isQuickstep;
+    public bool isHaste,
+        isGuard,
+        isQuickstep;
 
     int HazardPower => int.CreateSaturating(Math.Pow(level, 4) * wil);
 
@@ -118,7 +126,11 @@ public partial class MobData
     void ReadSkills()
     {
         data_skills = data_stats[MonsterRow.Skills].Replace("\r", "").Split('\n');
-        skills = [null, .. data_skills.Skip(1).Select(line => new MobSkill(line.Split('*', StringSplitOptions.RemoveEmptyEntries)))];
+        skills =
+        [
+            null,
+            .. data_skills.Skip(1).Select(line => new MobSkill(line.Split('*', StringSplitOptions.RemoveEmptyEntries))),
+        ];
     }
 
     void Perform(MobSkillStep step, string[] attack)
@@ -126,7 +138,14 @@ public partial class MobData
         switch (step.type)
         {
             case MobSkillStep.step_type.effect:
-                var stroke = new Stroke(step.effect_1, step.effect_2, step.effect_3, step.effect_4, step.effect_5, step.effect_6);
+                var stroke = new Stroke(
+                    step.effect_1,
+                    step.effect_2,
+                    step.effect_3,
+                    step.effect_4,
+                    step.effect_5,
+                    step.effect_6
+                );
                 stroke.Throw(Body, Attacker.Monster(code), step.effect_7 ? attack : null);
                 break;
             case MobSkillStep.step_type.thrown:

@@ -21,7 +21,12 @@ public partial class MobData : Entity
     /// <summary>The display name and the talk line.</summary>
     public string[] description = [];
 
-    public int level = -1, vit = -1, str = -1, wil = -1, det = -1, agi = -1;
+    public int level = -1,
+        vit = -1,
+        str = -1,
+        wil = -1,
+        det = -1,
+        agi = -1;
     public int statlevel;
     public int explevel;
     public int skillcount;

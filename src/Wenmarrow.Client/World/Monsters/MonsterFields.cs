@@ -22,7 +22,10 @@ public static class MonsterRow
 
         var status = row[Status].Split('-');
         var description = row[Description].Split('*');
-        var rank = row[Code][0] == EntityKey.Boss ? description.ElementAtOrDefault(MonsterDescription.BossLevel) : row[Code][1..];
+        var rank =
+            row[Code][0] == EntityKey.Boss
+                ? description.ElementAtOrDefault(MonsterDescription.BossLevel)
+                : row[Code][1..];
         return row.Length > Skills
             && status.Length > MonsterStatus.Agility
             && status.All(field => field.TryInt(out _))

@@ -4,7 +4,15 @@ namespace Wenmarrow.Client;
 public sealed class mobimation(MobData data, Animator controller, float speed, int skill_count)
 {
     /// <summary>The values are also the names of the clips.</summary>
-    public enum play { attack, skill1, skill2, skill3, skill4, death }
+    public enum play
+    {
+        attack,
+        skill1,
+        skill2,
+        skill3,
+        skill4,
+        death,
+    }
 
     const float PauseAfterClip = 0.1f;
 
@@ -18,7 +26,10 @@ public sealed class mobimation(MobData data, Animator controller, float speed, i
     public bool isWalking;
 
     public Dictionary<play, float> lengths = Enum.GetValues<play>()
-        .ToDictionary(kind => kind, kind => (controller.Clips.FirstOrDefault(clip => clip.Name == $"{kind}")?.Length ?? 0) + PauseAfterClip);
+        .ToDictionary(
+            kind => kind,
+            kind => (controller.Clips.FirstOrDefault(clip => clip.Name == $"{kind}")?.Length ?? 0) + PauseAfterClip
+        );
 
     public void walk(bool should_walk)
     {
