@@ -19,7 +19,7 @@ static class Atlas
         var size = lines.TakeWhile(line => line.StartsWith('0')).Count();
         var (i, j) = Cells(size)
             .Where(cell =>
-                Walkable.Contains(Code(lines[cell.I * size + cell.J]).PadLeft(1, '0').ToInt())
+                Seed.walkable(Code(lines[cell.I * size + cell.J]).PadLeft(1, '0').ToInt())
                 && Code(lines[size * size + cell.I * size + cell.J]) == ""
             )
             .MinBy(cell => Math.Abs(cell.I - 6) + Math.Abs(cell.J - 9));
@@ -56,8 +56,6 @@ static class Atlas
         }
         return to;
     }
-
-    static int[] Walkable => Seed.walkable_tiles;
 
     static (int I, int J) CellOf(Seed world, string code) =>
         Cells(world.map_size)

@@ -3,6 +3,9 @@ namespace Wenmarrow.Client;
 /// <summary>The socket to the game server: it reconnects by itself and sends one batch of requests at a time.</summary>
 public class Connectioner : Component
 {
+    /// <summary>Where the web host tells the address of the game server.</summary>
+    public const string AddressPath = "/getdata.php?type=server&no=0";
+
     const float SecondsBetweenChecks = 2.5f;
     const int MessagesPerSample = 5;
     const int HighestPing = 9999;
@@ -26,7 +29,7 @@ public class Connectioner : Component
 
     public Routine run_iterator()
     {
-        var fetch = Web.Get(world.game.main_server_adress + "/getdata.php?type=server&no=0");
+        var fetch = Web.Get(world.game.main_server_adress + AddressPath);
         yield return Wait.For(fetch);
         if (fetch.IsCompletedSuccessfully && Uri.IsWellFormedUriString(fetch.Result, UriKind.Absolute))
             launch(fetch.Result);

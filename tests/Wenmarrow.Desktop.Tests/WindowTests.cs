@@ -1,0 +1,71 @@
+using static Wenmarrow.Desktop.Tests.VirtualScreen;
+
+namespace Wenmarrow.Desktop.Tests;
+
+public class WindowTests
+{
+    const string Night = "#000040";
+    const string Red = "#ff0000";
+    const string Green = "#00ff00";
+    const string Yellow = "#ffff00";
+
+    [Fact]
+    public async Task The_window_draws_a_scene_and_its_widgets_and_takes_real_input()
+    {
+        Require();
+        var journal = new Journal();
+        var typed = new TaskCompletionSource<string>();
+        var playing = Task.Factory.StartNew(() => PlayShowroom(journal, typed), TaskCreationOptions.LongRunning);
+
+        // Beyond 800 by 480, which is all that the very first frame shows.
+        Eventually(() => playing.IsCompleted || Look()(1200, 700) == Night);
+        var pixel = Look();
+        Assert.Equal((Red, Green), (pixel(600, 360), pixel(680, 360)));
+        Assert.Equal(("#ff00ff", "#00ffff"), (pixel(100, 70), pixel(100, 150)));
+        Assert.Equal((Red, Night), (pixel(90, 310), pixel(110, 310)));
+        Assert.Equal((Red, Night, Yellow), (pixel(50, 450), pixel(50, 550), pixel(190, 410)));
+        Assert.Equal((Yellow, Night), (pixel(1015, 360), pixel(1015, 110)));
+
+        Click(100, 250);
+        Eventually(() => Look() is var now && now(1015, 110) == Yellow && now(1015, 360) == Night);
+        Do("mousemove", 50, 450, "click", "--repeat", 4, 5);
+        Eventually(() => Look()(50, 410) == Green);
+        Click(100, 360);
+        Do("type", "Hello!x");
+        Eventually(() => Look() is var now && Enumerable.Range(0, 100).Count(x => now(x, 362) == Yellow) > 20);
+        Do("key", "BackSpace", "Return");
+        Eventually(() => playing.IsCompleted);
+        await playing;
+        Assert.Equal("Hello!", await typed.Task);
+        Assert.Empty(journal.Errors);
+    }
+
+    static void PlayShowroom(Journal journal, TaskCompletionSource<string> typed)
+    {
+        var folder = Path.Join(AppContext.BaseDirectory, "Showroom");
+        using var typeface = new Typeface(ContentFolder.Find());
+        using var window = new PlayWindow(typeface);
+        var stage = new Stage(
+            new Services(
+                new ContentStore(folder, Path.Join(folder, "palette.yaml")),
+                folder,
+                new Internet(),
+                window,
+                journal
+            )
+            {
+                Typeface = typeface,
+            }
+        );
+        var room = Assets.Template("showroom")!.Instantiate();
+        T Of<T>(string name)
+            where T : Component => room.FindDescendant(name)!.Get<T>();
+
+        Of<MeshView>("Wall").Material.Texture = new Texture(2, 1) { [0, 0] = new(1, 0, 0), [1, 0] = new(0, 1, 0) };
+        Of<Picture>("Preview").Texture = Of<Camera>("PreviewEye").Target = new Texture(64, 64);
+        Of<Button>("Go").Clicked.Add(() => Of<Animator>("Lift").Trigger("go"));
+        Of<TextField>("Field").Submitted.Add(typed.SetResult);
+        Of<TextField>("Field").Submitted.Add(_ => Device.Quit());
+        window.Play(stage);
+    }
+}
