@@ -28,7 +28,7 @@ public partial class MechanicData
 
     public Routine check_flag()
     {
-        while (world.worldIsSet)
+        while (Seed.worldIsSet)
         {
             if (IsRivalOf(HolderClub))
                 LeversStillUp = MechanicManager.InRoom(Kind.lever).Count(lever => lever.isActive);
@@ -125,7 +125,7 @@ public partial class MechanicData
         }
 
         if (HolderClub is not (null or NoClub))
-            world.game.getClubLogo(HolderClub, Look.Child(0).Get<SpriteView>());
+            world.game.getClubLogo(Look.Child(0).Get<SpriteView>(), HolderClub);
         foreach (var gate in RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.code == FortGate))
             gate.Look.Child(0).Shown = !IsHeldByUs;
     }

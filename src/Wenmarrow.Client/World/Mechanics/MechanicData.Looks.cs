@@ -68,7 +68,7 @@ public partial class MechanicData
             EffectManager.throwEffect(
                 EffectManager.pattern.message,
                 baseObject,
-                $"{result.Amount}-R{GameManager.get_element_suffix(result.Element)}"
+                $"{result.Amount}-R{world.game.get_element_suffix(result.Element)}"
             );
     }
 

@@ -152,7 +152,7 @@ public partial class MechanicData
         var icons = $"2-{FountainIcon}";
         EffectManager.throwEffect(EffectManager.pattern.buff, Player.baseObject, icons);
         RoomManager.build_SelfAction(Action.ActType.buff, icons);
-        PlayerManager.consume(FountainItem);
+        PlayerManager.consume(FountainItem, null);
         Spend();
     }
 
@@ -197,7 +197,7 @@ public partial class MechanicData
             find++;
 
         PlayerManager.hit_Job(job_type, NodeExperience[find].ToInt());
-        PlayerManager.hit_Quest(QuestKind.Kill, code);
+        PlayerManager.hit_Quest(QuestKind.Event, code);
         world.game.throw_a_chest_drop(PlayerManager.getID(), NodeDrops[find], PlayerManager.get_aDropPose());
     }
 

@@ -18,7 +18,7 @@ public partial class MobData
 
     public void set_aggressive() => isAgressive = true;
 
-    public void taunt(int amount) => RoomManager.push_mob_aggro(ID, amount.ToString());
+    public void taunt(int amount) => RoomManager.push_mob_aggro(ID, amount);
 
     public void setAggro(string[] list)
     {

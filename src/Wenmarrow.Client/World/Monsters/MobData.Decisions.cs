@@ -34,7 +34,7 @@ public partial class MobData
         yield return Wait.Until(() => world.game.onUpdate);
         while (world.game.onUpdate)
         {
-            if (isBuilt && isActive && world.worldIsSet && SettingsManager.show_nicknames)
+            if (isBuilt && isActive && Seed.worldIsSet && SettingsManager.show_nicknames)
                 dist = getDistance(PlayerManager.pdata.getGlobalLocation());
             yield return Wait.Seconds(Seed.tick);
         }

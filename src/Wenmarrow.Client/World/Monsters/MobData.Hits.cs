@@ -177,7 +177,7 @@ public partial class MobData
 
     void ShowHit(DealtResult result)
     {
-        var element = GameManager.get_element_suffix(result.Element);
+        var element = world.game.get_element_suffix(result.Element);
         switch (result.Code)
         {
             case DealtCode.Miss:
