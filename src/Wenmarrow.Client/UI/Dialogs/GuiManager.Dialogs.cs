@@ -8,7 +8,7 @@ public static partial class GuiManager
     const int ChatLinesPerMail = 4;
 
     // The typeface runs small for its size.
-    const int InfoTextBoost = 2;
+    const int InfoTextBoost = 3;
 
     public static Node info_panel_large = null!;
     public static Node info_panel_medium = null!;
