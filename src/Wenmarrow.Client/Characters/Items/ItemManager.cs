@@ -25,6 +25,12 @@ public static class ItemManager
 
     /// <summary>The entry of a catalogue key, laid out as <see cref="ItemEntry"/> says.</summary>
     public static string[]? bring(string code) => item_dict.GetValueOrDefault(code);
+
+    /// <summary>The name of an item code or catalogue key, in the player's language.</summary>
+    public static string NameOf(string code) =>
+        code.Length >= ItemCode.KeyLength && bring(code[..ItemCode.KeyLength]) is { } entry
+            ? Language.bring(entry[ItemEntry.Name])
+            : "???";
 }
 
 /// <summary>The elements of a catalogue entry. Name and description hold every language.</summary>

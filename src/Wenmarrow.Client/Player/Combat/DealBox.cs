@@ -61,7 +61,7 @@ public sealed class DealBox
         world.Start(run());
     }
 
-    bool Exists => dealer is { IsDestroyed: false };
+    bool Exists => dealer.Exists();
 
     bool IsOpen => Exists && !cancelled && !dealt;
 
@@ -69,12 +69,12 @@ public sealed class DealBox
 
     public Routine run()
     {
-        if (!are_dealBoxes_enabled() || thrower.IsDestroyed)
+        if (!are_dealBoxes_enabled() || !thrower.IsAlive)
             yield break;
 
         if (!AttackDescriptor.TryParse(data, out _))
         {
-            Log.Warning($"Skipped the malformed attack \"{string.Join('-', data)}\".");
+            Malformed.Report("attack", string.Join('-', data));
             yield break;
         }
 
@@ -90,13 +90,7 @@ public sealed class DealBox
         cancel();
     }
 
-    public void build()
-    {
-        dealer = new Node("dealer");
-        dealer.Position = thrower.Position;
-        dealer.Rotation = thrower.Rotation;
-        dealer.SetParent(thrower);
-    }
+    public void build() => dealer = new Node("dealer", thrower);
 
     public void kill()
     {
@@ -109,7 +103,7 @@ public sealed class DealBox
         if (!Exists)
             return;
         cancelled = true;
-        dealer!.Destroy();
+        dealer!.DestroyNow();
     }
 
     public void deal()

@@ -9,7 +9,7 @@ public static partial class PlayerManager
     const int LastSkill = 8;
 
     /// <summary>Knight 0, swordsman 1, rogue 2.</summary>
-    static int ClassIndex => getClass() - ClassLetter.Knight;
+    public static int ClassIndex => getClass() - ClassLetter.Knight;
 
     static bool HasKnownClass => getClass() is >= ClassLetter.Knight and <= ClassLetter.Rogue;
 

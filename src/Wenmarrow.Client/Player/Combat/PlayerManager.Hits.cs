@@ -58,7 +58,7 @@ public static partial class PlayerManager
     {
         if (!AttackDescriptor.TryParse(data, out var attack) || attack.IsSkill != isSkill)
         {
-            Log.Warning($"Skipped the malformed attack \"{string.Join('-', data)}\".");
+            Malformed.Report("attack", string.Join('-', data));
             return DealtResult.Nothing;
         }
 

@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 public static partial class PlayerManager
 {
     const string RevivalReaction = "11";
-    const int JailSpawnLocation = 2;
 
     public static bool on_revive;
 
@@ -45,7 +44,7 @@ public static partial class PlayerManager
             return;
 
         LeaveTheFight();
-        world.sendTo(Game.spawn_locations[JailSpawnLocation], false);
+        world.sendTo(Game.spawn_locations[SpawnLocation.Jail], false);
     }
 
     public static void revive()

@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public partial class GameManager
 {
-    const string FreeDrop = "0";
-
     static string[] Bags => PlayerManager.data_inventory;
 
     /// <summary>How many slots lie before the first locked one.</summary>
@@ -83,7 +81,7 @@ public partial class GameManager
             return;
 
         inv_destroy_simply_before_action(inv_slotcode, true, true);
-        throw_a_chest_drop(FreeDrop, item.Text, PlayerManager.get_aDropPose());
+        throw_a_chest_drop(ObjectData.Anyone, item.Text, PlayerManager.get_aDropPose());
     }
 
     /// <summary>Swaps a bag item with what is worn; without a bag slot, only takes the worn item off.</summary>
@@ -176,7 +174,7 @@ public partial class GameManager
     {
         GuiManager.inv_wait(true);
         invBlocked = true;
-        RoomManager.push_inv_update(Bag(0), Bag(1), Bag(2));
+        RoomManager.push_inv_update([Bag(0), Bag(1), Bag(2)]);
 
         static string Bag(int number) => string.Join('-', Bags, number * SlotCode.BagSize, SlotCode.BagSize);
     }

@@ -18,10 +18,12 @@ public partial class GameManager
 
         var loot = list.Split('-');
         var item = list.Length < ItemCode.Length ? FallbackLoot : loot[OperationManager.random.Next(0, loot.Length)];
-        if (item.StartsWith(ItemCategory.OwnClass))
-            item = PlayerManager.getClass() + item[1..];
-        throw_a_chest_drop(player_id, item, position);
+        throw_a_chest_drop(player_id, ForOwnClass(item), position);
     }
+
+    /// <summary>Turns a prize that is meant for any class into the item of the player's own.</summary>
+    public static string ForOwnClass(string prize) =>
+        prize.StartsWith(ItemCategory.OwnClass) ? PlayerManager.getClass() + prize[1..] : prize;
 
     /// <summary>Opens a chest, once per character, with its own key or the master key.</summary>
     public void try_chest(string code, Button? button)

@@ -2,8 +2,13 @@ namespace Wenmarrow.Client;
 
 public partial class GameManager
 {
+    public const int PlainTitle = 0;
+    public const int DecoratedTitle = 1;
+
     const string LockedSlotPicture = "J400";
-    const int DecoratedTitle = 1;
+
+    static readonly Vector2 IconSize = new(32, 32);
+    static readonly Vector2 ArmourPictureSize = new(128, 32);
 
     /// <summary>Shows the picked item's name, description and actions.</summary>
     public void inv_get_item(string code, string slotcode, Label title, Label info, Button[] acts, string corecode)
@@ -41,38 +46,17 @@ public partial class GameManager
             _ => ImgManager.getIcon(ImgManager.logo.Question),
         };
 
+        // An armour's picture is also the skin of its model; the frame shows only the square in its middle.
+        var isArmour = item is { IsItem: true, Kind: ItemKind.Armor };
         var frame = slot.Node.Parent!;
-        var count = frame.Child(1);
-        frame.Get<Image>().Sprite = null;
-        slot.SetNativeSize();
+        frame.Get<Image>().Sprite = isArmour ? ImgManager.armormask : null;
+        slot.Node.Get<Widget>().Size = isArmour ? ArmourPictureSize : IconSize;
         slot.Node.LocalPosition = Vector3.Zero;
-        count.Hide();
-        if (!item.IsItem)
-            return;
 
-        var half = (int)slot.Node.Scale.X / 2;
-        switch (item.Kind)
-        {
-            case ItemKind.Weapon:
-                slot.Node.LocalPosition = new Vector3(0, 64 * half, 0);
-                break;
-
-            case ItemKind.Accessory:
-                slot.Node.LocalPosition = new Vector3(0, 4 * half, 0);
-                break;
-
-            // An armour's picture is also the skin of its model, of which the slot shows one square.
-            case ItemKind.Armor:
-                frame.Get<Image>().Sprite = ImgManager.armormask;
-                slot.Node.Get<Widget>().Size = new Vector2(128, 32);
-                slot.Node.LocalPosition = new Vector3(96 * half, 0, 0);
-                break;
-
-            case ItemKind.Stackable when item.Pieces > 1:
-                count.Get<Label>().Text = item.Pieces.ToString();
-                count.Show();
-                break;
-        }
+        var count = frame.Child(1);
+        count.Shown = item is { IsItem: true, Kind: ItemKind.Stackable, Pieces: > 1 };
+        if (count.Shown)
+            count.Text = item.Pieces.ToString();
     }
 
     /// <summary>Writes an item's name; at detail level 1 with its upgrade, element and class, or its serial.</summary>
@@ -155,7 +139,7 @@ public partial class GameManager
 
     static string ClassName(char letter) => Language._menu(MenuText.Knight + (letter - ClassLetter.Knight));
 
-    static string UpgradeMark(int upgrade) =>
+    public static string UpgradeMark(int upgrade) =>
         upgrade switch
         {
             1 => " I",
@@ -169,7 +153,7 @@ public partial class GameManager
         };
 
     /// <summary>An element is worded by what it does on that kind of equipment.</summary>
-    static string? ElementName(char kind, char element)
+    public static string? ElementName(char kind, char element)
     {
         var light = kind switch
         {

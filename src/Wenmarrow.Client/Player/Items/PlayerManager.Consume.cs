@@ -5,8 +5,6 @@ public static partial class PlayerManager
     const int BagSlotItem = 90;
     const int FirstCoinBag = 60;
     const int MostStorageSlots = 160;
-    const int HairStyle = 3;
-    const int HairColour = 4;
 
     static readonly (int Least, int Limit)[] CoinBags =
     [
@@ -41,14 +39,11 @@ public static partial class PlayerManager
             case < 65:
                 OpenCoinBag(CoinBags[item.Number - FirstCoinBag]);
                 break;
-            case (>= 65 and <= 69) or (>= 86 and <= 89):
-                Restyle(HairStyle, HairList.getHairStyle(item.Number));
+            case Barber.SurpriseDye:
+                Restyle(OperationManager.random.Next(Barber.FirstDye, Barber.LastDye + 1));
                 break;
-            case 70:
-                Restyle(HairColour, (char)OperationManager.random.Next('A', 'O' + 1));
-                break;
-            case >= 71 and <= 85:
-                Restyle(HairColour, (char)('A' + item.Number - 71));
+            case < BagSlotItem:
+                Restyle(item.Number);
                 break;
             case BagSlotItem:
                 if (Array.IndexOf(data_inventory, ItemCode.Locked) is >= 0 and var locked)
@@ -153,10 +148,9 @@ public static partial class PlayerManager
         hit_Cash(GameManager.cash.copper, coins, "0");
     }
 
-    static void Restyle(int position, char look)
+    static void Restyle(int itemNumber)
     {
-        var code = getOutlook();
-        data_outlook[Outlook.Code] = $"{code[..position]}{look}{code[(position + 1)..]}";
+        data_outlook[Outlook.Code] = Barber.Restyle(getOutlook(), itemNumber);
         hit_Outlook(true);
     }
 
@@ -191,7 +185,7 @@ public static partial class PlayerManager
             Refund(item, Language._menu(MenuText.NotNow));
             return;
         }
-        var end = Game.convertTime(Game.time_asdate.AddMinutes(Game.double_exp_time));
+        var end = Game.TimeIn(60 * Game.double_exp_time);
         Game.sendMessage(getID(), MessageType.DoubleExperience, end);
     }
 

@@ -64,14 +64,11 @@ public static partial class PlayerManager
 
     public static void setPetPower(string? petcode = null)
     {
-        const int StatusField = 1;
-        const int FirstBonus = 4;
-
         pet_stat_array = NoPetStats;
         if (!PetCode.TryParse(petcode ?? getPet(), out var pet))
             return;
 
-        var bonuses = MonsterManager.bring(pet.RowKey)?[StatusField].Split('-').Skip(FirstBonus).Take(Status.StatCount);
+        var bonuses = (MonsterManager.Has(pet.RowKey) ? MonsterManager.bring(pet.RowKey) : null)?[MonsterRow.Status].Split('-').Skip(MonsterStatus.Vitality).Take(Status.StatCount);
         if (bonuses?.Count(bonus => bonus.TryInt(out _)) == Status.StatCount && char.IsAsciiDigit(pet.Element))
             pet_stat_array = $"{string.Join('-', bonuses)}-{pet.Element}";
         else

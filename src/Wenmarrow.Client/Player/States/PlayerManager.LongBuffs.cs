@@ -38,7 +38,7 @@ public static partial class PlayerManager
         }
         else if (!BuffText.TryParse(a_buff_data, out _))
         {
-            Log.Warning($"Skipped the malformed buff request \"{a_buff_data}\".");
+            Malformed.Report("buff request", a_buff_data);
         }
         else if (FreeLongBuffSlot() is >= 0 and var free)
         {

@@ -1,0 +1,77 @@
+namespace Wenmarrow.Client;
+
+public sealed partial class JobPanel
+{
+    const int OfferingsShown = 2;
+
+    static readonly QuestSlot MainQuestDone = new('M', 65, QuestSlot.Idle);
+
+    public Label master_info = null!;
+    public Button master_button = null!;
+
+    int MasteryLevel => Game.levels[0];
+
+    /// <summary>The items, with their counts, that the player's class hands in.</summary>
+    string[] Offerings => Game.level_requirements[0][PlayerManager.ClassIndex].Split('-');
+
+    public void mastery_try_master()
+    {
+        if (MustWait())
+            return;
+        if (MasteryRefusal() is var (reason, icon))
+        {
+            ImgManager.throwBox(reason, icon);
+            return;
+        }
+
+        PlayerManager.data_main[Main.SpawnPoint] = Game.Capitals[0];
+        foreach (var offering in Offerings)
+            Game.inv_collect_from_player(offering, true, false);
+        Game.inv_save_all();
+        world.startTutorialMastery(
+            PlayerManager.getID(),
+            PlayerManager.getOutlook(),
+            [.. PlayerManager.data_status],
+            PlayerManager.data_exp
+        );
+    }
+
+    (string Reason, ImgManager.logo Icon)? MasteryRefusal()
+    {
+        if (PlayerManager.getMasteryLevel() != 0)
+            return (Language._gui(GuiText.AlreadyMaster), ImgManager.logo.Medal);
+        if (PlayerManager.getLevel(true) != MasteryLevel)
+            return ($"{Language._gui(GuiText.Requires)}: {Language._menu(MenuText.Level)} {MasteryLevel}", ImgManager.logo.Exit);
+        if (PlayerManager.MainQuest != MainQuestDone)
+            return ($"{Language._menu(MenuText.FinishMainQuest)} ({Language.Percent(MainQuestDone.Number)})", ImgManager.logo.Exit);
+        if (Array.Find(Offerings, offering => !Game.inv_collect_from_player(offering, false, false)) is { } missing)
+            return ($"{Language._menu(MenuText.ItemMissing)}: {ItemManager.NameOf(missing)}", ImgManager.logo.Shop);
+        if (PlayerManager.data_equip.Any(worn => !new ItemCode(worn).IsEmpty))
+            return (Language._menu(MenuText.UnequipEverything), ImgManager.logo.PutIn);
+        return null;
+    }
+
+    void SetUpMastery()
+    {
+        master_button = HiddenButton(jobpanel.Child(2), GuiText.BecomeMaster, mastery_try_master);
+        master_button.Node.Show();
+
+        // Experience beyond the cap is not lost: mastery turns it into rank.
+        var rank = Math.Max(0, (PlayerManager.data_exp.ToInt() - PlayerManager.getExpOf(MasteryLevel)) / 100);
+        master_info = jobpanel.Child(1).Get<Label>();
+        master_info.Text = $"""
+            {Language._gui(GuiText.Mastery)}
+
+            {Language._menu(MenuText.Class)}: {Language._menu(MenuText.Knight + PlayerManager.ClassIndex)}
+            {Language._menu(MenuText.Level)}: {PlayerManager.getLevel(true)} / {MasteryLevel}
+            {OperationManager.format_money(rank)} {Language._gui(GuiText.RankPoints)}
+            """;
+
+        foreach (var (offering, row) in Offerings.Take(OfferingsShown).Zip(jobpanel.At(0, 1).Children))
+        {
+            Draw(row.At(0, 0).Get<Image>(), offering);
+            row.Child(1).Text = ItemManager.NameOf(offering);
+            row.Show();
+        }
+    }
+}
