@@ -1,7 +1,8 @@
 namespace Wenmarrow.Client;
 
 /// <summary>An item on the ground. It spins, names itself and its owner, and offers the pick-up button.</summary>
-public sealed class ObjectData(Seed world, EntityBehaviour behaviour, Entity.dna genre) : Entity(world, behaviour, genre)
+public sealed class ObjectData(Seed world, EntityBehaviour behaviour, Entity.dna genre)
+    : Entity(world, behaviour, genre)
 {
     public const string Anyone = "0";
 
@@ -53,7 +54,7 @@ public sealed class ObjectData(Seed world, EntityBehaviour behaviour, Entity.dna
             return;
 
         if (timer % 2 == 1)
-            baseObject.Orbit(baseObject.Position, Vector3.UnitY, DegreesPerSecond * Clock.Step);
+            baseObject.Orbit(baseObject.Position, Vector3.UnitY, DegreesPerSecond * Clock.Delta);
         if (timer == Cycle)
             timer = 0;
         else if (timer is 1 or 6)

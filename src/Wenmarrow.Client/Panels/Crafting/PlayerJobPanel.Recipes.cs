@@ -50,7 +50,11 @@ public sealed partial class PlayerJobPanel
     {
         var row = ImgManager.playerJobListbox.Instantiate(content);
         row.LocalScale = Vector3.One;
-        row.LocalPosition = new Vector3(0, (length + 1) * 16.1875f - RowHeight * (i % RecipesPerPage) - RowHeight / 2, 0);
+        row.LocalPosition = new Vector3(
+            0,
+            (length + 1) * 16.1875f - RowHeight * (i % RecipesPerPage) - RowHeight / 2,
+            0
+        );
         set_result_text(row.Child(0).Get<Label>(), requirements, result);
         Game.inv_set_item_slotlook(result, row.At(1, 0).Get<Image>());
         row.Wire(() => select_list_item(i));
@@ -73,7 +77,10 @@ public sealed partial class PlayerJobPanel
         InfoBox.Hide();
         clear_values();
         internal_index = index;
-        (current_recipe, current_result) = (recipe_list[index][QuestRow.Requirements], recipe_list[index][QuestRow.Prizes]);
+        (current_recipe, current_result) = (
+            recipe_list[index][QuestRow.Requirements],
+            recipe_list[index][QuestRow.Prizes]
+        );
 
         foreach (var (place, ingredient) in Chosen.Ingredients.Index())
         {

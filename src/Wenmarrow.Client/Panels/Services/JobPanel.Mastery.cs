@@ -41,9 +41,15 @@ public sealed partial class JobPanel
         if (PlayerManager.getMasteryLevel() != 0)
             return (Language._gui(GuiText.AlreadyMaster), ImgManager.logo.Medal);
         if (PlayerManager.getLevel(true) != MasteryLevel)
-            return ($"{Language._gui(GuiText.Requires)}: {Language._menu(MenuText.Level)} {MasteryLevel}", ImgManager.logo.Exit);
+            return (
+                $"{Language._gui(GuiText.Requires)}: {Language._menu(MenuText.Level)} {MasteryLevel}",
+                ImgManager.logo.Exit
+            );
         if (PlayerManager.MainQuest != MainQuestDone)
-            return ($"{Language._menu(MenuText.FinishMainQuest)} ({Language.Percent(MainQuestDone.Number)})", ImgManager.logo.Exit);
+            return (
+                $"{Language._menu(MenuText.FinishMainQuest)} ({Language.Percent(MainQuestDone.Number)})",
+                ImgManager.logo.Exit
+            );
         if (Array.Find(Offerings, offering => !Game.inv_collect_from_player(offering, false, false)) is { } missing)
             return ($"{Language._menu(MenuText.ItemMissing)}: {ItemManager.NameOf(missing)}", ImgManager.logo.Shop);
         if (PlayerManager.data_equip.Any(worn => !new ItemCode(worn).IsEmpty))

@@ -48,7 +48,11 @@ public sealed partial class JobPanel
 
     public void add_smithing_powder(string powdercode, string slotcode)
     {
-        (smi_powderlevel, smi_powdercode, smi_powder_slotcode) = (new ItemCode(powdercode).Number, powdercode, slotcode);
+        (smi_powderlevel, smi_powdercode, smi_powder_slotcode) = (
+            new ItemCode(powdercode).Number,
+            powdercode,
+            slotcode
+        );
         Draw(smith_powder, powdercode);
         control_smithing_result();
     }

@@ -133,7 +133,8 @@ public sealed partial class JobPanel
     void ShowStoragePage()
     {
         foreach (var (index, tab) in stor_page.Index())
-            tab.Node.Child(0).Get<Label>().Color = index + 1 == PlayerManager.currentStorage ? CurrentPageInk : OtherPageInk;
+            tab.Node.Child(0).Get<Label>().Color =
+                index + 1 == PlayerManager.currentStorage ? CurrentPageInk : OtherPageInk;
         stor_clear();
         stor_refresh();
     }

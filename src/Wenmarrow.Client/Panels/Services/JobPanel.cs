@@ -10,18 +10,18 @@ public sealed partial class JobPanel : ServiceWindow
     public Label warntext = null!;
     public Button leave = null!;
 
-    public void build(Node gui, int jobcode)
+    public void build(Node gui, GuiManager.inv_get_type jobcode)
     {
         builtorder++;
-        BindInventory(gui, (GuiManager.inv_get_type)jobcode);
+        BindInventory(gui, jobcode);
         GuiManager.refresh_inv(PlayerManager.currentInv, true);
 
-        jobpanel = Node.Child(jobcode - 1);
+        jobpanel = Node.Child((int)jobcode - 1);
         leave = jobpanel.Children[^1].Wire(exit_job);
         warntext = jobpanel.Children[^2].Child(0).Get<Label>();
         warntext.Text = "";
         HideWarning();
-        set_job(jobcode);
+        set_job((int)jobcode);
     }
 
     public void set_job(int jobcode)

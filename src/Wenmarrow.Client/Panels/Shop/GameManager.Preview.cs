@@ -17,7 +17,8 @@ public partial class GameManager
             { Category: ItemCategory.Tool } => Equip.Weapon,
             { Category: ItemCategory.Costume } => Equip.Costume,
             { Category: ItemCategory.Consumable, Number: (>= 65 and <= 69) or 88 or 89 } => PreviewType.HairStyle,
-            { Category: ItemCategory.Consumable, Number: var number } when Barber.IsDye(number) => PreviewType.HairColour,
+            { Category: ItemCategory.Consumable, Number: var number } when Barber.IsDye(number) =>
+                PreviewType.HairColour,
             { Kind: >= ItemKind.Weapon and <= ItemKind.Armor } item when item.Category == PlayerManager.getClass() =>
                 item.Kind.Digit(),
             _ => PreviewType.None,

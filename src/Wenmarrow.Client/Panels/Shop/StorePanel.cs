@@ -35,8 +35,18 @@ public sealed partial class StorePanel : ServiceWindow
         storetype switch
         {
             CopperShop => Coins(GameManager.cash.copper, PlayerManager.Copper, GuiText.Copper, ImgManager.logo.Copper),
-            SilverShop => Coins(GameManager.cash.silver, (int)PlayerManager.Silver, GuiText.Silver, ImgManager.logo.Silver),
-            ExperienceShop => new(SpareExperience, "EXP", ImgManager.logo.Cup, amount => PlayerManager.hit_Exp(-amount)),
+            SilverShop => Coins(
+                GameManager.cash.silver,
+                (int)PlayerManager.Silver,
+                GuiText.Silver,
+                ImgManager.logo.Silver
+            ),
+            ExperienceShop => new(
+                SpareExperience,
+                "EXP",
+                ImgManager.logo.Cup,
+                amount => PlayerManager.hit_Exp(-amount)
+            ),
             RankShop => new(Rank, Language._gui(GuiText.RankPoints), ImgManager.logo.Crown, Game.do_Rank),
             _ => null,
         };

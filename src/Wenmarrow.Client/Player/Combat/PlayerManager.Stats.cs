@@ -72,7 +72,7 @@ public static partial class PlayerManager
             MasterPassive.Drunkard => 25 * isDrunk(),
             MasterPassive.Hardy => 2,
             MasterPassive.FirstStrike => stop_regen_counter / 10f + 1,
-            MasterPassive.Nightstalker => world.worldtime.light_code switch
+            MasterPassive.Nightstalker => Seed.worldtime.light_code switch
             {
                 GameTime.DayLight.Moonset => 1.5f,
                 GameTime.DayLight.Night => 2f,

@@ -68,7 +68,10 @@ public static partial class PlayerManager
         if (!PetCode.TryParse(petcode ?? getPet(), out var pet))
             return;
 
-        var bonuses = (MonsterManager.Has(pet.RowKey) ? MonsterManager.bring(pet.RowKey) : null)?[MonsterRow.Status].Split('-').Skip(MonsterStatus.Vitality).Take(Status.StatCount);
+        var bonuses = (MonsterManager.Has(pet.RowKey) ? MonsterManager.bring(pet.RowKey) : null)
+            ?[MonsterRow.Status].Split('-')
+            .Skip(MonsterStatus.Vitality)
+            .Take(Status.StatCount);
         if (bonuses?.Count(bonus => bonus.TryInt(out _)) == Status.StatCount && char.IsAsciiDigit(pet.Element))
             pet_stat_array = $"{string.Join('-', bonuses)}-{pet.Element}";
         else
