@@ -118,7 +118,7 @@ public sealed partial class NPCData(Seed world, EntityBehaviour behaviour, Entit
         }
 
         var key = code[0] + ID;
-        var element = GameManager.get_element_suffix(dealt.Element);
+        var element = world.game.get_element_suffix(dealt.Element);
         switch (dealt.Code)
         {
             case DealtCode.Miss:

@@ -64,7 +64,7 @@ public sealed partial class TargetData
         }
 
         var amount = dealt.Amount.ToString();
-        var element = GameManager.get_element_suffix(dealt.Element - Debuff.ElementOffset);
+        var element = world.game.get_element_suffix(dealt.Element - Debuff.ElementOffset);
         switch (dealt.Code)
         {
             case DealtCode.Miss:
