@@ -80,7 +80,6 @@ public partial class Seed
 
         setPlayer(null);
         PlayerManager.setInstance(to.Map);
-        loadingCounter = LoadingDone;
         yield return Wait.Until(() => PlayerManager.isDataReady);
 
         OpenRoom(to.Map);
@@ -108,7 +107,6 @@ public partial class Seed
         yield return Wait.Until(() => PlayerManager.isDataReady);
 
         OpenRoom(map);
-        loadingCounter = LoadingDone;
         yield return Wait.Until(() => game.onUpdate);
         Arrive();
     }
@@ -137,6 +135,9 @@ public partial class Seed
         AudioManager.find_music(PlayerManager.getCurrentMap(), map);
         PlayerManager.setCurrentMap(map);
         PlayerData.Listen(audio_listener);
+
+        // The HUD is built on this step, and must find the new record and not the last one.
+        loadingCounter = LoadingDone;
     }
 
     void Arrive()

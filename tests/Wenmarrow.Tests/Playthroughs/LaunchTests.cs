@@ -1,0 +1,200 @@
+namespace Wenmarrow.Tests;
+
+/// <summary>From the first start to the main menu, and whatever can go wrong on the way.</summary>
+public class LaunchTests
+{
+    const string Download = " getfiledump ";
+
+    [Theory]
+    [InlineData(0, Language.Langs.POR)]
+    [InlineData(1, Language.Langs.TR)]
+    [InlineData(2, Language.Langs.ENG)]
+    public void TheFirstStartLeadsToAFullMenuInTheChosenLanguage(int flag, Language.Langs language)
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 7, MapCode.FirstTown, "AHM000");
+        game.Tap(game.Menu.At(3, flag));
+        Assert.True(ImgManager.loading);
+        game.AwaitMenu().Pass(3);
+
+        var menu = game.The<MainMenu>();
+        Assert.Equal(language, Language.thisLanguage);
+        Assert.True(game.Sees(Language._gui(GuiText.TapToPlay)));
+        Assert.True(game.Sees($"{Language._gui(GuiText.Online)}: 1"));
+        Assert.True(game.Sees("V.1.6.4"));
+        Assert.Matches(@"^\+.+\n\d+/\d+/\d+\n", menu.news_info.Text);
+        Assert.Equal("| Alder\n", menu.leaders_info.Text);
+        Assert.EndsWith(". 7 |\n", menu.leaders_info.Node.Child(0).Text);
+        Assert.NotEmpty(game.Menu.At(0, 3).Children);
+        Assert.Same(AudioManager.music_dict[AudioManager.MenuMusic], game.World.audio_source.Clip);
+        Assert.True(game.World.audio_source.IsPlaying);
+
+        game.OpenSlots();
+        Assert.Equal("Alder", menu.slot_n[0].Text);
+        Assert.All(menu.slot_n, caption => Assert.True(caption.Node.IsVisible));
+    }
+
+    [Fact]
+    public void WithoutAChoiceTheGameStartsInEnglishAndRemembersIt()
+    {
+        using var game = Playthrough.Launch();
+        game.AwaitMenu();
+        Assert.Equal(Language.Langs.ENG, Language.thisLanguage);
+
+        game.Restart();
+        Assert.True(ImgManager.loading);
+        Assert.Equal(Language.Langs.ENG, Language.thisLanguage);
+    }
+
+    [Fact]
+    public void ADoubleClickOnALanguageStartsOnlyOnce()
+    {
+        using var game = Playthrough.Launch();
+        var flag = game.Menu.At(3, 2).Get<Button>();
+        flag.Click();
+        flag.Click();
+        game.AwaitMenu();
+
+        Assert.Single(game.Requests(" getfileversion"));
+        Assert.Single(game.Requests(" account "));
+    }
+
+    [Fact]
+    public void TheMenuSwitchesItsLanguage()
+    {
+        using var game = Playthrough.AtMenu();
+        var english = Language._gui(GuiText.TapToPlay);
+        game.Tap(game.The<MainMenu>().setLangToTr2.Node);
+        game.AwaitMenu();
+
+        Assert.False(game.Sees(english));
+        Assert.True(game.Sees(Language._gui(GuiText.TapToPlay)));
+        Assert.Single(game.Requests(" getfileversion"));
+    }
+
+    [Fact]
+    public void EachFileIsDownloadedOnceAndAgainOnlyWhenItChanges()
+    {
+        using var realm = new Realm { Content = ContentFolder.Find().OpenPackaged() };
+        var game = new Playthrough(realm);
+        game.Until(() => FileManager.files_downloaded, within: 90);
+        Assert.Equal(Realm.Pack.Files.Count, game.Requests(Download).Count);
+
+        game = game.Restart().ToMenu();
+        Assert.Empty(game.Requests(Download));
+
+        game = game.Restart();
+        game.Link.Rewrite(" getfileversion", list => list.Replace("icons_image.interface_", "icons_image.interface_new"));
+        game.ToMenu();
+        Assert.Equal(["get getfiledump icons_image.interface"], game.Requests(Download));
+    }
+
+    [Theory]
+    [InlineData("filedump/audio/sound/0.ogg", "0_audio.sound")]
+    [InlineData("filedump/image/interface/icons.png", "icons_image.interface")]
+    public void AMissingOrDamagedCachedFileIsFetchedAgain(string path, string file)
+    {
+        using var first = Playthrough.AtMenu();
+        var game = first;
+        foreach (var spoil in new Action<string>[] { File.Delete, cached => File.WriteAllText(cached, "rubbish") })
+        {
+            spoil(Path.Join(game.DataFolder, path));
+            game = game.Restart().ToMenu();
+            Assert.Equal([$"get getfiledump {file}"], game.Requests(Download));
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("""{ "files": [null], "cooldown": [1], "Language": 1 }""")]
+    [InlineData("""{ "files": null, "blocked_players": null }""")]
+    public void ADamagedIndexAndSettingsFileCountAsMissing(string damage)
+    {
+        using var first = Playthrough.AtMenu();
+        first.Realm.ExpectsWarnings = true;
+        File.WriteAllText(first.DataFolder + FileManager.dumppath, damage);
+        File.WriteAllText(first.DataFolder + FileManager.stackpath, damage);
+
+        var game = first.Restart();
+        Assert.False(ImgManager.loading);
+        Assert.True(game.ToMenu().Sees(Language._gui(GuiText.TapToPlay)));
+    }
+
+    [Fact]
+    public void BadFilesAreSkippedAndLeftOutOfTheIndex()
+    {
+        using var game = Playthrough.Launch();
+        game.Realm.ExpectsWarnings = true;
+        var rubbish = Convert.ToBase64String("not a sound"u8);
+        game.Link.Rewrite(
+            " getfile",
+            answer =>
+                answer.Contains('#') ? $"../stack_text.x_1#x_text.a/b_1#_text.x_1#short#777_audio.sound_1#{answer}"
+                : $"777_audio.sound_{rubbish}"
+        );
+        game.ToMenu();
+
+        Assert.Equal(["get getfiledump 777_audio.sound"], game.Requests(Download));
+        Assert.DoesNotContain("777_", File.ReadAllText(game.DataFolder + FileManager.dumppath));
+    }
+
+    [Fact]
+    public void ARefusedVersionOpensTheStore()
+    {
+        using var game = Playthrough.Launch();
+        game.World.game.Version = 100;
+        game.AwaitMenu();
+        Assert.True(game.Sees(Language._menu(MenuText.UpdateNeeded)));
+
+        game.Tap(game.Menu.At(1));
+        game.Pass(3);
+        Assert.Equal("market", Assert.Single(game.Host.Opened).Scheme);
+        Assert.Empty(game.Requests(" slots "));
+    }
+
+    [Fact]
+    public void ATransferCodeMovesTheAccountToAnotherDevice()
+    {
+        using var old = Playthrough.Launch().Prepare("Alder", level: 3, MapCode.FirstTown, "AHM000").ToMenu();
+        old.OpenSlots().Tap(old.The<MainMenu>().transfer_button.Node);
+        old.Until(() => old.Host.Clipboard != "");
+        Assert.True(old.Sees(old.Host.Clipboard));
+
+        var fresh = new Playthrough(old.Realm).ToMenu().OpenSlots();
+        fresh.Tap(fresh.The<MainMenu>().transfer_button.Node);
+        fresh.Until(() => fresh.Menu.At(6, 0).IsVisible);
+        fresh.Tap(fresh.Menu.At(6, 0, 1));
+        foreach (var smuggled in new[] { "12345678 2345678", "1234(9)get time1", "0000000000000000", "short" })
+            fresh.The<MainMenu>().try_transfer(smuggled);
+        fresh.Pass(4);
+        Assert.Empty(fresh.Requests(" trytransfer "));
+
+        fresh.Type(fresh.Menu.At(6, 1, 1, 0), old.Host.Clipboard);
+        fresh.Tap(fresh.Menu.At(6, 1, 2));
+        fresh.Until(() => fresh.Host.HasQuit);
+        Assert.True(fresh.Restart().ToMenu().OpenSlots().Sees("Alder"));
+    }
+
+    [Fact]
+    public void DeletingACharacterEmptiesItsSlotAndQuits()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 3, MapCode.FirstTown, "AHM000").ToMenu();
+        game.OpenSlots().Tap(game.Menu.At(2, 0, 1));
+        game.Tap(game.The<MainMenu>().remove_accept.Node);
+        game.Until(() => game.Host.HasQuit);
+
+        Assert.Null(game.Realm.Server.ReadCharacter(game.DeviceId));
+    }
+
+    [Fact]
+    public void AnUnreachableServerIsNamedOnTheLoadingScreen()
+    {
+        using var game = Playthrough.Launch();
+        game.Realm.ExpectsWarnings = true;
+        game.Link.IsDown = true;
+        game.World.game.connector.run(game.World);
+        game.Pass(6);
+
+        Assert.Contains(game.Stage.OverlayItems, item => item.Text == "No connection");
+    }
+}

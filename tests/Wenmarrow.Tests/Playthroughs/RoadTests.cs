@@ -1,0 +1,226 @@
+namespace Wenmarrow.Tests;
+
+/// <summary>Into the world and through it: creation, walking, doors, other players and coming back.</summary>
+public class RoadTests
+{
+    [Theory]
+    [InlineData(0, false, "AHM000")]
+    [InlineData(1, true, "BGF151")]
+    [InlineData(2, true, "CGF131")]
+    public void ANewCharacterArrivesInTownAsItWasMade(int classSteps, bool restyled, string look)
+    {
+        using var game = Playthrough.AtMenu();
+        var creator = game.OpenCreator();
+        for (var step = 0; step < classSteps; step++)
+            game.Tap(creator.ClassR.Node);
+        if (restyled)
+            foreach (var choice in new[] { creator.RaceR, creator.GenderF, creator.HairR, creator.ColorP, creator.FaceR })
+                game.Tap(choice.Node);
+        game.FinishCreation("Rowan");
+
+        Assert.StartsWith($"{look}-Rowan-", game.Stored.Outlook);
+        Assert.Equal((look, MapCode.FirstTown), (PlayerManager.getOutlook(), PlayerManager.instance));
+        Assert.True(game.Sees(Language._map(MapCode.FirstTown)));
+        Assert.True(game.World.audio_source.IsPlaying);
+        Assert.True(GuiManager.isPlayable());
+    }
+
+    [Fact]
+    public void ThePlayerWalksByKeysAndPadAndIsStoppedByWalls()
+    {
+        using var game = Playthrough.WithCharacter();
+        var start = game.Position;
+        game.Press(Key.W, seconds: 0.5);
+        Assert.InRange(Vector3.Distance(start, game.Position), 5, 10);
+
+        game.WalkTo(start);
+
+        game.PlaceAt(Vector3.Zero with { Z = -10 });
+        PlayerManager.pdata.Teleport(0, 10, 270);
+        game.Press(Key.W, seconds: 3);
+        Assert.True(game.Position.X > -5, $"Walked out of the map, to {game.Position}");
+    }
+
+    [Theory]
+    [InlineData('D', 'B', MapCode.Meadow)]
+    [InlineData('C', 'A', "5")]
+    public void DoorsLeadToTheNeighbourAndBack(char door, char back, string neighbour)
+    {
+        using var game = Playthrough.WithCharacter(level: 100);
+        game.LeaveBy(door);
+        Assert.Equal((neighbour, neighbour), (PlayerManager.instance, game.Stored.Map));
+        Assert.True(game.Sees(Language._map(neighbour)));
+        Assert.Equal($"{back}", CellUnderfoot(game).ObjectCode);
+
+        game.LeaveBy(back);
+        Assert.Equal(MapCode.FirstTown, PlayerManager.instance);
+        Assert.Equal($"{door}", CellUnderfoot(game).ObjectCode);
+        Assert.Single(game.Stage.Roots.SelectMany(root => root.All<AttackPad>()));
+    }
+
+    [Fact]
+    public void AfterARestartTheCharacterIsWhereItWasLeftWithWhatItHad()
+    {
+        using var first = Playthrough.WithCharacter(level: 5, prepare: c => c.Inventory[3] = "U40104");
+        first.Press(Key.W, seconds: 0.7);
+        PlayerManager.hit_Exp(17);
+        first.Pass(1);
+        var (place, experience) = (first.Position, PlayerManager.data_exp);
+
+        var game = first.Restart().ToMenu().Continue();
+        Assert.InRange(Vector3.Distance(place, game.Position), 0, 1.5);
+        Assert.Equal((experience, "U40104"), (PlayerManager.data_exp, PlayerManager.data_inventory[3]));
+    }
+
+    [Fact]
+    public void TwoPlayersSeeEachOtherArriveWalkAndLeave()
+    {
+        using var alder = Playthrough.WithCharacter();
+        var briar = alder.Join("Briar");
+        var seen = Assert.Single(alder.Room.players.Values);
+        Assert.Equal(("Briar", "BHF110"), (seen.name, seen.getOutlook()));
+        Assert.Equal("Alder", Assert.Single(briar.Room.players.Values).name);
+
+        briar.Press(Key.W, seconds: 1);
+        briar.Pass(2);
+        Assert.InRange(Vector3.Distance(briar.Position, seen.getPosition()), 0, 1.5);
+        Assert.True(Vector3.Distance(alder.Position, seen.getPosition()) > 5);
+
+        briar.LeaveToMenu();
+        alder.Until(() => !seen.gameObject.IsAlive, within: 8);
+        briar.Continue();
+        Assert.Single(alder.Room.players);
+
+        briar.Close();
+        alder.Until(() => alder.Room.players.Count == 0, within: 8);
+    }
+
+    [Fact]
+    public void WhatWasQueuedLastIsSavedBeforeTheMapIsLeft()
+    {
+        using var game = Playthrough.WithCharacter(level: 5);
+        var before = game.Stored.Experience;
+        game.World.sendTo($"{MapCode.Meadow}-60-90-0", wait: false);
+        game.Until(() => !Seed.worldIsSet);
+        PlayerManager.hit_Exp(23);
+        PlayerManager.data_inventory[0] = "U40104";
+        game.World.game.inv_save_all();
+        game.Until(() => game.IsPlaying);
+
+        Assert.Equal(($"{before + 23}", "U40104"), (PlayerManager.data_exp, PlayerManager.data_inventory[0]));
+        Assert.False(game.World.game.isBusy());
+    }
+
+    [Fact]
+    public void LeavingInTheMiddleOfAnActionStillReachesAWorkingMenu()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.World.game.actionBlocked = game.World.game.invBlocked = true;
+        game.Stage.Pause(true);
+        game.AwaitMenu().Continue();
+
+        Assert.False(game.World.game.isBusy());
+    }
+
+    [Fact]
+    public void TheHudIsBuiltOnceAndOnTheLoadedRecord()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000").ToMenu();
+        game.OpenSlots().Tap(game.Menu.At(2, 0));
+        game.Until(() => GuiManager.ready);
+        var hud = game.Hud;
+        Assert.True(PlayerManager.isDataReady);
+
+        game.Until(() => game.IsPlaying);
+        Assert.Same(hud, game.Hud);
+    }
+
+    [Theory]
+    [InlineData("0-45-45-0")]
+    [InlineData("999-60-90-0")]
+    [InlineData("4-sixty")]
+    public void ADestinationThatLeadsNowhereIsRefusedOnTheSpot(string destination)
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Realm.ExpectsWarnings = true;
+        var body = PlayerManager.pdata;
+        PlayerManager.home = PlayerManager.on_revive = true;
+        game.World.sendTo(destination, wait: false);
+        game.Until(() => game.Sees(Language._gui(GuiText.Error)));
+
+        Assert.True(game.IsPlaying);
+        Assert.Same(body, PlayerManager.pdata);
+        Assert.False(game.World.onTeleporting || PlayerManager.home || PlayerManager.on_revive);
+    }
+
+    [Theory]
+    [InlineData(" getall slot", "fail")]
+    [InlineData(" getmap 0", "fail")]
+    [InlineData(" getmap 3", "0|0x0\n0|0x0\n1|0x0")]
+    [InlineData(" getfullmap", "0M4|")]
+    public void ALoadThatCannotFinishSaysSoBackAtTheMenu(string command, string answer)
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(command, _ => answer);
+        game.ToMenu().OpenSlots().Tap(game.Menu.At(2, 0));
+        game.Until(() => game.Sees(Language._gui(GuiText.Error)));
+
+        game.Link.OnAnswer = null;
+        game.AwaitMenu();
+        Assert.True(game.Sees(Language._gui(GuiText.Error)));
+        Assert.True(game.Continue().IsPlaying);
+    }
+
+    [Fact]
+    public void ADoorToNowhereDoesNotBarLaterTravel()
+    {
+        using var game = Playthrough.WithCharacter();
+        var cells = game.World.fullmap;
+        (cells[14, 15], cells[15, 15], cells[16, 15]) = ("0M|D3-A", "0M3|D-A", "0M|D-A");
+        foreach (var door in "ABCD")
+            game.World.routeFrom($"{door}");
+
+        Assert.False(game.World.onTeleporting || ImgManager.loading);
+    }
+
+    [Fact]
+    public void ArrivingWhereTheDoorIsMissingPutsThePlayerAtTheOrigin()
+    {
+        using var game = Playthrough.WithCharacter(level: 100);
+        game.Link.Rewrite(" getmap ", map => System.Text.RegularExpressions.Regex.Replace(map, @"\|0*Bx", "|0x"));
+        game.World.routeFrom("D");
+        game.Until(() => game.IsPlaying);
+
+        Assert.Equal((MapCode.Meadow, Vector3.Zero), (PlayerManager.instance, game.Position));
+    }
+
+    [Fact]
+    public void ALanguageChangeOnTheOuterHalfOfAnEdgeCellComesBackToIt()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.PlaceAt(new Vector3(-3.5f, 0, -40));
+        game.Pass(0.5);
+        game.World.sendTo(string.Join('-', PlayerManager.getBasicData()[Basic.Map..Basic.PKMode]), wait: false);
+        game.Until(() => game.IsPlaying);
+
+        Assert.Equal(new Vector3(-3, 0, -40), game.Position);
+    }
+
+    [Fact]
+    public void EveryMapCanBeEntered()
+    {
+        using var game = Playthrough.WithCharacter(level: 150);
+        foreach (var map in game.World.fullmap.Cast<string>().Select(game.World.getFullMapCode).Where(code => code != ""))
+        {
+            PlayerManager.setDamageImmune(true);
+            game.World.sendTo($"{map}-60-90-0", wait: false);
+            game.Until(() => game.IsPlaying && !game.World.onTeleporting);
+            game.Pass(4);
+            Assert.Equal(map, PlayerManager.instance);
+        }
+    }
+
+    static MapCell CellUnderfoot(Playthrough game) =>
+        game.World.obj[(int)MathF.Round(game.Position.X / 10), (int)MathF.Round(-game.Position.Z / 10)];
+}
