@@ -59,7 +59,7 @@ static class Atlas
 
     static (int I, int J) CellOf(Seed world, string code) =>
         Cells(world.map_size)
-            .Where(cell => Code(world.obj[cell.I, cell.J]) == code)
+            .Where(cell => world.obj[cell.I, cell.J].ObjectCode == code)
             .Cast<(int, int)?>()
             .FirstOrDefault()
         ?? throw new PlaythroughException($"This map places no {code}.");

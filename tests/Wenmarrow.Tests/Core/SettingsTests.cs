@@ -33,7 +33,10 @@ public class SettingsTests
         game.Restart();
         Assert.Equal(Language.Langs.POR, Language.thisLanguage);
         Assert.Equal((false, true), (SettingsManager.ping, SettingsManager.camera_wall));
-        Assert.Equal((41, 90, 2), (SettingsManager.cooldown[2, 5], SettingsManager.jail_counter[1], SettingsManager.pk_mode_1));
+        Assert.Equal(
+            (41, 90, 2),
+            (SettingsManager.cooldown[2, 5], SettingsManager.jail_counter[1], SettingsManager.pk_mode_1)
+        );
         Assert.Equal(Enumerable.Range(2, 51).Except([7]).Select(id => $"{id}"), SettingsManager.blocked_players_list);
         Assert.Contains(MapCode.FirstTown, FileManager.load_fullmap().Cast<string>());
     }

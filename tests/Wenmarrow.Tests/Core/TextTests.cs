@@ -31,7 +31,10 @@ public class TextTests
         Assert.Equal("", Language._sign(5));
         Assert.Equal("Unknown Place", Language._map("9"));
         Assert.Equal(["???", "???"], Language._item("U401"));
-        Assert.Equal(("Hello", "Other", ""), (Language._quest("M0100"), Language._npc("2", "M0100"), Language._npc("3", "M0100")));
+        Assert.Equal(
+            ("Hello", "Other", ""),
+            (Language._quest("M0100"), Language._npc("2", "M0100"), Language._npc("3", "M0100"))
+        );
 
         Language.setLanguage(Language.Langs.TR);
         Assert.Equal(("Kasaba", "%12"), (Language._map("3"), Language.Percent(12)));
@@ -59,7 +62,10 @@ public class TextTests
             (59, Language._menu(MenuText.TimeIsUp)),
             (-90000, Language._menu(MenuText.TimeIsUp)),
         ];
-        Assert.All(remaining, left => Assert.Equal(left.Text, clock.calculate_event_remaining_time(clock.TimeIn(left.Seconds))));
+        Assert.All(
+            remaining,
+            left => Assert.Equal(left.Text, clock.calculate_event_remaining_time(clock.TimeIn(left.Seconds)))
+        );
     }
 
     [Fact]
@@ -90,7 +96,14 @@ public class TextTests
         Assert.Equal([0, 1, 5, 9, 2, 6, 10, 0], data.master_phy[11..19]);
         Assert.Equal([3, 7, 11, 4, 8, 12], data.master_mgc[12..18]);
         Assert.Equal(("side", "main"), (data.quest_mark_data[105], data.quest_mark_data[5]));
-        Assert.Equal([["3", "4"], ["7"], []], data.music_map_data[..3]);
+        Assert.Equal(
+            [
+                ["3", "4"],
+                ["7"],
+                [],
+            ],
+            data.music_map_data[..3]
+        );
 
         static string[] Section(params string[] entries) => ["", "kind", .. entries, ""];
     }

@@ -14,7 +14,10 @@ public class ToolsTests
     [Fact]
     public void GridsTurnClockwiseAndTexturesSwapTheirSides()
     {
-        Assert.Equal("cadb", OperationManager.stringize(OperationManager.rotate_map(OperationManager.mapize("abcd", 2))));
+        Assert.Equal(
+            "cadb",
+            OperationManager.stringize(OperationManager.rotate_map(OperationManager.mapize("abcd", 2)))
+        );
 
         var turned = OperationManager.rotate_texture(new Texture(3, 1) { [0, 0] = Color.White });
         Assert.Equal((1, 3, Color.White), (turned.Width, turned.Height, turned[0, 2]));

@@ -83,7 +83,10 @@ public class LaunchTests
         Assert.Empty(game.Requests(Download));
 
         game = game.Restart();
-        game.Link.Rewrite(" getfileversion", list => list.Replace("icons_image.interface_", "icons_image.interface_new"));
+        game.Link.Rewrite(
+            " getfileversion",
+            list => list.Replace("icons_image.interface_", "icons_image.interface_new")
+        );
         game.ToMenu();
         Assert.Equal(["get getfiledump icons_image.interface"], game.Requests(Download));
     }
@@ -129,8 +132,9 @@ public class LaunchTests
         game.Link.Rewrite(
             " getfile",
             answer =>
-                answer.Contains('#') ? $"../stack_text.x_1#x_text.a/b_1#_text.x_1#short#777_audio.sound_1#{answer}"
-                : $"777_audio.sound_{rubbish}"
+                answer.Contains('#')
+                    ? $"../stack_text.x_1#x_text.a/b_1#_text.x_1#short#777_audio.sound_1#{answer}"
+                    : $"777_audio.sound_{rubbish}"
         );
         game.ToMenu();
 

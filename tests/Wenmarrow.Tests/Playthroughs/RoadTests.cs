@@ -14,7 +14,9 @@ public class RoadTests
         for (var step = 0; step < classSteps; step++)
             game.Tap(creator.ClassR.Node);
         if (restyled)
-            foreach (var choice in new[] { creator.RaceR, creator.GenderF, creator.HairR, creator.ColorP, creator.FaceR })
+            foreach (
+                var choice in new[] { creator.RaceR, creator.GenderF, creator.HairR, creator.ColorP, creator.FaceR }
+            )
                 game.Tap(choice.Node);
         game.FinishCreation("Rowan");
 
@@ -211,7 +213,9 @@ public class RoadTests
     public void EveryMapCanBeEntered()
     {
         using var game = Playthrough.WithCharacter(level: 150);
-        foreach (var map in game.World.fullmap.Cast<string>().Select(game.World.getFullMapCode).Where(code => code != ""))
+        foreach (
+            var map in game.World.fullmap.Cast<string>().Select(game.World.getFullMapCode).Where(code => code != "")
+        )
         {
             PlayerManager.setDamageImmune(true);
             game.World.sendTo($"{map}-60-90-0", wait: false);

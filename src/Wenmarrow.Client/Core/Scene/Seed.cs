@@ -60,7 +60,6 @@ public partial class Seed(string webHost) : Component
         GuiManager.setWorld(this);
         EffectManager.setWorld(this);
         BlockManager.setWorld(this);
-        PaintManager.world = this;
         ActionManager.setWorld(this);
         RoomManager.setWorld(this);
         AudioManager.setWorld(this);

@@ -38,6 +38,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
 
     protected override char Class => data[ClassAt];
 
+    string Look => new(data);
     int ClassIndex => Class - ClassLetter.Knight;
     bool IsHuman => data[RaceAt] == 'H';
 
@@ -74,9 +75,9 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
         data[ColorAt] = HairColors[ClassIndex];
         RaceName.Text = Language._menu(IsHuman ? MenuText.Human : MenuText.Grovekin);
         Describe(RaceName.Text, IsHuman ? MenuText.AboutHuman : MenuText.AboutGrovekin, data[RaceAt]);
-        Figure.setRace(data);
-        Figure.setColor(data);
-        Figure.setFace(data);
+        Figure.setRace(Look);
+        Figure.setColor(Look);
+        Figure.setFace(Look);
         setColorBox();
     }
 
@@ -84,26 +85,26 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
     {
         data[GenderAt] = gender;
         ShowGender();
-        Figure.setFace(data);
-        Figure.setHair(data);
+        Figure.setFace(Look);
+        Figure.setHair(Look);
     }
 
     public void HairChange()
     {
         Cycle(HairAt, "01", true);
-        Figure.setHair(data);
+        Figure.setHair(Look);
     }
 
     public void FaceChange(bool right)
     {
         Cycle(FaceAt, Faces, right);
-        Figure.setFace(data);
+        Figure.setFace(Look);
     }
 
     public void ColorChange()
     {
         Cycle(ColorAt, HairColors, true);
-        Figure.setColor(data);
+        Figure.setColor(Look);
         setColorBox();
     }
 
@@ -118,7 +119,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
         if (NickName.Text.Length < GuiManager.ShortestName)
             Warn(MenuText.BadNameLength);
         else if (TryFinish())
-            Start(Game.setPlayerCreation($"{new string(data)}-{NickName.Text}{NothingWorn}", StatusList));
+            Start(Game.setPlayerCreation($"{Look}-{NickName.Text}{NothingWorn}", StatusList));
     }
 
     protected override float FillOf(int value) => value / 5f - 0.1f;
@@ -162,7 +163,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
         setStats(ClassIndex);
         Describe(ClassName.Text, MenuText.AboutKnight + ClassIndex, Class);
 
-        Figure.setClass(data);
+        Figure.setClass(Look);
         items = get_itemset();
         set_equip();
         PlayerManager.pdata.OnPodium = true;

@@ -127,7 +127,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         Description.Text = Language._desc(DescText.AboutGuardian + MasterIndex);
         setStats(classno - 1);
 
-        Figure.setClass([.. MasterOutlook]);
+        Figure.setClass(MasterOutlook);
         items = get_itemset();
         set_equip();
         PlayerManager.pdata.OnPodium = true;

@@ -160,6 +160,6 @@ public sealed partial class MainMenu : Component
     void Leave()
     {
         world.audio_source.Stop();
-        world.globalDestroyer(Node, 0);
+        Seed.globalDestroyer(Node, 0);
     }
 }

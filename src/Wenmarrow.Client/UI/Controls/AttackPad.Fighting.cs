@@ -31,7 +31,7 @@ public sealed partial class AttackPad
             attackData,
             PlayerManager.getClass(),
             OwnAttack,
-            combination,
+            combination ? 1 : 0,
             PlayerManager.PKMODE,
             5,
             2,

@@ -38,7 +38,7 @@ public static partial class GuiManager
         var label = window.Child(0).Get<Label>();
         label.Size = font_size + InfoTextBoost;
         label.Text = text;
-        window.Child(1).Wire(() => world.globalDestroyer(window, 0), () => set_CurrentWindow(null));
+        window.Child(1).Wire(() => Seed.globalDestroyer(window, 0), () => set_CurrentWindow(null));
         set_CurrentWindow(window);
     }
 

@@ -3,8 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The in-game interface: builds the HUD on every map, and keeps one window open at a time.</summary>
 public static partial class GuiManager
 {
-    const int MapLoaded = 3;
-
     public static Seed world = null!;
     public static Node baseGUI = null!;
     public static Node baseCamGUI = null!;
@@ -106,18 +104,20 @@ public static partial class GuiManager
 
     static Routine GenerateWhenLoaded()
     {
-        yield return Wait.Until(() => PlayerManager.pdata != null && Seed.loadingCounter == MapLoaded);
-        if (PlayerManager.pdata.isPlaying() && PlayerManager.isGameReady)
+        // The bodies of the staging map and the creators ask too, but are gone by the time a map is loaded.
+        var body = PlayerManager.pdata;
+        yield return Wait.Until(() => Seed.loadingCounter == Seed.LoadingDone);
+        if (body.isPlaying() && PlayerManager.isGameReady)
             generate();
     }
 
     static void SpawnHud()
     {
         currentGUI?.DestroyNow();
-        currentGUI = world.globalSpawner(baseGUI);
+        currentGUI = Seed.globalSpawner(baseGUI);
 
         camGUI?.DestroyNow();
-        camGUI = world.globalSpawner(baseCamGUI);
+        camGUI = Seed.globalSpawner(baseCamGUI);
         camGUI.Get<Camera>().Enabled = false;
         camGUI.LocalPosition = new(-1000, 0, 1000);
     }

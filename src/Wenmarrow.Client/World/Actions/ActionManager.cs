@@ -74,7 +74,7 @@ public static class ActionManager
     public static void throw_feedback(string[] data)
     {
         if (ToMe(data) is var (kind, sender, answer))
-            PlayerManager.read_reply(kind, sender, answer);
+            PlayerManager.read_reply((int)kind, sender, answer);
     }
 
     public static void throw_room_request(string[] data) => world.game.try_room_request(data[ActionLine.Payload]);
