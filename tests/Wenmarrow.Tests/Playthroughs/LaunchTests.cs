@@ -152,7 +152,7 @@ public class LaunchTests
 
         game.Tap(game.Menu.At(1));
         game.Pass(3);
-        Assert.Equal("market", Assert.Single(game.Host.Opened).Scheme);
+        Assert.Equal("market", Assert.Single(game.Host.OpenedLinks).Scheme);
         Assert.Empty(game.Requests(" slots "));
     }
 
