@@ -21,6 +21,8 @@ public sealed partial class JobPanel : ServiceWindow
         warntext = jobpanel.Children[^2].Child(0).Get<Label>();
         warntext.Text = "";
         HideWarning();
+        if (GuiManager.JobLook(jobcode) is var (caption, _))
+            Entitle(jobpanel, caption);
         set_job((int)jobcode);
     }
 

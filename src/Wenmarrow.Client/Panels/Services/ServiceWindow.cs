@@ -27,6 +27,8 @@ public abstract class ServiceWindow : Component
         GuiManager.reset_talker();
     }
 
+    protected static void Entitle(Node window, GuiText title) => window.FindChild("Title")?.Text = Language._gui(title);
+
     protected void Draw(Image slot, string code) => Game.inv_set_item_slotlook(code, slot);
 
     protected void Empty(Image slot) => Draw(slot, ItemCode.Empty);

@@ -65,6 +65,7 @@ public sealed partial class StorePanel : ServiceWindow
 
         BindInventory(gui, GuiManager.inv_get_type.shop);
         storepanel.Children[^1].Wire(Leave);
+        Entitle(storepanel, GuiText.Shop);
 
         buy = HiddenButton(storepanel.Child(1), GuiText.Buy);
         current = EmptySlot(storepanel.Child(2));

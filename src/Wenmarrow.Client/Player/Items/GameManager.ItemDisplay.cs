@@ -7,9 +7,6 @@ public partial class GameManager
 
     const string LockedSlotPicture = "J400";
 
-    static readonly Vector2 IconSize = new(32, 32);
-    static readonly Vector2 ArmourPictureSize = new(128, 32);
-
     /// <summary>Shows the picked item's name, description and actions.</summary>
     public void inv_get_item(string code, string slotcode, Label title, Label info, Button[] acts, string corecode)
     {
@@ -42,18 +39,12 @@ public partial class GameManager
             _ when code.StartsWith(ItemCode.Locked, StringComparison.Ordinal) => ImgManager.get_item_texture(
                 LockedSlotPicture
             ),
+            { IsItem: true, Kind: ItemKind.Armor } => MiddleSquare(ImgManager.get_item_texture(item.Key)),
             { IsItem: true } => ImgManager.get_item_texture(item.Key),
             _ => ImgManager.getIcon(ImgManager.logo.Question),
         };
 
-        // An armour's picture is also the skin of its model; the frame shows only the square in its middle.
-        var isArmour = item is { IsItem: true, Kind: ItemKind.Armor };
-        var frame = slot.Node.Parent!;
-        frame.Get<Image>().Sprite = isArmour ? ImgManager.armormask : null;
-        slot.Node.Get<Widget>().Size = isArmour ? ArmourPictureSize : IconSize;
-        slot.Node.LocalPosition = Vector3.Zero;
-
-        var count = frame.Child(1);
+        var count = slot.Node.Parent!.Child(1);
         count.Shown = item is { IsItem: true, Kind: ItemKind.Stackable, Pieces: > 1 };
         if (count.Shown)
             count.Text = item.Pieces.ToString();
@@ -136,6 +127,13 @@ public partial class GameManager
             var number when number % 2 != 0 => $"Player#{8 * number - 6}C",
             var number => $"Player#{7 * number - 4}B",
         };
+
+    /// <summary>An armour's picture is also the skin of its model, with the icon in its middle.</summary>
+    static Sprite MiddleSquare(Sprite picture)
+    {
+        var side = new Vector2(picture.Area.Size.Y);
+        return new Sprite(picture.Texture, new Rect(picture.Area.Center - side / 2, side), picture.Pivot);
+    }
 
     static string ClassName(char letter) => Language._menu(MenuText.Knight + (letter - ClassLetter.Knight));
 

@@ -57,9 +57,8 @@ public static partial class GuiManager
             () => questPanel.build(currentGUI, npc, questcode)
         );
 
-    public static void build_job_button(inv_get_type jobcode, Button button)
-    {
-        (GuiText Caption, ImgManager.logo Icon)? look = jobcode switch
+    public static (GuiText Caption, ImgManager.logo Icon)? JobLook(inv_get_type jobcode) =>
+        jobcode switch
         {
             inv_get_type.smithing => (GuiText.Smithing, ImgManager.logo.UpgradeItem),
             inv_get_type.mixing => (GuiText.Mixing, ImgManager.logo.Mix),
@@ -71,7 +70,9 @@ public static partial class GuiManager
             _ => null,
         };
 
-        if (look is var (caption, icon))
+    public static void build_job_button(inv_get_type jobcode, Button button)
+    {
+        if (JobLook(jobcode) is var (caption, icon))
             ImgManager.set_button(button, Language._gui(caption), icon);
         else
             button.Node.Child(0).Text =
