@@ -1,0 +1,36 @@
+namespace Wenmarrow.Client;
+
+/// <summary>What the server tells of a friend or a club member, wherever they are.</summary>
+public readonly record struct Acquaintance(string ID, string Name, string OutlookCode, string Map, int Level, string LastSeen)
+{
+    const int OnlineSeconds = 20;
+
+    public bool IsOnline(GameManager game) => Math.Abs(game.spanTime(LastSeen)) < OnlineSeconds;
+
+    public static List<Acquaintance> ReadFriends(IEnumerable<string>? rows) => ReadAll(rows, status: 3, lastSeen: 4);
+
+    public static List<Acquaintance> ReadClubMembers(IEnumerable<string>? rows) =>
+        ReadAll(rows, ClubMember.Status, ClubMember.LastActive);
+
+    // Both kinds of row begin with the ID, the outlook list and the basic list.
+    static List<Acquaintance> ReadAll(IEnumerable<string>? rows, int status, int lastSeen)
+    {
+        List<Acquaintance> people = [];
+        foreach (var row in rows?.Where(row => row.Length > 1) ?? [])
+        {
+            Malformed.Guard(
+                "player row",
+                row,
+                () =>
+                {
+                    var fields = row.Split('|');
+                    var outlook = fields[ClubMember.Outlook].Split('-');
+                    var map = fields[ClubMember.Basic].Split('-')[Basic.Map];
+                    var level = fields[status].Split('-')[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
+                    people.Add(new(fields[ClubMember.ID], outlook[Outlook.Name], outlook[Outlook.Code], map, level, fields[lastSeen]));
+                }
+            );
+        }
+        return people;
+    }
+}

@@ -1,0 +1,123 @@
+namespace Wenmarrow.Client;
+
+public sealed partial class SelectionPad
+{
+    const string NoTarget = "-";
+
+    public Label[] quest_descs = [],
+        quest_targets = [];
+    public Button[] quest_abort = [];
+    public Label quest_main_quest_progress = null!;
+    public Button open_diary = null!;
+
+    public void open_quest()
+    {
+        GuiManager.set_CurrentWindow(quest_panel);
+        quest_warn.Hide();
+        if (quest_panel.Shown)
+            quest_build();
+    }
+
+    public void quest_build()
+    {
+        quest_setmap();
+        quest_set_descriptions();
+    }
+
+    public void quest_set_descriptions()
+    {
+        if (!quest_panel.Exists())
+            return;
+        foreach (var abort in quest_abort)
+            abort.Node.Hide();
+
+        for (var slot = 0; slot < QuestSlot.Count; slot++)
+        {
+            quest_targets[slot].Text = NoTarget;
+            if (!QuestSlot.TryParse(PlayerManager.data_quest[slot], out var quest))
+            {
+                quest_descs[slot].Text = Language._menu(MenuText.NoSideQuest);
+                continue;
+            }
+
+            if (slot == QuestSlot.MainQuest)
+                quest_main_quest_progress.Text = Language.Percent(quest.Number);
+            if (slot == QuestSlot.MainQuest && quest.Step == QuestSlot.Idle)
+            {
+                quest_descs[slot].Text = WhereToGoNext(quest);
+            }
+            else
+            {
+                quest_descs[slot].Text = Language._quest(quest.Code + "01");
+                quest_calculate_target(quest_targets[slot], slot);
+            }
+        }
+    }
+
+    public void quest_calculate_target(Label target, int questno)
+    {
+        if (TargetRecord(questno)?[QuestRow.Code] is not { } code || !PlayerManager.data_quest[questno].StartsWith(code))
+        {
+            var rows = QuestManager.bring_selected(PlayerManager.get_quests().Split('-'));
+            if (rows.Length == 0)
+                PlayerManager.clear_data_currencies();
+            else
+                PlayerManager.set_data_currencies(rows);
+        }
+        quest_do_target(target, questno);
+    }
+
+    public void quest_do_target(Label target, int questno)
+    {
+        if (questno != QuestSlot.MainQuest)
+            quest_abort[questno - 1].Node.Show();
+
+        if (!QuestSlot.TryParse(PlayerManager.data_quest[questno], out var quest))
+            target.Text = "";
+        else if (quest.Step == QuestSlot.Complete)
+            target.Text = Language._gui(GuiText.Completed);
+        else if (TargetRecord(questno) is { } row && row[QuestRow.Code] == quest.Code && QuestTask.TryRead(row, out var task))
+            target.Text = $"{Language._gui(GuiText.Remaining)} : {task.Count - quest.Step + 1}{KindOf(task)}";
+        else
+            target.Text = NoTarget;
+
+        static string KindOf(QuestTask task) => task.IsWorkAtMechanic ? "" : $" ( {Language._menu(task.Kind)} ) ";
+    }
+
+    public void quest_abort_this(int sideno)
+    {
+        PlayerManager.data_quest[sideno] = QuestSlot.Empty;
+        PlayerManager.data_currencies[sideno] = QuestSlot.Empty;
+        Game.setPlayerQuestData();
+        quest_build();
+    }
+
+    void BindQuests()
+    {
+        BindWorldMap(quest_panel.Child(0));
+        quest_panel.Child(1).Wire(open_quest);
+
+        var log = quest_panel.Child(2);
+        log.Child(0).Text = Language._gui(GuiText.Quest);
+        var entries = log.Children.Skip(1).Take(QuestSlot.Count).ToArray();
+        quest_descs = [.. entries.Select(entry => entry.Child(0).Get<Label>())];
+        quest_targets = [.. entries.Select(entry => entry.Child(1).Get<Label>())];
+        quest_abort =
+        [
+            .. entries[1..].Select((entry, i) => entry.Child(2).Wire(() => quest_abort_this(i + 1), Language._gui(GuiText.Abort))),
+        ];
+
+        quest_main_quest_progress = quest_panel.At(3, 0).Get<Label>();
+        open_diary = quest_panel.Child(5).Wire(quest_open_diary, Language._menu(MenuText.MonsterBook));
+    }
+
+    string WhereToGoNext(QuestSlot finished)
+    {
+        var places = QuestMarks.PlacesOf(finished, Game.quest_mark_data);
+        var list = places is null ? "???" : string.Join(", ", places.Select(map => $"\"{Language._map(map)}\"")) + ".";
+        return $"{Language._menu(MenuText.NextQuestAt)}: {list}";
+    }
+
+    static string[]? TargetRecord(int slot) =>
+        PlayerManager.data_currencies.ElementAtOrDefault(slot)?.Split('|') is { Length: QuestRow.Length } row ? row : null;
+}

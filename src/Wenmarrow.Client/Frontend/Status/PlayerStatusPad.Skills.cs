@@ -1,0 +1,219 @@
+namespace Wenmarrow.Client;
+
+public sealed partial class PlayerStatusPad
+{
+    const int SkillRows = 4;
+    const int MostMasterySkillLevel = 5;
+    static readonly Color IdleTreeTab = new(0.8f, 0.8f, 0.8f);
+
+    public Button openSkills = null!;
+    public Node newSkill = null!,
+        skillsPanel = null!,
+        skilltree = null!;
+    public Label[] skillnames = [],
+        skilllevels = [];
+    public Image[] skillimages = [],
+        skillelements = [];
+    public Button[] skillinfos = [],
+        skillincreases = [];
+    public Label skillpoints = null!,
+        skilltext = null!;
+    public Button skillsleave = null!,
+        skillsinfo = null!,
+        change_toPassive = null!;
+
+    static int ClassIndex => PlayerManager.getClass() - ClassLetter.Knight;
+
+    /// <summary>The master class among all nine, counted from 0.</summary>
+    static int MasterIndex => 3 * ClassIndex + PlayerManager.getMasteryNo() - 1;
+
+    public void updateSkill(bool isLevelUp)
+    {
+        if (GuiManager.ready)
+            GuiManager.attackPad.load_skills();
+
+        var earned = PlayerManager.getLevel(true) / Skills.LevelsPerPoint;
+        var free = Math.Max(0, earned - PlayerManager.getTotalSkillLevel());
+        newSkill.Shown = free > 0;
+        skillpoints.Text = PointsLine(free);
+
+        for (var skill = 0; skill < SkillRows; skill++)
+        {
+            ShowSkill(skill, skill, canRaise: free > 0);
+            if (IsUnlocked(skill))
+                TintAttackButton(skill, PlayerManager.data_skills[skill][1]);
+        }
+
+        skilltree.Shown = PlayerManager.getMasteryLevel() >= 1;
+        if (skilltree.Shown)
+            ShowMastery(canRaise: free > 0);
+        ShowPassives();
+    }
+
+    public void add_skillpoint(int index)
+    {
+        foreach (var plus in skillincreases)
+            plus.Node.Hide();
+        PlayerManager.calculate_skillpoint(index);
+        AudioManager.sound_play(AudioManager.sounds.add);
+    }
+
+    public void get_skill_info(int index)
+    {
+        var skill = GuiManager.last_skillpanel_swap ? Skills.FirstMasterSkill + index : index;
+        ShowBubble(
+            skilltext,
+            IsUnlocked(skill)
+                ? Language._desc(DescriptionOf(skill)) + DamageShares(skill)
+                : Language._menu(MenuText.NotYet)
+        );
+    }
+
+    public void open_skills() => ToggleWithBubble(skillsPanel, skilltext);
+
+    public void open_skills_info() => ShowHelp(6, line => Language._desc(DescText.SkillsHelp1 + line));
+
+    void BindSkills()
+    {
+        openSkills = Bars.Child(6).Wire(open_skills);
+        newSkill = openSkills.Node.Child(0);
+        newSkill.Hide();
+
+        skillsPanel = Node.At(0, 2);
+        skillnames = skillsPanel.Each<Label>(SkillRows, 0);
+        skilllevels = skillsPanel.Each<Label>(SkillRows, 0, 0);
+        skillimages = skillsPanel.Each<Image>(SkillRows, 1);
+        skillinfos = skillsPanel.Each<Button>(SkillRows, 1);
+        skillelements = skillsPanel.Each<Image>(SkillRows, 2);
+        skillincreases = skillsPanel.Each<Button>(SkillRows, 3);
+        foreach (var (row, picture) in skillinfos.Index())
+            picture.Wire(() => get_skill_info(row));
+
+        skillpoints = skillsPanel.Child(4).Get<Label>();
+        skillsleave = skillsPanel.Child(5).Wire(open_skills);
+        skillsinfo = skillsPanel.Child(6).Wire(open_skills_info);
+        change_toPassive = skillsPanel.Child(7).Wire(open_passive, Language._gui(GuiText.PassiveSkills));
+        skillsPanel.At(8, 0).Text = Language._gui(GuiText.ActiveSkills);
+        skilltext = skillsPanel.At(9, 0).Get<Label>();
+        skilltree = skillsPanel.Child(10);
+    }
+
+    static void ToggleWithBubble(Node window, Label bubbleText)
+    {
+        GuiManager.set_CurrentWindow(window);
+        if (GuiManager.ready)
+            HideBubble(bubbleText);
+    }
+
+    bool IsUnlocked(int skill) => PlayerManager.getLevel(true) >= Game.skill_levels[skill];
+
+    /// <summary>The skill's place among all names, descriptions or icons of its kind.</summary>
+    static int PlaceOf(int skill) =>
+        skill < Skills.FirstMasterSkill
+            ? SkillRows * ClassIndex + skill
+            : SkillRows * MasterIndex + skill - Skills.FirstMasterSkill;
+
+    static DescText DescriptionOf(int skill) =>
+        (skill < Skills.FirstMasterSkill ? DescText.KnightSkill1 : DescText.GuardianSkill1) + PlaceOf(skill);
+
+    void ShowSkill(int row, int skill, bool canRaise)
+    {
+        if (!IsUnlocked(skill))
+        {
+            skillnames[row].Text = Language._gui(GuiText.Locked);
+            skilllevels[row].Text = $"{Game.skill_levels[skill]}";
+            skillimages[row].Sprite = skillelements[row].Sprite = ImgManager.empty;
+            skillincreases[row].Present(null);
+            return;
+        }
+
+        const int ClassSkillIcons = 12;
+        var (firstName, firstIcon, mostLevel) =
+            skill < Skills.FirstMasterSkill
+                ? (GuiText.KnightSkill1, 0, Skills.MaxLevel)
+                : (GuiText.GuardianSkill1, ClassSkillIcons, MostMasterySkillLevel);
+        var level = Skills.Level(PlayerManager.data_skills[skill][0]);
+        var element = (ImgManager.elements)PlayerManager.data_skills[skill][1].Digit();
+        var elementName = element == ImgManager.elements.none ? "Normal" : Language._gui(GuiText.None + (int)element);
+        var maxed = level >= mostLevel;
+
+        skillnames[row].Text =
+            $"{Language._gui(firstName + PlaceOf(skill))}\n{LevelLabel(level)}{(maxed ? "[MAX]\n" : " ")}({elementName})";
+        skilllevels[row].Text = "";
+        skillimages[row].Sprite = ImgManager.skill_icon[firstIcon + PlaceOf(skill)];
+        skillimages[row].Color = ImgManager.getElementColor(element);
+        skillelements[row].Sprite = ImgManager.getElementIcon(element);
+        skillincreases[row].Present(canRaise && !maxed ? () => add_skillpoint(skill) : null);
+    }
+
+    void TintAttackButton(int skill, char element)
+    {
+        var color = ImgManager.getElementColor((ImgManager.elements)element.Digit());
+        Hud.At(2, 0, skill + 1).Get<Image>().Color = color;
+        GuiManager.skill_element_colors[skill] = color;
+    }
+
+    void ShowMastery(bool canRaise)
+    {
+        var number = PlayerManager.getMasteryNo();
+        for (var row = 0; row < SkillRows; row++)
+        {
+            TintAttackButton(Skills.FirstMasterSkill + row, Game.masteryelements[ClassIndex][number - 1][row]);
+            if (GuiManager.last_skillpanel_swap)
+                ShowSkill(row, Skills.FirstMasterSkill + row, canRaise);
+        }
+
+        ShowTreeTab(skilltree.Child(0), $"interface/interface_info_{PlayerManager.getClass()}", isMasteryTab: false);
+        ShowTreeTab(skilltree.Child(1), $"interface/skills/S{PlayerManager.getClass()}{number}", isMasteryTab: true);
+    }
+
+    void ShowTreeTab(Node tab, string picture, bool isMasteryTab)
+    {
+        var isShown = GuiManager.last_skillpanel_swap == isMasteryTab;
+        var image = tab.Get<Image>();
+        image.Sprite = Assets.Sprite(picture);
+        image.Color = isShown ? Color.White : IdleTreeTab;
+        tab.Wire(isShown ? null : Swap);
+
+        void Swap()
+        {
+            GuiManager.last_skillpanel_swap = isMasteryTab;
+            updateSkill(false);
+            AudioManager.sound_play(AudioManager.sounds.tap);
+        }
+    }
+
+    string DamageShares(int skill)
+    {
+        var (physical, magical) = DamageFactors(skill);
+        var whole = physical + magical;
+        if (whole <= 0)
+            return "";
+
+        var magicalShare = (int)(magical * 100 / whole);
+        var physicalShare = Math.Max((int)(physical * 100 / whole), 100 - magicalShare);
+        return $" [%{physicalShare} {Word(MenuText.PhysicalDamage)}, %{magicalShare} {Word(MenuText.MagicalDamage)}]";
+
+        static string Word(MenuText caption) => Language._menu(caption).Split(' ')[0];
+    }
+
+    (float Physical, float Magical) DamageFactors(int skill)
+    {
+        if (skill >= Skills.FirstMasterSkill)
+        {
+            var entry = 3 * skill + 12 * ClassIndex + PlayerManager.getMasteryNo() - 16;
+            return (Game.master_phy[entry], Game.master_mgc[entry]);
+        }
+
+        // The third skill of every class is a buff or debuff, and has no entry in the tables.
+        if (skill == 2)
+            return default;
+        var (physical, magical) = PlayerManager.getClass() switch
+        {
+            ClassLetter.Knight => (Game.knight_phy, Game.knight_mgc),
+            ClassLetter.Swordsman => (Game.swordman_phy, Game.swordman_mgc),
+            _ => (Game.rogue_phy, Game.rogue_mgc),
+        };
+        return (physical[Math.Min(skill, 2)], magical[Math.Min(skill, 2)]);
+    }
+}

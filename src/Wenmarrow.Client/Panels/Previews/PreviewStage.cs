@@ -1,0 +1,74 @@
+namespace Wenmarrow.Client;
+
+/// <summary>A stage far outside the world, where a camera of its own films models for the windows.</summary>
+public static class PreviewStage
+{
+    public const int Layer = 8;
+    const int FilmSize = 128;
+
+    static Camera Camera => GuiManager.camGUI.Get<Camera>();
+
+    public static Texture NewFilm() => new(FilmSize, FilmSize);
+
+    /// <summary>Puts a copy of a model on the stage in a skin; none when the pack lacks the model.</summary>
+    public static Node? Place(string template, string texture, string name)
+    {
+        if (Assets.Template(template)?.Instantiate(GuiManager.camGUI.At(0, 0)) is not { } model)
+        {
+            Log.Warning($"There is no model {template} to show.");
+            return null;
+        }
+
+        model.Name = name;
+        model.LocalPosition = Vector3.Zero;
+        model.LocalRotation = Quaternion.Identity;
+        MoveToLayer(model);
+        foreach (var view in model.All<MeshView>())
+            view.Material.Texture = Assets.Texture(texture);
+        return model;
+    }
+
+    public static void MoveToLayer(Node node)
+    {
+        node.Layer = Layer;
+        foreach (var child in node.Children)
+            MoveToLayer(child);
+    }
+
+    /// <summary>Moves the stage until a model on it fills the view, whichever way the model then turns.</summary>
+    public static void Frame(Node model)
+    {
+        var corners = (
+            from view in model.All<MeshView>()
+            where view.Node.IsVisible
+            from piece in view.Mesh?.Pieces ?? []
+            from corner in piece.Corners
+            select view.CarrierOf(piece).ToWorld(corner.Position)
+        ).ToList();
+        if (corners.Count == 0)
+            return;
+
+        var heights = corners.ConvertAll(corner => Vector3.Dot(corner - model.Position, model.Up));
+        var centre = model.Position + model.Up * (heights.Min() + heights.Max()) / 2;
+        var radius = corners.Max(corner => Vector3.Distance(corner, centre));
+        var distance = radius / MathF.Sin(float.DegreesToRadians(Camera.FieldOfView / 2));
+        GuiManager.camGUI.Child(0).Position += Camera.Node.Position + Camera.Node.Forward * distance - centre;
+    }
+
+    public static void Film(Picture screen, Texture film)
+    {
+        Camera.Target = screen.Texture = film;
+        Camera.Enabled = true;
+        screen.Node.Show();
+    }
+
+    public static void StopFilming(Picture screen)
+    {
+        screen.Node.Hide();
+        screen.Texture = null;
+        if (!GuiManager.camGUI.Exists())
+            return;
+        Camera.Enabled = false;
+        Camera.Target = null;
+    }
+}
