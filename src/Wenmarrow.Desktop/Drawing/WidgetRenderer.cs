@@ -68,8 +68,8 @@ sealed class WidgetRenderer(Painter painter)
             var size = source.Size * MathF.Min(area.Width / source.Width, area.Height / source.Height);
             area = new Rect(area.Center - size / 2, size);
         }
-        if (image.FillFrom == FillFrom.Clock && image.Fill < 1)
-            DrawClock(sprite?.Texture, source, area, toScreen, color, image.Fill);
+        if (image is { FillFrom: FillFrom.Clock or FillFrom.Anticlock, Fill: < 1 })
+            DrawClock(sprite?.Texture, source, area, toScreen, color, image);
         else if (sprite is not null && image.Slice != Vector4.Zero)
             DrawSlices(sprite, image.Slice, Filled(area, image), toScreen, color);
         else if (sprite is not null && image.Tiled)
@@ -115,13 +115,14 @@ sealed class WidgetRenderer(Painter painter)
         }
     }
 
-    void DrawClock(Texture? texture, Rect source, Rect area, in Matrix4x4 toScreen, Color color, float fill)
+    void DrawClock(Texture? texture, Rect source, Rect area, in Matrix4x4 toScreen, Color color, Image image)
     {
         const float Eighth = 0.125f;
+        var (fill, fullTurn) = (image.Fill, image.FillFrom == FillFrom.Clock ? MathF.Tau : -MathF.Tau);
         var centre = new Vector2(0.5f);
         Vector2 Rim(float share)
         {
-            var (sin, cos) = MathF.SinCos(share * MathF.Tau);
+            var (sin, cos) = MathF.SinCos(share * fullTurn);
             return centre + new Vector2(sin, cos) / (2 * MathF.Max(MathF.Abs(sin), MathF.Abs(cos)));
         }
         for (var start = 0f; start < fill; start += Eighth)

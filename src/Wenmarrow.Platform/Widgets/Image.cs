@@ -9,7 +9,7 @@ public abstract class Graphic : BuiltIn
     public bool Blocks { get; set; } = true;
 }
 
-/// <summary>The side from which an image fills; a clock fills clockwise from the top.</summary>
+/// <summary>The side from which an image fills; a clock fills clockwise from the top, an anticlock the other way.</summary>
 public enum FillFrom
 {
     Left,
@@ -17,6 +17,7 @@ public enum FillFrom
     Bottom,
     Top,
     Clock,
+    Anticlock,
 }
 
 /// <summary>Shows a sprite, or a plain colour without one.</summary>
