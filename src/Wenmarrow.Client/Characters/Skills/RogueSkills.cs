@@ -165,7 +165,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         {
             var amount = (L + 1) * (L + 1) * OperationManager.random.Next(10, 900);
             PlayerManager.hit_Cash(GameManager.cash.copper, amount, "0");
-            var gain = $"+{OperationManager.format_money(amount)} {Language._gui(GuiText.Copper)}";
+            var gain = $"+{Language.InCopper(amount)}";
             ImgManager.throwBox(gain, ImgManager.logo.Copper);
         }
     }

@@ -60,6 +60,7 @@ public partial class Seed(string webHost) : Component
         GuiManager.setWorld(this);
         EffectManager.setWorld(this);
         BlockManager.setWorld(this);
+        PaintManager.setWorld(this);
         ActionManager.setWorld(this);
         RoomManager.setWorld(this);
         AudioManager.setWorld(this);

@@ -72,6 +72,8 @@ public static partial class Language
     /// <summary>A percentage; Turkish writes the sign first.</summary>
     public static string Percent<T>(T amount) => thisLanguage == Langs.TR ? $"%{amount}" : $"{amount}%";
 
+    public static string InCopper(double amount) => $"{OperationManager.format_money(amount)} {_gui(GuiText.Copper)}";
+
     static string[] Table(string name) => textfiles.GetValueOrDefault(name, []);
 
     static string Entry(string table, int index)

@@ -1,7 +1,14 @@
 namespace Wenmarrow.Client;
 
 /// <summary>What the server tells of a friend or a club member, wherever they are.</summary>
-public readonly record struct Acquaintance(string ID, string Name, string OutlookCode, string Map, int Level, string LastSeen)
+public readonly record struct Acquaintance(
+    string ID,
+    string Name,
+    string OutlookCode,
+    string Map,
+    int Level,
+    string LastSeen
+)
 {
     const int OnlineSeconds = 20;
 
@@ -27,7 +34,16 @@ public readonly record struct Acquaintance(string ID, string Name, string Outloo
                     var outlook = fields[ClubMember.Outlook].Split('-');
                     var map = fields[ClubMember.Basic].Split('-')[Basic.Map];
                     var level = fields[status].Split('-')[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
-                    people.Add(new(fields[ClubMember.ID], outlook[Outlook.Name], outlook[Outlook.Code], map, level, fields[lastSeen]));
+                    people.Add(
+                        new(
+                            fields[ClubMember.ID],
+                            outlook[Outlook.Name],
+                            outlook[Outlook.Code],
+                            map,
+                            level,
+                            fields[lastSeen]
+                        )
+                    );
                 }
             );
         }

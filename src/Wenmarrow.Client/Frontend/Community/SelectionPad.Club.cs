@@ -62,7 +62,10 @@ public sealed partial class SelectionPad
         }
 
         var members = Acquaintance.ReadClubMembers(PlayerManager.data_clubmembers);
-        if (members is not [var leader, ..] || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, var ids, ..])
+        if (
+            members is not [var leader, ..]
+            || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, var ids, ..]
+        )
             return [];
 
         ClubView.At(0, 0).Text = name;
@@ -75,7 +78,8 @@ public sealed partial class SelectionPad
         ClubView.Show();
         return [.. members.Select(member => new CommunityRow(member.Name, () => com_info_clubmember(member)))];
 
-        void PaintFlag() => GuiManager.openCanvas(PaintManager.Palette.type.flag_color, PaintManager.canvasType.club, flag);
+        void PaintFlag() =>
+            GuiManager.openCanvas(PaintManager.Palette.type.flag_color, PaintManager.canvasType.club, flag);
     }
 
     void LeaveClub()

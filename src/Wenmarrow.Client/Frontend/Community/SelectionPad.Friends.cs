@@ -18,7 +18,9 @@ public sealed partial class SelectionPad
             Fact(MenuText.Class, Game.get_class_name(friend.OutlookCode)),
             friend.IsOnline(Game) ? "" : Fact(MenuText.LastSeen, TimeAgo(Game.spanTime(friend.LastSeen)))
         );
-        details.At(1, 0).Wire(() => GuiManager.open_message_for(friend.ID, friend.Name), Language._gui(GuiText.Message));
+        details
+            .At(1, 0)
+            .Wire(() => GuiManager.open_message_for(friend.ID, friend.Name), Language._gui(GuiText.Message));
         details.At(1, 1).Wire(Forget, Language._gui(GuiText.Forget));
 
         void Forget()
@@ -36,12 +38,15 @@ public sealed partial class SelectionPad
         var answer = details.At(1, 0).Get<Button>();
         details.At(0, 0).Text = $"{name} : ";
         body.Text = "";
-        answer.Present(null);
+        answer.Withdraw();
 
         if (mtype == MessageType.Mail)
         {
             body.Text = Language.de_charize(message.Replace('-', ' '));
-            answer.Present(AfterClosing(() => GuiManager.open_message_for(playerid, name)), Language._gui(GuiText.Reply));
+            answer.Present(
+                AfterClosing(() => GuiManager.open_message_for(playerid, name)),
+                Language._gui(GuiText.Reply)
+            );
         }
         else if (message.Split('-') is [InvitationWord, var club, var clubName, ..])
         {

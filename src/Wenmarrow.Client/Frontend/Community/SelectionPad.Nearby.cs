@@ -50,7 +50,11 @@ public sealed partial class SelectionPad
     }
 
     List<CommunityRow> NearbyRows() =>
-        [.. RoomManager.getAllTargetsList().Select(player => new CommunityRow(player.getName(), () => com_info_roomtarget(player)))];
+        [
+            .. RoomManager
+                .getAllTargetsList()
+                .Values.Select(player => new CommunityRow(player.getName(), () => com_info_roomtarget(player))),
+        ];
 
     static bool IsBlocked(string id) => SettingsManager.blocked_players_list.Contains(id);
 
@@ -68,6 +72,7 @@ public sealed partial class SelectionPad
 
         // A player who is still joining a party has no list yet.
         static bool LeadsParty() =>
-            PlayerManager.party_member?.FirstOrDefault() is { } leader && PartyMember.Read(leader).ID == PlayerManager.getID();
+            PlayerManager.party_member?.FirstOrDefault() is { } leader
+            && PartyMember.Read(leader).ID == PlayerManager.getID();
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class SelectionPad
         }
 
         foreach (var slot in diary_mobitems)
-            slot.Present(null);
+            slot.Withdraw();
         ShowBookControls(false);
         diary_mobitem_info.Text = "";
         diary_mobname.Text = diary_moblevel.Text = "...";
@@ -116,8 +116,10 @@ public sealed partial class SelectionPad
             "M29" => 5,
             _ => 2,
         };
-        diary_mesh.LocalPosition = new Vector3(0, size > 1 ? lift : 0, 0);
-        diary_mesh.Turn(0, 45, 0);
+        if (size > 1)
+            diary_mesh.Position += Vector3.UnitY * lift;
+        diary_mesh.Euler = new Vector3(-100, 0, 0);
+        diary_mesh.Turn(0, 0, 45);
         PreviewStage.Frame(diary_mesh);
     }
 
@@ -138,7 +140,7 @@ public sealed partial class SelectionPad
 
     void TurnPage(int step)
     {
-        var codes = world.mob_codes.ToList();
+        var codes = Seed.mob_codes.ToList();
         if (codes.IndexOf(GuiManager.diary_last_code) is >= 0 and var page)
             GuiManager.diary_last_code = codes[(page + step + codes.Count) % codes.Count];
         get_diary_monster();
@@ -156,7 +158,9 @@ public sealed partial class SelectionPad
         const int Light = 4;
         const int Metal = 10;
 
-        diary_mobstats[0].Sprite = ImgManager.getElementIcon((ImgManager.elements)immunities[Immunity.OwnElement].Digit());
+        diary_mobstats[0].Sprite = ImgManager.getElementIcon(
+            (ImgManager.elements)immunities[Immunity.OwnElement].Digit()
+        );
 
         // Each element shows twice: how much of its damage gets through, and whether its effect does.
         for (var element = 0; element < Metal - Light; element++)

@@ -56,7 +56,10 @@ public sealed partial class SelectionPad
 
     public void quest_calculate_target(Label target, int questno)
     {
-        if (TargetRecord(questno)?[QuestRow.Code] is not { } code || !PlayerManager.data_quest[questno].StartsWith(code))
+        if (
+            TargetRecord(questno)?[QuestRow.Code] is not { } code
+            || !PlayerManager.data_quest[questno].StartsWith(code)
+        )
         {
             var rows = QuestManager.bring_selected(PlayerManager.get_quests().Split('-'));
             if (rows.Length == 0)
@@ -76,7 +79,11 @@ public sealed partial class SelectionPad
             target.Text = "";
         else if (quest.Step == QuestSlot.Complete)
             target.Text = Language._gui(GuiText.Completed);
-        else if (TargetRecord(questno) is { } row && row[QuestRow.Code] == quest.Code && QuestTask.TryRead(row, out var task))
+        else if (
+            TargetRecord(questno) is { } row
+            && row[QuestRow.Code] == quest.Code
+            && QuestTask.TryRead(row, out var task)
+        )
             target.Text = $"{Language._gui(GuiText.Remaining)} : {task.Count - quest.Step + 1}{KindOf(task)}";
         else
             target.Text = NoTarget;
@@ -104,7 +111,8 @@ public sealed partial class SelectionPad
         quest_targets = [.. entries.Select(entry => entry.Child(1).Get<Label>())];
         quest_abort =
         [
-            .. entries[1..].Select((entry, i) => entry.Child(2).Wire(() => quest_abort_this(i + 1), Language._gui(GuiText.Abort))),
+            .. entries[1..]
+                .Select((entry, i) => entry.Child(2).Wire(() => quest_abort_this(i + 1), Language._gui(GuiText.Abort))),
         ];
 
         quest_main_quest_progress = quest_panel.At(3, 0).Get<Label>();
@@ -119,5 +127,7 @@ public sealed partial class SelectionPad
     }
 
     static string[]? TargetRecord(int slot) =>
-        PlayerManager.data_currencies.ElementAtOrDefault(slot)?.Split('|') is { Length: QuestRow.Length } row ? row : null;
+        PlayerManager.data_currencies.ElementAtOrDefault(slot)?.Split('|') is { Length: QuestRow.Length } row
+            ? row
+            : null;
 }

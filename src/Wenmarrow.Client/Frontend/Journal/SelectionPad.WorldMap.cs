@@ -116,7 +116,8 @@ public sealed partial class SelectionPad
         foreach (var box in map_image.Node.Children)
         {
             var mark = box.Child(0);
-            mark.LocalPosition = mark.LocalPosition.LengthSquared() < 1e-10f ? mark.Child(0).LocalPosition : Vector3.Zero;
+            mark.LocalPosition =
+                mark.LocalPosition.LengthSquared() < 1e-10f ? mark.Child(0).LocalPosition : Vector3.Zero;
         }
     }
 

@@ -129,7 +129,10 @@ public sealed partial class SelectionPad
     {
         var wanted = new ItemCode(fullcode);
         var anyStack = wanted is { IsItem: true, Kind: ItemKind.Stackable };
-        var slot = Array.FindIndex(PlayerManager.data_inventory, code => anyStack ? wanted.IsSameItem(code) : code == fullcode);
+        var slot = Array.FindIndex(
+            PlayerManager.data_inventory,
+            code => anyStack ? wanted.IsSameItem(code) : code == fullcode
+        );
         if (slot >= 0)
             Game.inv_destroy_simply_before_action(SlotCode.Inventory(slot), false, false);
         return slot >= 0;
@@ -154,7 +157,10 @@ public sealed partial class SelectionPad
         inv_split_panel = inv_panel.Child(4);
         inv_split_count_text = inv_split_panel.Child(0).Get<Label>();
         inv_split_item = inv_split_panel.At(1, 0).Get<Image>();
-        inv_split_buttons = [.. SplitSteps.Select((_, i) => inv_split_panel.Child(2 + i).Wire(() => inv_split_value(i)))];
+        inv_split_buttons =
+        [
+            .. SplitSteps.Select((_, i) => inv_split_panel.Child(2 + i).Wire(() => inv_split_value(i))),
+        ];
         inv_split_fill = inv_split_panel.Child(6).Get<Image>();
         inv_split_done = inv_split_panel.Child(7).Wire(inv_try_split, Language._gui(GuiText.Split));
         inv_split_leave = inv_split_panel.Child(8).Wire(CloseSplitWindow);
@@ -171,7 +177,7 @@ public sealed partial class SelectionPad
     {
         item_Title.Text = item_Desc.Text = "";
         foreach (var action in item_actions)
-            action.Present(null);
+            action.Withdraw();
     }
 
     void ShowSplit(ItemCode stack, string slot, int amount)

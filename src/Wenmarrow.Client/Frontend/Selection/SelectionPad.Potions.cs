@@ -33,7 +33,9 @@ public sealed partial class SelectionPad
         foreach (var (no, button) in extras.Index())
         {
             var key = PotionKey(no);
-            potion_count[no] = PlayerManager.data_inventory.Sum(code => Holds(code, key) ? new ItemCode(code).Count : 0);
+            potion_count[no] = PlayerManager.data_inventory.Sum(code =>
+                Holds(code, key) ? new ItemCode(code).Count : 0
+            );
             button.Node.Shown = potion_count[no] > 0;
             if (!button.Node.Shown)
                 continue;

@@ -104,17 +104,29 @@ public sealed partial class SelectionPad
 
     void BindCamera(Node section)
     {
-        set_auto_rotation = section.Child(2).Wire(change_auto_rotation, OnOrOff(SettingsManager.auto_rotation));
+        set_auto_rotation = section
+            .Child(2)
+            .Wire(change_auto_rotation, SettingsManager.OnOff(SettingsManager.auto_rotation));
         section.At(2, 1).Text = Language._menu(MenuText.AutoRotation);
-        set_camera_wall = section.Child(3).Wire(change_camera_wall, OnOrOff(SettingsManager.camera_wall));
+        set_camera_wall = section.Child(3).Wire(change_camera_wall, SettingsManager.OnOff(SettingsManager.camera_wall));
         section.At(3, 1).Text = Language._menu(MenuText.CameraWall);
     }
 
     void BindSoundAndLooks(Node section)
     {
         (set_music, set_sound) = (section.Child(2), section.Child(3));
-        (set_music_inc, set_music_dec) = BindVolume(set_music, GuiText.Music, SettingsManager.music_level, set_music_level);
-        (set_sound_inc, set_sound_dec) = BindVolume(set_sound, GuiText.Sound, SettingsManager.sound_level, set_sound_level);
+        (set_music_inc, set_music_dec) = BindVolume(
+            set_music,
+            GuiText.Music,
+            SettingsManager.music_level,
+            set_music_level
+        );
+        (set_sound_inc, set_sound_dec) = BindVolume(
+            set_sound,
+            GuiText.Sound,
+            SettingsManager.sound_level,
+            set_sound_level
+        );
         set_filter = Bind(4, GuiText.Filter, SettingsManager.filter, SettingsManager.change_filter);
         set_clouds = Bind(5, GuiText.Clouds, SettingsManager.clouds, SettingsManager.change_clouds);
         set_weather = Bind(6, GuiText.Weather, SettingsManager.weather, SettingsManager.change_weather);
@@ -133,13 +145,11 @@ public sealed partial class SelectionPad
     static Button BindSwitch(Node button, string name, bool isOn, Action<Label> flip)
     {
         var caption = button.At(0, 0).Get<Label>();
-        caption.Text = $"{name}: {OnOrOff(isOn)}";
+        caption.Text = $"{name}: {SettingsManager.OnOff(isOn)}";
         return button.Wire(() => flip(caption));
     }
 
     static void ShowVolume(Node group, float level) => group.At(0, 1).Get<Image>().Fill = level;
-
-    static string OnOrOff(bool isOn) => Language._gui(isOn ? GuiText.On : GuiText.Off);
 
     static Label CaptionOf(Button button) => button.Node.Child(0).Get<Label>();
 

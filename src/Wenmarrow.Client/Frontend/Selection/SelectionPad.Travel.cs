@@ -108,7 +108,11 @@ public sealed partial class SelectionPad
             else
                 ShowDestination(page.Child(slot), Language._map(map), () => PlayerManager.takeToCapital(slot));
         }
-        ShowDestination(page.Child(CapitalSlots), Language._map(Game.LobbyCode), () => PlayerManager.takeToCapital(Lobby));
+        ShowDestination(
+            page.Child(CapitalSlots),
+            Language._map(Game.LobbyCode),
+            () => PlayerManager.takeToCapital(Lobby)
+        );
 
         static void RefuseUnknownTown() =>
             ImgManager.throwBox(Language._menu(MenuText.TownNotFound), ImgManager.logo.Home);
@@ -121,7 +125,11 @@ public sealed partial class SelectionPad
         {
             entry.Shown = fort < Game.fortress_locations.Length;
             if (entry.Shown)
-                ShowDestination(entry, Language._map(Game.fortress_locations[fort]), () => PlayerManager.takeToFort(fort, 0));
+                ShowDestination(
+                    entry,
+                    Language._map(Game.fortress_locations[fort]),
+                    () => PlayerManager.takeToFort(fort, 0)
+                );
         }
         page.Children[^1].Wire(try_fortstats, Language._menu(MenuText.FortStatistics));
     }

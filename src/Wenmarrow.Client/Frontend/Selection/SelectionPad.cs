@@ -80,7 +80,7 @@ public sealed partial class SelectionPad : Component
     {
         if (map_move)
             DragMap();
-        if (!PlayerManager.pdata.Exists())
+        if (PlayerManager.pdata is null)
             return;
 
         if (compass_is_on && compass.Exists())
@@ -90,7 +90,7 @@ public sealed partial class SelectionPad : Component
             compass_player.Euler = new Vector3(0, 0, view - PlayerManager.pdata.getGlobalR());
         }
         if (diary_rotate && diary_mesh.Exists())
-            diary_mesh.Turn(0, Clock.Delta * MonsterSpin, 0);
+            diary_mesh.Turn(0, 0, Clock.Delta * MonsterSpin);
     }
 
     void BindMainButtons()

@@ -17,7 +17,7 @@ public sealed partial class PlayerStatusPad
         daytime_open_month = null!,
         daytime_open_year = null!;
 
-    GameTime Today => world.worldtime;
+    static GameTime Today => Seed.worldtime;
 
     public void show_daytime()
     {
@@ -50,13 +50,15 @@ public sealed partial class PlayerStatusPad
 
     public void set_daytime_panel_month()
     {
-        var text = $"{Today.season_no}. {Language._gui(GuiText.Month)}\n{Today.day_no + 1}. {Language._gui(GuiText.Day)}";
+        var text =
+            $"{Today.season_no}. {Language._gui(GuiText.Month)}\n{Today.day_no + 1}. {Language._gui(GuiText.Day)}";
         ShowDial(daytime_open_month, daytime_content_month, text, Today.day_no / 24f);
     }
 
     public void set_daytime_panel_year()
     {
-        var text = $"{Language._gui(GuiText.Year)} : {Today.year}\n{Language._gui(GuiText.Season)} : {Today.season_name}";
+        var text =
+            $"{Language._gui(GuiText.Year)} : {Today.year}\n{Language._gui(GuiText.Season)} : {Today.season_name}";
         ShowDial(daytime_open_year, daytime_content_year, text, Today.season_no / 31f);
     }
 

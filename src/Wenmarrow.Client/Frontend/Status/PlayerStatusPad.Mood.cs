@@ -66,8 +66,18 @@ public sealed partial class PlayerStatusPad
         moodPanel = Node.At(0, 4);
         moodtitle = moodPanel.Child(1).Get<Label>();
         moodtitle.Text = Language._menu(MenuText.MoodTitle);
-        mood_peacefulbutton = BindChoice(moodPanel.Child(2), PeacefulMood, MenuText.MoodPeaceful, MenuText.AboutPeaceful);
-        mood_criminalbutton = BindChoice(moodPanel.Child(3), CriminalMood, MenuText.MoodCriminal, MenuText.AboutCriminal);
+        mood_peacefulbutton = BindChoice(
+            moodPanel.Child(2),
+            PeacefulMood,
+            MenuText.MoodPeaceful,
+            MenuText.AboutPeaceful
+        );
+        mood_criminalbutton = BindChoice(
+            moodPanel.Child(3),
+            CriminalMood,
+            MenuText.MoodCriminal,
+            MenuText.AboutCriminal
+        );
         moodleave = moodPanel.Child(4).Wire(open_mood);
 
         if (PlayerManager.isJailed())

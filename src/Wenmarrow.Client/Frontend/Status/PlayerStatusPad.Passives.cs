@@ -49,7 +49,10 @@ public sealed partial class PlayerStatusPad
         for (var row = 0; row < PassiveRows; row++)
         {
             (passiveimages[row].Sprite, passivenames[row].Text) = PassiveIn(row) is { } passive
-                ? (ImgManager.passive_icon[passive.Icon], $"{Language._menu(passive.Name)}\n{Language._menu(passive.Kind)}")
+                ? (
+                    ImgManager.passive_icon[passive.Icon],
+                    $"{Language._menu(passive.Name)}\n{Language._menu(passive.Kind)}"
+                )
                 : (ImgManager.empty, "???");
         }
     }
@@ -59,7 +62,12 @@ public sealed partial class PlayerStatusPad
         var race = PlayerManager.getRace() == 'G' ? 1 : 0;
         return row switch
         {
-            0 => new(race, MenuText.HumanPassive + race, MenuText.HumanPassiveKind + race, DescText.HumanPassive + race),
+            0 => new(
+                race,
+                MenuText.HumanPassive + race,
+                MenuText.HumanPassiveKind + race,
+                DescText.HumanPassive + race
+            ),
             1 => new(
                 FirstClassPassiveIcon + ClassIndex,
                 MenuText.KnightPassive + ClassIndex,

@@ -107,7 +107,7 @@ public sealed partial class PlayerStatusPad
 
     bool IsUnlocked(int skill) => PlayerManager.getLevel(true) >= Game.skill_levels[skill];
 
-    /// <summary>The skill's place among all names, descriptions or icons of its kind.</summary>
+    /// <summary>The skill's place among all names or descriptions of its kind.</summary>
     static int PlaceOf(int skill) =>
         skill < Skills.FirstMasterSkill
             ? SkillRows * ClassIndex + skill
@@ -123,15 +123,18 @@ public sealed partial class PlayerStatusPad
             skillnames[row].Text = Language._gui(GuiText.Locked);
             skilllevels[row].Text = $"{Game.skill_levels[skill]}";
             skillimages[row].Sprite = skillelements[row].Sprite = ImgManager.empty;
-            skillincreases[row].Present(null);
+            skillincreases[row].Withdraw();
             return;
         }
 
-        const int ClassSkillIcons = 12;
-        var (firstName, firstIcon, mostLevel) =
+        var (firstName, icon, mostLevel) =
             skill < Skills.FirstMasterSkill
-                ? (GuiText.KnightSkill1, 0, Skills.MaxLevel)
-                : (GuiText.GuardianSkill1, ClassSkillIcons, MostMasterySkillLevel);
+                ? (GuiText.KnightSkill1, ImgManager.ClassSkillIcon(ClassIndex, row), Skills.MaxLevel)
+                : (
+                    GuiText.GuardianSkill1,
+                    ImgManager.MasterSkillIcon(ClassIndex, PlayerManager.getMasteryNo(), row),
+                    MostMasterySkillLevel
+                );
         var level = Skills.Level(PlayerManager.data_skills[skill][0]);
         var element = (ImgManager.elements)PlayerManager.data_skills[skill][1].Digit();
         var elementName = element == ImgManager.elements.none ? "Normal" : Language._gui(GuiText.None + (int)element);
@@ -140,7 +143,7 @@ public sealed partial class PlayerStatusPad
         skillnames[row].Text =
             $"{Language._gui(firstName + PlaceOf(skill))}\n{LevelLabel(level)}{(maxed ? "[MAX]\n" : " ")}({elementName})";
         skilllevels[row].Text = "";
-        skillimages[row].Sprite = ImgManager.skill_icon[firstIcon + PlaceOf(skill)];
+        skillimages[row].Sprite = icon;
         skillimages[row].Color = ImgManager.getElementColor(element);
         skillelements[row].Sprite = ImgManager.getElementIcon(element);
         skillincreases[row].Present(canRaise && !maxed ? () => add_skillpoint(skill) : null);

@@ -27,7 +27,7 @@ public sealed partial class PlayerStatusPad
     Label[] statValues = [];
     Node heroName = null!;
 
-    static string ClassName => PlayerManager.world.game.get_class_name(PlayerManager.getOutlook());
+    string ClassName => Game.get_class_name(PlayerManager.getOutlook());
 
     public void updateSTAT(string data)
     {

@@ -114,7 +114,11 @@ public sealed partial class PlayerStatusPad : Component
     static string LevelLabel(int level) => $"{Language._gui(GuiText.LevelShort)}.{level}";
 
     static void ShowHelp(int lines, Func<int, string> line, string panel = HelpPanel, int fontSize = HelpFontSize) =>
-        GuiManager.generate_info(string.Concat(Enumerable.Range(0, lines).Select(n => line(n) + "\n")), panel, fontSize);
+        GuiManager.generate_info(
+            string.Concat(Enumerable.Range(0, lines).Select(n => line(n) + "\n")),
+            panel,
+            fontSize
+        );
 
     static void ShowBubble(Label bubbleText, string text)
     {

@@ -40,13 +40,16 @@ public static partial class PaintManager
         public int Length() => elements.Count;
     }
 
-    public static Texture paint(Picture File, char[,] data, int size) => File.Texture = get_texture_from_data(data, size);
+    public static Texture paint(Picture File, char[,] data, int size) =>
+        File.Texture = get_texture_from_data(data, size);
 
     public static Texture paint(Picture File, string data, int size) => paint(File, Cells(data, size), size);
 
-    public static void paint(SpriteView File, string data) => File.Sprite = new Sprite(get_texture_from_data(data, FlagSize));
+    public static void paint(SpriteView File, string data) =>
+        File.Sprite = new Sprite(get_texture_from_data(data, FlagSize));
 
-    public static Texture get_texture_from_data(string data, int size) => get_texture_from_data(Cells(data, size), size);
+    public static Texture get_texture_from_data(string data, int size) =>
+        get_texture_from_data(Cells(data, size), size);
 
     public static Texture get_texture_from_data(char[,] data, int size) =>
         get_texture_from_data(new Texture(size, size), data, size);

@@ -60,7 +60,10 @@ public static partial class PaintManager
     public static void launch(canvasType canvas_type, Palette.type palette_type, string flagdata, int size)
     {
         var area = paintable.Node.Get<Widget>().Area;
-        corners = new Rect(paintable.Node.Position.AsVector2() + Canvas.PixelsPerUnit * area.Min, Canvas.PixelsPerUnit * area.Size);
+        corners = new Rect(
+            paintable.Node.Position.AsVector2() + Canvas.PixelsPerUnit * area.Min,
+            Canvas.PixelsPerUnit * area.Size
+        );
         (corner_width, corner_height, currentSize) = (corners.Width / size, corners.Height / size, size);
         ClearSwatches();
 
@@ -110,7 +113,13 @@ public static partial class PaintManager
     {
         var finger = TouchManager.getTouch_B();
         var (right, top) = (corners.Max.X, corners.Max.Y);
-        if (!paint_panel.Shown || finger.X <= corners.X || finger.X >= right || finger.Y <= corners.Y || finger.Y >= top)
+        if (
+            !paint_panel.Shown
+            || finger.X <= corners.X
+            || finger.X >= right
+            || finger.Y <= corners.Y
+            || finger.Y >= top
+        )
             return;
 
         var column = currentSize - 1 - (int)((right - finger.X) / corner_width);

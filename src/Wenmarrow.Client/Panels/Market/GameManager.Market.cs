@@ -3,7 +3,13 @@ namespace Wenmarrow.Client;
 public partial class GameManager
 {
     /// <summary>Money and items are settled here, whatever has become of the page that asked.</summary>
-    public Routine try_market_request(string request, int page, JobPanel panel, bool showResult, MarketStake stake = default)
+    public Routine try_market_request(
+        string request,
+        int page,
+        JobPanel panel,
+        bool showResult,
+        MarketStake stake = default
+    )
     {
         if (isBusy())
             yield break;

@@ -49,20 +49,25 @@ public sealed partial class JobPanel
 
     public void open_marketing_panel(int index, string? data, bool clear_list)
     {
-        if (world.game.isBusy())
+        if (Game.isBusy())
             return;
         if (clear_list)
             marketing_clear_list();
 
         marketing_page = index;
-        foreach (var button in (Button[])[marketing_search, marketing_buy, marketing_sell, marketing_collect, marketing_withdraw])
+        foreach (
+            var button in (Button[])
+                [marketing_search, marketing_buy, marketing_sell, marketing_collect, marketing_withdraw]
+        )
             button.Wire(null);
         marketing_search_panel.Shown = index == SearchView;
         marketing_buy_panel.Shown = index == BuyView;
         marketing_withdraw_panel.Shown = index == OwnListingView;
         marketing_sell_panel.Shown = index == SellView;
         marketTabs[0].Node.Get<Image>().Color = index is SearchView or BuyView ? Color.White : IdleMarketTab;
-        marketTabs[1].Node.Get<Image>().Color = index is >= AwaitingOwnListings and <= SellView ? Color.White : IdleMarketTab;
+        marketTabs[1].Node.Get<Image>().Color = index is >= AwaitingOwnListings and <= SellView
+            ? Color.White
+            : IdleMarketTab;
 
         switch (index)
         {
@@ -100,7 +105,7 @@ public sealed partial class JobPanel
 
     public void set_marketing_category(int category)
     {
-        if (world.game.isBusy() || marketing_page != SearchView)
+        if (Game.isBusy() || marketing_page != SearchView)
             return;
         marketing_search_panel.At(0, 0).Text = Language._gui(marketing_categories[category].Title);
         market_category = category;
@@ -108,11 +113,12 @@ public sealed partial class JobPanel
 
     public void set_marketing_item_info_text(string itemcode, string[] itemdata, Label txt)
     {
-        world.game.get_item_info(itemcode, txt, null, 1);
+        Game.get_item_info(itemcode, txt, null, 1);
         if (new ItemCode(itemcode) is { IsClassEquipment: true } gear)
         {
             var power = itemdata[ItemEntry.Power];
-            txt.Text += $"\n[{power.ToInt() + PlayerManager.getUpgradedItemPower(itemcode, power)} {POWERNAME(gear)}]";
+            var upgraded = power.ToInt() + PlayerManager.getUpgradedItemPower(itemcode, power);
+            txt.Text += $"\n[{upgraded} {GameManager.PowerName(gear.Category, gear.Kind)}]";
         }
         txt.Text += $"\n{Language.bring(itemdata[ItemEntry.Description])}";
     }
@@ -144,7 +150,8 @@ public sealed partial class JobPanel
 
         marketTabs = jobpanel.Child(0).Each<Button>(2);
         marketTabs[0].Wire(() => open_marketing_panel(SearchView, null, true), Language._gui(GuiText.Market));
-        marketTabs[1].Wire(() => open_marketing_panel(AwaitingOwnListings, null, true), Language._gui(GuiText.MyListings));
+        marketTabs[1]
+            .Wire(() => open_marketing_panel(AwaitingOwnListings, null, true), Language._gui(GuiText.MyListings));
 
         classSwitches = marketing_search_panel.Child(1).Each<Button>(3, 0);
         foreach (var (button, letter) in classSwitches.Zip("ABC"))
@@ -171,7 +178,7 @@ public sealed partial class JobPanel
     void ShowOffer(MarketListing listing)
     {
         ShowListing(marketing_buy_panel, listing);
-        marketing_buy_panel.At(0, 0).Text += $"\n{world.game.format_id(listing.Seller)}";
+        marketing_buy_panel.At(0, 0).Text += $"\n{Game.format_id(listing.Seller)}";
         marketing_buy.Present(listing.Seller == PlayerManager.getID() ? null : Buy);
 
         void Buy()
@@ -185,8 +192,8 @@ public sealed partial class JobPanel
     {
         var view = marketing_withdraw_panel;
         view.Child(0).Shown = view.Child(1).Shown = shown is not null;
-        marketing_collect.Present(null);
-        marketing_withdraw.Present(null);
+        marketing_collect.Withdraw();
+        marketing_withdraw.Withdraw();
         if (shown is not { } listing)
         {
             view.Child(2).Text = NothingOnSale;
@@ -218,13 +225,14 @@ public sealed partial class JobPanel
     {
         ShowWare(view, listing.Item);
         view.At(1, 0).Text = Language.InCopper(listing.Price);
-        view.Child(2).Text = $"{Language._menu(MenuText.TimeLeft)} : {world.game.calculate_event_remaining_time(listing.End)}";
+        view.Child(2).Text =
+            $"{Language._menu(MenuText.TimeLeft)} : {Game.calculate_event_remaining_time(listing.End)}";
     }
 
     void ShowWare(Node view, string item)
     {
         view.At(0, 0).Text = ItemManager.NameOf(item);
-        world.game.inv_set_item_slotlook(item, view.At(0, 1, 0).Get<Image>());
+        Game.inv_set_item_slotlook(item, view.At(0, 1, 0).Get<Image>());
         var info = view.At(0, 2, 0).Get<Label>();
         info.Text = "";
         if (ItemManager.bring(new ItemCode(item).Key) is { } entry)

@@ -15,26 +15,31 @@ public sealed partial class JobPanel
 
     public void try_search_marketing(string search_type)
     {
-        if (world.game.isBusy())
+        if (Game.isBusy())
             return;
         marketing_search_panel.Hide();
         SendToMarket(
             search_type == MarketRequest.OwnListings
                 ? search_type
-                : MarketRequest.Search(market_filter_A, market_filter_B, market_filter_C, market_filter_listing, market_category)
+                : MarketRequest.Search(
+                    market_filter_A,
+                    market_filter_B,
+                    market_filter_C,
+                    market_filter_listing,
+                    market_category
+                )
         );
     }
 
     public void try_sell_marketing(string data)
     {
-        var game = world.game;
-        if (game.isBusy() || data.Split('-') is not [var item, var slot] || !priceField.Text.TryDouble(out var price))
+        if (Game.isBusy() || data.Split('-') is not [var item, var slot] || !priceField.Text.TryDouble(out var price))
             return;
 
-        if (PlayerManager.data_inventory[SlotCode.Index(slot)] != item)
+        if (GameManager.InSlot(slot).Text != item)
         {
             // The quick-use buttons and pick-ups keep working while the form is open.
-            ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.Exit);
+            Toast(MenuText.NotNow, ImgManager.logo.Exit);
         }
         else if (price is <= PricesStartAbove or >= PricesEndBelow)
         {
@@ -42,16 +47,19 @@ public sealed partial class JobPanel
         }
         else if (CanAfford(ListingFee(price)))
         {
-            var expiry = game.convertTime(game.time_asdate.AddHours(ListingHours));
+            var expiry = Game.convertTime(Game.time_asdate.AddHours(ListingHours));
             marketing_sell_panel.Hide();
-            SendToMarket(MarketRequest.Sell(new ItemCode(item), price, expiry), new MarketStake(-ListingFee(price), item));
-            game.inv_destroy_simply_before_action(slot, true, true);
+            SendToMarket(
+                MarketRequest.Sell(new ItemCode(item), price, expiry),
+                new MarketStake(-ListingFee(price), item)
+            );
+            Game.inv_destroy_simply_before_action(slot, true, true);
         }
     }
 
     public void try_operation_marketing(string data, double cost)
     {
-        if (world.game.isBusy())
+        if (Game.isBusy())
             return;
         marketing_buy_panel.Shown = marketing_withdraw_panel.Shown = false;
         SendToMarket(data, new MarketStake(cost));
@@ -89,7 +97,7 @@ public sealed partial class JobPanel
     static bool CanAfford(double copper)
     {
         if (PlayerManager.Copper < copper)
-            ImgManager.throwBox(Language._menu(MenuText.NotEnoughMoney), ImgManager.logo.SmileSad);
+            SayCannotAfford();
         return PlayerManager.Copper >= copper;
     }
 
@@ -98,21 +106,28 @@ public sealed partial class JobPanel
         marketing_clear_list();
         marketing_latest_request = request;
         PlayerManager.hit_Cash(GameManager.cash.copper, stake.Copper, "0");
-        world.Start(world.game.try_market_request(request, marketing_page, this, true, stake));
+        world.Start(Game.try_market_request(request, marketing_page, this, true, stake));
     }
 
     void ShowSearchResults(string[] rows)
     {
-        var live = Array.FindAll(rows, row => world.game.spanTime(MarketListing.Read(row).End) < 0);
+        var live = Array.FindAll(rows, row => Game.spanTime(MarketListing.Read(row).End) < 0);
         if (live.Length > 0)
         {
             list_content_marketing(BuyView, live, 0);
             return;
         }
 
-        ImgManager.throwBox(Language._gui(GuiText.NothingFound), ImgManager.logo.Exit);
+        Toast(GuiText.NothingFound, ImgManager.logo.Exit);
         open_marketing_panel(SearchView, null, true);
         if (rows.Length > 0)
-            world.Start(world.game.try_market_request(MarketRequest.Expired(rows.Select(MarketListing.Read)), marketing_page, this, false));
+            world.Start(
+                Game.try_market_request(
+                    MarketRequest.Expired(rows.Select(MarketListing.Read)),
+                    marketing_page,
+                    this,
+                    false
+                )
+            );
     }
 }

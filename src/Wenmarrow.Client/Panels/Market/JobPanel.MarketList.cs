@@ -36,17 +36,30 @@ public sealed partial class JobPanel
             first.Open();
     }
 
-    public void generate_list_button(string itemcode, string title, int i, int length, System.Action? callback, bool isItemTitle)
+    public void generate_list_button(
+        string itemcode,
+        string title,
+        int i,
+        int length,
+        System.Action? callback,
+        bool isItemTitle
+    )
     {
         var row = marketing_list_content.AddRow(ImgManager.playerJobListbox, length * 16.1875f - 32 * i - 16);
         row.Wire(callback, title);
-        world.game.inv_set_item_slotlook(itemcode, row.At(1, 0).Get<Image>());
+        var caption = row.Child(0).Get<Label>();
+
+        // The row is shared with the crafting list, which is wider.
+        var excess = row.Get<Widget>().Width - marketing_list_content.Get<Widget>().Width;
+        row.Get<Widget>().Width -= excess;
+        caption.Node.Get<Widget>().Width -= excess;
+
+        Game.inv_set_item_slotlook(itemcode, row.At(1, 0).Get<Image>());
 
         // Keys of one kind differ only by the serial in their full title.
         if (isItemTitle && new ItemCode(itemcode) is { Category: ItemCategory.Goods, IsStackable: false })
         {
-            var caption = row.Child(0).Get<Label>();
-            world.game.get_item_info(itemcode, caption, null, 1);
+            Game.get_item_info(itemcode, caption, null, 1);
             if (title.Split('\n') is [_, var secondLine, ..])
                 caption.Text += $"\n{secondLine}";
         }
@@ -64,7 +77,8 @@ public sealed partial class JobPanel
     void ListCategories(int page)
     {
         var rows = marketing_categories.Select(
-            (category, i) => new MarketRow(category.Icon, Language._gui(category.Title), () => set_marketing_category(i))
+            (category, i) =>
+                new MarketRow(category.Icon, Language._gui(category.Title), () => set_marketing_category(i))
         );
         ShowListPage([.. rows], page, areItems: false, ListCategories);
     }

@@ -1,7 +1,14 @@
 namespace Wenmarrow.Client;
 
 /// <summary>An item on the players' market, as the server's answers list it.</summary>
-public readonly record struct MarketListing(string ID, string Seller, string Item, double Price, string State, string End)
+public readonly record struct MarketListing(
+    string ID,
+    string Seller,
+    string Item,
+    double Price,
+    string State,
+    string End
+)
 {
     public bool IsOnSale => State is "0" or "1";
 
@@ -19,7 +26,8 @@ public readonly record struct MarketListing(string ID, string Seller, string Ite
     }
 
     /// <summary>The readable rows of an answer. An answer without any is a single character.</summary>
-    public static string[] RowsOf(string answer) => [.. answer.Split('#').Where(row => row.Length > 1 && IsReadable(row))];
+    public static string[] RowsOf(string answer) =>
+        [.. answer.Split('#').Where(row => row.Length > 1 && IsReadable(row))];
 
     public static MarketListing Read(string row) =>
         TryParse(row, out var listing) ? listing : throw new FormatException($"\"{row}\" is no market listing.");

@@ -90,13 +90,24 @@ public sealed class PetPanel : Component
 
     public void feed_pet(int index)
     {
-        if (pets[index] is not { } pet || PetSpecies.Of(pet) is not { } species || !TakeFood(species.WantedFood(pet.Experience)))
+        if (
+            pets[index] is not { } pet
+            || PetSpecies.Of(pet) is not { } species
+            || !TakeFood(species.WantedFood(pet.Experience))
+        )
             return;
 
         var evolves = species.Evolves && pet.Experience + 1 >= species.NeededExperience;
         var fed = evolves
-            ? pet with { Level = (char)(pet.Level + 1), Experience = 0 }
-            : pet with { Experience = Math.Min(pet.Experience + 1, species.NeededExperience) };
+            ? pet with
+            {
+                Level = (char)(pet.Level + 1),
+                Experience = 0,
+            }
+            : pet with
+            {
+                Experience = Math.Min(pet.Experience + 1, species.NeededExperience),
+            };
         Store(index, fed);
         AudioManager.sound_play(AudioManager.sounds.add);
         save_pet(true, evolves);
@@ -157,7 +168,7 @@ public sealed class PetPanel : Component
         while (Node.Shown)
         {
             if (preview_model.Exists())
-                preview_model.Turn(0, 3, 0);
+                preview_model.Turn(0, 0, 3);
             yield return Wait.Seconds(0.025f);
         }
     }

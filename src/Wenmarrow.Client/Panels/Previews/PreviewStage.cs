@@ -35,7 +35,7 @@ public static class PreviewStage
             MoveToLayer(child);
     }
 
-    /// <summary>Moves the stage until a model on it fills the view, whichever way the model then turns.</summary>
+    /// <summary>Moves the stage until a model on it fills the view, however it then turns about the vertical.</summary>
     public static void Frame(Node model)
     {
         var corners = (
@@ -48,8 +48,10 @@ public static class PreviewStage
         if (corners.Count == 0)
             return;
 
-        var heights = corners.ConvertAll(corner => Vector3.Dot(corner - model.Position, model.Up));
-        var centre = model.Position + model.Up * (heights.Min() + heights.Max()) / 2;
+        var centre = model.Position with
+        {
+            Y = (corners.Min(corner => corner.Y) + corners.Max(corner => corner.Y)) / 2,
+        };
         var radius = corners.Max(corner => Vector3.Distance(corner, centre));
         var distance = radius / MathF.Sin(float.DegreesToRadians(Camera.FieldOfView / 2));
         GuiManager.camGUI.Child(0).Position += Camera.Node.Position + Camera.Node.Forward * distance - centre;

@@ -21,7 +21,10 @@ public sealed class QuestPanel : Component
 
     /// <summary>The quest slot that holds this quest, or -1.</summary>
     int OwnSlot =>
-        Array.FindIndex(PlayerManager.data_quest, entry => QuestSlot.TryParse(entry, out var quest) && quest.Code == questcode);
+        Array.FindIndex(
+            PlayerManager.data_quest,
+            entry => QuestSlot.TryParse(entry, out var quest) && quest.Code == questcode
+        );
 
     public void launch(Seed w) => world = w;
 
@@ -144,14 +147,13 @@ public sealed class QuestPanel : Component
 
     public void clear_buttons()
     {
-        buttonA.Present(null);
-        buttonB.Present(null);
+        buttonA.Withdraw();
+        buttonB.Withdraw();
     }
 
     static void Offer(Button button, GuiText caption, ImgManager.logo logo, System.Action action)
     {
-        ImgManager.set_button(button, Language._gui(caption), logo);
-        button.Present(action);
+        button.Wire(null).Offer(Language._gui(caption), logo, action);
     }
 
     bool TakeBroughtItem()
@@ -174,7 +176,9 @@ public sealed class QuestPanel : Component
         Game.setPlayerQuestData();
 
         var next = $"M{questcode[1..].ToInt() + 1:00}";
-        if (RoomManager.getAllNPCsList().FirstOrDefault(npc => npc.find_quest(next)) is not { } giver)
+        if (
+            RoomManager.getAllNPCsList().Values.FirstOrDefault(npc => npc.find_quest(next) is not null) is not { } giver
+        )
             return;
         giver.set_questwarn(ImgManager.logo.Question);
         PlayerManager.pdata.forceQuestarrow(giver.getPosition());

@@ -12,7 +12,10 @@ public readonly record struct QuestTask(MenuText Kind, int Count, string Target)
     public static bool TryParse(string[]? requirements, out QuestTask task)
     {
         task = default;
-        if (requirements is not [[_, .. var countText], var target, _, var item, var talk, ..] || !countText.TryInt(out var count))
+        if (
+            requirements is not [[_, .. var countText], var target, _, var item, var talk, ..]
+            || !countText.TryInt(out var count)
+        )
             return false;
 
         var kind =

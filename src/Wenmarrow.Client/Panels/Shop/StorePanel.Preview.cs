@@ -3,8 +3,6 @@ namespace Wenmarrow.Client;
 // The fitting room: the player's own figure, wearing what is on offer.
 public sealed partial class StorePanel
 {
-    const int PreviewPixels = 128;
-    const int PreviewLayer = 8;
     const float TurnStep = 15;
 
     public Button preview = null!;
@@ -32,7 +30,7 @@ public sealed partial class StorePanel
         preview_model.LocalPosition = new Vector3(0, 1, 0);
         preview_model.LocalEuler = new Vector3(270, 90, 90);
         preview_model.LocalScale = new Vector3(0.75f, 0.7f, 0.75f);
-        MoveToPreviewLayer(preview_model);
+        PreviewStage.MoveToLayer(preview_model);
 
         var model = preview_model.Get<ModelData>();
         model.setModel(world, preview_model);
@@ -40,11 +38,9 @@ public sealed partial class StorePanel
         model.setOutlook(outlook);
         TurnModel(-2 * TurnStep);
 
-        var camera = GuiManager.camGUI.All<Camera>().First();
-        camera.Target = preview_image.Texture = preview_rendertexture;
-        camera.Enabled = true;
+        PreviewStage.Frame(preview_model);
+        PreviewStage.Film(preview_image, preview_rendertexture);
         preview_enabled = true;
-        preview_image.Node.Show();
     }
 
     public void preview_rotate(bool isRight)
@@ -58,7 +54,7 @@ public sealed partial class StorePanel
         preview = storepanel.Child(5).Get<Button>();
         preview_panel = storepanel.Child(6);
         preview_image = preview_panel.Child(0).Get<Picture>();
-        preview_rendertexture = new Texture(PreviewPixels, PreviewPixels);
+        preview_rendertexture = PreviewStage.NewFilm();
         preview_L = preview_panel.Child(1).Wire(() => preview_rotate(false));
         preview_R = preview_panel.Child(2).Wire(() => preview_rotate(true));
         preview_close = preview_panel.Child(3).Wire(preview_panel.Hide, Tap);
@@ -94,11 +90,4 @@ public sealed partial class StorePanel
     }
 
     static void Tap() => AudioManager.sound_play(AudioManager.sounds.tap);
-
-    static void MoveToPreviewLayer(Node node)
-    {
-        node.Layer = PreviewLayer;
-        foreach (var child in node.Children)
-            MoveToPreviewLayer(child);
-    }
 }

@@ -12,7 +12,7 @@ public partial class GameManager
     public bool CanHandOver(string[] slotcodes, string[] items) =>
         !isBusy()
         && slotcodes
-            .Zip(items, (slot, item) => slot == ItemCode.Empty || PlayerManager.data_inventory[SlotCode.Index(slot)] == item)
+            .Zip(items, (slot, item) => slot == ItemCode.Empty || InSlot(slot).Text == item)
             .All(isIntact => isIntact);
 
     public void get_trade_item(TradePanel panel, string code, Label info)

@@ -65,7 +65,7 @@ public sealed partial class TradePanel
         if (!MayCommit())
             return;
         Tell(TradeMessage.Offer);
-        offer.Present(null);
+        offer.Withdraw();
         agree.Node.Shown = trg_Offered;
         ply_Offered = true;
     }
@@ -75,7 +75,7 @@ public sealed partial class TradePanel
         if (!MayCommit())
             return;
         Tell(TradeMessage.Agree);
-        agree.Present(null);
+        agree.Withdraw();
         cancel.Node.Hide();
         ply_Agreed = true;
         if (trg_Agreed)
@@ -167,7 +167,8 @@ public sealed partial class TradePanel
                 target_copper = copper;
                 targetCopper.Text = OperationManager.format_money(copper);
                 break;
-            case var item when new ItemCode(item).IsWellFormed && Array.IndexOf(target_item, ItemCode.Empty) is >= 0 and var free:
+            case var item
+                when new ItemCode(item).IsWellFormed && Array.IndexOf(target_item, ItemCode.Empty) is >= 0 and var free:
                 target_item[free] = item;
                 ShowItem(targetslot[free], item);
                 break;

@@ -82,10 +82,14 @@ public sealed partial class TradePanel : Component
     {
         cangetinfo = true;
         var item = new ItemCode(code);
-        if (item.IsClassEquipment)
-            targetiteminfo.Text += GRADE(item);
-        else if (item.Category == ItemCategory.Goods && item.Number is >= 90 and not 95)
+        if (item.IsNumbered)
             targetiteminfo.Text += $" No.{item.Count}";
+        if (!item.IsClassEquipment)
+            return;
+
+        targetiteminfo.Text += GameManager.UpgradeMark(item.Upgrade);
+        if (item.Kind <= ItemKind.Armor && GameManager.ElementName(item.Kind, item.Element) is { } element)
+            targetiteminfo.Text += $" ({element})";
     }
 
     protected override void OnFrame()

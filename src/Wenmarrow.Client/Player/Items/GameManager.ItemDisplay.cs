@@ -88,16 +88,9 @@ public partial class GameManager
         var (category, kind, item) = (code[0], code[1], new ItemCode(corecode));
         title.Text += UpgradeMark(item.Upgrade);
 
-        GuiText? gain = kind switch
+        if (PowerName(category, kind) is { } gain)
         {
-            ItemKind.Weapon => GuiText.Attack,
-            ItemKind.Accessory => GuiText.KnightGuard + (category - ClassLetter.Knight),
-            ItemKind.Armor => GuiText.Defence,
-            _ => null,
-        };
-        if (gain is { } line)
-        {
-            info.Text += $"+ {power} {Language._gui(line)}";
+            info.Text += $"+ {power} {gain}";
             if (ElementName(kind, item.Element) is { } element)
                 info.Text += $" ({element})";
         }
@@ -148,6 +141,16 @@ public partial class GameManager
             >= 6 and <= 8 => $" ({Language._gui(GuiText.UpgradeWorn + (upgrade - 6))})",
             9 => " IX",
             _ => "",
+        };
+
+    /// <summary>What the power of a piece of class equipment adds to.</summary>
+    public static string? PowerName(char category, char kind) =>
+        kind switch
+        {
+            ItemKind.Weapon => Language._gui(GuiText.Attack),
+            ItemKind.Accessory => Language._gui(GuiText.KnightGuard + (category - ClassLetter.Knight)),
+            ItemKind.Armor => Language._gui(GuiText.Defence),
+            _ => null,
         };
 
     /// <summary>An element is worded by what it does on that kind of equipment.</summary>

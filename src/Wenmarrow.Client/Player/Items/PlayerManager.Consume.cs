@@ -143,7 +143,7 @@ public static partial class PlayerManager
     static void OpenCoinBag((int Least, int Limit) bag)
     {
         var coins = OperationManager.random.Next(bag.Least, bag.Limit);
-        var found = $"+{OperationManager.format_money(coins)} {Language._gui(GuiText.Copper)}";
+        var found = $"+{Language.InCopper(coins)}";
         ImgManager.throwBox(found, ImgManager.logo.Copper);
         hit_Cash(GameManager.cash.copper, coins, "0");
     }

@@ -108,7 +108,7 @@ sealed partial class ItemView
             info.Text = Language._menu(MenuText.UnequipToSell);
         else if (Game.calculate_price_of(Code, Level, Power) is > 0 and var price)
         {
-            info.Text = $"{OperationManager.format_money(price)} {Language._gui(GuiText.Copper)}";
+            info.Text = Language.InCopper(price);
             OfferToSell(() => storePanel.try_sell(Code, slot, price.ToString()));
         }
         else
