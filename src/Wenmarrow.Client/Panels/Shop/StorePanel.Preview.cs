@@ -11,7 +11,7 @@ public sealed partial class StorePanel
     public Button preview_R = null!;
     public Button preview_close = null!;
     public Picture preview_image = null!;
-    public Texture? preview_rendertexture;
+    public Texture preview_rendertexture = null!;
     public Node? preview_model;
     public bool preview_enabled;
 
