@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+
+namespace Wenmarrow.Harness;
+
+public sealed partial class Playthrough
+{
+    const string DummyCode = "M01";
+
+    public ModelData Figure => Peek(() => PlayerManager.pdata.model);
+
+    /// <summary>A master with every skill learnt, on a meadow whose slimes outlast any blow.</summary>
+    /// <param name="skills">The level and element of the four class skills, and of the four master skills.</param>
+    public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "") =>
+        Launch().Practise("Alder", look, skills, gear);
+
+    public Playthrough JoinPractice() =>
+        new Playthrough(Realm).Practise("Briar", "BHF1102", "00-00-00-00-00-00-00-00-00", "");
+
+    /// <summary>Puts the player some way from a slime, facing it.</summary>
+    public MobData FaceDummy(float distance)
+    {
+        var dummy = Monster(DummyCode);
+        PlaceAt(dummy.getPosition() - distance * Vector3.UnitZ);
+        PlayerManager.pdata.turnTo(dummy.getPosition());
+        return dummy;
+    }
+
+    /// <summary>Taps the button of a skill slot, after changing to the set that holds it.</summary>
+    public void Cast(int slot)
+    {
+        var pad = Peek(() => GuiManager.attackPad);
+        if (!pad.skill[slot].Node.IsVisible)
+            Tap(pad.swap!.Node);
+        Tap(pad.skill[slot].Node);
+    }
+
+    /// <summary>The other player, as this client sees it.</summary>
+    public TargetData Other()
+    {
+        Until(() => Room.players.Count > 0, what: "another player to appear");
+        return Room.players.Values.Single();
+    }
+
+    Playthrough Practise(string name, string look, string skills, string gear)
+    {
+        // The fifth number of a monster's status list is its vitality.
+        Link.Rewrite(" getmonsterdata", rows => Regex.Replace(rows, $@"(?<={DummyCode}\|(\d+-){{4}})\d+", "2000000"));
+        return Prepare(
+                name,
+                level: 300,
+                MapCode.Meadow,
+                look,
+                character =>
+                {
+                    character.Skills = $"{skills}-00-{look[6]}1-00";
+                    if (gear != "")
+                        character.Equipment =
+                            string.Concat("012".Select(kind => $"{look[0]}{kind}{gear}00-")) + ItemCode.Unequipped;
+                }
+            )
+            .ToMenu()
+            .Continue();
+    }
+}
