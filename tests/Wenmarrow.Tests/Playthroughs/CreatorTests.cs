@@ -1,0 +1,88 @@
+namespace Wenmarrow.Tests;
+
+public class CreatorTests
+{
+    [Fact]
+    public void TheChosenCharacterArrivesInTown()
+    {
+        using var game = Playthrough.AtMenu();
+        var creator = game.OpenCreator();
+        foreach (var button in (Button[])[creator.ClassR, creator.RaceL, creator.GenderF, creator.HairL, creator.FaceL])
+            game.Tap(button.Node);
+        Assert.Equal("BGF143", new string(creator.data));
+        game.Tap(creator.ColorP.Node);
+        game.Tap(creator.ColorP.Node);
+
+        game.Type(creator.NickName.Node, "B-(r");
+        game.Tap(creator.Done.Node);
+        Assert.True(game.Sees(Language._menu(MenuText.BadNameLength)));
+
+        game.Type(creator.NickName.Node, " iar");
+        game.Tap(creator.Done.Node);
+        Assert.True(game.Sees(Language._menu(MenuText.SpendAllPoints)));
+
+        game.SpendPoints(creator);
+        var potentials = creator.new_stat_value;
+        Assert.Equal((15, 5), (potentials.Sum(), potentials.Max()));
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.IsPlaying);
+
+        Assert.StartsWith("BGF133-Briar-", game.Stored.Outlook);
+        Assert.Equal(string.Join('-', potentials) + "-0-0-0-0-0", game.Stored.Status);
+        Assert.Equal(MapCode.FirstTown, PlayerManager.instance);
+    }
+
+    [Fact]
+    public void ClearingOrChangingClassTakesThePointsBack()
+    {
+        using var game = Playthrough.AtMenu();
+        var creator = game.OpenCreator();
+        foreach (var button in (Button[])[creator.stat_clear, creator.ClassL])
+        {
+            game.SpendPoints(creator);
+            Assert.All(creator.stat_inc, raise => Assert.Same(ImgManager.empty, raise.Node.Get<Image>().Sprite));
+
+            game.Tap(button.Node);
+            Assert.Equal(game.World.game.classbuilds[creator.data[0] - 'A'], string.Concat(creator.new_stat_value));
+            Assert.Equal((0, false), (creator.totalstats, creator.stat_clear.Node.Shown));
+        }
+    }
+
+    [Fact]
+    public void ATurnButtonTakesTheCameraOffThePodium()
+    {
+        using var game = Playthrough.AtMenu();
+        var creator = game.OpenCreator();
+        game.Hold(creator.rotate_l.Node);
+        var before = PlayerManager.pdata.getCamTargetR();
+        game.Pass(0.5);
+        game.Release();
+        var after = PlayerManager.pdata.getCamTargetR();
+        game.Pass(0.5);
+
+        Assert.NotEqual(before, after);
+        Assert.Equal(after, PlayerManager.pdata.getCamTargetR());
+    }
+
+    [Fact]
+    public void ARefusedMasteryCanBeTriedAgain()
+    {
+        using var game = Playthrough.WithCharacter(level: 150, prepare: character => character.Experience += 250);
+        var creator = game.OpenMasteryCreator();
+        game.Tap(creator.ClassL.Node);
+        game.SpendPoints(creator);
+        var potentials = string.Join('-', creator.new_stat_value);
+
+        game.Realm.ExpectsWarnings = true;
+        game.Link.OnBatch = batch => batch.Replace(" master ", " master 9");
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.Sees(Language._gui(GuiText.Error)));
+
+        game.Link.OnBatch = null;
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.IsPlaying);
+        Assert.Contains(game.Link.Sent, batch => batch.Contains($" 3 AHM0003 {potentials}-0-0-0-0-0 2 "));
+        Assert.Equal(3, PlayerManager.getMasteryNo());
+        Assert.True(GuiManager.attackPad.swap!.Node.Shown);
+    }
+}

@@ -1,0 +1,129 @@
+namespace Wenmarrow.Tests;
+
+public class HudWindowTests
+{
+    [Fact]
+    public void OneWindowIsOpenAtATime()
+    {
+        using var game = Playthrough.WithCharacter();
+        var (bagButton, mapButton) = (game.Hud.At(3, 0, 0), game.Hud.At(3, 0, 1));
+        var (bag, map) = (game.Hud.At(3, 1, 0), game.Hud.At(3, 1, 1));
+        (bool Bag, bool Map, bool Camera) Shown() => (bag.Shown, map.Shown, GuiManager.camObject!.Shown);
+
+        game.Tap(bagButton);
+        Assert.Equal((true, false, false), Shown());
+        game.Tap(mapButton);
+        Assert.Equal((false, true, false), Shown());
+        game.Tap(mapButton);
+        Assert.Equal((false, false, true), Shown());
+
+        // A bag that serves a shop takes the next window down with it.
+        game.Tap(bagButton);
+        (GuiManager.is_inventory_job, GuiManager.inv_job) = (true, GuiManager.inv_get_type.shop);
+        GuiManager.currentWindow = game.Hud.At(9, 0);
+        GuiManager.set_CurrentWindow(map);
+        Assert.Equal((false, false, true), Shown());
+        Assert.Equal((null, GuiManager.inv_get_type.simple), (GuiManager.currentWindow, GuiManager.inv_job));
+    }
+
+    [Fact]
+    public void ASignLeftBehindOnAnotherMapDoesNotBlockTheNext()
+    {
+        using var game = Playthrough.WithCharacter();
+        GuiManager.sign_info_ON("I1");
+        GuiManager.talker = "N01";
+        var oldHud = game.Hud;
+        game.World.sendTo($"{MapCode.Meadow}-60-90-0", false);
+        game.Until(() => game.IsPlaying && !oldHud.IsAlive);
+        Assert.Null(GuiManager.talker);
+
+        GuiManager.sign_info_ON("I2");
+        game.Tap("Read");
+        Assert.True(game.Sees(Language._sign(1)));
+        GuiManager.sign_info_OFF("I2");
+        Assert.False(game.Sees(Language._sign(1)));
+    }
+
+    [Fact]
+    public void ToastsAreLimitedAndPass()
+    {
+        using var game = Playthrough.WithCharacter();
+        for (var i = 0; i < 10; i++)
+            ImgManager.throwBox("Seventeen letters", ImgManager.logo.Cup);
+        ImgManager.forceBox("Forced", ImgManager.logo.Cup);
+
+        var toasts = game.Hud.Child(8);
+        Assert.Equal(8, toasts.ChildCount);
+        Assert.Equal((168, 73), (toasts.Child(0).Get<Widget>().Width, toasts.At(0, 0).LocalPosition.X));
+        Assert.True(game.Sees("Forced"));
+        game.Pass(3.1);
+        Assert.Equal(0, toasts.ChildCount);
+        Assert.False(game.Sees("Forced"));
+    }
+
+    [Fact]
+    public void ARefusedNameIsAskedForAgain()
+    {
+        using var game = Playthrough.WithCharacter();
+        GuiManager.open_nameChange();
+        game.Type(game.Named("Input"), "A-l");
+        game.Tap("Confirm");
+        Assert.True(game.Sees(Language._menu(MenuText.BadNameLength)));
+
+        game.Type(game.Named("Input"), "Rowan (the) Bold");
+        game.Tap("Confirm");
+        Assert.False(game.Hud.At(11, 1).Shown);
+        game.Until(() => game.Stored.Name == "RowantheBo");
+    }
+
+    [Fact]
+    public void ARebuildNeedsEveryPointSpentAndFreesTheAllocatedOnes()
+    {
+        using var game = Playthrough.WithCharacter(level: 20);
+        GuiManager.open_reBuild();
+        var area = game.Hud.At(11, 3, 0);
+        Node Raise(int stat) => area.At(stat, 1, 0);
+
+        game.Tap(Raise(4));
+        game.Tap("Done");
+        Assert.True(game.Sees(Language._menu(MenuText.NotYet)) && area.IsVisible);
+
+        game.Tap("Reset");
+        foreach (var stat in (int[])[0, 1, 1, 1, 2])
+            game.Tap(Raise(stat));
+        Assert.False(Raise(4).Shown);
+        game.Tap("Done");
+        game.Until(() => game.Stored.Status == "5-5-3-1-1-0-0-0-0-0");
+        Assert.False(area.IsVisible);
+    }
+
+    [Fact]
+    public void ACountdownIsNotEndedByTheOneItReplaced()
+    {
+        using var game = Playthrough.WithCharacter();
+        GuiManager.timer_bring("First", 1, 10);
+        GuiManager.timer_disable();
+        GuiManager.timer_bring("Second", 3, 10);
+        game.Pass(2.5);
+        Assert.True(game.Sees("Time left : 1 s"));
+
+        game.Pass(1);
+        Assert.False(GuiManager.timer_isValidated() || GuiManager.timerPanel.Shown);
+    }
+
+    [Fact]
+    public void JailTimeFollowsTheCrimesAndEndsWithAWayOut()
+    {
+        using var game = Playthrough.WithCharacter(at: "20", prepare: character => character.Crimes = 1);
+        var button = game.Named("Jail");
+        Assert.Equal(1 * (1 + game.World.game.player_criminal_counter) + 60, SettingsManager.jail_counter[0], 1.0);
+        game.Tap(button);
+        game.Pass(100);
+        Assert.Equal(("20", 60), (PlayerManager.instance, SettingsManager.jail_counter[0]));
+
+        game.Until(() => game.Sees("Leave jail"), within: 25);
+        game.Tap(button);
+        game.Until(() => game.IsPlaying && PlayerManager.instance == MapCode.FirstTown);
+        Assert.Equal(0, SettingsManager.jail_counter[0]);
+    }
+}

@@ -1,0 +1,115 @@
+namespace Wenmarrow.Tests;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void WithoutAChoiceTheMenuStartsInEnglish()
+    {
+        using var game = Playthrough.Launch();
+        game.Pass(4.5);
+        Assert.False(ImgManager.loading);
+
+        game.Until(() => game.Sees("Tap to play") && !ImgManager.loading);
+        Assert.True(game.Sees("V.1.6.4"));
+    }
+
+    [Fact]
+    public void ASecondPressOfALanguageStartsNothing()
+    {
+        using var game = Playthrough.Launch();
+        game.Tap("Türkçe");
+        game.Tap("Português");
+        game.Until(() => game.The<MainMenu>().menu_isReady);
+        game.Pass(6);
+
+        Assert.Equal(Language.Langs.TR, Language.thisLanguage);
+        Assert.Single(Requests(game, " account "));
+        Assert.Single(Requests(game, " getfileversion"));
+    }
+
+    [Fact]
+    public void TabsShowOneBoardAndLanguagesRebuildTheMenu()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", 7, MapCode.FirstTown, "AHM000").ToMenu();
+        var menu = game.The<MainMenu>();
+        game.Tap(menu.leaders_select.Node);
+        game.Until(() => game.Sees("| Alder"));
+        Assert.False(menu.news_info.Node.Shown);
+
+        game.Tap(menu.setLangToEng2.Node);
+        Assert.True(menu.IsAlive && game.Sees(Language._menu(MenuText.AllSet)));
+
+        game.Tap(menu.setLangToPor2.Node);
+        game.Until(() => game.Sees("Toque para jogar") && !ImgManager.loading);
+        Assert.False(menu.IsAlive);
+    }
+
+    [Fact]
+    public void SlotsContinueCreateOrStayLocked()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu();
+        game.Link.Rewrite(" slots ", _ => "2");
+        game.OpenSlots();
+        var menu = game.The<MainMenu>();
+
+        Assert.Equal(["Alder", "New hero", "Locked"], menu.slot_n.Select(name => name.Text));
+        Assert.Equal([true, false, false], menu.slot_b.Select(slot => slot.Node.Child(1).Shown));
+        game.Tap(menu.slot_b[2].Node);
+        game.Step();
+        Assert.True(menu.IsAlive);
+    }
+
+    [Fact]
+    public void DeletingAsksFirst()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu().OpenSlots();
+        game.Tap(game.Named("Delete"));
+        game.Tap("Keep");
+        Assert.Empty(Requests(game, " deleteslot "));
+
+        game.Tap(game.Named("Delete"));
+        game.Tap("Delete");
+        game.Until(() => game.Host.HasQuit);
+        Assert.Null(game.Realm.Server.ReadCharacter(game.DeviceId));
+        Assert.True(game.Sees(Language._menu(MenuText.Deleted)));
+    }
+
+    [Fact]
+    public void OnlyASoundTransferCodeIsSent()
+    {
+        using var old = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu().OpenSlots();
+        OpenOwnCode(old);
+        var code = old.Peek(() => Device.Clipboard);
+
+        var game = new Playthrough(old.Realm).ToMenu().OpenSlots();
+        OpenOwnCode(game);
+        game.Tap("Enter a code");
+        foreach (var bad in (string[])[code[1..], "0000000000000000", "AAAAAAA AAAAAAAA", "A(7)get news(8)A", "ÇAAAAAAAAAAAAAAA"])
+        {
+            Enter(bad);
+            Assert.Equal("", game.Named("Code").Get<TextField>().Text);
+        }
+        game.Pass(1);
+        Assert.Empty(Requests(game, " trytransfer "));
+
+        Enter(code);
+        game.Until(() => game.Host.HasQuit);
+        Assert.Equal("Alder", game.Stored.Name);
+
+        void Enter(string text)
+        {
+            game.Type(game.Named("Code"), text);
+            game.Tap("Done");
+        }
+
+        static void OpenOwnCode(Playthrough game)
+        {
+            game.Tap("Move account");
+            game.Until(() => game.Sees("Your transfer code"));
+        }
+    }
+
+    // An unanswered request goes into every batch, under the same id.
+    static IEnumerable<string> Requests(Playthrough game, string command) =>
+        game.Link.Sent.SelectMany(batch => batch.Split('(')).Where(request => request.Contains(command)).Distinct();
+}

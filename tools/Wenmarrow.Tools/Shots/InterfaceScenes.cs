@@ -1,0 +1,120 @@
+namespace Wenmarrow.Tools;
+
+/// <summary>The main menu, the creators, and the HUD's own pads and dialogs.</summary>
+static class InterfaceScenes
+{
+    [Scene]
+    static void Menu(Photographer photographer)
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 32, MapCode.FirstTown, "AHM000");
+        foreach (var (level, name) in new[] { "Briar", "Wwwwwwwwww", "Clover", "Dunmore" }.Index())
+            new Playthrough(game.Realm).Prepare(name, 40 * level + 5, MapCode.FirstTown, "BHF110").Close();
+        game.Link.Rewrite(
+            " getclubhonorboard",
+            _ => string.Join('#', "RUY".Select(colour => $"Lanterns{colour}|12|{new string(colour, 128)}{new string('W', 128)}"))
+        );
+
+        game.ToMenu().Pass(12);
+        game.Tap(game.Menu.At(0, 2, 2, 0));
+        photographer.Take(game, "menu-heroes");
+        game.Tap(game.Menu.At(0, 2, 4, 0));
+        photographer.Take(game, "menu-clubs");
+
+        game.OpenSlots();
+        photographer.Take(game, "menu-slots");
+        game.Tap(game.Named("Delete"));
+        photographer.Take(game, "menu-delete");
+        game.Tap(game.Named("Keep"));
+        game.Tap(game.Menu.At(2, 4));
+        game.Pass(0.5);
+        photographer.Take(game, "menu-own-code");
+        game.Tap(game.Named("EnterCode"));
+        game.Type(game.Named("Code"), "A1B2C3D4E5F6G7H8");
+        photographer.Take(game, "menu-code-entry");
+    }
+
+    [Scene]
+    static void Creator(Photographer photographer)
+    {
+        using var game = Playthrough.AtMenu();
+        var creator = game.OpenCreator();
+        photographer.Take(game, "creator");
+
+        game.Tap(creator.ClassR.Node);
+        game.Tap(creator.GenderF.Node);
+        game.Tap(creator.RaceR.Node);
+        game.Type(creator.NickName.Node, "Briar");
+        game.SpendPoints(creator);
+        photographer.Take(game, "creator-finished");
+    }
+
+    [Scene]
+    static void MasteryCreator(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 150, look: "CHF120");
+        var creator = game.OpenMasteryCreator();
+        photographer.Take(game, "creator-mastery");
+        game.Tap(creator.ClassR.Node);
+        game.Tap(creator.skillbuttons[3].Node);
+        photographer.Take(game, "creator-mastery-skill");
+    }
+
+    [Scene]
+    static void Fighting(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 170, MapCode.Meadow, look: "AHM0002");
+        game.WalkTo(game.Monster("M01"), near: 25);
+        game.Tap(game.Named("FocusButton"));
+        game.Tap(game.Named("Skill2"));
+        GuiManager.timer_bring("Elder Treant", 200, 600);
+        game.Pass(2);
+        photographer.Take(game, "hud-fight");
+
+        game.Tap(game.Named("SwapSkills"));
+        ImgManager.boss_warn();
+        game.Pass(1.9);
+        photographer.Take(game, "hud-boss");
+
+        game.Pass(3);
+        GuiManager.setDeath();
+        game.Pass(1.5);
+        photographer.Take(game, "hud-death");
+        game.Pass(9);
+        photographer.Take(game, "hud-revive");
+    }
+
+    [Scene]
+    static void Company(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 12);
+        var briar = game.Recruit();
+        briar.Say("Shall we hunt boars in the meadow this evening?");
+        game.Pass(1);
+        game.Say("Gladly! Olá, günaydın.");
+        game.Tap(game.Named("Member1"));
+        briar.Ask(game, GuiManager.request.trade);
+        photographer.Take(game, "hud-party");
+    }
+
+    [Scene]
+    static void Dialogs(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 12);
+        GuiManager.open_newClub();
+        game.Type(game.Named("Input"), "Lanterns");
+        photographer.Take(game, "dialog-input");
+        GuiManager.open_reBuild();
+        photographer.Take(game, "dialog-rebuild");
+        GuiManager.generate_info(Language._menu(MenuText.AboutKnight), "Info", 9);
+        ImgManager.throwBox(Language._menu(MenuText.QuestReady), ImgManager.logo.Cup);
+        photographer.Take(game, "dialog-info");
+    }
+
+    [Scene]
+    static void Jail(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 12, at: "20");
+        game.Until(() => game.Sees(Language._gui(GuiText.LeaveJail)), within: 70);
+        photographer.Take(game, "hud-jail");
+    }
+}
