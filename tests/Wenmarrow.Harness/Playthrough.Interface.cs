@@ -12,14 +12,6 @@ public sealed partial class Playthrough
         Press(Key.Enter);
     }
 
-    /// <summary>From the title screen into the character creator.</summary>
-    public CharacterCreator OpenCreator(int slot = 0)
-    {
-        OpenSlots();
-        Tap(Menu.At(2, slot));
-        return Await<CharacterCreator>();
-    }
-
     /// <summary>Leaves the world for the mastery creator, as a trainer does once the price is paid.</summary>
     public CharacterCreatorMastery OpenMasteryCreator()
     {
@@ -31,7 +23,9 @@ public sealed partial class Playthrough
             [.. PlayerManager.data_status],
             PlayerManager.data_exp
         );
-        return Await<CharacterCreatorMastery>();
+        Until(() => Stage.Roots.Any(root => root.All<CharacterCreatorMastery>().Any()) && !ImgManager.loading);
+        Pass(1.5);
+        return The<CharacterCreatorMastery>();
     }
 
     /// <summary>Presses a creator's raise buttons, from the first stat on, until no point is left.</summary>
@@ -61,13 +55,5 @@ public sealed partial class Playthrough
         Until(() => RoomManager.getAllTargetsList().ContainsKey(id));
         PlayerManager.SendRequest(request, id);
         other.Until(() => other.Hud.At(11, 0).Shown);
-    }
-
-    T Await<T>()
-        where T : Creator
-    {
-        Until(() => Stage.Roots.Any(root => root.All<T>().Any()) && !ImgManager.loading);
-        Pass(1.5);
-        return The<T>();
     }
 }

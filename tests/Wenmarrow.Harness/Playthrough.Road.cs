@@ -26,9 +26,7 @@ public sealed partial class Playthrough
     {
         var creator = The<CharacterCreator>();
         Type(creator.NickName.Node, name);
-        foreach (var raise in creator.stat_inc)
-            for (var press = 0; press < 5; press++)
-                Tap(raise.Node);
+        SpendPoints(creator);
         Tap(creator.Done.Node);
         Until(() => IsPlaying);
         Pass(3);

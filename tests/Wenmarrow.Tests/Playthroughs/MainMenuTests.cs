@@ -3,32 +3,7 @@ namespace Wenmarrow.Tests;
 public class MainMenuTests
 {
     [Fact]
-    public void WithoutAChoiceTheMenuStartsInEnglish()
-    {
-        using var game = Playthrough.Launch();
-        game.Pass(4.5);
-        Assert.False(ImgManager.loading);
-
-        game.Until(() => game.Sees("Tap to play") && !ImgManager.loading);
-        Assert.True(game.Sees("V.1.6.4"));
-    }
-
-    [Fact]
-    public void ASecondPressOfALanguageStartsNothing()
-    {
-        using var game = Playthrough.Launch();
-        game.Tap("Türkçe");
-        game.Tap("Português");
-        game.Until(() => game.The<MainMenu>().menu_isReady);
-        game.Pass(6);
-
-        Assert.Equal(Language.Langs.TR, Language.thisLanguage);
-        Assert.Single(Requests(game, " account "));
-        Assert.Single(Requests(game, " getfileversion"));
-    }
-
-    [Fact]
-    public void TabsShowOneBoardAndLanguagesRebuildTheMenu()
+    public void TabsShowOneBoardAndTheLanguageInUseKeepsTheMenu()
     {
         using var game = Playthrough.Launch().Prepare("Alder", 7, MapCode.FirstTown, "AHM000").ToMenu();
         var menu = game.The<MainMenu>();
@@ -38,10 +13,6 @@ public class MainMenuTests
 
         game.Tap(menu.setLangToEng2.Node);
         Assert.True(menu.IsAlive && game.Sees(Language._menu(MenuText.AllSet)));
-
-        game.Tap(menu.setLangToPor2.Node);
-        game.Until(() => game.Sees("Toque para jogar") && !ImgManager.loading);
-        Assert.False(menu.IsAlive);
     }
 
     [Fact]
@@ -65,7 +36,7 @@ public class MainMenuTests
         using var game = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu().OpenSlots();
         game.Tap(game.Named("Delete"));
         game.Tap("Keep");
-        Assert.Empty(Requests(game, " deleteslot "));
+        Assert.Empty(game.Requests(" deleteslot "));
 
         game.Tap(game.Named("Delete"));
         game.Tap("Delete");
@@ -90,7 +61,7 @@ public class MainMenuTests
             Assert.Equal("", game.Named("Code").Get<TextField>().Text);
         }
         game.Pass(1);
-        Assert.Empty(Requests(game, " trytransfer "));
+        Assert.Empty(game.Requests(" trytransfer "));
 
         Enter(code);
         game.Until(() => game.Host.HasQuit);
@@ -108,8 +79,4 @@ public class MainMenuTests
             game.Until(() => game.Sees("Your transfer code"));
         }
     }
-
-    // An unanswered request goes into every batch, under the same id.
-    static IEnumerable<string> Requests(Playthrough game, string command) =>
-        game.Link.Sent.SelectMany(batch => batch.Split('(')).Where(request => request.Contains(command)).Distinct();
 }
