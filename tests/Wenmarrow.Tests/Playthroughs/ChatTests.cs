@@ -58,7 +58,8 @@ public class ChatTests
         using var game = Playthrough.WithCharacter();
         string Line(int age, string text) => $"*{game.World.game.TimeIn(-age)}|{text}";
 
-        var board = "unread|x" + Line(181, "stale") + Line(-30, "early") + "*broken" + Line(179, "A:-hi|x") + Line(999, "old");
+        var board =
+            "unread|x" + Line(181, "stale") + Line(-30, "early") + "*broken" + Line(179, "A:-hi|x") + Line(999, "old");
         GuiManager.addMessage_onChat(board, ChatChannel.Club);
         Assert.Equal("A: hi\nold\n", GuiManager.chat_text[ChatChannel.Club]);
     }

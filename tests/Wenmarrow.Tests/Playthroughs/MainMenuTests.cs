@@ -55,7 +55,10 @@ public class MainMenuTests
         var game = new Playthrough(old.Realm).ToMenu().OpenSlots();
         OpenOwnCode(game);
         game.Tap("Enter a code");
-        foreach (var bad in (string[])[code[1..], "0000000000000000", "AAAAAAA AAAAAAAA", "A(7)get news(8)A", "ÇAAAAAAAAAAAAAAA"])
+        foreach (
+            var bad in (string[])
+                [code[1..], "0000000000000000", "AAAAAAA AAAAAAAA", "A(7)get news(8)A", "ÇAAAAAAAAAAAAAAA"]
+        )
         {
             Enter(bad);
             Assert.Equal("", game.Named("Code").Get<TextField>().Text);

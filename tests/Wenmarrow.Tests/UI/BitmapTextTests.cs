@@ -31,9 +31,15 @@ public class BitmapTextTests
         int Pieces(string text, font_type font, string prefix = "") =>
             get_framed_text(text, "ABC", font, false, null, prefix, "").Width / font_textures[font_type.frames].size_x;
 
-        Assert.Equal([3, 3, 5, 5], ((string[])["", "ab", "abcde", "abcdef"]).Select(text => Pieces(text, font_type.small)));
+        Assert.Equal(
+            [3, 3, 5, 5],
+            ((string[])["", "ab", "abcde", "abcdef"]).Select(text => Pieces(text, font_type.small))
+        );
         Assert.Equal(7, Pieces("0000", font_type.frames, prefix: "D"));
-        Assert.Equal(get_text_texture("?", font_type.small, null).Pixels, get_text_texture("☃", font_type.small, null).Pixels);
+        Assert.Equal(
+            get_text_texture("?", font_type.small, null).Pixels,
+            get_text_texture("☃", font_type.small, null).Pixels
+        );
     }
 
     [Fact]

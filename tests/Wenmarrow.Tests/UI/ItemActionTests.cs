@@ -73,7 +73,19 @@ public class ItemActionTests
     {
         var pad = GuiManager.selectionPad;
         GuiManager.clear_inv_info(pad.item_actions, pad.item_Title, pad.item_Desc);
-        GuiManager.inv_get_item(mode, ItemManager.bring(item[..4])!, item[..4], slot, pad.item_Title, pad.item_Desc, pad.item_actions, item);
-        return string.Join(' ', pad.item_actions.Where(button => button.Node.Shown).Select(button => button.Node.Child(0).Text));
+        GuiManager.inv_get_item(
+            mode,
+            ItemManager.bring(item[..4])!,
+            item[..4],
+            slot,
+            pad.item_Title,
+            pad.item_Desc,
+            pad.item_actions,
+            item
+        );
+        return string.Join(
+            ' ',
+            pad.item_actions.Where(button => button.Node.Shown).Select(button => button.Node.Child(0).Text)
+        );
     }
 }

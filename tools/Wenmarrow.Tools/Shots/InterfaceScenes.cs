@@ -11,7 +11,11 @@ static class InterfaceScenes
             new Playthrough(game.Realm).Prepare(name, 40 * level + 5, MapCode.FirstTown, "BHF110").Close();
         game.Link.Rewrite(
             " getclubhonorboard",
-            _ => string.Join('#', "RUY".Select(colour => $"Lanterns{colour}|12|{new string(colour, 128)}{new string('W', 128)}"))
+            _ =>
+                string.Join(
+                    '#',
+                    "RUY".Select(colour => $"Lanterns{colour}|12|{new string(colour, 128)}{new string('W', 128)}")
+                )
         );
 
         game.ToMenu().Pass(12);
