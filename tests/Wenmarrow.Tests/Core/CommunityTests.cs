@@ -1,0 +1,73 @@
+namespace Wenmarrow.Tests;
+
+public class CommunityTests
+{
+    [Fact]
+    public void WhenTheLastMemberLeavesTheServerIsToldWhichClub()
+    {
+        using var game = InAClub();
+        var club = PlayerManager.getClub();
+        Assert.Equal(9000 - game.World.game.club_fee, PlayerManager.Copper);
+
+        game.World.game.kickClubMember(PlayerManager.getID());
+        game.Pass(1);
+        Assert.Equal([$"set updateclub {club} "], game.Requests(" updateclub "));
+        Assert.Equal(("0", "0"), (PlayerManager.getClub(), game.Stored.Club));
+    }
+
+    [Fact]
+    public void TheHonourBoardShowsAClubWithItsFlag()
+    {
+        using var game = InAClub();
+        var board = game.LeaveToMenu().The<MainMenu>().clubs_info;
+
+        Assert.Equal("| Oaks\n", board.Text);
+        Assert.Equal(PaintManager.FlagSize, board.Node.Child(1).Get<Picture>().Texture!.Width);
+    }
+
+    [Fact]
+    public void MoneyStaysPutWhileAnActionIsUnderWay()
+    {
+        using var game = Playthrough.WithCharacter(prepare: c => c.Copper = 300);
+        game.World.game.do_cash(GameManager.cash.copper, -250.5);
+        game.World.game.actionBlocked = true;
+        game.World.game.do_cash(GameManager.cash.copper, 1000);
+        game.Pass(1);
+
+        Assert.Equal((49.5, 49.5m), (PlayerManager.Copper, game.Stored.Copper));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FortRequestsLetGoOfTheInterfaceWhenNoRowsCome(bool travelling)
+    {
+        using var game = InAClub();
+        var forts = game.World.game;
+        game.Link.Rewrite(" dumproom ", answer => string.Join('!', answer.Split('!').Select((field, i) => i == 10 ? "0" : field)));
+        game.World.Start(travelling ? forts.try_fort_teleport_iterator(0) : forts.try_fort_stats_iterator(FortStats(game)));
+        Assert.True(GuiManager.outOfUse);
+
+        game.Until(() => !GuiManager.outOfUse, within: 1);
+        Assert.False(forts.isBusy() || game.World.onTeleporting);
+        Assert.Equal(!travelling, FortStats(game).IsVisible);
+    }
+
+    [Fact]
+    public void AClubMemberTravelsToAnUnheldFort()
+    {
+        using var game = InAClub();
+        PlayerManager.takeToFort(0, 0);
+        game.Until(() => game.IsPlaying && PlayerManager.instance == game.World.game.fortress_locations[0]);
+    }
+
+    static Node FortStats(Playthrough game) => game.Hud.At(4, 0, 2);
+
+    static Playthrough InAClub()
+    {
+        var game = Playthrough.WithCharacter(level: 50, prepare: c => c.Copper = 9000);
+        game.World.game.try_club_creation(new Node().Add(new TextField { Text = "Oaks" }));
+        game.Until(() => PlayerManager.data_clubmembers.Length == 1);
+        return game;
+    }
+}
