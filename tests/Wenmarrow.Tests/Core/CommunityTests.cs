@@ -44,8 +44,13 @@ public class CommunityTests
     {
         using var game = InAClub();
         var forts = game.World.game;
-        game.Link.Rewrite(" dumproom ", answer => string.Join('!', answer.Split('!').Select((field, i) => i == 10 ? "0" : field)));
-        game.World.Start(travelling ? forts.try_fort_teleport_iterator(0) : forts.try_fort_stats_iterator(FortStats(game)));
+        game.Link.Rewrite(
+            " dumproom ",
+            answer => string.Join('!', answer.Split('!').Select((field, i) => i == 10 ? "0" : field))
+        );
+        game.World.Start(
+            travelling ? forts.try_fort_teleport_iterator(0) : forts.try_fort_stats_iterator(FortStats(game))
+        );
         Assert.True(GuiManager.outOfUse);
 
         game.Until(() => !GuiManager.outOfUse, within: 1);

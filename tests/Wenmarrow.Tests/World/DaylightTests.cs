@@ -20,7 +20,10 @@ public class DaylightTests
             (18, "077112233221"),
         ];
         foreach (var (hour, phases) in hours)
-            Assert.Equal(phases, string.Concat(minutes.Select(minute => new GameTime($"2024-3-1-{hour}-{minute}-0").light)));
+            Assert.Equal(
+                phases,
+                string.Concat(minutes.Select(minute => new GameTime($"2024-3-1-{hour}-{minute}-0").light))
+            );
     }
 
     [Fact]

@@ -7,10 +7,19 @@ public class MapObjectTests
     [Fact]
     public void EveryObjectBlocksItsCellAndGetsItsKindOfMarker()
     {
-        using var game = Playthrough.OnLawn([(1, 1, "0055x1"), (2, 3, "O07x0"), (0, 5, "Ax0"), (4, 4, "T00x3"), (5, 5, "Qx0")]);
+        using var game = Playthrough.OnLawn([
+            (1, 1, "0055x1"),
+            (2, 3, "O07x0"),
+            (0, 5, "Ax0"),
+            (4, 4, "T00x3"),
+            (5, 5, "Qx0"),
+        ]);
         var markers = game.World.Node.All<Interactive>().Select(cell => (cell.code, cell.position, cell.rotation));
 
-        Assert.Equal([("A", "0-50-0", 0), ("?55", "10-10-90", 49), ("N107", "20-30-0", 0), ("T00", "40-40-270", 51)], markers);
+        Assert.Equal(
+            [("A", "0-50-0", 0), ("?55", "10-10-90", 49), ("N107", "20-30-0", 0), ("T00", "40-40-270", 51)],
+            markers
+        );
         Assert.False(BlockManager.canPose("50-50-0"));
         Assert.True(BlockManager.canPose("50-60-0"));
         Assert.Null(game.World.Node.FindDescendant("teleporter"));

@@ -78,7 +78,10 @@ public class RoomTests
         string[] answers =
         [
             "too!few!fields",
-            string.Join('!', Enumerable.Range(0, 13).Select(field => field == 7 ? $"{junk}#5|0|U40100|10-10|{now}" : junk)),
+            string.Join(
+                '!',
+                Enumerable.Range(0, 13).Select(field => field == 7 ? $"{junk}#5|0|U40100|10-10|{now}" : junk)
+            ),
         ];
         foreach (var answer in answers)
         {
@@ -101,7 +104,10 @@ public class RoomTests
         for (var kill = 0; kill < 60; kill++)
             RoomManager.checkMobKillList([$"{slime.ID}*1|{slime.ID}|71|{tenth}|0Y2|{slime.ID}|72|{tenth - 1}|0"]);
 
-        var owners = RoomManager.queue_pop(RoomManager.queue_type.drop).Split("__")[1..].Select(drop => drop.Split('_')[0]);
+        var owners = RoomManager
+            .queue_pop(RoomManager.queue_type.drop)
+            .Split("__")[1..]
+            .Select(drop => drop.Split('_')[0]);
         Assert.Equal(["71"], owners.Distinct());
     }
 
