@@ -1,70 +1,151 @@
 namespace Wenmarrow.Desktop;
 
-/// <summary>A large mesh kept on the graphics card, cut into districts so that only those in view are drawn.</summary>
+/// <summary>What one camera sees of the scenery, and what stands between it and its subject.</summary>
+readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3? Subject)
+{
+    const float LowestObstacle = 4;
+    const float FaintestOpacity = 0.16f;
+
+    // What stands this close in front of the subject is beside it rather than in the way.
+    const float Elbow = 5;
+    const float FadeFrom = 4;
+    const float FadeTo = 2;
+
+    /// <summary>1 for most things; less as a tall one nears the line of sight.</summary>
+    public float OpacityOf(in Xna.BoundingBox bounds)
+    {
+        if (Subject is not { } subject || bounds.Max.Y < subject.Y + LowestObstacle)
+            return 1;
+        var (min, max) = (bounds.Min.ToNumerics(), bounds.Max.ToNumerics());
+        var length = Vector3.Distance(subject, Eye);
+        var clearance = FadeFrom;
+        for (var along = Elbow; along <= length; along++)
+        {
+            var point = Vector3.Lerp(subject, Eye, along / length);
+            clearance = MathF.Min(clearance, Vector3.Distance(point, Vector3.Clamp(point, min, max)));
+        }
+        return float.Lerp(FaintestOpacity, 1, MathF.Max(0, (clearance - FadeTo) / (FadeFrom - FadeTo)));
+    }
+}
+
+/// <summary>A combined mesh kept on the graphics card, cut into districts so that only those in view are drawn.</summary>
 sealed class Scenery : IDisposable
 {
     const float DistrictSize = 40;
 
-    readonly List<District> districts = [];
+    static readonly BlendState DepthOnly = new() { ColorWriteChannels = ColorWriteChannels.None };
+
     readonly GraphicsDevice device;
+    readonly List<District> districts = [];
+    readonly List<(District District, Prop Prop, float Opacity)> inTheWay = [];
 
     public Scenery(GraphicsDevice device, Mesh mesh)
     {
         this.device = device;
-        var batches = new Dictionary<(bool Textured, int X, int Z), QuadBatch>();
-        foreach (var piece in mesh.Pieces)
+        var placed = mesh.Pieces.GroupBy(piece => piece.Origin).SelectMany(WithCommonBounds);
+        var batch = new QuadBatch();
+        foreach (
+            var group in placed.GroupBy(item =>
+                (item.Piece.Textured, (int)(item.Bounds.Min.X / DistrictSize), (int)(item.Bounds.Min.Z / DistrictSize))
+            )
+        )
         {
-            for (var quad = 0; quad < piece.Corners.Length; quad += 4)
+            List<Prop> props = [];
+            batch.Clear();
+            foreach (var (piece, bounds) in group)
             {
-                var place = piece.Corners[quad].Position / DistrictSize;
-                var key = (piece.Textured, (int)MathF.Floor(place.X), (int)MathF.Floor(place.Z));
-                if (!batches.TryGetValue(key, out var batch))
-                    batches[key] = batch = new QuadBatch();
-                Sunlight.Add(batch, piece.Corners.AsSpan(quad, 4), Matrix4x4.Identity, Color.White);
+                props.Add(new Prop(batch.Count, piece.Corners.Length, bounds));
+                Sunlight.Add(batch, piece.Corners, Matrix4x4.Identity, Color.White);
             }
-        }
-        foreach (var (key, batch) in batches)
-        {
-            foreach (var corners in batch.Corners.ToArray().Chunk(QuadBatch.MostQuads * 4))
-            {
-                var buffer = new VertexBuffer(
-                    device,
-                    VertexPositionColorTexture.VertexDeclaration,
-                    corners.Length,
-                    BufferUsage.WriteOnly
-                );
-                buffer.SetData(corners);
-                districts.Add(
-                    new District(
-                        buffer,
-                        key.Textured,
-                        Xna.BoundingBox.CreateFromPoints(corners.Select(corner => corner.Position))
-                    )
-                );
-            }
+            var corners = new VertexBuffer(
+                device,
+                VertexPositionColorTexture.VertexDeclaration,
+                batch.Count,
+                BufferUsage.WriteOnly
+            );
+            corners.SetData(batch.Corners.ToArray());
+            districts.Add(
+                new District(
+                    corners,
+                    group.Key.Textured,
+                    props,
+                    props.Select(prop => prop.Bounds).Aggregate(Xna.BoundingBox.CreateMerged)
+                )
+            );
         }
     }
 
-    /// <summary>Draws from near to far, which spares the hidden pixels.</summary>
-    public void Draw(AlphaTestEffect effect, Texture2D texture, Texture2D white, Xna.BoundingFrustum view, Vector3 eye)
+    /// <summary>Draws all that is not in the way, from near to far, which spares the hidden pixels.</summary>
+    public void DrawSolid(AlphaTestEffect effect, Texture2D texture, Texture2D white, in Sightline sight)
     {
+        inTheWay.Clear();
         foreach (var district in districts)
-            district.Distance = Xna.Vector3.DistanceSquared((district.Bounds.Min + district.Bounds.Max) / 2, eye);
+            district.Distance = Xna.Vector3.DistanceSquared((district.Bounds.Min + district.Bounds.Max) / 2, sight.Eye);
         districts.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var district in districts)
         {
-            if (!view.Intersects(district.Bounds))
+            if (!sight.View.Intersects(district.Bounds))
                 continue;
             effect.Texture = district.Textured ? texture : white;
-            effect.CurrentTechnique.Passes[0].Apply();
-            device.SetVertexBuffer(district.Corners);
-            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, district.Corners.VertexCount / 2);
+            var start = 0;
+            for (var i = sight.OpacityOf(district.Bounds) < 1 ? 0 : district.Props.Count; i < district.Props.Count; i++)
+            {
+                var prop = district.Props[i];
+                if (sight.OpacityOf(prop.Bounds) is not (< 1 and var opacity))
+                    continue;
+                inTheWay.Add((district, prop, opacity));
+                Draw(effect, district, start, prop.Start);
+                start = prop.Start + prop.Count;
+            }
+            Draw(effect, district, start, district.Corners.VertexCount);
         }
+    }
+
+    /// <summary>Draws what <see cref="DrawSolid"/> left out. A pass for depth alone keeps its inner faces from showing.</summary>
+    public void DrawFaded(AlphaTestEffect effect, Texture2D texture, Texture2D white)
+    {
+        foreach (var blending in (ReadOnlySpan<BlendState>)[DepthOnly, BlendState.AlphaBlend])
+        {
+            device.BlendState = blending;
+            foreach (var (district, prop, opacity) in inTheWay)
+            {
+                (effect.Texture, effect.Alpha) = (district.Textured ? texture : white, opacity);
+                Draw(effect, district, prop.Start, prop.Start + prop.Count);
+            }
+        }
+        effect.Alpha = 1;
     }
 
     public void Dispose() => districts.ForEach(district => district.Corners.Dispose());
 
-    sealed record District(VertexBuffer Corners, bool Textured, Xna.BoundingBox Bounds)
+    static IEnumerable<(MeshPiece Piece, Xna.BoundingBox Bounds)> WithCommonBounds(IEnumerable<MeshPiece> pieces)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var piece in pieces)
+        {
+            foreach (var corner in piece.Corners)
+                (min, max) = (Vector3.Min(min, corner.Position), Vector3.Max(max, corner.Position));
+        }
+        return pieces.Select(piece => (piece, new Xna.BoundingBox(min, max)));
+    }
+
+    void Draw(AlphaTestEffect effect, District district, int start, int end)
+    {
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.SetVertexBuffer(district.Corners);
+        for (; start < end; start += QuadBatch.MostQuads * 4)
+            device.DrawIndexedPrimitives(
+                PrimitiveType.TriangleList,
+                start,
+                0,
+                Math.Min(end - start, QuadBatch.MostQuads * 4) / 2
+            );
+    }
+
+    /// <summary>The run of corners that came from one tile, tree or house.</summary>
+    readonly record struct Prop(int Start, int Count, Xna.BoundingBox Bounds);
+
+    sealed record District(VertexBuffer Corners, bool Textured, List<Prop> Props, Xna.BoundingBox Bounds)
     {
         public float Distance { get; set; }
     }

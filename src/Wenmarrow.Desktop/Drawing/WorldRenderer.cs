@@ -3,8 +3,6 @@ namespace Wenmarrow.Desktop;
 /// <summary>Draws what a camera sees: solid things in one batch for each texture, then the translucent from far to near.</summary>
 sealed class WorldRenderer : IDisposable
 {
-    // From this size on, a mesh that stands at the origin, as a combined map does, is worth keeping on the card.
-    const int SceneryCorners = 1000;
     const float HazeStart = 0.45f;
 
     static readonly BlendState Glow = new()
@@ -50,6 +48,7 @@ sealed class WorldRenderer : IDisposable
             Gather(root);
         DrawSolids();
         DrawTranslucents();
+        DrawFadedScenery();
     }
 
     public void EndDrawing() => scenery.EndDrawing();
@@ -105,12 +104,7 @@ sealed class WorldRenderer : IDisposable
     void Gather(MeshView meshView, Mesh mesh)
     {
         var material = meshView.SharedMaterial;
-        if (
-            mesh.VertexCount >= SceneryCorners
-            && !material.Blend
-            && meshView.Node.World.IsIdentity
-            && mesh.Pieces[0].Bone is null
-        )
+        if (mesh.Pieces is [{ Origin: not null }, ..] && meshView.Node.World.IsIdentity)
             sceneryInView.Add(meshView);
         else if (material.Blend)
             translucents.Add((0, Nearness(meshView.Node), translucents.Count, meshView));
@@ -176,16 +170,30 @@ sealed class WorldRenderer : IDisposable
             spareBatches.Push(batch);
         }
         solids.Clear();
-        device.Indices = quadIndices;
+        var sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
         foreach (var meshView in sceneryInView)
-        {
-            var material = meshView.SharedMaterial;
-            effect.DiffuseColor = new Vector3(material.Color.R, material.Color.G, material.Color.B);
-            scenery[meshView.Mesh!]
-                .Draw(effect, textures[material.Texture], textures.White, view, camera.Node.Position);
-        }
-        sceneryInView.Clear();
+            scenery[meshView.Mesh!].DrawSolid(effect, Dress(meshView), textures.White, sight);
         effect.DiffuseColor = Vector3.One;
+    }
+
+    void DrawFadedScenery()
+    {
+        (device.DepthStencilState, device.RasterizerState) = (
+            DepthStencilState.Default,
+            RasterizerState.CullCounterClockwise
+        );
+        foreach (var meshView in sceneryInView)
+            scenery[meshView.Mesh!].DrawFaded(effect, Dress(meshView), textures.White);
+        effect.DiffuseColor = Vector3.One;
+        sceneryInView.Clear();
+    }
+
+    Texture2D Dress(MeshView meshView)
+    {
+        var material = meshView.SharedMaterial;
+        device.Indices = quadIndices;
+        effect.DiffuseColor = new Vector3(material.Color.R, material.Color.G, material.Color.B);
+        return textures[material.Texture];
     }
 
     void DrawTranslucents()

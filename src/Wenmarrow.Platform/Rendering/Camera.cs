@@ -12,6 +12,9 @@ public sealed class Camera : BuiltIn
     /// <summary>One bit for each <see cref="Node.Layer"/> that the camera sees.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Tall scenery that stands between the camera and this node fades.</summary>
+    public Node? Subject { get; set; }
+
     public bool PostProcessing { get; set; }
 
     /// <summary>Where the view goes instead of the window. Such a texture can be shown, but its pixels cannot be read.</summary>

@@ -3,19 +3,26 @@ namespace Wenmarrow.Platform;
 /// <summary>A corner of a face. The texture's v runs upward; a zero normal means that the face is never shaded.</summary>
 public readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 UV, uint Color)
 {
-    public Vertex Transformed(in Matrix4x4 matrix)
+    // Neighbouring tiles must share their corners exactly, or cracks sparkle between them.
+    const float GridPerUnit = 256;
+
+    internal Vertex Placed(in Matrix4x4 matrix)
     {
         var normal = Vector3.TransformNormal(Normal, matrix);
         return this with
         {
-            Position = Vector3.Transform(Position, matrix),
+            Position = Vector3.Round(Vector3.Transform(Position, matrix) * GridPerUnit) / GridPerUnit,
             Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal),
         };
     }
 }
 
 /// <summary>Quads, four corners each and clockwise from outside, that move with one bone and are all textured or all plain.</summary>
-public sealed record MeshPiece(string? Bone, bool Textured, Vertex[] Corners);
+public sealed record MeshPiece(string? Bone, bool Textured, Vertex[] Corners)
+{
+    /// <summary>In a combined mesh, the index of the child that the piece came from.</summary>
+    public int? Origin { get; init; }
+}
 
 /// <summary>A shape. It never changes, so any number of views may share it.</summary>
 public sealed class Mesh(MeshPiece[] pieces)
@@ -33,21 +40,22 @@ public sealed class Mesh(MeshPiece[] pieces)
     /// </summary>
     public static Mesh CombineChildren(Node parent)
     {
-        List<Vertex> textured = [];
-        List<Vertex> plain = [];
+        List<MeshPiece> merged = [];
         Matrix4x4.Invert(parent.World, out var toParent);
-        foreach (var child in parent.Children)
+        foreach (var (index, child) in parent.Children.Index())
         {
             if (child.Find<MeshView>() is not { Mesh: { } mesh } view)
                 continue;
             var placement = child.World * toParent;
             foreach (var piece in mesh.Pieces)
-            {
-                foreach (var corner in piece.Corners)
-                    (piece.Textured ? textured : plain).Add(corner.Transformed(placement));
-            }
+                merged.Add(
+                    new(null, piece.Textured, Array.ConvertAll(piece.Corners, corner => corner.Placed(placement)))
+                    {
+                        Origin = index,
+                    }
+                );
             view.Remove();
         }
-        return new Mesh([new(null, true, [.. textured]), new(null, false, [.. plain])]);
+        return new Mesh([.. merged]);
     }
 }

@@ -4,7 +4,7 @@ namespace Wenmarrow.Platform;
 sealed class MeshReader(Yaml root, ContentStore store)
 {
     // Keeps a face's edge from sampling its neighbour in the atlas.
-    const float TexelMargin = 0.02f;
+    const float TexelMargin = 0.05f;
 
     static readonly string[] Keys =
     [

@@ -44,6 +44,7 @@ public sealed partial class PlayerData
         };
         GameCam = new Node("GameCamera", CamHolder);
         lens = GameCam.Add<Camera>();
+        lens.Subject = CamTarget;
         lens.Background = Color.Black;
         lens.CullingMask = 1;
         lens.FieldOfView = FieldOfView;
