@@ -73,8 +73,9 @@ public sealed partial class Playthrough
     public void LeaveBy(char door)
     {
         var body = Peek(() => PlayerManager.pdata);
-        var cell = Atlas.Find(World, $"{door}");
-        WalkUntil(() => cell, () => ImgManager.loading);
+        var doorway = World.Node.All<Interactive>().First(cell => cell.code == $"{door}").Node.Position;
+        WalkTo(Atlas.Find(World, $"{door}"));
+        WalkUntil(() => doorway, () => ImgManager.loading);
         Until(() => IsPlaying && PlayerManager.pdata != body);
         Pass(3);
     }

@@ -71,7 +71,9 @@ public class CommunityTests
     static Playthrough InAClub()
     {
         var game = Playthrough.WithCharacter(level: 50, prepare: c => c.Copper = 9000);
-        game.World.game.try_club_creation(new Node().Add(new TextField { Text = "Oaks" }));
+        GuiManager.open_newClub();
+        game.Type(game.Hud.At(11, 1).All<TextField>().Single().Node, "Oaks");
+        game.Tap(Language._gui(GuiText.FoundClub));
         game.Until(() => PlayerManager.data_clubmembers.Length == 1);
         return game;
     }

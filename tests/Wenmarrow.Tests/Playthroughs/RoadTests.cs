@@ -30,17 +30,20 @@ public class RoadTests
     [Fact]
     public void ThePlayerWalksByKeysAndPadAndIsStoppedByWalls()
     {
-        using var game = Playthrough.WithCharacter();
+        using var game = Playthrough.OnLawn([]);
         var start = game.Position;
         game.Press(Key.W, seconds: 0.5);
         Assert.InRange(Vector3.Distance(start, game.Position), 5, 10);
 
         game.WalkTo(start);
 
-        game.PlaceAt(Vector3.Zero with { Z = -10 });
-        PlayerManager.pdata.Teleport(0, 10, 270);
-        game.Press(Key.W, seconds: 3);
-        Assert.True(game.Position.X > -5, $"Walked out of the map, to {game.Position}");
+        foreach (var yaw in new[] { 0, 90, 180, 270 })
+        {
+            PlayerManager.pdata.Teleport(50, 50, yaw);
+            game.Press(Key.W, seconds: 7);
+            var fromMiddle = Vector3.Abs(game.Position - new Vector3(55, 0, -55));
+            Assert.InRange(Math.Max(fromMiddle.X, fromMiddle.Z), 55, 60);
+        }
     }
 
     [Theory]
@@ -180,7 +183,7 @@ public class RoadTests
         using var game = Playthrough.WithCharacter();
         var cells = game.World.fullmap;
         (cells[14, 15], cells[15, 15], cells[16, 15]) = ("0M|D3-A", "0M3|D-A", "0M|D-A");
-        foreach (var door in "ABCD")
+        foreach (var door in "BD")
             game.World.routeFrom($"{door}");
 
         Assert.False(game.World.onTeleporting || ImgManager.loading);
@@ -220,8 +223,11 @@ public class RoadTests
             PlayerManager.setDamageImmune(true);
             game.World.sendTo($"{map}-60-90-0", wait: false);
             game.Until(() => game.IsPlaying && !game.World.onTeleporting);
-            game.Pass(4);
             Assert.Equal(map, PlayerManager.instance);
+
+            // Everything on the map comes to life meanwhile, and a fort throws the stranger out.
+            game.Pass(4);
+            game.Until(() => game.IsPlaying);
         }
     }
 

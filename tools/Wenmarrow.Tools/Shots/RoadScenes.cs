@@ -13,4 +13,42 @@ static class RoadScenes
         game.Continue();
         photographer.Take(game, "road-town");
     }
+
+    [Scene]
+    static void ThroughADoor(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter();
+        game.World.routeFrom("D");
+        game.Step(4);
+        photographer.Take(game, "road-curtain");
+        game.Until(() => Seed.loadingCounter == 2);
+        photographer.Take(game, "road-loading");
+        game.Until(() => game.IsPlaying);
+        game.Pass(3);
+        photographer.Take(game, "road-arrival");
+    }
+
+    [Scene(HasText = false)]
+    static void Doorways(Photographer photographer)
+    {
+        using var game = Playthrough.OnLawn([(5, 11, "Ax0"), (0, 5, "Bx0"), (5, 0, "Cx0"), (11, 5, "Dx0")]);
+        (char Door, int X, int Z, int Yaw)[] views = [('A', 50, 100, 170), ('B', 10, 50, 260), ('C', 50, 10, 350), ('D', 100, 50, 80)];
+        foreach (var (door, x, z, yaw) in views)
+        {
+            PlayerManager.pdata.Teleport(x, z, yaw);
+            photographer.Take(game, $"road-door-{door}");
+        }
+    }
+
+    [Scene(HasText = false)]
+    static void Daylight(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Join().Press(Key.W, seconds: 0.8);
+        foreach (var (hour, minute) in new[] { (3, 25), (3, 32), (3, 40), (6, 40), (12, 40), (18, 22) })
+        {
+            game.TurnClockTo(hour, minute);
+            photographer.Take(game, $"road-light-{Seed.worldtime.light_code}".ToLowerInvariant());
+        }
+    }
 }
