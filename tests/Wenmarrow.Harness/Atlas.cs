@@ -9,6 +9,7 @@ static class Atlas
 
     // A blocked cell may hold only a marker, or scenery with room beside it, so it is dear but not forbidden.
     const int BlockedCost = 40;
+    const int DeadEndCost = 1000;
 
     static readonly (int I, int J)[] Steps = [(0, 1), (1, 0), (0, -1), (-1, 0)];
 
@@ -39,7 +40,8 @@ static class Atlas
     }
 
     /// <summary>The next point to head for on the cheapest way.</summary>
-    public static Vector3 NextStop(Seed world, Vector3 from, Vector3 to)
+    /// <param name="deadEnds">Earlier stops that could not be reached.</param>
+    public static Vector3 NextStop(Seed world, Vector3 from, Vector3 to, IReadOnlySet<Vector3> deadEnds)
     {
         var (start, goal) = (CellAt(from), CellAt(to));
         HashSet<(int, int)> seen = [goal];
@@ -51,7 +53,15 @@ static class Atlas
                 if (next == start)
                     return cell == goal ? to : Centre(cell);
                 if ((uint)next.I < world.map_size && (uint)next.J < world.map_size && seen.Add(next))
-                    open.Enqueue(next, cost + (IsFree(next) ? 1 : BlockedCost));
+                    open.Enqueue(
+                        next,
+                        cost
+                            + (
+                                deadEnds.Contains(Centre(next)) ? DeadEndCost
+                                : IsFree(next) ? 1
+                                : BlockedCost
+                            )
+                    );
             }
         }
         return to;

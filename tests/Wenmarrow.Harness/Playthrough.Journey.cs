@@ -88,13 +88,24 @@ public sealed partial class Playthrough
     {
         var pad = The<WalkPress>().Node;
         var centre = pad.Position.AsVector2();
+        HashSet<Vector3> deadEnds = [];
+        var (mark, frames) = (Position, 0);
         Hold(pad);
         Until(
             () =>
             {
                 if (arrived())
                     return true;
-                var way = Atlas.NextStop(World, Position, goal()) - Position;
+                var stop = Atlas.NextStop(World, Position, goal(), deadEnds);
+
+                // A large house reaches into cells that the map counts as free.
+                if (++frames % Stage.FramesPerSecond == 0)
+                {
+                    if (Vector3.Distance(mark, Position) < 1)
+                        deadEnds.Add(stop);
+                    mark = Position;
+                }
+                var way = stop - Position;
                 var (sin, cos) = MathF.SinCos(
                     MathF.Atan2(way.X, way.Z) - float.DegreesToRadians(PlayerManager.pdata.getCamTargetR())
                 );

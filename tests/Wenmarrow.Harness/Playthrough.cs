@@ -162,5 +162,8 @@ public sealed partial class Playthrough : IDisposable
         Stage.Step();
     }
 
-    PlaythroughException Failure(string what) => new($"{what}.{(IsPlaying ? $" The player is at {Position} on map {PlayerManager.instance}." : "")}\nOn screen: {string.Join(" | ", Texts)}");
+    PlaythroughException Failure(string what) =>
+        new(
+            $"{what}.{(IsPlaying ? $" The player is at {Position} on map {PlayerManager.instance}." : "")}\nOn screen: {string.Join(" | ", Texts)}"
+        );
 }

@@ -32,7 +32,13 @@ static class RoadScenes
     static void Doorways(Photographer photographer)
     {
         using var game = Playthrough.OnLawn([(5, 11, "Ax0"), (0, 5, "Bx0"), (5, 0, "Cx0"), (11, 5, "Dx0")]);
-        (char Door, int X, int Z, int Yaw)[] views = [('A', 50, 100, 170), ('B', 10, 50, 260), ('C', 50, 10, 350), ('D', 100, 50, 80)];
+        (char Door, int X, int Z, int Yaw)[] views =
+        [
+            ('A', 50, 100, 170),
+            ('B', 10, 50, 260),
+            ('C', 50, 10, 350),
+            ('D', 100, 50, 80),
+        ];
         foreach (var (door, x, z, yaw) in views)
         {
             PlayerManager.pdata.Teleport(x, z, yaw);
