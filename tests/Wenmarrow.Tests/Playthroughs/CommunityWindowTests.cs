@@ -8,9 +8,16 @@ public class CommunityWindowTests
     {
         using var game = Playthrough.WithCharacter();
         game.Realm.ExpectsWarnings = true;
-        (string Name, int Away)[] friends = [("Days", 3 * 86400 + 9), ("Hours", 5 * 3600 + 9), ("Minutes", 1800), ("Here", 0)];
+        (string Name, int Away)[] friends =
+        [
+            ("Days", 3 * 86400 + 9),
+            ("Hours", 5 * 3600 + 9),
+            ("Minutes", 1800),
+            ("Here", 0),
+        ];
         var rows = friends.Select(
-            (friend, i) => $"{70 + i}|CHM000-{friend.Name}|7-4-0-0|3-3-3-3-3-1-2-3-0-0|{game.World.game.TimeIn(-friend.Away)}"
+            (friend, i) =>
+                $"{70 + i}|CHM000-{friend.Name}|7-4-0-0|3-3-3-3-3-1-2-3-0-0|{game.World.game.TimeIn(-friend.Away)}"
         );
         var answer = string.Join('#', rows) + "#75|broken";
         game.Link.Rewrite(" getfriends ", _ => answer);
@@ -18,7 +25,14 @@ public class CommunityWindowTests
 
         Assert.Equal(["Here", "Days", "Hours", "Minutes"], game.CommunityRows);
         Assert.True(game.Sees("Status : Online") && game.Sees("Level : 6") && game.Sees("Place : Clover Meadow"));
-        foreach (var (name, seen) in new[] { ("Days", "3 days ago"), ("Hours", "today (5 h ago)"), ("Minutes", "today (just now)") })
+        foreach (
+            var (name, seen) in new[]
+            {
+                ("Days", "3 days ago"),
+                ("Hours", "today (5 h ago)"),
+                ("Minutes", "today (just now)"),
+            }
+        )
         {
             game.Tap(name);
             Assert.Contains($"Last seen : {seen}", game.Texts);

@@ -102,7 +102,10 @@ public class JournalTests
         pad.quest_setmap();
         Assert.Equal(2, pad.map_image.Node.ChildCount);
         pad.quest_abort[1].Click();
-        Assert.Equal((0, "0", false), (pad.map_image.Node.ChildCount, PlayerManager.data_quest[2], pad.quest_abort[1].Node.Shown));
+        Assert.Equal(
+            (0, "0", false),
+            (pad.map_image.Node.ChildCount, PlayerManager.data_quest[2], pad.quest_abort[1].Node.Shown)
+        );
     }
 
     [Fact]

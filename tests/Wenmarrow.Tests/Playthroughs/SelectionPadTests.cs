@@ -78,7 +78,10 @@ public class SelectionPadTests
         game.Tap(game.Pad.teleport_panel.At(0, 1));
         game.Tap(Language._menu(MenuText.FortStatistics));
         game.Until(() => game.Pad.fortstat_panel.Shown);
-        Assert.Equal(game.World.game.fortress_locations.Length, game.Texts.Count(text => text.EndsWith("Club: None\nSiege: On")));
+        Assert.Equal(
+            game.World.game.fortress_locations.Length,
+            game.Texts.Count(text => text.EndsWith("Club: None\nSiege: On"))
+        );
 
         game.Tap(game.Pad.capital);
         game.Tap(game.Pad.teleport_panel.At(2, 7, 0));

@@ -44,7 +44,9 @@ public sealed class TradeTests : IDisposable
     [Fact]
     public void APartnerCannotForceTheExchangeOrSlipInForgeries()
     {
-        foreach (var message in new[] { "COMPLETE", "DESTROYED", "U4-104", "u40100", "GGGGGG-90", "GGGGGG7", "GGGGGG0" })
+        foreach (
+            var message in new[] { "COMPLETE", "DESTROYED", "U4-104", "u40100", "GGGGGG-90", "GGGGGG7", "GGGGGG0" }
+        )
         {
             alder.Focus();
             GuiManager.setTradingRequest(["1", briar.Stored.Id, MessageType.Trade, message]);

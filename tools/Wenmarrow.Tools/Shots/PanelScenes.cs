@@ -95,7 +95,9 @@ static class PanelScenes
         game.Agree(friend, GuiText.AskFriendship);
         game.Recruit(friend);
         var id = game.Stored.Id;
-        friend.Focus().World.game.sendMessage(id, MessageType.Mail, $"Briar*{Language.stringize("Meet me by the old oak!")}");
+        friend
+            .Focus()
+            .World.game.sendMessage(id, MessageType.Mail, $"Briar*{Language.stringize("Meet me by the old oak!")}");
         game.Pass(5);
         ShowTab("community-friends", GuiText.TabFriends);
         ShowTab("community-mail", GuiText.TabMail);
@@ -146,7 +148,8 @@ static class PanelScenes
     {
         string[] items = ["U40123", "U40207", "A02533", "B03300", "A22500", "H46011", "J40104", "J49002", "V50100"];
         items.CopyTo(character.Inventory, 0);
-        character.Equipment = $"{character.Outlook[0]}00300-{character.Outlook[0]}10300-{character.Outlook[0]}20300-000000";
+        character.Equipment =
+            $"{character.Outlook[0]}00300-{character.Outlook[0]}10300-{character.Outlook[0]}20300-000000";
         (character.Copper, character.Silver) = (128450, 12);
         character.Status = "5-2-4-1-3-9-4-8-3-5";
         character.Skills = "M3-40-20-00" + character.Skills[11..];
