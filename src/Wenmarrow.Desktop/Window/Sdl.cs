@@ -46,8 +46,11 @@ static class Sdl
 
     /// <summary>Without a display SDL falls back to a driver that shows nothing.</summary>
     public static bool HasDisplay() =>
-        SDL_VideoInit(0) == 0
+        (!OperatingSystem.IsLinux() || IsSet("DISPLAY") || IsSet("WAYLAND_DISPLAY"))
+        && SDL_VideoInit(0) == 0
         && Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) is not ("offscreen" or "dummy" or "evdev");
+
+    static bool IsSet(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     [DllImport(Library)]
     public static extern void SDL_AddEventWatch(Watcher watcher, nint state);
