@@ -137,7 +137,7 @@ public class ControlTests
         using var game = Playthrough.WithCharacter(at: MapCode.Meadow);
         var (bagButton, bag) = (game.Hud.At(3, 0, 0), game.Hud.At(3, 1, 0));
         game.Tap(bagButton);
-        PlayerManager.hit_HP(-100_000);
+        PlayerManager.hit_HP(100_000);
         game.Pass(9.5);
         game.Tap(bagButton);
         Assert.False(bag.Shown || game.Hud.At(14, 0, 1).Shown);

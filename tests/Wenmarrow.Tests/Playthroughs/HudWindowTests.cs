@@ -45,6 +45,28 @@ public class HudWindowTests
     }
 
     [Fact]
+    public void AnNpcShowsOnlyItsOwnServicesAndTheTalkButtonReturns()
+    {
+        using var game = Playthrough.WithCharacter();
+        Assert.Equal(["Smithing", "Shop", "Goodbye"], Services("N02"));
+        Assert.Equal(["Lucky draw", "Goodbye"], Services("N08"));
+
+        string[] Services(string npc)
+        {
+            game.WalkTo(game.Npc(npc));
+            game.Until(() => GuiManager.talker == npc);
+            game.Tap("Talk");
+            Assert.True(game.Sees(Language._npc(npc[1..], "00000")) && !GuiManager.Talker.Node.Shown);
+
+            var buttons = GuiManager.npcInteractor.Child(0).Children.Take(4..7).Where(button => button.Shown);
+            string[] captions = [.. buttons.Select(button => button.Child(0).Text)];
+            game.Tap("Goodbye");
+            Assert.True(GuiManager.Talker.Node.Shown && !GuiManager.npcInteractor.Shown);
+            return captions;
+        }
+    }
+
+    [Fact]
     public void ToastsAreLimitedAndPass()
     {
         using var game = Playthrough.WithCharacter();

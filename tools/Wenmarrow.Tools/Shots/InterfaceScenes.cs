@@ -80,7 +80,7 @@ static class InterfaceScenes
         photographer.Take(game, "hud-boss");
 
         game.Pass(3);
-        GuiManager.setDeath();
+        PlayerManager.hit_HP(PlayerManager.HP);
         game.Pass(1.5);
         photographer.Take(game, "hud-death");
         game.Pass(9);
@@ -112,6 +112,21 @@ static class InterfaceScenes
         GuiManager.generate_info(Language._menu(MenuText.AboutKnight), "Info", 9);
         ImgManager.throwBox(Language._menu(MenuText.QuestReady), ImgManager.logo.Cup);
         photographer.Take(game, "dialog-info");
+    }
+
+    [Scene]
+    static void Talking(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 12);
+        game.WalkTo(game.Npc("N02"));
+        game.Until(() => GuiManager.Talker.Node.Shown);
+        photographer.Take(game, "hud-context");
+        game.Tap(GuiManager.Talker.Node);
+        photographer.Take(game, "dialog-talk");
+
+        var books = Enumerable.Range(0, 25).Select(Language._book);
+        GuiManager.generate_info(books.MaxBy(book => book.Length)!, "Book", 9);
+        photographer.Take(game, "dialog-book");
     }
 
     [Scene]

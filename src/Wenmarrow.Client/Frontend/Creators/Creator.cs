@@ -106,6 +106,10 @@ public abstract class Creator(int statCap, int statTotal) : Component
         world = w;
         ImgManager.setcurrentCanvas(Node.Get<Canvas>());
 
+        // The camera starts behind the figure, and it is the face that the player wants to see.
+        var body = PlayerManager.pdata;
+        body.turnTo(body.getPosition() - body.CamTarget.Forward);
+
         rotate_l = turnButtons.Child(0).Get<Button>();
         rotate_r = turnButtons.Child(1).Get<Button>();
         rotate_l.Node.Add<RotatePad>().clockwise = false;
