@@ -53,6 +53,7 @@ public class HudWindowTests
 
         string[] Services(string npc)
         {
+            game.Visit(npc);
             game.WalkTo(game.Npc(npc));
             game.Until(() => GuiManager.talker == npc);
             game.Tap("Talk");

@@ -118,6 +118,7 @@ static class InterfaceScenes
     static void Talking(Photographer photographer)
     {
         using var game = Playthrough.WithCharacter(level: 12);
+        game.Visit("N02");
         game.WalkTo(game.Npc("N02"));
         game.Until(() => GuiManager.Talker.Node.Shown);
         photographer.Take(game, "hud-context");
@@ -127,6 +128,24 @@ static class InterfaceScenes
         var books = Enumerable.Range(0, 25).Select(Language._book);
         GuiManager.generate_info(books.MaxBy(book => book.Length)!, "Book", 9);
         photographer.Take(game, "dialog-book");
+        GuiManager.playerStatusPad.open_stats_info();
+        photographer.Take(game, "dialog-help");
+    }
+
+    [Scene]
+    static void Travelling(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 12, MapCode.Meadow);
+        game.Tap(game.Named("MoodButton"));
+        GuiManager.playerStatusPad.pk_mode(2);
+        game.Pass(2);
+        photographer.Take(game, "hud-outlaw");
+
+        game.World.sendTo($"{MapCode.FirstTown}-60-90-0", true);
+        game.Pass(0.15);
+        photographer.Take(game, "loading-curtain");
+        game.Until(() => ImgManager.loading_text != "");
+        photographer.Take(game, "loading");
     }
 
     [Scene]

@@ -5,7 +5,6 @@ namespace Wenmarrow.Client;
 /// <param name="statTotal">What the five stats of a finished choice add up to.</param>
 public abstract class Creator(int statCap, int statTotal) : Component
 {
-    const int CreatorMusic = 7;
     const string NoPointsAllocated = "-0-0-0-0-0";
 
     public Seed world = null!;
@@ -97,7 +96,7 @@ public abstract class Creator(int statCap, int statTotal) : Component
 
     protected static void Warn(MenuText text) => ImgManager.forceBox(Language._menu(text), ImgManager.logo.Warning);
 
-    protected static void PlayMusic() => AudioManager.music_push(CreatorMusic);
+    protected static void PlayMusic() => AudioManager.music_push(AudioManager.CreatorMusic);
 
     protected abstract float FillOf(int value);
 

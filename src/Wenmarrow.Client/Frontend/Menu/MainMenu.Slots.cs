@@ -53,7 +53,7 @@ public sealed partial class MainMenu
             () =>
             {
                 PlayerManager.setGameReady(true);
-                world.sendTo("load", false);
+                world.sendTo(TeleportText.Saved, false);
             }
         );
 

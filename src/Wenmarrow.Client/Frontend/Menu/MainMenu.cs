@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The first screen: it starts the client up, shows the boards and leads to the account's characters.</summary>
 public sealed partial class MainMenu : Component
 {
-    const int MenuMusic = 0;
     const float SecondsToChooseLanguage = 5;
     const string Banner = "interface/interface_mainmenu_wenmarrow_v1";
 
@@ -78,7 +77,7 @@ public sealed partial class MainMenu : Component
         Start(Game.getAccount(button));
         RequestBoards();
         connector.Clicked.Set(characterSelectionSet);
-        AudioManager.music_push(MenuMusic);
+        AudioManager.music_push(AudioManager.MenuMusic);
         ImgManager.loading_text = "%100.0";
         yield return Wait.Until(() => Game.Connected > 0);
 

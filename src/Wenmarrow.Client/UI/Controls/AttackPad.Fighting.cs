@@ -2,13 +2,11 @@ namespace Wenmarrow.Client;
 
 public sealed partial class AttackPad
 {
-    const string OwnAttack = "none";
     const int SelfSkill = 2;
     const int CounterSkill = 6;
     const char CounteringMaster = '1';
     const int OnBeingHit = 0;
     const int OnOwnSkill = 1;
-    const int ActionPayload = 2;
 
     /// <summary>The last attack's lock has run out.</summary>
     public bool clockEnable = true;
@@ -30,7 +28,7 @@ public sealed partial class AttackPad
         Body.model.setAttack(
             attackData,
             PlayerManager.getClass(),
-            OwnAttack,
+            DealBox.OwnAttack,
             combination ? 1 : 0,
             PlayerManager.PKMODE,
             5,
@@ -49,7 +47,7 @@ public sealed partial class AttackPad
 
         BeginAction(aims: castno is not (SelfSkill or Dash));
         var skillData = Announce(Action.ActType.skill, PlayerManager.getSkillData(castno));
-        Body.model.setSkill(skillData, PlayerManager.getOutlook(), OwnAttack, PlayerManager.PKMODE);
+        Body.model.setSkill(skillData, PlayerManager.getOutlook(), DealBox.OwnAttack, PlayerManager.PKMODE);
     }
 
     /// <summary>The counter of the first master class. It comes in the middle of a skill, so no lock holds it back.</summary>
@@ -97,5 +95,5 @@ public sealed partial class AttackPad
 
     /// <summary>Queues an action for the room, and returns its fields as the others will read them.</summary>
     static string[] Announce(Action.ActType type, string payload) =>
-        RoomManager.build_SelfAction(type, payload)[ActionPayload].Split('-');
+        RoomManager.build_SelfAction(type, payload)[ActionLine.Payload].Split('-');
 }

@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public static partial class GuiManager
 {
-    const string TradeCancelled = "CANCEL";
-
     public static bool isTrading;
 
     /// <summary>The player ID of the trade partner.</summary>
@@ -22,7 +20,7 @@ public static partial class GuiManager
     {
         if (isTrading && latestTraderCode is not null)
         {
-            Game.sendMessage(latestTraderCode, MessageType.Trade, TradeCancelled);
+            Game.sendMessage(latestTraderCode, MessageType.Trade, TradeMessage.Cancel);
             latestTraderCode = null;
         }
         isTrading = condition;
