@@ -1,0 +1,101 @@
+using Wenmarrow.Server.Content;
+using Wenmarrow.Server.Storage;
+
+namespace Wenmarrow.Harness;
+
+/// <summary>A thing on a cell of an arena, turned by quarters.</summary>
+public readonly record struct Placed(string Code, int I, int J, int Turn = 0)
+{
+    public Vector3 Position => MapPoint.OfCell(I, J).World;
+}
+
+/// <summary>A bare field that stands in for a map and holds only what a test puts there. Players start on cell (6, 9).</summary>
+public sealed record Arena(params Placed[] Things)
+{
+    public const int Size = 14;
+
+    public string Map { get; init; } = MapCode.Meadow;
+
+    internal string ToWire()
+    {
+        var cells = Enumerable.Range(0, Size * Size).Select(k => (I: k / Size, J: k % Size)).ToList();
+        var things = Things.ToDictionary(thing => (thing.I, thing.J), thing => $"{thing.Code}x{thing.Turn}");
+        return string.Join(
+            '\n',
+            [.. cells.Select(cell => $"{cell.I}|0x0"), .. cells.Select(cell => $"{cell.I}|{things.GetValueOrDefault(cell, "0x0")}")]
+        );
+    }
+}
+
+public sealed partial class Playthrough
+{
+    Arena? arena;
+
+    public Node AttackButton => Peek(() => GuiManager.attackPad.attack.Node);
+
+    public static Playthrough In(Arena arena, int level = 1, string look = "AHM000", Action<Character>? prepare = null) =>
+        Launch().Enter(arena, "Alder", level, look, prepare);
+
+    /// <summary>Brings another player into this one's arena.</summary>
+    public Playthrough JoinArena(string name = "Briar", int level = 1, string look = "BHF110", Action<Character>? prepare = null) =>
+        new Playthrough(Realm).Enter(arena!, name, level, look, prepare);
+
+    /// <summary>Stands beside a thing and faces it. The default is south of it, within working distance.</summary>
+    public void StandBy(Entity entity, float east = 0, float north = -4.2f)
+    {
+        PlaceAt(entity.getPosition() + new Vector3(east, 0, north));
+        PlayerManager.pdata.turnTo(entity.getPosition());
+    }
+
+    /// <summary>Presses the context button as soon as a mechanic offers it.</summary>
+    public void Operate(MechanicData mechanic)
+    {
+        Until(() => GuiManager.mechanic == mechanic.ID && GuiManager.Opener.Node.IsVisible);
+        Tap(GuiManager.Opener.Node);
+    }
+
+    /// <summary>Keeps facing a foe and pressing the attack button until a condition holds.</summary>
+    public void Fight(Entity foe, Func<bool> until, double within = 90) =>
+        TapUntil(
+            AttackButton,
+            () =>
+            {
+                if (foe.gameObject.Exists())
+                    PlayerManager.pdata.turnTo(foe.getPosition());
+                return until();
+            },
+            within,
+            $"the fight with {foe.name} to be decided"
+        );
+
+    /// <summary>Has a hazard spawned, as a skill would, and waits until it is in the room.</summary>
+    /// <param name="value">Its element digit, then its damage.</param>
+    public MechanicData Cast(string code, string value, Vector3 at, string? owner = null)
+    {
+        var known = Room.mechs.Keys.ToHashSet();
+        MechanicData? Newcomer() => Room.mechs.Values.FirstOrDefault(hazard => hazard.code == code && !known.Contains(hazard.ID));
+
+        MechanicManager.throw_mechanic(code, value, $"{MapPoint.At(at)}", owner ?? PlayerManager.getID(), turn: false);
+        Until(() => Newcomer() is not null);
+        return Newcomer()!;
+    }
+
+    Playthrough Enter(Arena field, string name, int level, string look, Action<Character>? prepare)
+    {
+        arena = field;
+        Link.Rewrite($" getmap {field.Map}", _ => field.ToWire());
+        return Prepare(
+                name,
+                level,
+                field.Map,
+                look,
+                character =>
+                {
+                    character.MoveTo(new Place(field.Map, 60, 90, 0));
+                    prepare?.Invoke(character);
+                }
+            )
+            .ToMenu()
+            .Continue();
+    }
+}
