@@ -16,7 +16,7 @@ public sealed record Arena(params Placed[] Things)
 
     public string Map { get; init; } = MapCode.Meadow;
 
-    internal string ToWire()
+    public string ToWire()
     {
         var cells = Enumerable.Range(0, Size * Size).Select(k => (I: k / Size, J: k % Size)).ToList();
         var things = Things.ToDictionary(thing => (thing.I, thing.J), thing => $"{thing.Code}x{thing.Turn}");

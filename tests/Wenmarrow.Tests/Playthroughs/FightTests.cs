@@ -1,0 +1,123 @@
+namespace Wenmarrow.Tests.Playthroughs;
+
+public class FightTests
+{
+    [Theory]
+    [InlineData("AHM000")]
+    [InlineData("BHF110")]
+    [InlineData("CGM200")]
+    public void A_novice_kills_a_slime_is_paid_and_sees_it_return(string look)
+    {
+        using var game = Playthrough.In(new(new Placed("M01", 6, 7)), level: 1, look);
+        var slime = game.Monster("M01");
+        var (experience, health) = (game.Stored.Experience, PlayerManager.HP);
+        Assert.EndsWith(".1 - Puddle Slime", slime.name);
+
+        game.WalkTo(slime);
+        game.Until(() => PlayerManager.HP < health);
+        game.Fight(slime, until: () => slime.isDead);
+        game.Until(() => game.Stored.Copper > 0 && game.Stored.Experience > experience);
+        Assert.Equal(experience + 12, game.Stored.Experience);
+        Assert.False(slime.baseObject.IsVisible);
+
+        var death = game.Realm.Now;
+        game.Until(() => game.Room.mobs.Values.Any(monster => monster.isActive), within: 40);
+        Assert.True(game.Realm.Now - death >= TimeSpan.FromSeconds(game.World.game.mob_timeout - 2));
+    }
+
+    [Fact]
+    public void Two_players_see_one_fight_and_are_each_paid_once()
+    {
+        using var alder = Playthrough.In(new(new Placed("M05", 6, 7)), level: 12);
+        var briar = alder.JoinArena(level: 12);
+        var before = alder.Stored.Experience;
+        var (his, hers) = (alder.Monster("M05"), briar.Monster("M05"));
+
+        alder.StandBy(his);
+        alder.Fight(his, until: () => his.getHp() < his.getMaxHp());
+        briar.Until(() => hers.getHp() < hers.getMaxHp());
+        Assert.True(his.inControl && !hers.inControl);
+
+        briar.StandBy(hers, north: 4);
+        briar.Fight(hers, until: () => hers.inControl);
+        alder.Until(() => !his.inControl);
+        briar.Fight(hers, until: () => hers.isDead);
+        alder.Pass(5);
+
+        Assert.True(his.isDead);
+        Assert.Equal((before + 160, before + 160), (alder.Stored.Experience, briar.Stored.Experience));
+    }
+
+    [Fact]
+    public void Control_passes_on_when_its_holder_leaves()
+    {
+        using var alder = Playthrough.In(new(new Placed("M05", 6, 7)), level: 30);
+        var briar = alder.JoinArena(level: 30);
+        var (his, hers) = (alder.Monster("M05"), briar.Monster("M05"));
+        briar.StandBy(hers);
+        briar.Fight(hers, until: () => hers.getHp() < hers.getMaxHp());
+        alder.StandBy(his, north: 4);
+        alder.Pass(2);
+        Assert.True(hers.inControl && !his.inControl);
+
+        briar.Close();
+        alder.Until(() => his.inControl, within: 30);
+        alder.PlaceAt(new(110, 0, -110));
+        alder.Until(() => his.dist < 100);
+    }
+
+    [Fact]
+    public void A_fallen_boss_shows_a_countdown_until_it_returns()
+    {
+        using var game = Playthrough.In(new(new Placed("B10", 6, 7)), level: 150);
+        var boss = game.Monster("B10");
+        game.Until(() => boss.dist < 100);
+        game.Fight(boss, until: () => boss.isDead);
+        game.Until(() => GuiManager.timer_isValidated() && game.Sees("Elder Treant") && game.Room.drops.Count > 0);
+
+        game.Realm.Now += TimeSpan.FromSeconds(boss.level * game.World.game.bos_timeout);
+        game.Until(() => game.Room.mobs.Values.Any(monster => monster.isActive));
+        Assert.False(GuiManager.timer_isValidated());
+    }
+
+    [Fact]
+    public void Every_monster_has_its_own_model_and_skills_that_do_something()
+    {
+        using var game = Playthrough.In(new(), level: 150);
+        Assert.Equal(Realm.Pack.Monsters.Select(row => row.Code).Order(), Seed.mob_codes.Order());
+
+        foreach (var code in Seed.mob_codes)
+        {
+            game.World.game.spawnEntity("60-83-180", code);
+            game.Until(() => game.Room.mobs.Values.Any(monster => monster.code == code));
+            var monster = game.Room.mobs.Values.Single(monster => monster.code == code);
+            Assert.Contains(code, MonsterManager.monster_mesh_dict);
+            Assert.Subset(monster.move.controller.Clips.Select(clip => clip.Name).ToHashSet(), Enum.GetNames<mobimation.play>().ToHashSet());
+
+            // Stunned, it makes no decisions of its own.
+            monster.setStunned(true);
+            monster.updateBasicData(["60", "83", "180"], teleport: true);
+            for (var number = 0; number <= monster.skillcount; number++)
+                Assert.True(ReachesPlayer(game, monster, number), $"{code}'s move {number} misses a player right in front of it");
+
+            game.World.game.discardMob(monster.ID);
+            game.Until(() => game.Room.mobs.Count == 0);
+        }
+    }
+
+    static bool ReachesPlayer(Playthrough game, MobData monster, int number)
+    {
+        var strokes = monster.skills[number]?.steps.Where(step => step.type == MobData.MobSkillStep.step_type.effect).ToList();
+        Assert.All(strokes ?? [], stroke => Assert.NotNull(EffectManager.get_effect_sprite(stroke.effect_2)));
+
+        game.PlaceAt(new(60, 0, -90));
+        PlayerManager.hit_HP(-PlayerManager.getMaxHp());
+        game.Link.Sent.Clear();
+        if (number == 0)
+            monster.setAttack(monster.getAttack().Split('-'));
+        else
+            monster.setSkill(monster.getSkill(number).Split('-'));
+        game.Pass(1.6);
+        return strokes?.Any(stroke => stroke.effect_7) == false || game.Requests($"{PlayerManager.OwnKey}|2|").Count > 0;
+    }
+}
