@@ -33,6 +33,9 @@ public class FortTests
         lord.Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true), within: 200);
         lord.Until(() => !lord.Mechanic("T73").basemodel.At(1, 0).Shown && !lord.Mechanic("T72").basemodel.At(1, 0).Shown);
 
+        March(lord);
+        Assert.False(lord.Mechanic("T72").basemodel.At(1, 0).Shown);
+
         var altar = lord.Mechanic("T74");
         lord.StandBy(altar);
         lord.Operate(altar);
@@ -62,7 +65,10 @@ public class FortTests
 
     static void FoundClub(Playthrough game, string name)
     {
-        game.Focus().World.game.try_club_creation(new Node().Add(new TextField { Text = name }));
+        game.Focus();
+        GuiManager.open_newClub();
+        game.Type(game.The<TextField>().Node, name);
+        game.World.game.try_club_creation(game.The<TextField>());
         game.Until(() => PlayerManager.HasClub);
     }
 

@@ -15,7 +15,7 @@ public class GatheringTests
         var node = game.Mechanic(code);
         game.WalkTo(node, near: 4.5f);
         game.Operate(node);
-        OperationManager.random = new Dice();
+        LoadedDice.Roll();
         game.Until(() => game.Room.drops.Count > 0 && !game.World.game.isBusy());
 
         Assert.StartsWith(item, game.Room.droplist.Values.Single()[2]);

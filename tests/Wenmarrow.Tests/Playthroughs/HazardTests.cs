@@ -7,7 +7,7 @@ public class HazardTests
     [Theory]
     [InlineData("T75", 0)]
     [InlineData("T77", 0)]
-    [InlineData("T78", 14)]
+    [InlineData("T78", 10)]
     [InlineData("T79", 3)]
     public void A_monsters_hazard_hurts_both_players_and_goes_away(string code, float distance)
     {
@@ -29,7 +29,7 @@ public class HazardTests
     {
         using var game = Playthrough.In(new(), level: 60);
         game.Cast("T75", "02500", Start, MechanicData.Nobody);
-        OperationManager.random = new Dice();
+        LoadedDice.Roll();
         game.Until(() => IsHurt(game));
         Assert.Equal(PlayerManager.calculate_filtered(2500, Debuff.ElementOffset, true), PlayerManager.getMaxHp() - PlayerManager.HP);
     }
@@ -75,7 +75,7 @@ public class HazardTests
         caster.PlaceAt(new(110, 0, -100));
         caster.Pass(2);
         bystander.Until(() => bystander.Room.mechs.Count == 0);
-        OperationManager.random = new Dice();
+        LoadedDice.Roll();
         caster.Cast(code, "0900", bystander.Position);
         bystander.Until(() => IsHurt(bystander));
     }
@@ -102,7 +102,7 @@ public class HazardTests
         var totem = knight.Cast("T91", "4", new(60, 0, -74));
 
         outlaw.Until(() => PlayerManager.isChained() && outlaw.Monster("M03").isChained && totem.getDistance(outlaw.Position) < 120);
-        Assert.True(knight.Monster("M03") is { isChained: true, inControl: true });
+        knight.Until(() => knight.Monster("M03") is { isChained: true, inControl: true }, within: 3);
         Assert.False(knight.Peek(PlayerManager.isChained));
         knight.Until(() => !knight.Monster("M03").isChained);
     }

@@ -26,14 +26,14 @@ public sealed class MonsterTests : IDisposable
         foreach (var (level, strength, attack, skill) in cases)
         {
             var monster = Spawn(level, strength: strength, immunities: "00000000000312");
-            Rolls(100, 100);
+            LoadedDice.Roll(100, 100);
             Assert.Equal((attack, skill), (monster.getAttack(), monster.getSkill(2)));
         }
 
         var hexed = Spawn();
         hexed.setBlind(true);
         hexed.setCursed(true);
-        Rolls(105);
+        LoadedDice.Roll(105);
         Assert.Equal("2M0-121-2-0-0-0-0", hexed.getSkill(2));
 
         game.World.game.mob_multiplier = [0, 0, 70];
@@ -61,7 +61,7 @@ public sealed class MonsterTests : IDisposable
         foreach (var (attack, immunities, agility, rolls, result, debuff) in cases)
         {
             var monster = Spawn(immunities: immunities, agility: agility);
-            Rolls(rolls);
+            LoadedDice.Roll(rolls);
             Assert.Equal(result, Hit(monster, attack));
             Assert.Equal(result[0] == '8' ? "0" : $"0A{result.Split('-')[1]}B900", Sent(Queue.mob_hit));
             Assert.Equal(debuff, Sent(Queue.other_action).Split('|').ElementAtOrDefault(2));
@@ -103,11 +103,11 @@ public sealed class MonsterTests : IDisposable
     public void A_theft_drops_one_of_the_monsters_items()
     {
         var monster = Spawn();
-        Rolls(0, 2, 2, -2, 1);
+        LoadedDice.Roll(0, 2, 2, -2, 1);
         Hit(monster, "830-40-50-0-0-99-0");
         Assert.Equal($"0__{PlayerManager.getID()}_U40200_62-59", Sent(Queue.drop));
 
-        Rolls(0, 3);
+        LoadedDice.Roll(0, 3);
         Hit(monster, "830-40-50-0-0-99-0");
         Assert.Equal("0", Sent(Queue.drop));
     }
@@ -149,11 +149,11 @@ public sealed class MonsterTests : IDisposable
         Assert.Equal("60-54-180", monster.drawVectorToPlayer(399));
 
         monster.setConfused(true);
-        Rolls(5, -5, 33);
+        LoadedDice.Roll(5, -5, 33);
         Assert.Equal("65-65-33", monster.drawVectorToPlayer(900));
 
         monster.chain(5, new Node { Position = new(20, 0, -30) });
-        Rolls(-8, 8);
+        LoadedDice.Roll(-8, 8);
         Assert.Equal("12-22-180", monster.drawVectorToPlayer(900));
     }
 
@@ -216,8 +216,6 @@ public sealed class MonsterTests : IDisposable
         MonsterManager.build(game.World, ["M01" + Rest, "B01" + Rest, "M02|1-1-0|0|x|E1|0", "../x" + Rest, "M03" + Rest]);
         Assert.Equal(["M01", "M03"], MonsterManager.monster_dict.Keys);
     }
-
-    static void Rolls(params int[] rolls) => OperationManager.random = new Dice(rolls);
 
     static string Sent(Queue entry) => RoomManager.queue_pop(entry);
 

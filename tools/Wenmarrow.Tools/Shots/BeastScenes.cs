@@ -8,10 +8,10 @@ static class BeastScenes
     [Scene]
     static void Fight(Photographer photographer)
     {
-        using var game = Playthrough.In(new(new("M03", 6, 8), new("M01", 4, 6), new("M05", 8, 6)), level: 3);
+        using var game = Playthrough.In(new(new("M03", 7, 8, 2), new("M01", 5, 7, 2), new("M05", 7, 6, 2)), level: 3);
         photographer.Take(game, "fight-approach");
         var boar = game.Monster("M03");
-        game.StandBy(boar, north: -6);
+        game.StandBy(boar, east: -6, north: -3);
         game.Fight(boar, until: () => boar.getHp() < boar.getMaxHp() * 0.8f);
         game.Pass(0.3);
         photographer.Take(game, "fight-blows");
@@ -24,6 +24,7 @@ static class BeastScenes
         {
             using var game = Playthrough.In(new(new Placed(code, 6, 6)), level: 150);
             var boss = game.Monster(code);
+            game.PlaceAt(new(50, 0, -80));
             game.Until(() => boss is { isCasting: true, dist: < 100 });
             game.Pass(0.65);
             photographer.Take(game, $"boss-{code}");
@@ -63,7 +64,7 @@ static class BeastScenes
         using var game = Playthrough.In(new(), level: 50);
         foreach (var (code, value, seconds) in hazards)
         {
-            game.PlaceAt(Ahead - 12 * Vector3.UnitZ);
+            game.PlaceAt(Ahead - new Vector3(5, 0, 14));
             var hazard = game.Cast(code, value, Ahead, owner: code[1] == '7' ? MechanicData.Nobody : null);
             game.Pass(seconds);
             photographer.Take(game, $"hazard-{code}");

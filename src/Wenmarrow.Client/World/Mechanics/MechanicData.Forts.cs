@@ -97,7 +97,7 @@ public partial class MechanicData
 
         IsHeldByUs = PlayerManager.isAtFort(true);
         if (category == Kind.fortdoor)
-            Look.Child(0).Shown = !IsHeldByUs;
+            LetHoldersThrough();
         else
             RaiseFlag();
         isDamagable = true;
@@ -127,6 +127,8 @@ public partial class MechanicData
         if (HolderClub is not (null or NoClub))
             world.game.getClubLogo(Look.Child(0).Get<SpriteView>(), HolderClub);
         foreach (var gate in RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.code == FortGate))
-            gate.Look.Child(0).Shown = !IsHeldByUs;
+            gate.LetHoldersThrough();
     }
+
+    void LetHoldersThrough() => Look.Child(0).Shown = !PlayerManager.isAtFort(true);
 }

@@ -113,5 +113,9 @@ public partial class MechanicData
             try_trigger_mech();
         else if (category is Kind.fortflag or Kind.fortdoor)
             try_damagable_mech();
+
+        // The flag sets the gates that it finds, and this one may have come after it.
+        if (code == FortGate)
+            LetHoldersThrough();
     }
 }
