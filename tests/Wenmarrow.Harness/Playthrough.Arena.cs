@@ -22,7 +22,10 @@ public sealed record Arena(params Placed[] Things)
         var things = Things.ToDictionary(thing => (thing.I, thing.J), thing => $"{thing.Code}x{thing.Turn}");
         return string.Join(
             '\n',
-            [.. cells.Select(cell => $"{cell.I}|0x0"), .. cells.Select(cell => $"{cell.I}|{things.GetValueOrDefault(cell, "0x0")}")]
+            [
+                .. cells.Select(cell => $"{cell.I}|0x0"),
+                .. cells.Select(cell => $"{cell.I}|{things.GetValueOrDefault(cell, "0x0")}"),
+            ]
         );
     }
 }
@@ -33,12 +36,20 @@ public sealed partial class Playthrough
 
     public Node AttackButton => Peek(() => GuiManager.attackPad.attack.Node);
 
-    public static Playthrough In(Arena arena, int level = 1, string look = "AHM000", Action<Character>? prepare = null) =>
-        Launch().Enter(arena, "Alder", level, look, prepare);
+    public static Playthrough In(
+        Arena arena,
+        int level = 1,
+        string look = "AHM000",
+        Action<Character>? prepare = null
+    ) => Launch().Enter(arena, "Alder", level, look, prepare);
 
     /// <summary>Brings another player into this one's arena.</summary>
-    public Playthrough JoinArena(string name = "Briar", int level = 1, string look = "BHF110", Action<Character>? prepare = null) =>
-        new Playthrough(Realm).Enter(arena!, name, level, look, prepare);
+    public Playthrough JoinArena(
+        string name = "Briar",
+        int level = 1,
+        string look = "BHF110",
+        Action<Character>? prepare = null
+    ) => new Playthrough(Realm).Enter(arena!, name, level, look, prepare);
 
     /// <summary>Stands beside a thing and faces it. The default is south of it, within working distance.</summary>
     public void StandBy(Entity entity, float east = 0, float north = -4.2f)
@@ -73,7 +84,8 @@ public sealed partial class Playthrough
     public MechanicData Cast(string code, string value, Vector3 at, string? owner = null)
     {
         var known = Room.mechs.Keys.ToHashSet();
-        MechanicData? Newcomer() => Room.mechs.Values.FirstOrDefault(hazard => hazard.code == code && !known.Contains(hazard.ID));
+        MechanicData? Newcomer() =>
+            Room.mechs.Values.FirstOrDefault(hazard => hazard.code == code && !known.Contains(hazard.ID));
 
         MechanicManager.throw_mechanic(code, value, $"{MapPoint.At(at)}", owner ?? PlayerManager.getID(), turn: false);
         Until(() => Newcomer() is not null);

@@ -92,13 +92,19 @@ public class FightTests
             game.Until(() => game.Room.mobs.Values.Any(monster => monster.code == code));
             var monster = game.Room.mobs.Values.Single(monster => monster.code == code);
             Assert.Contains(code, MonsterManager.monster_mesh_dict);
-            Assert.Subset(monster.move.controller.Clips.Select(clip => clip.Name).ToHashSet(), Enum.GetNames<mobimation.play>().ToHashSet());
+            Assert.Subset(
+                monster.move.controller.Clips.Select(clip => clip.Name).ToHashSet(),
+                Enum.GetNames<mobimation.play>().ToHashSet()
+            );
 
             // Stunned, it makes no decisions of its own.
             monster.setStunned(true);
             monster.updateBasicData(["60", "83", "180"], teleport: true);
             for (var number = 0; number <= monster.skillcount; number++)
-                Assert.True(ReachesPlayer(game, monster, number), $"{code}'s move {number} misses a player right in front of it");
+                Assert.True(
+                    ReachesPlayer(game, monster, number),
+                    $"{code}'s move {number} misses a player right in front of it"
+                );
 
             game.World.game.discardMob(monster.ID);
             game.Until(() => game.Room.mobs.Count == 0);
@@ -107,7 +113,10 @@ public class FightTests
 
     static bool ReachesPlayer(Playthrough game, MobData monster, int number)
     {
-        var strokes = monster.skills[number]?.steps.Where(step => step.type == MobData.MobSkillStep.step_type.effect).ToList();
+        var strokes = monster
+            .skills[number]
+            ?.steps.Where(step => step.type == MobData.MobSkillStep.step_type.effect)
+            .ToList();
         Assert.All(strokes ?? [], stroke => Assert.NotNull(EffectManager.get_effect_sprite(stroke.effect_2)));
 
         game.PlaceAt(new(60, 0, -90));
@@ -118,6 +127,7 @@ public class FightTests
         else
             monster.setSkill(monster.getSkill(number).Split('-'));
         game.Pass(1.6);
-        return strokes?.Any(stroke => stroke.effect_7) == false || game.Requests($"{PlayerManager.OwnKey}|2|").Count > 0;
+        return strokes?.Any(stroke => stroke.effect_7) == false
+            || game.Requests($"{PlayerManager.OwnKey}|2|").Count > 0;
     }
 }

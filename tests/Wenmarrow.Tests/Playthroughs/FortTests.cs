@@ -4,7 +4,16 @@ public class FortTests
 {
     const string FortMap = "21";
 
-    static readonly Arena Fort = new(new("T71", 6, 4), new("T74", 8, 4), new("T66", 3, 9), new("T72", 6, 6), new("T73", 6, 8)) { Map = FortMap };
+    static readonly Arena Fort = new(
+        new("T71", 6, 4),
+        new("T74", 8, 4),
+        new("T66", 3, 9),
+        new("T72", 6, 6),
+        new("T73", 6, 8)
+    )
+    {
+        Map = FortMap,
+    };
 
     [Fact]
     public void A_player_without_a_club_is_sent_home()
@@ -31,7 +40,9 @@ public class FortTests
         PullLever(lord);
         lord.StandBy(flag);
         lord.Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true), within: 200);
-        lord.Until(() => !lord.Mechanic("T73").basemodel.At(1, 0).Shown && !lord.Mechanic("T72").basemodel.At(1, 0).Shown);
+        lord.Until(() =>
+            !lord.Mechanic("T73").basemodel.At(1, 0).Shown && !lord.Mechanic("T72").basemodel.At(1, 0).Shown
+        );
 
         March(lord);
         Assert.False(lord.Mechanic("T72").basemodel.At(1, 0).Shown);

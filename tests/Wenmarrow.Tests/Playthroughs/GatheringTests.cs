@@ -67,7 +67,10 @@ public class GatheringTests
     [Fact]
     public void A_campfire_is_lit_rested_by_and_burns_out()
     {
-        using var game = Playthrough.In(new(), prepare: hero => (hero.Equipment, hero.Inventory[0]) = (Tool("F050"), "H40000"));
+        using var game = Playthrough.In(
+            new(),
+            prepare: hero => (hero.Equipment, hero.Inventory[0]) = (Tool("F050"), "H40000")
+        );
         game.World.game.inv_burn_item("H40000", "S00");
         game.Until(() => game.Room.mechs.Count > 0);
         var fire = game.Mechanic("T25");
@@ -118,7 +121,10 @@ public class GatheringTests
         var codes = Realm.Pack.Mechanics.Where(row => !row.IsHazard).Select(row => row.Code).ToList();
         using var game = Playthrough.In(new([.. codes.Select((code, k) => new Placed(code, k % 12, k / 12, k % 4))]));
         Assert.Equal(codes.Order(), game.Room.mechs.Values.Select(mechanic => mechanic.code).Order());
-        Assert.All(game.Room.mechs.Values, mechanic => Assert.True(mechanic.isCore && mechanic.basemodel.Child(1).IsVisible));
+        Assert.All(
+            game.Room.mechs.Values,
+            mechanic => Assert.True(mechanic.isCore && mechanic.basemodel.Child(1).IsVisible)
+        );
 
         Assert.False(game.Cast("T41", "1", new(60, 0, -100)).isBuilt);
     }

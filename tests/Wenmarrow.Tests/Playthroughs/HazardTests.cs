@@ -31,7 +31,10 @@ public class HazardTests
         game.Cast("T75", "02500", Start, MechanicData.Nobody);
         LoadedDice.Roll();
         game.Until(() => IsHurt(game));
-        Assert.Equal(PlayerManager.calculate_filtered(2500, Debuff.ElementOffset, true), PlayerManager.getMaxHp() - PlayerManager.HP);
+        Assert.Equal(
+            PlayerManager.calculate_filtered(2500, Debuff.ElementOffset, true),
+            PlayerManager.getMaxHp() - PlayerManager.HP
+        );
     }
 
     [Theory]
@@ -101,7 +104,9 @@ public class HazardTests
         PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
         var totem = knight.Cast("T91", "4", new(60, 0, -74));
 
-        outlaw.Until(() => PlayerManager.isChained() && outlaw.Monster("M03").isChained && totem.getDistance(outlaw.Position) < 120);
+        outlaw.Until(() =>
+            PlayerManager.isChained() && outlaw.Monster("M03").isChained && totem.getDistance(outlaw.Position) < 120
+        );
         knight.Until(() => knight.Monster("M03") is { isChained: true, inControl: true }, within: 3);
         Assert.False(knight.Peek(PlayerManager.isChained));
         knight.Until(() => !knight.Monster("M03").isChained);

@@ -5,7 +5,9 @@ public class PuzzleTests
     [Fact]
     public void A_crate_on_its_own_plate_opens_the_gate_for_everyone_until_it_goes_back()
     {
-        using var alder = Playthrough.In(new(new("T60", 6, 8, 1), new("T61", 6, 7, 2), new("T61", 7, 7, 1), new("T62", 2, 2, 1), new("T62", 3, 2, 2)));
+        using var alder = Playthrough.In(
+            new(new("T60", 6, 8, 1), new("T61", 6, 7, 2), new("T61", 7, 7, 1), new("T62", 2, 2, 1), new("T62", 3, 2, 2))
+        );
         var briar = alder.JoinArena();
         var crate = alder.Mechanic("T60");
 

@@ -208,12 +208,24 @@ public sealed class MonsterTests : IDisposable
     public void Malformed_rows_and_steps_are_skipped_and_the_rest_is_kept()
     {
         game.Realm.ExpectsWarnings = true;
-        var skill = new MobData.MobSkill(["E-smash-smash-05-9-3-1-F", "E-nonsense-x-0-0-0-0-T", "M-10-5-T75-0", "Q-250", "T-SMOKE-1-3-W"]);
+        var skill = new MobData.MobSkill([
+            "E-smash-smash-05-9-3-1-F",
+            "E-nonsense-x-0-0-0-0-T",
+            "M-10-5-T75-0",
+            "Q-250",
+            "T-SMOKE-1-3-W",
+        ]);
         Assert.Equal(3, skill.steps.Count);
-        Assert.Equal((-5, false, 0.25f, "1-3-W"), (skill.steps[0].effect_3, skill.steps[0].effect_7, skill.steps[1].wait_1, skill.steps[2].thrown_2));
+        Assert.Equal(
+            (-5, false, 0.25f, "1-3-W"),
+            (skill.steps[0].effect_3, skill.steps[0].effect_7, skill.steps[1].wait_1, skill.steps[2].thrown_2)
+        );
 
         const string Rest = "|1-1-0-0-1-1-1-1-0|000000000000|Slime*Blub|E1-U40100|0";
-        MonsterManager.build(game.World, ["M01" + Rest, "B01" + Rest, "M02|1-1-0|0|x|E1|0", "../x" + Rest, "M03" + Rest]);
+        MonsterManager.build(
+            game.World,
+            ["M01" + Rest, "B01" + Rest, "M02|1-1-0|0|x|E1|0", "../x" + Rest, "M03" + Rest]
+        );
         Assert.Equal(["M01", "M03"], MonsterManager.monster_dict.Keys);
     }
 
@@ -223,10 +235,18 @@ public sealed class MonsterTests : IDisposable
         monster.calculateDamage(attack.Split('-'), AttackDescriptor.IsSkillHead(attack.Split('-')[0]));
 
     /// <summary>Thirty units north of the player. At level 4 its full health is 3840.</summary>
-    MobData Spawn(int level = 4, int strength = 10, int agility = 0, int hp = 3840, string immunities = Defenceless, string skills = "W-0")
+    MobData Spawn(
+        int level = 4,
+        int strength = 10,
+        int agility = 0,
+        int hp = 3840,
+        string immunities = Defenceless,
+        string skills = "W-0"
+    )
     {
         var monster = new MobData(game.World, OperationManager.getEntity(EntityTemplate.Mob), Entity.dna.mob);
-        var row = $"M12|{level}-2-2-0-1-3-{strength}-10-{agility}|{immunities}|Dummy*Ow|E10-U40100-U40200|0\n{skills}\nW-0";
+        var row =
+            $"M12|{level}-2-2-0-1-3-{strength}-10-{agility}|{immunities}|Dummy*Ow|E10-U40100-U40200|0\n{skills}\nW-0";
         var line = $"900|M12|{hp}-60-60-0|60-60-0|0|{game.World.game.time}|1";
         monster.create(new() { [Entity.Arg.All] = line.Split('|'), [Entity.Arg.Stat] = row.Split('|') });
         RoomManager.clear_queue();

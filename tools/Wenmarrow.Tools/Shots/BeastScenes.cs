@@ -34,7 +34,16 @@ static class BeastScenes
     [Scene]
     static void Work(Photographer photographer)
     {
-        Placed[] camp = [new("T00", 5, 8), new("T05", 7, 8), new("T15", 7, 7), new("T20", 4, 7), new("T43", 6, 7), new("T41", 6, 5), new("T50", 8, 6)];
+        Placed[] camp =
+        [
+            new("T00", 5, 8),
+            new("T05", 7, 8),
+            new("T15", 7, 7),
+            new("T20", 4, 7),
+            new("T43", 6, 7),
+            new("T41", 6, 5),
+            new("T50", 8, 6),
+        ];
         using var game = Playthrough.In(new(camp), prepare: hero => hero.Equipment = "F01000-000000-000000-000000");
         var vein = game.Mechanic("T05");
         game.StandBy(vein, east: -3, north: -3);
@@ -47,7 +56,17 @@ static class BeastScenes
     static void Puzzles(Photographer photographer)
     {
         using var game = Playthrough.In(
-            new(new("T60", 5, 8), new("T61", 5, 7), new("T62", 5, 5), new("T63", 7, 8, 1), new("T64", 7, 6, 1), new("T65", 7, 5, 1), new("T56", 4, 7, 2), new("T66", 6, 7, 3), new("T67", 6, 5, 3))
+            new(
+                new("T60", 5, 8),
+                new("T61", 5, 7),
+                new("T62", 5, 5),
+                new("T63", 7, 8, 1),
+                new("T64", 7, 6, 1),
+                new("T65", 7, 5, 1),
+                new("T56", 4, 7, 2),
+                new("T66", 6, 7, 3),
+                new("T67", 6, 5, 3)
+            )
         );
         photographer.Take(game, "puzzle");
     }
@@ -57,9 +76,20 @@ static class BeastScenes
     {
         (string Code, string Value, double Seconds)[] hazards =
         [
-            ("T75", "31", 0.65), ("T76", "24", 0.5), ("T77", "51", 1.5), ("T78", "71", 0.8), ("T79", "31", 1.7),
-            ("T90", "3", 1.3), ("T91", "3", 1.3), ("T92", "31", 2.2), ("T93", "31", 1.2), ("T94", "51", 1),
-            ("T95", "01", 1.5), ("T96", "01", 0.6), ("T97", "21", 0.45), ("T98", "71", 0.55),
+            ("T75", "31", 0.65),
+            ("T76", "24", 0.5),
+            ("T77", "51", 1.5),
+            ("T78", "71", 0.8),
+            ("T79", "31", 1.7),
+            ("T90", "3", 1.3),
+            ("T91", "3", 1.3),
+            ("T92", "31", 2.2),
+            ("T93", "31", 1.2),
+            ("T94", "51", 1),
+            ("T95", "01", 1.5),
+            ("T96", "01", 0.6),
+            ("T97", "21", 0.45),
+            ("T98", "71", 0.55),
         ];
         using var game = Playthrough.In(new(), level: 50);
         foreach (var (code, value, seconds) in hazards)
