@@ -1,17 +1,13 @@
-using System.Text.RegularExpressions;
-
 namespace Wenmarrow.Harness;
 
 public sealed partial class Playthrough
 {
-    const string DummyCode = "M01";
-
     public ModelData Figure => Peek(() => PlayerManager.pdata.model);
 
-    /// <summary>A master with every skill learnt, on a meadow whose slimes outlast any blow.</summary>
+    /// <summary>A master with every skill learnt, on the <see cref="PracticeGround"/>.</summary>
     /// <param name="skills">The level and element of the four class skills, and of the four master skills.</param>
     public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "") =>
-        Launch().Practise("Alder", look, skills, gear);
+        new Playthrough(new Realm(PracticeGround.Pack), ownsRealm: true).Practise("Alder", look, skills, gear);
 
     public Playthrough JoinPractice() =>
         new Playthrough(Realm).Practise("Briar", "BHF1102", "00-00-00-00-00-00-00-00-00", "");
@@ -19,7 +15,7 @@ public sealed partial class Playthrough
     /// <summary>Puts the player some way from a slime, facing it.</summary>
     public MobData FaceDummy(float distance)
     {
-        var dummy = Monster(DummyCode);
+        var dummy = Monster(PracticeGround.Dummy);
         PlaceAt(dummy.getPosition() - distance * Vector3.UnitZ);
         PlayerManager.pdata.turnTo(dummy.getPosition());
         return dummy;
@@ -41,11 +37,8 @@ public sealed partial class Playthrough
         return Room.players.Values.Single();
     }
 
-    Playthrough Practise(string name, string look, string skills, string gear)
-    {
-        // The fifth number of a monster's status list is its vitality.
-        Link.Rewrite(" getmonsterdata", rows => Regex.Replace(rows, $@"(?<={DummyCode}\|(\d+-){{4}})\d+", "2000000"));
-        return Prepare(
+    Playthrough Practise(string name, string look, string skills, string gear) =>
+        Prepare(
                 name,
                 level: 300,
                 MapCode.Meadow,
@@ -60,5 +53,4 @@ public sealed partial class Playthrough
             )
             .ToMenu()
             .Continue();
-    }
 }

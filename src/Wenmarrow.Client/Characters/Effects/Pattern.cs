@@ -53,6 +53,8 @@ public static partial class EffectManager
             image = get_effect_sprite(graphicname);
             if (image is not null)
                 world.Start(animate());
+            else
+                Log.Warning($"There is no effect picture {graphicname}, so its stroke hits nothing.");
 
             Routine animate()
             {

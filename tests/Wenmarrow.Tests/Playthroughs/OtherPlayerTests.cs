@@ -1,0 +1,73 @@
+namespace Wenmarrow.Tests.Playthroughs;
+
+public sealed class OtherPlayerTests : IDisposable
+{
+    readonly Playthrough game = Playthrough.WithCharacter(level: 20, at: MapCode.Meadow);
+    readonly Playthrough other;
+    readonly TargetData seen;
+
+    public OtherPlayerTests()
+    {
+        other = game.Join(level: 20);
+        seen = game.Other();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AnotherPlayerIsSeenWalkingAndJumpsWhenFarOff()
+    {
+        other.Press(Key.D, seconds: 0.6);
+        Assert.Equal("swordsman-run", seen.model.action.Playing!.Name);
+        game.Until(() => !seen.isWalking, within: 2);
+        Assert.InRange(seen.getDistance(other.Position), 0, 0.03f);
+        Assert.Equal(90, seen.model.Node.Euler.Y, tolerance: 8);
+
+        other.PlaceAt(new(-3.4f, 0, 2.5f));
+        game.Until(() => seen.getPosition().X < 0, within: 2);
+        Assert.False(seen.isWalking);
+        Assert.InRange(seen.getDistance(other.Position), 0, 0.03f);
+        Assert.Equal(["3", "2"], seen.getBasicData()[Basic.X..Basic.Yaw]);
+    }
+
+    [Fact]
+    public void AFocusedPlayerWhoLeavesIsNoLongerTheFocus()
+    {
+        other.Focus();
+        PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
+        game.Until(() => seen.morale == DealBox.SenderType.Player_Criminal);
+        PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
+        GuiManager.focus_ACTIVATE();
+        Assert.Same(seen, GuiManager.focusEntity);
+
+        other.Focus().World.backToMenu();
+        game.Until(() => !seen.isBuilt);
+        Assert.False(GuiManager.focusActive);
+    }
+
+    [Fact]
+    public void ADeadPlayerStaysAGravestoneUntilItWalksAgain()
+    {
+        game.Focus();
+        seen.setDealt(new DealtResult(DealtCode.Died).AsNotice().Split('-'));
+        seen.updateOutlook(seen.data_outlook);
+        game.Pass(5);
+        Assert.Equal([seen.model.death], seen.model.Node.Children.Where(part => part.Shown));
+
+        other.Press(Key.D, seconds: 0.6);
+        Assert.True(seen.model.body.Shown && !seen.model.death.Shown && !seen.isDead);
+    }
+
+    [Fact]
+    public void AStrokeLeavesInTheDirectionOfItsAttack()
+    {
+        game.Focus();
+        seen.updateOutlook("CHM000-Briar-00-00-00-00".Split('-'));
+        seen.setAttack(new AttackDescriptor("0", 1, 100, 0, Yaw: 270, false).ToFields());
+
+        var stroke = EffectManager
+            .pattern_pool[EffectManager.pattern.closeSlash]
+            .object_list.Single(copy => copy.awake);
+        Assert.Equal(-1.7f, stroke.g.Position.X - seen.getPosition().X, tolerance: 0.01f);
+    }
+}
