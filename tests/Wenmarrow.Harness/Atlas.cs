@@ -17,11 +17,11 @@ static class Atlas
     public static Place ArrivalIn(string map)
     {
         var lines = Realm.Pack.Downloads[$"getmap {map}"].Split('\n');
-        var size = lines.TakeWhile(line => line.StartsWith('0')).Count();
+        var size = Seed.getSize(lines);
         var (i, j) = Cells(size)
             .Where(cell =>
-                Seed.walkable(Code(lines[cell.I * size + cell.J]).PadLeft(1, '0').ToInt())
-                && Code(lines[size * size + cell.I * size + cell.J]) == ""
+                Seed.walkable(Seed.getImg(lines[cell.I * size + cell.J]).ToInt())
+                && Seed.getObj(lines[size * size + cell.I * size + cell.J]) == ""
             )
             .MinBy(cell => Math.Abs(cell.I - 6) + Math.Abs(cell.J - 9));
         return new Place(map, i * CellSize, j * CellSize, 0);
@@ -76,8 +76,6 @@ static class Atlas
 
     static IEnumerable<(int I, int J)> Cells(int size) =>
         Enumerable.Range(0, size * size).Select(k => (k / size, k % size));
-
-    static string Code(string line) => line.Split('|', 'x')[1].TrimStart('0');
 
     static bool IsFree((int I, int J) cell) => BlockManager.canPose($"{cell.I * CellSize}-{cell.J * CellSize}-0");
 

@@ -50,7 +50,12 @@ public static class Malformed
             )
         {
             Report($"{what} ({e.Message})", text);
-            return false;
         }
+        catch (Exception fault)
+        {
+            // This one is our own fault, but it must not end the loop that is reading either.
+            Log.Error(fault);
+        }
+        return false;
     }
 }

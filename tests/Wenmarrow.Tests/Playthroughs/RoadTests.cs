@@ -128,6 +128,21 @@ public class RoadTests
     }
 
     [Fact]
+    public void ADoorwayStartsNoJourneyWhileThePlayerIsLeavingForTheMenu()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.PlaceAt(game.World.Node.All<Interactive>().First(cell => cell.code == "D").Node.Position);
+        game.Link.IsDown = true;
+        game.World.backToMenu();
+        game.Pass(1);
+        game.Link.IsDown = false;
+        game.AwaitMenu().Pass(2);
+
+        Assert.Empty(game.Requests($" getmap {MapCode.Meadow}"));
+        Assert.False(Seed.worldIsSet || game.World.onTeleporting);
+    }
+
+    [Fact]
     public void TheHudIsBuiltOnceAndOnTheLoadedRecord()
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000").ToMenu();

@@ -24,8 +24,6 @@ public partial class GameManager
         + "0000000000000000"
         + "0000000000000000";
 
-    static bool InClub => PlayerManager.getClub() != NoClub;
-
     public void setClub(string clubid, TargetData target) =>
         world.Start(
             AskClub(
@@ -52,13 +50,13 @@ public partial class GameManager
 
     public void getClubMembers()
     {
-        if (InClub)
+        if (PlayerManager.HasClub)
             world.Start(LoadClubMembers());
     }
 
     public void setClubLogo(string code)
     {
-        if (InClub)
+        if (PlayerManager.HasClub)
             world.Start(Ask("set", $" clublogo {PlayerManager.getClub()} {code}", Store));
 
         void Store(string answer)
@@ -105,7 +103,7 @@ public partial class GameManager
         request.load();
         if (id != PlayerManager.getID())
         {
-            sendMessage(id, MessageType.Club, $"*DISCARDED-{club}");
+            sendMessage(id, MessageType.Club, $"{PlayerManager.Discarded}-{club}");
             yield break;
         }
         PlayerManager.data_main[Main.Club] = NoClub;

@@ -28,12 +28,12 @@ public partial class GameManager
         StoreFriends(request.load());
 
         LookUpRunningQuests();
-        if (InClub)
+        if (PlayerManager.HasClub)
             yield return Wait.For(LoadClub());
 
         request = run("get", $" getrank {identifier}");
         yield return request.Answered;
-        PlayerManager.set_rank(request.load());
+        PlayerManager.set_rank($"{NumberIn("rank", request.load())}");
 
         PlayerManager.control_latest_spawn_point();
         PlayerManager.Ready();

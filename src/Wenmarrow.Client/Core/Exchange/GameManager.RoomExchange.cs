@@ -86,9 +86,9 @@ public partial class GameManager
         RoomManager.checkMechKillList(answer.MechanicKills);
         RoomManager.checkAddplayersList(answer.AddedPlayers);
         if (invBlocked && answer.Inventory is { } inventory)
-            inv_save_complete(inventory);
+            Malformed.Guard("inventory", inventory, () => inv_save_complete(inventory));
         if (answer.Forts is { } forts)
-            ApplyForts(forts);
+            Malformed.Guard("fort list", forts[0], () => ApplyForts(forts));
         if (GuiManager.chat_type == askedChannel && askedChannel is ChatChannel.World or ChatChannel.Club)
             ApplyChat(answer, askedChannel);
     }
@@ -109,10 +109,7 @@ public partial class GameManager
     {
         var rows = Array.ConvertAll(forts, row => row.Split('|'));
         if (rows.Any(row => row.Length < FortRow.Length))
-        {
-            Malformed.Report("fort list", string.Join(',', forts));
-            return;
-        }
+            throw new FormatException("A row is too short.");
         fortress_data = rows;
         MechanicManager.hitDamagables();
     }

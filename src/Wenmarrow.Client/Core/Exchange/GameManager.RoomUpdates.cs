@@ -95,7 +95,7 @@ public partial class GameManager
 
     public void pushFortConquer()
     {
-        if (!InClub)
+        if (!PlayerManager.HasClub)
             return;
         var row = $"{PlayerManager.getCurrentMap()}|{PlayerManager.getClub()}|{TimeIn(fort_timeout)}";
         RoomManager.push_fort_request("SET", row);

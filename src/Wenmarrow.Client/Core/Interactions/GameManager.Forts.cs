@@ -15,7 +15,7 @@ public partial class GameManager
         yield return Wait.For(RefreshForts());
         GuiManager.outOfUse = false;
 
-        if (onUpdate && InClub && fortno < fortress_teleports.Length && fortno < fortress_data.Length)
+        if (onUpdate && PlayerManager.HasClub && fortno < fortress_teleports.Length && fortno < fortress_data.Length)
         {
             var isOurs = fortress_data[fortno][FortRow.Club] == PlayerManager.getClub();
             PlayerManager.takeToFort(fortno, isOurs ? AsHolder : AsAttacker);

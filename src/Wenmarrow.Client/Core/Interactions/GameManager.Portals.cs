@@ -4,7 +4,6 @@ namespace Wenmarrow.Client;
 public partial class GameManager
 {
     const string PortalKeyItem = "J497";
-    const string SkeletonKey = "J49500";
     const string Unrestricted = "0";
 
     public void try_portal_free(string code, Button? button = null)
@@ -26,7 +25,7 @@ public partial class GameManager
         var number = code[1..];
         var key = Array.FindIndex(
             PlayerManager.data_inventory,
-            item => item == PortalKeyItem + number || item == SkeletonKey
+            item => item == PortalKeyItem + number || item == ItemCode.MasterKey
         );
         if (key < 0)
         {

@@ -5,7 +5,6 @@ public partial class GameManager
 {
     const string NewsRule = "___________________________\n";
     const int LongestEmptyBoard = 4;
-    const int FlagSize = 16;
     const float FlagSpacing = 52;
 
     public Routine getNews(Label newsbar) =>
@@ -81,7 +80,7 @@ public partial class GameManager
                 flag.LocalPosition = firstFlag.LocalPosition + new Vector3(FlagSpacing * i, 0, 0);
                 flag.Name = $"img{i + 1}";
             }
-            PaintManager.paint(flag.Get<Picture>(), club.Flag, FlagSize);
+            PaintManager.paint(flag.Get<Picture>(), club.Flag, PaintManager.FlagSize);
         }
     }
 
@@ -89,7 +88,8 @@ public partial class GameManager
     {
         public static bool TryParse(string text, out HonourRow row)
         {
-            row = text.Split('|') is [var name, var score, { Length: >= FlagSize * FlagSize } flag, ..]
+            row = text.Split('|')
+                is [var name, var score, { Length: >= PaintManager.FlagSize * PaintManager.FlagSize } flag, ..]
                 ? new(name, score, flag)
                 : default;
             return row != default;

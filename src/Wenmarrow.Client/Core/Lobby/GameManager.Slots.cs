@@ -8,22 +8,15 @@ public partial class GameManager
         Connected = Account.Unsettled;
         REQ = run("get", $" slots {identifier}");
         yield return REQ.Answered;
-        PlayerManager.setSlots(Math.Clamp(NumberIn(REQ.load()), 0, PlayerManager.slot.Length));
+        PlayerManager.setSlots(Math.Clamp(NumberIn("slot answer", REQ.load()), 0, PlayerManager.slot.Length));
 
         for (var i = 0; i < PlayerManager.slots; i++)
         {
             REQ = run("get", $" slot {identifier} slot{i} ID");
             yield return REQ.Answered;
-            PlayerManager.slot[i] = NumberIn(REQ.load());
+            PlayerManager.slot[i] = NumberIn("slot answer", REQ.load());
         }
         Connected = Account.Accepted;
-
-        static int NumberIn(string answer)
-        {
-            if (!answer.TryInt(out var number))
-                Malformed.Report("slot answer", answer);
-            return number;
-        }
     }
 
     /// <param name="events">Continue slot 0, 1 and 2, then delete slot 0, 1 and 2.</param>

@@ -7,8 +7,7 @@ public readonly record struct MapText(MapCell[,] Tiles, MapCell[,] Objects)
 
     public static bool TryParse(string[] lines, out MapText map)
     {
-        // Only the lines of the first column begin with "0", which is how the size is told.
-        var size = lines.TakeWhile(line => line.StartsWith('0')).Count();
+        var size = Seed.getSize(lines);
         var area = size * size;
         map = default;
         if (size == 0 || lines.Length / 2 / size < size)
@@ -26,19 +25,13 @@ public readonly record struct MapText(MapCell[,] Tiles, MapCell[,] Objects)
 }
 
 /// <summary>One line of a map text: a prefix, "|", a code, "x" and a rotation digit.</summary>
-public readonly record struct MapCell(string Code, char Rotation)
+public readonly record struct MapCell(string Code, string ObjectCode, char Rotation, int Yaw)
 {
-    /// <summary>Object codes are padded with zeros; nothing is left of an empty cell's.</summary>
-    public string ObjectCode => Code.TrimStart('0');
-
-    public int Yaw => 90 * Rotation.Digit();
-
     public static bool TryParse(string line, out MapCell cell)
     {
-        var start = line.IndexOf('|') + 1;
-        var end = line.IndexOf('x');
-        var isSound = start > 0 && end >= start && line.ElementAtOrDefault(end + 1) is >= '0' and <= '3';
-        cell = isSound ? new MapCell(line[start..end], line[end + 1]) : default;
+        var (bar, x) = (line.IndexOf('|'), line.IndexOf('x'));
+        var isSound = bar >= 0 && x > bar && Seed.getRot(line) is >= '0' and <= '3';
+        cell = isSound ? new(Seed.getImg(line), Seed.getObj(line), Seed.getRot(line), Seed.getEuler(line)) : default;
         return isSound;
     }
 }

@@ -29,6 +29,18 @@ public partial class Seed
         timeZoneSet(theme);
     }
 
+    /// <summary>Only the lines of the first column begin with "0", which is how a map tells its size.</summary>
+    public static int getSize(string[] lines) => lines.TakeWhile(line => line.StartsWith('0')).Count();
+
+    public static string getImg(string cell) => cell[(cell.IndexOf('|') + 1)..cell.IndexOf('x')];
+
+    /// <summary>Object codes are padded with zeros, so nothing is left of an empty cell's.</summary>
+    public static string getObj(string cell) => getImg(cell).TrimStart('0');
+
+    public static char getRot(string cell) => cell.ElementAtOrDefault(cell.IndexOf('x') + 1);
+
+    public static int getEuler(string cell) => 90 * getRot(cell).Digit();
+
     public static bool walkable(int tile) => walkable_tiles.Contains(tile);
 
     public static bool detailable(int tile) => detailable_tiles.Contains(tile);

@@ -32,8 +32,6 @@ public partial class Seed
     public void AbandonLoad(string what, string text)
     {
         Malformed.Report(what, text);
-        sceneChange?.Stop();
-        ForgetTravel();
 
         // A map that could not be built leaves no world to tear down, but the character still has to be put away.
         if (!worldIsSet)
@@ -143,11 +141,14 @@ public partial class Seed
 
     Routine ReturnToMenu()
     {
-        returningToMenu = true;
+        // No journey goes on, and no door or portal starts one, while the world is being put away.
+        sceneChange?.Stop();
+        returningToMenu = onTeleporting = true;
         ImgManager.setLoading(true);
         yield return Wait.For(LeaveWorld());
         MainMenu();
         LowerLoadingScreen();
+        ForgetTravel();
         returningToMenu = false;
     }
 

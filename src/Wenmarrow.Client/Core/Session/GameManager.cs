@@ -108,6 +108,14 @@ public partial class GameManager(Connectioner c)
     /// <summary>Sends a request whose answer tells nothing.</summary>
     Routine Tell(string type, string command) => Ask(type, command, _ => { });
 
+    /// <summary>An answer that is no number counts as 0.</summary>
+    static int NumberIn(string what, string answer)
+    {
+        if (!answer.TryInt(out var number))
+            Malformed.Report(what, answer);
+        return number;
+    }
+
     /// <summary>The lines of a "#" list. The server's ways of saying "none" are all short, hence the threshold.</summary>
     static string[]? LinesOf(string list, int longerThan) => list.Length > longerThan ? list.Split('#') : null;
 }

@@ -23,7 +23,7 @@ public partial class GameManager
         yield return Wait.Until(() => !isBusy());
 
         var isListing = MarketListing.TryParse(answer, out var listing);
-        if (request[0] == MarketRequest.SellKind ? answer == "fail" : !isListing)
+        if (request[0] == MarketRequest.SellKind ? answer == Refusal : !isListing)
         {
             PlayerManager.hit_Cash(cash.copper, -stake.Copper, "0");
             if (stake.Item is not null)

@@ -2,7 +2,7 @@ namespace Wenmarrow.Client;
 
 public static partial class PlayerManager
 {
-    const string Discarded = "*DISCARDED";
+    public const string Discarded = "*DISCARDED";
 
     public static string[] data_messages = [];
 
