@@ -8,6 +8,8 @@ public sealed partial class SelectionPad
     const int CapitalsPage = 0;
     const int FortsPage = 1;
     const int NoPage = -1;
+    const float FortRowHeight = 56;
+    const float FortWindowMargins = 30;
     static readonly Color IdleTravelTab = new(1, 1, 1, 0.5f);
 
     public Button capital = null!,
@@ -50,9 +52,11 @@ public sealed partial class SelectionPad
     public void show_fortstats(Node fortstatspanel, string?[] clubnames, string?[] clubflags)
     {
         fortstatspanel.Children[^1].Wire(() => GuiManager.set_CurrentWindow(fortstatspanel));
+        var forts = Math.Min(clubnames.Length, Game.fortress_data.Length);
+        fortstatspanel.Get<Widget>().Height = FortWindowMargins + forts * FortRowHeight;
         foreach (var (fort, row) in fortstatspanel.Child(1).Children.Index())
         {
-            row.Shown = fort < Math.Min(clubnames.Length, Game.fortress_data.Count());
+            row.Shown = fort < forts;
             if (row.Shown)
                 ShowFort(row, Game.fortress_data[fort], clubnames[fort], clubflags[fort]);
         }
