@@ -84,7 +84,7 @@ public class CommunityWindowTests
         Assert.True(member.Sees("Members : 2") && member.Sees("Message") && !member.Sees("Expel"));
 
         game.OpenCommunity(GuiText.TabClub);
-        Assert.False(game.Sees("Message") || game.Sees("Expel"));
+        Assert.True(game.Sees("Members : 2") && !game.Sees("Message") && !game.Sees("Expel"));
         game.Tap(game.Pad.com_list.Node.Child(1));
         game.Tap("Expel");
         member.Until(() => PlayerManager.getClub() == "0");

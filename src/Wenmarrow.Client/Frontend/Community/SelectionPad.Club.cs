@@ -64,14 +64,16 @@ public sealed partial class SelectionPad
         var members = Acquaintance.ReadClubMembers(PlayerManager.data_clubmembers);
         if (
             members is not [var leader, ..]
-            || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, var ids, ..]
+            || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, ..]
         )
             return [];
 
         ClubView.At(0, 0).Text = name;
         ClubView.At(1, 0).Text = $"{Language._gui(GuiText.Honour)} : {honour}";
         ClubView.At(2, 0).Text = leader.Name;
-        ClubView.At(3, 0).Text = $"{Language._gui(GuiText.Members)} : {ids.Split('-').Length}";
+
+        // The club's info lists its members too, but unlike their rows it is not fetched again when somebody joins.
+        ClubView.At(3, 0).Text = $"{Language._gui(GuiText.Members)} : {members.Count}";
         PaintManager.paint(ClubView.At(4, 0).Get<Picture>(), flag, PaintManager.FlagSize);
         ClubView.Child(5).Wire(LeaveClub, Language._gui(GuiText.LeaveClub));
         ClubView.Child(7).Get<Button>().Present(PlayerManager.isClubLeader() ? PaintFlag : null);
