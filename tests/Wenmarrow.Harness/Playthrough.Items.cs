@@ -4,16 +4,20 @@ namespace Wenmarrow.Harness;
 
 public sealed partial class Playthrough
 {
+    /// <summary>The second town, where the enchanter, the master and the finer shops are.</summary>
+    public const string Sunhaven = "8";
+
     /// <summary>What the server has in the bags, without the empty and locked slots.</summary>
     public string StoredItems => string.Join(' ', Stored.Inventory.Where(slot => slot.Length == ItemCode.Length));
 
     /// <summary>The items on the ground, in the order in which they fell.</summary>
     public string Ground => string.Join(' ', Room.drops.Values.OrderBy(drop => drop.ID.ToInt()).Select(drop => drop.code));
 
-    /// <summary>In town with these items, separated by spaces, in the first bag.</summary>
-    public static Playthrough Carrying(string items, int level = 10, Action<Character>? prepare = null) =>
+    /// <summary>With these items, separated by spaces, in the first bag.</summary>
+    public static Playthrough Carrying(string items, int level = 10, Action<Character>? prepare = null, string at = MapCode.FirstTown) =>
         WithCharacter(
             level,
+            at,
             prepare: character =>
             {
                 items.Split(' ', StringSplitOptions.RemoveEmptyEntries).CopyTo(character.Inventory, 0);
@@ -67,21 +71,19 @@ public sealed partial class Playthrough
         Settle();
     }
 
-    /// <summary>Talks to the first NPC as if it had that job, and presses the job's button.</summary>
+    /// <summary>Goes to an NPC of this map that has the job, and opens its page.</summary>
     public JobPanel OpenJob(GuiManager.inv_get_type job)
     {
-        TalkAbout($"J{(int)job}");
+        Consult($"J{(int)job}");
         Tap(GuiManager.JobLook(job)!.Value.Caption);
         return GuiManager.npcJobPanel;
     }
 
-    /// <summary>Opens any shop of the game at the first NPC.</summary>
+    /// <summary>Goes to the NPC of this map that keeps the shop, and opens it.</summary>
     public StorePanel OpenShop(string code)
     {
-        TalkAbout();
-        var row = QuestManager.bring(code)!;
-        GuiManager.storePanel.build(Hud, code[0], row[QuestRow.Requirements].Split('-'), row[QuestRow.Prizes].Split('-'));
-        Step();
+        Consult(code);
+        Tap(GuiText.Shop);
         return GuiManager.storePanel;
     }
 
@@ -97,11 +99,15 @@ public sealed partial class Playthrough
         return GuiManager.playerJobPanel;
     }
 
-    void TalkAbout(params string[] offers)
+    void Consult(string offer)
     {
-        var npc = Npc("N01");
-        Until(() => npc.currenciesReady);
-        GuiManager.build_npc_panel(npc.code, npc, null, offers);
-        Step();
+        var code = Peek(() => World.obj.Cast<MapCell>())
+            .Select(cell => cell.ObjectCode)
+            .First(code => code.StartsWith(EntityKey.Npc) && MonsterManager.bring(code)[MonsterRow.Drops].Split('-').Contains(offer));
+        var npc = Npc(code);
+        if (npc.getDistance(Position) > 100)
+            Visit(code);
+        WalkUntil(npc.getPosition, () => GuiManager.Talker.Node.Shown && npc.getDistance(Position) < 50);
+        Tap(GuiManager.Talker.Node);
     }
 }

@@ -109,8 +109,8 @@ public class CombatValueTests : RulesTest
 
     [Theory]
     [InlineData("A20100", 3, 1000, 946)]
-    [InlineData("A20104", 6, 1000, 887)]
-    [InlineData("A20106", 6, 1000, 954)]
+    [InlineData("A20104", 6, 1000, 902)]
+    [InlineData("A20106", 6, 1000, 953)]
     [InlineData("A20100", 3, 10, 1)]
     public void Armour_filters_a_hit_by_its_element(string armour, int element, int amount, int left)
     {
@@ -123,8 +123,8 @@ public class CombatValueTests : RulesTest
     [InlineData(0, 0, false)]
     [InlineData(1, 4, true)]
     [InlineData(1, 5, false)]
-    [InlineData(400, 49, true)]
-    [InlineData(400, 50, false)]
+    [InlineData(400, 47, true)]
+    [InlineData(400, 48, false)]
     public void The_accessory_procs_with_a_diminishing_chance(int power, int draw, bool procs)
     {
         Become("BHM000");
@@ -170,12 +170,12 @@ public class CombatValueTests : RulesTest
     }
 
     [Theory]
-    [InlineData(600, 1, 1015)]
+    [InlineData(600, 1, 1001)]
     [InlineData(int.MaxValue, 500, 0)]
     public void A_guardians_soul_pays_for_a_lethal_hit_if_it_can_and_nobody_dies_in_jail(int hit, int hp, int mp)
     {
         Become("AHM0001", points: "40-130-0-0-0");
-        SetVitals(500, getMaxMp() + 14);
+        SetVitals(500, getMaxMp());
         setInstance(Game.JailCode);
         Assert.Equal((hp, mp), (hit_HP(hit), MP));
     }

@@ -13,6 +13,7 @@ public abstract class RulesTest : IDisposable
         Game.skill_cooldowns = [10];
         Game.pet_item_bonus = [10, 10, 0];
         Game.JailCode = "20";
+        Language.textfiles["GUI"] = Language.textfiles["MENU"] = [.. Enumerable.Repeat("A line", 400)];
     }
 
     protected GameManager Game => client.World.game;

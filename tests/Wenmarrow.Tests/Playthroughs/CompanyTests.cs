@@ -9,6 +9,7 @@ public class CompanyTests
     {
         using var alder = Playthrough.WithCharacter();
         var (briar, cedar) = (alder.Recruit(), alder.Recruit("Cedar"));
+        briar.Pass(1);
         Assert.Equal("Alder Briar Cedar", Party(briar));
 
         alder.Focus();

@@ -92,7 +92,7 @@ public class ItemTests
         PlayerManager.data_quest[0] = "M1100";
         game.Pick("U441");
         game.Tap(GuiText.Use);
-        game.Until(() => PlayerManager.instance == "8" && game.IsPlaying);
+        game.Until(() => PlayerManager.instance == Playthrough.Sunhaven && game.IsPlaying);
         Assert.Equal("", game.StoredItems);
     }
 

@@ -45,7 +45,7 @@ public class ServiceTests
     [Fact]
     public void A_stone_enchants_only_its_own_kind_of_gear()
     {
-        using var game = Playthrough.Carrying("A12520 J45300 J41301");
+        using var game = Playthrough.Carrying("A12520 J45300 J41301", at: Playthrough.Sunhaven);
         game.OpenJob(inv_get_type.enchanting);
         Add(game, "A125 J453");
         Assert.True(game.Sees(MenuText.StoneDoesNotFit));
@@ -132,7 +132,7 @@ public class ServiceTests
     [Fact]
     public void Mastery_names_the_first_thing_that_is_missing_and_then_takes_the_offerings()
     {
-        using var game = Playthrough.Carrying("K40300 K48801", level: 149, character => character.Equipment = "A00100-000000-000000-000000");
+        using var game = Playthrough.Carrying("K40300 K48801", level: 149, character => character.Equipment = "A00100-000000-000000-000000", Playthrough.Sunhaven);
         var trainer = game.OpenJob(inv_get_type.mastery);
         Refuses("Requires: Level 150");
         PlayerManager.hit_Exp(225_000);
@@ -170,7 +170,7 @@ public class ServiceTests
     [Fact]
     public void The_other_shops_take_silver_spare_experience_and_rank()
     {
-        using var game = Playthrough.Carrying("", level: 150, character => (character.Silver, character.Experience) = (4, character.Experience + 30_000));
+        using var game = Playthrough.Carrying("", level: 150, character => (character.Silver, character.Experience) = (4, character.Experience + 30_000), Playthrough.Sunhaven);
         game.Link.Rewrite(" rank ", _ => "0");
         game.Realm.ExpectsWarnings = true;
         PlayerManager.set_rank("100");

@@ -6,36 +6,27 @@ namespace Wenmarrow.Tools;
 static class ItemScenes
 {
     [Scene]
-    static void Services(Photographer photographer)
+    static void Workshops(Photographer photographer)
     {
         using var game = Playthrough.Carrying(
-            "A02520 A22500 J40403 J40900 J45201 U40105 U40202 J44802 K40300",
-            level: 150,
-            character =>
-            {
-                character.Experience += 123_400;
-                character.Storage = string.Join('-', ["A23313", "H41041", "V50300", .. Enumerable.Repeat("0", 45)]);
-            }
+            "A02520 A22500 J40403 J40900 U40105 U40202 J44802",
+            prepare: character => character.Storage = string.Join('-', ["A23313", "H41041", "V50300", .. Enumerable.Repeat("0", 45)])
         );
-
-        Page(inv_get_type.smithing, GuiText.Add, "A025", "J404", "J409");
-        Page(inv_get_type.mixing, GuiText.Add, "U401", "U402");
-        Page(inv_get_type.enchanting, GuiText.Add, "A025", "J452");
-        Page(inv_get_type.vending, GuiText.Put, "J448");
-        Page(inv_get_type.mastery, GuiText.Put);
+        Page(photographer, game, inv_get_type.smithing, GuiText.Add, "A025", "J404", "J409");
+        Page(photographer, game, inv_get_type.mixing, GuiText.Add, "U401", "U402");
+        Page(photographer, game, inv_get_type.vending, GuiText.Put, "J448");
 
         game.Tap(game.OpenJob(inv_get_type.storing).storage[0].Node);
         game.Pick("U401");
         photographer.Take(game, "service-storing");
+    }
 
-        void Page(inv_get_type job, GuiText action, params string[] items)
-        {
-            var page = game.OpenJob(job);
-            foreach (var item in items)
-                game.Do(action, item);
-            photographer.Take(game, $"service-{job}");
-            game.Tap(page.leave.Node);
-        }
+    [Scene]
+    static void Masters(Photographer photographer)
+    {
+        using var game = Playthrough.Carrying("A02520 J45201 K40300", level: 150, character => character.Experience += 123_400, Playthrough.Sunhaven);
+        Page(photographer, game, inv_get_type.enchanting, GuiText.Add, "A025", "J452");
+        Page(photographer, game, inv_get_type.mastery, GuiText.Put);
     }
 
     [Scene]
@@ -74,5 +65,14 @@ static class ItemScenes
         }
         game.Pass(1);
         photographer.Take(game, "ground-drops");
+    }
+
+    static void Page(Photographer photographer, Playthrough game, inv_get_type job, GuiText action, params string[] items)
+    {
+        var page = game.OpenJob(job);
+        foreach (var item in items)
+            game.Do(action, item);
+        photographer.Take(game, $"service-{job}");
+        game.Tap(page.leave.Node);
     }
 }
