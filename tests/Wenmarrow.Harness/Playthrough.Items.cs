@@ -11,10 +11,16 @@ public sealed partial class Playthrough
     public string StoredItems => string.Join(' ', Stored.Inventory.Where(slot => slot.Length == ItemCode.Length));
 
     /// <summary>The items on the ground, in the order in which they fell.</summary>
-    public string Ground => string.Join(' ', Room.drops.Values.OrderBy(drop => drop.ID.ToInt()).Select(drop => drop.code));
+    public string Ground =>
+        string.Join(' ', Room.drops.Values.OrderBy(drop => drop.ID.ToInt()).Select(drop => drop.code));
 
     /// <summary>With these items, separated by spaces, in the first bag.</summary>
-    public static Playthrough Carrying(string items, int level = 10, Action<Character>? prepare = null, string at = MapCode.FirstTown) =>
+    public static Playthrough Carrying(
+        string items,
+        int level = 10,
+        Action<Character>? prepare = null,
+        string at = MapCode.FirstTown
+    ) =>
         WithCharacter(
             level,
             at,
@@ -92,8 +98,8 @@ public sealed partial class Playthrough
     {
         var station = Mechanic(code);
         Visit(code);
-        WalkUntil(station.getPosition, () => GuiManager.mechanic == station.ID);
-        Pass(2);
+        WalkTo(station, near: 4.5f);
+        Until(() => GuiManager.mechanic == station.ID);
         Tap(GuiManager.Opener.Node);
         Until(() => GuiManager.playerJobPanel.Node.Shown);
         return GuiManager.playerJobPanel;
@@ -103,7 +109,10 @@ public sealed partial class Playthrough
     {
         var code = Peek(() => World.obj.Cast<MapCell>())
             .Select(cell => cell.ObjectCode)
-            .First(code => code.StartsWith(EntityKey.Npc) && MonsterManager.bring(code)[MonsterRow.Drops].Split('-').Contains(offer));
+            .First(code =>
+                code.StartsWith(EntityKey.Npc)
+                && MonsterManager.bring(code)[MonsterRow.Drops].Split('-').Contains(offer)
+            );
         var npc = Npc(code);
         if (npc.getDistance(Position) > 100)
             Visit(code);

@@ -11,7 +11,10 @@ public class RecordTests : RulesTest
     [InlineData("1x0-120-40-3-90-0-1", false)]
     [InlineData("110-120-40-3-90-50-1", false)]
     public void An_attack_is_read_back_as_written_or_refused(string text, bool isSound) =>
-        Assert.Equal(isSound ? text : null, AttackDescriptor.TryParse(text.Split('-'), out var read) ? $"{read}" : null);
+        Assert.Equal(
+            isSound ? text : null,
+            AttackDescriptor.TryParse(text.Split('-'), out var read) ? $"{read}" : null
+        );
 
     [Fact]
     public void Negative_positions_carry_a_leading_zero()

@@ -68,7 +68,9 @@ public class ItemTests
     public void Curios_change_the_character_for_good()
     {
         using var game = Playthrough.Carrying("U49000 U49200 U46600 U48500 U46000 D35300 U49900 U49701 D39200 D39000");
-        foreach (var item in new[] { "U490", "U492", "U466", "U485", "U460", "D353", "U499", "U497", "U497", "D392", "D390" })
+        foreach (
+            var item in new[] { "U490", "U492", "U466", "U485", "U460", "D353", "U499", "U497", "U497", "D392", "D390" }
+        )
             game.Do(GuiText.Use, item);
 
         var stored = game.Stored;
@@ -150,7 +152,10 @@ public class ItemTests
     {
         using var game = Playthrough.Carrying("K41100");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(" dumproom ", dump => string.Join('!', dump.Split('!').Select(field => field.EndsWith("-L") ? answer : field)));
+        game.Link.Rewrite(
+            " dumproom ",
+            dump => string.Join('!', dump.Split('!').Select(field => field.EndsWith("-L") ? answer : field))
+        );
         game.World.game.inv_add_item("K41100");
         game.Settle();
         Assert.Equal(("K41101", 48), (PlayerManager.data_inventory[0], PlayerManager.data_inventory.Length));
@@ -193,6 +198,17 @@ public class ItemTests
     }
 
     [Fact]
+    public void Repeated_and_malformed_item_rows_are_skipped()
+    {
+        using var game = Playthrough.Launch();
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(" getitems", _ => "A001|0|0|4|1#A001|0|0|9|9#A003|0|0|4#A025|0|0|much|1#U401|x|y|1|0");
+        game.ToMenu();
+        Assert.Equal(["A001", "U401"], ItemManager.item_dict.Keys);
+        Assert.Equal(["4", "1", "0", "0"], ItemManager.bring("A001")![ItemEntry.Power..]);
+    }
+
+    [Fact]
     public void Nothing_in_a_copper_shop_sells_back_at_a_profit()
     {
         using var game = Playthrough.AtMenu();
@@ -205,7 +221,11 @@ public class ItemTests
             offer =>
             {
                 var entry = ItemManager.bring(new ItemCode(offer.First).Key)!;
-                var paid = game.World.game.calculate_price_of(offer.First, entry[ItemEntry.Level].ToInt(), entry[ItemEntry.Power].ToInt());
+                var paid = game.World.game.calculate_price_of(
+                    offer.First,
+                    entry[ItemEntry.Level].ToInt(),
+                    entry[ItemEntry.Power].ToInt()
+                );
                 Assert.InRange(paid, 0, offer.Second.ToInt());
             }
         );

@@ -95,7 +95,8 @@ public class ServiceTests
     {
         using var first = Playthrough.Carrying(
             "J42004 K41100",
-            prepare: character => (character.Copper, character.Storage) = (110, string.Join('-', Enumerable.Repeat("0", 32)))
+            prepare: character =>
+                (character.Copper, character.Storage) = (110, string.Join('-', Enumerable.Repeat("0", 32)))
         );
         var store = first.OpenJob(inv_get_type.storing);
         Assert.Equal(2, store.stor_page.Count(tab => tab.Node.Shown));
@@ -103,7 +104,10 @@ public class ServiceTests
         first.Do(GuiText.Put, "J420");
         first.Do(GuiText.Put, "K411");
         Assert.True(first.Sees(MenuText.NotEnoughMoney));
-        Assert.Equal((0, "J42004", "K41100"), (first.Stored.Copper, first.Stored.Storage.Split('-')[16], first.StoredItems));
+        Assert.Equal(
+            (0, "J42004", "K41100"),
+            (first.Stored.Copper, first.Stored.Storage.Split('-')[16], first.StoredItems)
+        );
 
         var game = first.Restart().ToMenu().Continue();
         store = game.OpenJob(inv_get_type.storing);
@@ -117,7 +121,10 @@ public class ServiceTests
     [Theory]
     [InlineData(inv_get_type.storing, GuiText.Put)]
     [InlineData(inv_get_type.shop, GuiText.Sell)]
-    public void A_stack_that_was_drunk_from_since_it_was_picked_is_neither_stored_nor_sold(inv_get_type service, GuiText action)
+    public void A_stack_that_was_drunk_from_since_it_was_picked_is_neither_stored_nor_sold(
+        inv_get_type service,
+        GuiText action
+    )
     {
         using var game = Playthrough.Carrying("U40104", prepare: character => character.Copper = 50);
         _ = service == inv_get_type.shop ? game.OpenShop("S01").Node : game.OpenJob(service).Node;
@@ -132,7 +139,12 @@ public class ServiceTests
     [Fact]
     public void Mastery_names_the_first_thing_that_is_missing_and_then_takes_the_offerings()
     {
-        using var game = Playthrough.Carrying("K40300 K48801", level: 149, character => character.Equipment = "A00100-000000-000000-000000", Playthrough.Sunhaven);
+        using var game = Playthrough.Carrying(
+            "K40300 K48801",
+            level: 149,
+            character => character.Equipment = "A00100-000000-000000-000000",
+            Playthrough.Sunhaven
+        );
         var trainer = game.OpenJob(inv_get_type.mastery);
         Refuses("Requires: Level 150");
         PlayerManager.hit_Exp(225_000);
@@ -170,7 +182,12 @@ public class ServiceTests
     [Fact]
     public void The_other_shops_take_silver_spare_experience_and_rank()
     {
-        using var game = Playthrough.Carrying("", level: 150, character => (character.Silver, character.Experience) = (4, character.Experience + 30_000), Playthrough.Sunhaven);
+        using var game = Playthrough.Carrying(
+            "",
+            level: 150,
+            character => (character.Silver, character.Experience) = (4, character.Experience + 30_000),
+            Playthrough.Sunhaven
+        );
         game.Link.Rewrite(" rank ", _ => "0");
         game.Realm.ExpectsWarnings = true;
         PlayerManager.set_rank("100");
@@ -184,7 +201,10 @@ public class ServiceTests
         }
 
         Assert.Equal("J40901 U49700", game.StoredItems);
-        Assert.Equal((1, PlayerManager.getExpOf(150) + 10_000, "0"), (game.Stored.Silver, game.Stored.Experience, PlayerManager.data_rank));
+        Assert.Equal(
+            (1, PlayerManager.getExpOf(150) + 10_000, "0"),
+            (game.Stored.Silver, game.Stored.Experience, PlayerManager.data_rank)
+        );
     }
 
     [Fact]

@@ -10,7 +10,8 @@ static class ItemScenes
     {
         using var game = Playthrough.Carrying(
             "A02520 A22500 J40403 J40900 U40105 U40202 J44802",
-            prepare: character => character.Storage = string.Join('-', ["A23313", "H41041", "V50300", .. Enumerable.Repeat("0", 45)])
+            prepare: character =>
+                character.Storage = string.Join('-', ["A23313", "H41041", "V50300", .. Enumerable.Repeat("0", 45)])
         );
         Page(photographer, game, inv_get_type.smithing, GuiText.Add, "A025", "J404", "J409");
         Page(photographer, game, inv_get_type.mixing, GuiText.Add, "U401", "U402");
@@ -24,7 +25,12 @@ static class ItemScenes
     [Scene]
     static void Masters(Photographer photographer)
     {
-        using var game = Playthrough.Carrying("A02520 J45201 K40300", level: 150, character => character.Experience += 123_400, Playthrough.Sunhaven);
+        using var game = Playthrough.Carrying(
+            "A02520 J45201 K40300",
+            level: 150,
+            character => character.Experience += 123_400,
+            Playthrough.Sunhaven
+        );
         Page(photographer, game, inv_get_type.enchanting, GuiText.Add, "A025", "J452");
         Page(photographer, game, inv_get_type.mastery, GuiText.Put);
     }
@@ -45,7 +51,10 @@ static class ItemScenes
     [Scene]
     static void Crafting(Photographer photographer)
     {
-        using var game = Playthrough.Carrying("J42007 J42401", prepare: character => character.Equipment = "F07000-000000-000000-000000");
+        using var game = Playthrough.Carrying(
+            "J42007 J42401",
+            prepare: character => character.Equipment = "F07000-000000-000000-000000"
+        );
         var station = game.OpenStation("T41");
         photographer.Take(game, "crafting-recipes");
         game.Tap(station.accept.Node);
@@ -67,7 +76,13 @@ static class ItemScenes
         photographer.Take(game, "ground-drops");
     }
 
-    static void Page(Photographer photographer, Playthrough game, inv_get_type job, GuiText action, params string[] items)
+    static void Page(
+        Photographer photographer,
+        Playthrough game,
+        inv_get_type job,
+        GuiText action,
+        params string[] items
+    )
     {
         var page = game.OpenJob(job);
         foreach (var item in items)

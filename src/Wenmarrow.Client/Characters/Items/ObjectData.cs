@@ -76,6 +76,7 @@ public sealed class ObjectData(Seed world, EntityBehaviour behaviour, Entity.dna
         text = label.Get<SpriteView>();
         (var owner, text.Color) = OwnerLabel();
         text.Sprite = Lettering(owner);
+        FitBacking(label);
 
         if (item is not ({ IsItem: true, IsClassEquipment: true } or { IsItem: true, Category: ItemCategory.Tool }))
             return;
@@ -118,6 +119,15 @@ public sealed class ObjectData(Seed world, EntityBehaviour behaviour, Entity.dna
             GuiManager.takeOn(this);
         else if (!mayTake && IsOffered)
             GuiManager.takeOff();
+    }
+
+    static void FitBacking(Node label)
+    {
+        const float Margin = 6;
+
+        var widest = label.All<SpriteView>().Max(view => view.Sprite?.Area.Size.X ?? 0);
+        var backing = label.Child(1).Get<SpriteView>();
+        backing.Size = backing.Size!.Value with { X = (widest + Margin) / Sprite.PixelsPerUnit };
     }
 
     static void Paint(Node node, Texture picture) => node.Get<MeshView>().Material.Texture = picture;

@@ -105,6 +105,7 @@ public sealed partial class PlayerJobPanel : Component
         job_type = (PlayerManager.job)type;
         InfoBox.Hide();
         logo_A.Sprite = ImgManager.getIcon(MechanicManager.interactable_logo_main(type));
+        Node.FindChild("AtWork")?.Child(0).Get<Image>().Sprite = logo_A.Sprite;
         logo_B.Sprite = ImgManager.getIcon(MechanicManager.interactable_logo_tool(type));
         title.Text = MechanicManager.interactable_job_name(type);
 

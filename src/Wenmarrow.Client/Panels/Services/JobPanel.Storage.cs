@@ -7,6 +7,7 @@ public sealed partial class JobPanel
 
     static readonly Color OtherPageInk = new(0.8f, 0.4f, 0.2f);
     static readonly Color CurrentPageInk = new(0.6f, 0.3f, 0);
+    static readonly Color CurrentPageTint = new(1, 0.85f, 0.4f);
 
     public Image[] storage = new Image[PageSize];
     public Button[] stor_page = new Button[StoragePages];
@@ -133,8 +134,11 @@ public sealed partial class JobPanel
     void ShowStoragePage()
     {
         foreach (var (index, tab) in stor_page.Index())
-            tab.Node.Child(0).Get<Label>().Color =
-                index + 1 == PlayerManager.currentStorage ? CurrentPageInk : OtherPageInk;
+        {
+            var isCurrent = index + 1 == PlayerManager.currentStorage;
+            tab.Node.Child(0).Get<Label>().Color = isCurrent ? CurrentPageInk : OtherPageInk;
+            tab.Node.Get<Image>().Color = isCurrent ? CurrentPageTint : Color.White;
+        }
         stor_clear();
         stor_refresh();
     }

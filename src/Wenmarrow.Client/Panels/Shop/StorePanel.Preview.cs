@@ -36,7 +36,9 @@ public sealed partial class StorePanel
         model.setModel(world, preview_model);
         model.isPlayerModel = false;
         model.setOutlook(outlook);
-        TurnModel(-2 * TurnStep);
+
+        // The figure stands with its back to the camera; turn it round to a three-quarter view.
+        TurnModel(180 - 2 * TurnStep);
 
         PreviewStage.Frame(preview_model);
         PreviewStage.Film(preview_image, preview_rendertexture);
