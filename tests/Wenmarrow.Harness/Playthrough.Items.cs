@@ -61,13 +61,6 @@ public sealed partial class Playthrough
         Settle();
     }
 
-    /// <summary>Waits until the server has all that was queued, and has answered it.</summary>
-    public void Settle()
-    {
-        Until(() => !World.game.invBlocked);
-        Pass(0.5);
-    }
-
     /// <summary>Takes everything that lies within reach.</summary>
     public void PickUpAll()
     {

@@ -184,7 +184,6 @@ public class ItemTests
         Assert.Equal("1 / 4", smithy.page_info.Text);
         game.Tap(smithy.accept.Node);
         game.Until(() => game.Ground != "");
-        game.Settle();
         Assert.Matches("^A003[678]0$", game.Ground);
         Assert.StartsWith("J42006 J42400 ", game.StoredItems);
     }
