@@ -66,7 +66,7 @@ static class InterfaceScenes
     [Scene]
     static void Fighting(Photographer photographer)
     {
-        using var game = Playthrough.WithCharacter(level: 170, MapCode.Meadow, look: "AHM0002");
+        using var game = Playthrough.WithCharacter(level: 170, MapCode.Meadow, look: "AHM0003");
         game.WalkTo(game.Monster("M01"), near: 25);
         game.Tap(game.Named("FocusButton"));
         game.Tap(game.Named("Skill2"));
@@ -83,7 +83,7 @@ static class InterfaceScenes
         PlayerManager.hit_HP(PlayerManager.HP);
         game.Pass(1.5);
         photographer.Take(game, "hud-death");
-        game.Pass(9);
+        game.Until(() => game.Hud.At(14, 0, 1).IsVisible);
         photographer.Take(game, "hud-revive");
     }
 
