@@ -18,7 +18,15 @@ static class MapScenes
             var eye = new Node("Overview") { Euler = new(55, 0, 0), Position = new(middle, 0, -middle - 8) };
             eye.Move(0, 0, -15.5f * map.Size);
             game.World.getCam()!.Enabled = false;
-            eye.Add(new Camera { FieldOfView = 35, Near = 10, Far = 1000, Background = game.World.getCam()!.Background });
+            eye.Add(
+                new Camera
+                {
+                    FieldOfView = 35,
+                    Near = 10,
+                    Far = 1000,
+                    Background = game.World.getCam()!.Background,
+                }
+            );
             photographer.Take(game, $"map-{map.Code}-above");
         }
     }
