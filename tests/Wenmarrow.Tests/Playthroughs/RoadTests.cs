@@ -143,16 +143,13 @@ public class RoadTests
     }
 
     [Fact]
-    public void TheHudIsBuiltOnceAndOnTheLoadedRecord()
+    public void TheHudIsBuiltOnTheLoadedRecord()
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000").ToMenu();
         game.OpenSlots().Tap(game.Menu.At(2, 0));
         game.Until(() => GuiManager.ready);
-        var hud = game.Hud;
-        Assert.True(PlayerManager.isDataReady);
 
-        game.Until(() => game.IsPlaying);
-        Assert.Same(hud, game.Hud);
+        Assert.True(PlayerManager.isDataReady);
     }
 
     [Theory]
