@@ -31,7 +31,7 @@ readonly record struct Stroke(
 /// <summary>In whose name a stroke is thrown, which decides whom it may hit.</summary>
 readonly record struct Attacker(string Connection, DealBox.SenderType Side)
 {
-    public static Attacker LocalPlayer => new("none", PlayerManager.PKMODE);
+    public static Attacker LocalPlayer => new(DealBox.OwnAttack, PlayerManager.PKMODE);
 
     public static Attacker Remote(TargetData player) => new(EntityKey.Player + player.ID, player.morale);
 

@@ -169,7 +169,7 @@ public partial class MechanicData
         {
             var payload = $"{motion}-{(int)Player.getGlobalR()}";
             RoomManager.build_SelfAction(Action.ActType.job, payload);
-            Player.model.setJob(payload.Split('-'), Attacker.LocalPlayer.Connection);
+            Player.model.setJob(payload.Split('-'), DealBox.OwnAttack);
         }
 
         // An angler faces the ripples, not the bank.

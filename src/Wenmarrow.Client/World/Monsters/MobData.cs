@@ -184,19 +184,12 @@ public partial class MobData : Entity
         mesh.SetParent(model, keepWorldPose: false);
         mesh.LocalPosition = new(0, mesh.LocalPosition.Y, 0);
         mesh.Name = code;
-        Dress(mesh, code);
+        if (Assets.Texture("monster/textures/" + code) is { } skin)
+            foreach (var view in mesh.All<MeshView>())
+                view.Material.Texture = skin;
 
         model.LocalScale = new(3);
         move = new(this, mesh.Get<Animator>(), getSpeed(), skillcount);
         model.Show();
-    }
-
-    /// <summary>Gives a copy of a monster model the skin of that monster.</summary>
-    public static void Dress(Node figure, string code)
-    {
-        if (Assets.Texture("monster/textures/" + code) is not { } skin)
-            return;
-        foreach (var view in figure.All<MeshView>())
-            view.Material.Texture = skin;
     }
 }
