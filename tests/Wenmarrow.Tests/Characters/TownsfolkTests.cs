@@ -65,6 +65,21 @@ public sealed class TownsfolkTests : IDisposable
         Assert.Equal(new Vector3(22, 0, -24), npc.getPosition());
     }
 
+    [Fact]
+    public void AStrollerWalksWhereEveryPlayerSeesIt()
+    {
+        using var other = game.Join(at: MapCode.FirstTown);
+        using var third = game.Join("Cedar", at: MapCode.FirstTown);
+        var stroller = other.Npc("N81");
+        var seen = third.Npc("N81");
+
+        other.Until(() => stroller.isWalking, within: 180);
+        other.Until(() => !stroller.isWalking && !seen.isWalking);
+        other.Pass(0.3);
+        Assert.Equal(stroller.new_c, seen.new_c);
+        Assert.InRange(stroller.getDistance(stroller.basepose), 0, 18);
+    }
+
     NPCData Place(string code, string services, GameTime.DayLight phase = 0)
     {
         const string Post = "20-20-0";
