@@ -54,14 +54,23 @@ static class FigureScenes
     [Scene(HasText = false)]
     static void Company(Photographer photographer)
     {
-        using var game = Playthrough.WithCharacter(level: 30, at: MapCode.Meadow, prepare: hero => hero.Pets = "A0310-0-0-0-0-0-0-0-0-0");
+        using var game = Playthrough.WithCharacter(
+            level: 30,
+            at: MapCode.Meadow,
+            prepare: hero => hero.Pets = "A0310-0-0-0-0-0-0-0-0-0"
+        );
         using var other = game.Join(level: 30, prepare: hero => hero.Equipment = "B02500-B12500-B22500-V50100");
         other.PlaceAt(game.Position + new Vector3(9, 0, 0));
         other.Press(Key.S, seconds: 0.1);
         game.PlaceAt(game.Position + new Vector3(2, 0, 0));
         game.Pass(1);
         game.Other().setTalkBalloon("Well met");
-        game.Other().setDealt(new DealtResult(DealtCode.Hit, 27, 6) { Icon = "Burn", Duration = 3 }.OnPlayer().Split('-'));
+        game.Other()
+            .setDealt(
+                new DealtResult(DealtCode.Hit, 27, 6) { Icon = "Burn", Duration = 3 }
+                    .OnPlayer()
+                    .Split('-')
+            );
         PlayerManager.pdata.forceQuestarrow(game.Position + new Vector3(-40, 0, 30));
         game.Pass(0.15);
         photographer.Take(game, "figures-company");
@@ -135,9 +144,10 @@ static class FigureScenes
         for (var look = 0; look < 24; look++)
         {
             game.Step(5);
-            var strokes = EffectManager.pattern_pool.Where(pool => pool.Key is <= EffectManager.pattern.gif or EffectManager.pattern.smoke);
-            var showing =
-                strokes.Sum(pool => pool.Value.object_list.Count(effect => effect.awake));
+            var strokes = EffectManager.pattern_pool.Where(pool =>
+                pool.Key is <= EffectManager.pattern.gif or EffectManager.pattern.smoke
+            );
+            var showing = strokes.Sum(pool => pool.Value.object_list.Count(effect => effect.awake));
             // A hazard takes a while to come into view.
             if (game.Room.mechs.Values.Any(mech => mech.owner_id == PlayerManager.getID() && !older.Contains(mech)))
                 showing += look;
