@@ -38,19 +38,17 @@ public sealed partial class Playthrough
     }
 
     Playthrough Practise(string name, string look, string skills, string gear) =>
-        Prepare(
-                name,
-                level: 300,
-                MapCode.Meadow,
-                look,
-                character =>
-                {
-                    character.Skills = $"{skills}-00-{look[6]}1-00";
-                    if (gear != "")
-                        character.Equipment =
-                            string.Concat("012".Select(kind => $"{look[0]}{kind}{gear}00-")) + ItemCode.Unequipped;
-                }
-            )
-            .ToMenu()
-            .Continue();
+        Enter(
+            PracticeGround.Field,
+            name,
+            level: 300,
+            look,
+            character =>
+            {
+                character.Skills = $"{skills}-00-{look[6]}1-00";
+                if (gear != "")
+                    character.Equipment =
+                        string.Concat("012".Select(kind => $"{look[0]}{kind}{gear}00-")) + ItemCode.Unequipped;
+            }
+        );
 }

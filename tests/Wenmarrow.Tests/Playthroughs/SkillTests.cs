@@ -108,7 +108,7 @@ public class SkillTests
         using var witness = game.JoinPractice();
         var seen = witness.Other().model;
         var dummy = game.FaceDummy(5);
-        game.TapUntil(GuiManager.attackPad.attack.Node, () => dummy.isAggroed);
+        game.TapUntil(game.AttackButton, () => dummy.isAggroed);
         game.Pass(1.5);
 
         game.Cast(6);
@@ -124,7 +124,7 @@ public class SkillTests
     {
         using var game = Playthrough.AtPractice(look);
         for (var combination = 0; combination < 2; combination++)
-            AssertHurts(() => game.Tap(GuiManager.attackPad.attack.Node));
+            AssertHurts(() => game.Tap(game.AttackButton));
         foreach (var element in "01234567")
         {
             PlayerManager.data_skills[0] = $"3{element}";
@@ -159,6 +159,30 @@ public class SkillTests
         game.Cast(5);
         game.Pass(2);
         Assert.InRange(game.Stored.Copper, 360, 32_364);
+    }
+
+    [Theory]
+    [InlineData("AHM0002", true, Buff.HealOverTime, true)]
+    [InlineData("AHM0002", false, Buff.HealOverTime, false)]
+    [InlineData("BHM0002", false, Buff.Fear, true)]
+    [InlineData("BHM0002", true, Buff.Fear, false)]
+    public void ABlessingReachesThePartyAndAWarCryOnlyOutsiders(string look, bool inParty, int buff, bool reaches)
+    {
+        using var game = Playthrough.AtPractice(look);
+        using var other = game.JoinPractice();
+        if (inParty)
+        {
+            game.Ask(other, GuiManager.request.party);
+            other.Tap(other.Named("Accept"));
+        }
+        game.Focus();
+        if (buff == Buff.Fear)
+            PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
+        game.Pass(3);
+
+        game.Cast(2);
+        game.Pass(1);
+        Assert.Equal(reaches, other.Peek(() => PlayerManager.buff[buff] > 0));
     }
 
     [Fact]
