@@ -79,7 +79,9 @@ public static class Launcher
             : parsed.Invoke();
     }
 
-    static void Play(string dataFolder, string? remote)
+    /// <param name="remote">The server to join; none starts one in this process.</param>
+    /// <param name="started">Is given the world root before the first frame.</param>
+    public static void Play(string dataFolder, string? remote, Action<Seed>? started = null)
     {
         var content = ContentFolder.Find();
         var network = new Internet();
@@ -100,7 +102,8 @@ public static class Launcher
         var stage = new Stage(
             new Services(packaged, dataFolder, network, window, new ConsoleLog()) { Typeface = typeface }
         );
-        Boot.Start(remote ?? local!.Address);
+        var world = Boot.Start(remote ?? local!.Address);
+        started?.Invoke(world);
         window.Play(stage);
     }
 

@@ -7,6 +7,7 @@ public sealed class Link(Realm realm) : Socket, INetwork
 {
     const string SocketHost = "ws://realm/play/";
 
+    readonly Queue<string> outgoing = new();
     readonly Queue<(DateTime Due, string Text)> onTheWay = new();
     string token = "";
     SocketState state;
@@ -49,16 +50,7 @@ public sealed class Link(Realm realm) : Socket, INetwork
         if (state != SocketState.Open)
             return Task.FromResult(false);
         Sent.Add(text);
-        if (IsDown || (OnBatch is null ? text : OnBatch(text)) is not { } batch)
-            Close();
-        else
-        {
-            var answer = realm.Server.Handle(token, batch);
-            if ((OnAnswer is null ? answer.Text : OnAnswer(batch, answer.Text)) is { } delivered)
-                onTheWay.Enqueue((realm.Now + answer.Delay, delivered));
-            else
-                Close();
-        }
+        outgoing.Enqueue(text);
         return Task.FromResult(true);
     }
 
@@ -77,6 +69,23 @@ public sealed class Link(Realm realm) : Socket, INetwork
     {
         token = address[SocketHost.Length..];
         return this;
+    }
+
+    internal void Forward()
+    {
+        while (outgoing.TryDequeue(out var sent))
+        {
+            if (IsDown || (OnBatch is null ? sent : OnBatch(sent)) is not { } batch)
+            {
+                Close();
+                continue;
+            }
+            var answer = realm.Server.Handle(token, batch);
+            if ((OnAnswer is null ? answer.Text : OnAnswer(batch, answer.Text)) is { } delivered)
+                onTheWay.Enqueue((realm.Now + answer.Delay, delivered));
+            else
+                Close();
+        }
     }
 
     internal void Deliver()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Storage;
@@ -41,6 +42,9 @@ public sealed partial class Playthrough : IDisposable
     public UnattendedDevice Host { get; } = new();
     public string DataFolder { get; }
     public string DeviceId { get; }
+
+    /// <summary>What the latest frame cost this client, without the server's share.</summary>
+    public (TimeSpan Time, long Bytes) LastStep { get; private set; }
 
     /// <summary>The character as the server has it now.</summary>
     public Character Stored =>
@@ -159,7 +163,10 @@ public sealed partial class Playthrough : IDisposable
             return;
         Focus();
         Link.Deliver();
+        var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         Stage.Step();
+        LastStep = (Stopwatch.GetElapsedTime(start), GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Link.Forward();
     }
 
     PlaythroughException Failure(string what) =>

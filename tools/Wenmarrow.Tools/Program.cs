@@ -3,6 +3,8 @@ using Wenmarrow.Tools;
 
 var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the art baker.")
 {
+    Bench.Verb(),
+    LaunchBench.Verb(),
     Look.Verb(),
     Serve.Verb(),
     Shots.Verb(),

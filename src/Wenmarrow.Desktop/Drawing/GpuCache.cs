@@ -10,6 +10,8 @@ sealed class GpuCache<TKey, TCopy>(Func<TKey, TCopy> make) : IDisposable
     readonly Dictionary<TKey, (TCopy Copy, long LastUse)> copies = new(ReferenceEqualityComparer.Instance);
     long drawing;
 
+    public IEnumerable<TKey> Keys => copies.Keys;
+
     public TCopy this[TKey key]
     {
         get

@@ -26,6 +26,8 @@ sealed class Renderer : IDisposable
         widgets = new WidgetRenderer(painter);
     }
 
+    public long TextureBytes => textures.Bytes;
+
     /// <summary>The largest area of the game's proportions in the middle of a surface.</summary>
     public static Xna.Rectangle Letterbox(int width, int height)
     {

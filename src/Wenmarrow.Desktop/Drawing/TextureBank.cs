@@ -18,6 +18,8 @@ sealed class TextureBank : IDisposable
 
     public Texture2D White { get; }
 
+    public long Bytes => uploads.Keys.Sum(texture => (long)texture.Pixels.Length * sizeof(uint));
+
     public Texture2D this[Texture? texture]
     {
         get

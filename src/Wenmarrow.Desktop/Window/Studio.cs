@@ -10,6 +10,9 @@ public sealed class Studio : BareWindow
 
     public Typeface Typeface { get; }
 
+    /// <summary>The size of the textures that are on the graphics card.</summary>
+    public long TextureBytes => Renderer.TextureBytes;
+
     public static void Open(ContentFolder content, Action<Studio> session)
     {
         using var typeface = new Typeface(content);
