@@ -142,7 +142,7 @@ sealed class WidgetRenderer(Painter painter)
         var share = label.Align.Share();
         var top = new Vector2(
             area.X + area.Width * share.X,
-            area.Y + layout.Height + (area.Height - layout.Height) * share.Y
+            area.Y + layout.Height + (area.Height - layout.Height) * share.Y + (label.Scrolled ?? 0)
         );
         var scale = toScreen.Y.Length();
         for (var i = 0; i < layout.Lines.Length; i++)

@@ -15,7 +15,7 @@ public sealed class Label : Graphic
         {
             field = value ?? "";
             if (Grows && Node?.Find<Widget>() is { } widget)
-                widget.Height = Layout.Height;
+                widget.Height = field.Length > 0 ? Layout.Height : 0;
         }
     } = "";
 
@@ -28,6 +28,9 @@ public sealed class Label : Graphic
     /// <summary>Takes the height that its text needs, for use in a <see cref="ScrollView"/>.</summary>
     public bool Grows { get; set; }
 
+    /// <summary>How far a <see cref="ScrollView"/> on the same node has slid the text up; none without one.</summary>
+    public float? Scrolled { get; internal set; }
+
     /// <summary>The colour of a drop shadow.</summary>
     public Color Shadow { get; set; }
 
@@ -39,9 +42,15 @@ public sealed class Label : Graphic
         get
         {
             var box = Node.Get<Widget>().Size;
-            var wanted = (Text, Size, Grows ? box with { Y = float.PositiveInfinity } : box);
-            if (layout is null || laidOutFor != wanted)
-                (layout, laidOutFor) = (TextLayout.Fit(Text, Size, wanted.Item3, Wraps), wanted);
+            var isEndless = Grows || Scrolled is not null;
+            if (isEndless)
+                box.Y = float.PositiveInfinity;
+            if (layout is null || laidOutFor != (Text, Size, box))
+            {
+                // A closing line break would leave an empty line to scroll to.
+                layout = TextLayout.Fit(isEndless ? Text.TrimEnd('\n') : Text, Size, box, Wraps);
+                laidOutFor = (Text, Size, box);
+            }
             return layout;
         }
     }

@@ -1,9 +1,13 @@
 namespace Wenmarrow.Platform;
 
-/// <summary>Slides a tall widget up and down behind its parent's rectangle, by drag, wheel or scrollbar.</summary>
+/// <summary>
+/// Slides a tall widget up and down behind its parent's rectangle, by drag, wheel or scrollbar. On the node of a label
+/// it slides that label's text instead.
+/// </summary>
 public sealed class ScrollView : BuiltIn
 {
     Widget? content;
+    Label? text;
     Scrollbar? bar;
     float barValue = 1;
     float contentHeight;
@@ -14,28 +18,40 @@ public sealed class ScrollView : BuiltIn
     /// <summary>The name of the scrollbar, looked for from this node outward.</summary>
     public string? Bar { get; set; }
 
-    /// <summary>A view at the bottom stays there when the content grows, as a chat does.</summary>
+    /// <summary>As in a chat: short content rests at the bottom, and a view at the bottom stays there as it grows.</summary>
     public bool FollowsEnd { get; set; }
 
     Widget Sheet =>
         content ??= (
             Node.FindDescendant(Content) ?? throw new InvalidOperationException($"{Node} has no {Content}.")
         ).Get<Widget>();
-    Widget Window => Sheet.Node.Parent!.Get<Widget>();
-    float Range => MathF.Max(0, Sheet.Height - Window.Height);
+    Widget Window => (text is null ? Sheet.Node.Parent! : Node).Get<Widget>();
+    float SheetHeight => text?.Layout.Height ?? Sheet.Height;
+    float Range => MathF.Max(0, SheetHeight - Window.Height);
 
     /// <summary>How far the content's top lies above the window's.</summary>
     public float Offset
     {
-        get => Sheet.Node.LocalPosition.Y + Sheet.Area.Max.Y - Window.Area.Max.Y;
-        set => Sheet.Node.LocalPosition += Vector3.UnitY * (Math.Clamp(value, 0, Range) - Offset);
+        get => text?.Scrolled ?? Sheet.Node.LocalPosition.Y + Sheet.Area.Max.Y - Window.Area.Max.Y;
+        set
+        {
+            var offset = FollowsEnd && !CanScroll ? SheetHeight - Window.Height : Math.Clamp(value, 0, Range);
+            if (text is null)
+                Sheet.Node.LocalPosition += Vector3.UnitY * (offset - Offset);
+            else
+                text.Scrolled = offset;
+        }
     }
 
     internal bool CanScroll => Range > 0;
 
     protected internal override void OnCreated()
     {
-        Window.Clips = true;
+        text = Node.Find<Label>();
+        if (text is null)
+            Window.Clips = true;
+        else
+            text.Scrolled = 0;
         for (var above = Node; Bar is not null && bar is null && above is not null; above = above.Parent)
             bar = above.FindDescendant(Bar)?.Get<Scrollbar>();
     }
@@ -44,19 +60,19 @@ public sealed class ScrollView : BuiltIn
 
     protected internal override void OnLateFrame() => Settle();
 
-    private protected override void Unshare() => (content, bar) = (null, null);
+    private protected override void Unshare() => (content, text, bar) = (null, null, null);
 
     void Settle()
     {
         if (bar is not null && bar.Value != barValue)
             Offset = (1 - bar.Value) * Range;
-        else if (FollowsEnd && Sheet.Height != contentHeight && (barValue < 0.01f || contentHeight <= Window.Height))
+        else if (FollowsEnd && SheetHeight != contentHeight && (barValue < 0.01f || contentHeight <= Window.Height))
             Offset = Range;
         else
             Offset = Math.Clamp(Offset, 0, Range);
-        contentHeight = Sheet.Height;
+        contentHeight = SheetHeight;
         barValue = CanScroll ? Math.Clamp(1 - Offset / Range, 0, 1) : 1;
         bar?.Value = barValue;
-        bar?.Coverage = CanScroll ? Window.Height / Sheet.Height : 1;
+        bar?.Coverage = CanScroll ? Window.Height / SheetHeight : 1;
     }
 }

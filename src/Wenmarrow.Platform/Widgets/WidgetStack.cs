@@ -27,7 +27,8 @@ public sealed class WidgetStack
         if (node.Find<Widget>() is { } widget)
         {
             order = widget.Order ?? order;
-            widgets.Add(new StackedWidget(widget, clip, canvasOrder, order, widgets.Count));
+            var ownClip = node.Find<Label>()?.Scrolled is null ? clip : clip.Intersect(widget.ScreenArea);
+            widgets.Add(new StackedWidget(widget, ownClip, canvasOrder, order, widgets.Count));
             if (widget.Clips)
                 clip = clip.Intersect(widget.ScreenArea);
         }

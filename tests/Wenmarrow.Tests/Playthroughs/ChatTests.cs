@@ -89,7 +89,7 @@ public class ChatTests
     }
 
     [Fact]
-    public void ThePartyListComesBackAfterAnInfoWindow()
+    public void ThePartyListComesBackHoweverAWindowCloses()
     {
         using var game = Playthrough.WithCharacter();
         game.Recruit();
@@ -97,6 +97,10 @@ public class ChatTests
         Assert.False(GuiManager.chatPad.partypanel.Shown);
 
         game.Tap(game.Named("Close"));
+        Assert.True(game.Named("Member1").IsVisible);
+
+        game.OpenMarket();
+        game.Tap(game.Pad.settings_button);
         Assert.True(game.Named("Member1").IsVisible);
     }
 }

@@ -159,4 +159,27 @@ public class ControlTests
         game.Pass(1);
         Assert.False(PlayerManager.isQuickened());
     }
+
+    [Fact]
+    public void APotionCoolsInItsOwnTimeEvenWhenItsSizeIsUnknown()
+    {
+        using var game = Playthrough.Carrying("U40104");
+        var image = game.Hud.At(3, 0, 5, 0, 0).Get<Image>();
+        PlayerManager.data_main[Main.HP] = "1";
+        game.Tap(game.Pad.extras[0]);
+        game.Pass(GuiManager.getConsumable_Cooldown() / 2);
+        Assert.Equal(0.5, image.Fill, 0.1);
+
+        SettingsManager.potion_size = 9;
+        game.Until(() => PlayerManager.consumeable_cooldown == 0);
+        Assert.Equal(1, image.Fill);
+    }
+
+    [Fact]
+    public void TheEmptyChatLeavesTheWorldToTheCamera()
+    {
+        using var game = Playthrough.WithCharacter();
+        var middle = game.Named("History").Get<Widget>().ScreenArea.Center;
+        Assert.Same(GuiManager.camObject, game.Stage.Input.HandlerAt(middle));
+    }
 }

@@ -149,4 +149,79 @@ public class HudWindowTests
         game.Until(() => game.IsPlaying && PlayerManager.instance == MapCode.FirstTown);
         Assert.Equal(0, SettingsManager.jail_counter[0]);
     }
+
+    [Fact]
+    public void ScreenshotModeHidesTheHudUntilATap()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Tap(game.Pad.settings_button);
+        game.Tap(game.Pad.set_screenshot);
+        Assert.Equal([Language._map(MapCode.FirstTown), Language._gui(GuiText.ScreenshotMode)], game.Texts);
+
+        game.TapAt(new(640, 400));
+        Assert.True(game.Named("Attack").IsVisible && GuiManager.camObject!.IsVisible);
+        Assert.False(game.Pad.settings_panel.Shown);
+    }
+
+    [Fact]
+    public void EachLongBuffNamesWhatItChanges()
+    {
+        using var game = Playthrough.WithCharacter();
+        (int Type, string Text, ImgManager.logo Icon)[] buffs =
+        [
+            (4, "Agility +5", ImgManager.logo.Agility),
+            (6, "Will -5", ImgManager.logo.WillLoss),
+            (11, "All stats -5", ImgManager.logo.Drop),
+            (13, "Will +5 & Vitality +5", ImgManager.logo.WillAndVitality),
+            (19, "Strength +5", ImgManager.logo.StrengthFort),
+            (54, "Tipsy +5", ImgManager.logo.Bottle),
+            (99, "You are silenced", ImgManager.logo.Locked),
+            (22, "?", ImgManager.logo.Sell),
+        ];
+        foreach (var (type, text, icon) in buffs)
+        {
+            GuiManager.show_longbuff_info($"{type}X5X60X0");
+            var toast = game.Named("BOX");
+            Assert.Equal((text, ImgManager.getIcon(icon)), (toast.Child(3).Text, toast.At(0, 0).Get<Image>().Sprite));
+        }
+    }
+
+    [Fact]
+    public void ABossWarningFadesAwayAndDoesNotOutliveItsMap()
+    {
+        using var game = Playthrough.WithCharacter();
+        ImgManager.boss_warn();
+        game.Pass(2.1);
+        var banner = game.Named("BossWarning");
+        Assert.Equal(0.55, banner.Get<Image>().Color.A, 0.01);
+        game.Until(() => !banner.IsAlive, within: 2);
+
+        ImgManager.boss_warn();
+        GuiManager.timer_bring("Treant", 100, 100);
+        game.Pass(1.1);
+        game.World.sendTo($"{MapCode.Meadow}-60-90-0", false);
+        game.Until(() => game.IsPlaying && PlayerManager.instance == MapCode.Meadow);
+        game.Pass(1.5);
+        Assert.Equal((0, false), (game.Hud.Child(10).ChildCount, GuiManager.timer_isValidated()));
+    }
+
+    [Fact]
+    public void MailGoesOutInTransportFormButNotToTheBlocked()
+    {
+        using var game = Playthrough.WithCharacter();
+        var briar = game.Join();
+        var id = briar.Stored.Id;
+        game.OpenCommunity();
+        game.Tap(GuiText.Message);
+        game.Type(game.Named("Input"), "Meet (me) *soon*");
+        game.Tap(GuiText.Send);
+        briar.Until(() => briar.Pad.community_warn.Shown);
+        briar.OpenCommunity(GuiText.TabMail);
+        Assert.True(briar.Sees("Meet (me)"));
+
+        game.Focus();
+        SettingsManager.blocked_players_list.Add(id);
+        GuiManager.open_message_for(id, "Briar");
+        Assert.False(game.Hud.At(11, 1).Shown);
+    }
 }

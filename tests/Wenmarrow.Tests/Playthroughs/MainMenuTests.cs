@@ -82,4 +82,18 @@ public class MainMenuTests
             game.Until(() => game.Sees("Your transfer code"));
         }
     }
+
+    [Fact]
+    public void LongNewsScrollToTheirLastLine()
+    {
+        using var game = Playthrough.Launch();
+        game.Link.Rewrite(" news", news => string.Join('#', Enumerable.Repeat(news, 5)));
+        game.ToMenu().Pass(1);
+        var news = game.The<MainMenu>().news_info;
+        var page = news.Node.Get<Widget>();
+
+        game.HoldAt(page.ScreenArea.Center);
+        game.Drag(0, 5000);
+        Assert.Equal(news.Layout.Height - page.Height, news.Scrolled);
+    }
 }

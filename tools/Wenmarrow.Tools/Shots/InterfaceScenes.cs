@@ -18,7 +18,13 @@ static class InterfaceScenes
                 )
         );
 
+        game.Link.Rewrite(" news", news => string.Join('#', news, news, news));
+
         game.ToMenu().Pass(12);
+        game.Stage.Input.MoveTo(game.Named("News").Get<Widget>().ScreenArea.Center);
+        game.Stage.Input.Wheel(-1.25f);
+        game.Step();
+        photographer.Take(game, "menu-news-scrolled");
         game.Tap(game.Menu.At(0, 2, 2, 0));
         photographer.Take(game, "menu-heroes");
         game.Tap(game.Menu.At(0, 2, 4, 0));
@@ -98,6 +104,23 @@ static class InterfaceScenes
         game.Tap(game.Named("Member1"));
         briar.Ask(game, GuiManager.request.trade);
         photographer.Take(game, "hud-party");
+
+        game.Tap(game.Named("Decline"));
+        game.Tap(game.Named("NextChannel"));
+        foreach (var line in Enumerable.Range(0, 6))
+        {
+            game.Say(Language._menu(MenuText.AboutKnight + line % 3));
+            game.Pass(6);
+        }
+        game.Type(game.Named("ChatInput"), "See you by the well");
+        photographer.Take(game, "hud-world-chat");
+
+        game.Tap(game.Named("FoldChat"));
+        GuiManager.open_message_for(briar.Stored.Id, "Briar");
+        photographer.Take(game, "dialog-mail");
+        GuiManager.set_CurrentWindow(null);
+        GuiManager.set_ScreenshotMode(true);
+        photographer.Take(game, "hud-screenshot-mode");
     }
 
     [Scene]
@@ -151,7 +174,8 @@ static class InterfaceScenes
     [Scene]
     static void Jail(Photographer photographer)
     {
-        using var game = Playthrough.WithCharacter(level: 12, at: "20");
+        using var game = Playthrough.WithCharacter(level: 12, MapCode.Meadow);
+        PlayerManager.takeToJail();
         game.Until(() => game.Sees(Language._gui(GuiText.LeaveJail)), within: 70);
         photographer.Take(game, "hud-jail");
     }

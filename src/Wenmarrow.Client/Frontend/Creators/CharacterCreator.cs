@@ -11,7 +11,6 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
     const int ColorAt = 4;
     const int FaceAt = 5;
 
-    const string Classes = "ABC";
     const string Faces = "0123";
     const string NothingWorn = "-00-00-00-00";
 
@@ -64,7 +63,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
 
     public override void ClassChange(bool right)
     {
-        Cycle(ClassAt, Classes, right);
+        Cycle(ClassAt, ClassLetter.All, right);
         data[ColorAt] = HairColors[ClassIndex];
         ShowClass();
     }

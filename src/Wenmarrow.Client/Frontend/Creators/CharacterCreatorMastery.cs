@@ -4,8 +4,6 @@ namespace Wenmarrow.Client;
 public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
 {
     const int StatCap = 10;
-    const int MasterClasses = 3;
-    const int SkillsEach = 4;
     const int Passive = 0;
     const int ExperiencePerRank = 100;
 
@@ -34,7 +32,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
     protected override char Class => _outlook[0];
 
     /// <summary>The shown master class's place among all nine.</summary>
-    int MasterIndex => MasterClasses * class_index + classno - 1;
+    int MasterIndex => ClassLetter.MastersEach * class_index + classno - 1;
     string MasterOutlook => new string(_outlook) + classno;
 
     public void launch(Seed w, string ID, string OUTLOOK, string[] STATS, string EXP)
@@ -50,7 +48,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         Node.At(2, 0).Text = Language._gui(GuiText.Skills);
         skillbuttons =
         [
-            .. Enumerable.Range(0, 1 + SkillsEach).Select(at => Node.At(2, 1, at).Wire(() => show_skill_info(at))),
+            .. Enumerable.Range(0, 1 + Skills.PerSet).Select(at => Node.At(2, 1, at).Wire(() => show_skill_info(at))),
         ];
         skillimages = [.. skillbuttons.Select(button => button.Node.Child(0).Get<Image>())];
         skillnames = [.. skillbuttons.Select(button => button.Node.Child(1).Get<Label>())];
@@ -58,8 +56,8 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         InfoImage = Node.At(3, 1, 0).Get<Image>();
         Description = Node.At(3, 2).Get<Label>();
 
-        var firstName = MenuText.Guardian + MasterClasses * class_index;
-        classnames = [.. Enumerable.Range(0, MasterClasses).Select(no => Language._menu(firstName + no))];
+        var firstName = MenuText.Guardian + ClassLetter.MastersEach * class_index;
+        classnames = [.. Enumerable.Range(0, ClassLetter.MastersEach).Select(no => Language._menu(firstName + no))];
         stat_values = Game.masterybuilds[class_index];
         itemset = itemsets[class_index].Split('-');
         ShowMasterClass();
@@ -68,7 +66,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
 
     public override void ClassChange(bool right)
     {
-        classno = Step(classno - 1, MasterClasses, right) + 1;
+        classno = Step(classno - 1, ClassLetter.MastersEach, right) + 1;
         ShowMasterClass();
     }
 
@@ -87,10 +85,10 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         skillimages[Passive].Sprite = ImgManager.MasterPassiveIcon(class_index, classno);
 
         var elements = Game.masteryelements[class_index][classno - 1];
-        for (var skill = 0; skill < SkillsEach; skill++)
+        for (var skill = 0; skill < Skills.PerSet; skill++)
         {
             var image = skillimages[skill + 1];
-            skillnames[skill + 1].Text = Language._gui(GuiText.GuardianSkill1 + SkillsEach * MasterIndex + skill);
+            skillnames[skill + 1].Text = Language._gui(GuiText.GuardianSkill1 + Skills.PerSet * MasterIndex + skill);
             image.Sprite =
                 ImgManager.MasterSkillIcon(class_index, classno, skill) ?? ImgManager.getIcon(ImgManager.logo.Question);
             image.Color = ImgManager.getElementColor((ImgManager.elements)elements[skill].Digit());
@@ -108,7 +106,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         Description.Text = Language._desc(
             index == Passive
                 ? DescText.GuardianPassive + MasterIndex
-                : DescText.GuardianSkill1 + SkillsEach * MasterIndex + index - 1
+                : DescText.GuardianSkill1 + Skills.PerSet * MasterIndex + index - 1
         );
     }
 

@@ -60,6 +60,11 @@ public static class Equip
 public static class Skills
 {
     public const int Count = 9;
+    public const int PerSet = 4;
+
+    /// <summary>The class skill that is cast on oneself.</summary>
+    public const int Special = 2;
+    public const int Dash = 4;
     public const int FirstMasterSkill = 5;
     public const int Mastery = 10;
     public const int Length = 12;
@@ -99,4 +104,8 @@ public static class ClassLetter
     public const char Knight = 'A';
     public const char Swordsman = 'B';
     public const char Rogue = 'C';
+    public const string All = "ABC";
+
+    /// <summary>How many master classes each class has.</summary>
+    public const int MastersEach = 3;
 }

@@ -40,10 +40,8 @@ public sealed partial class ChatPad
         var (promote, remove, close) = (selected_party.Child(1), selected_party.Child(2), selected_party.Child(3));
         selected_party.Show();
         selected_party.Child(0).Text = member.Name;
-        promote.Child(0).Text = Language._gui(GuiText.MakeLeader);
-        remove.Child(0).Text = Language._gui(GuiText.Kick);
-        promote.Wire(() => try_party_leader(member.ID));
-        remove.Wire(() => try_party_discard(member.ID));
+        promote.Wire(() => try_party_leader(member.ID), Language._gui(GuiText.MakeLeader));
+        remove.Wire(() => try_party_discard(member.ID), Language._gui(GuiText.Kick));
         close.Wire(selected_off);
     }
 

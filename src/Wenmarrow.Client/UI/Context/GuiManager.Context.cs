@@ -110,11 +110,8 @@ public static partial class GuiManager
 
     static void ShowButton(Button button, GuiText caption, System.Action action)
     {
-        if (!ready)
-            return;
-        button.Clicked.Set(action);
-        button.Node.Child(0).Text = Language._gui(caption);
-        button.Node.Show();
+        if (ready)
+            button.Present(action, Language._gui(caption));
     }
 
     static void ShowOpener(GuiText caption, ImgManager.logo icon, System.Action action) =>

@@ -2,11 +2,12 @@ namespace Wenmarrow.Client;
 
 public sealed partial class AttackPad
 {
-    const int SelfSkill = 2;
     const int CounterSkill = 6;
     const char CounteringMaster = '1';
     const int OnBeingHit = 0;
     const int OnOwnSkill = 1;
+    const int LockSteps = 32;
+    const int Lunge = 10;
 
     /// <summary>The last attack's lock has run out.</summary>
     public bool clockEnable = true;
@@ -35,7 +36,7 @@ public sealed partial class AttackPad
             2,
             0
         );
-        Body.push(10);
+        Body.push(Lunge);
         Start(clocking());
         combination = !combination;
     }
@@ -45,7 +46,7 @@ public sealed partial class AttackPad
         if (!CanAct || !PlayerManager.hit_Cast(castno))
             return;
 
-        BeginAction(aims: castno is not (SelfSkill or Dash));
+        BeginAction(aims: castno is not (Skills.Special or Skills.Dash));
         var skillData = Announce(Action.ActType.skill, PlayerManager.getSkillData(castno));
         Body.model.setSkill(skillData, PlayerManager.getOutlook(), DealBox.OwnAttack, PlayerManager.PKMODE);
     }
@@ -72,7 +73,7 @@ public sealed partial class AttackPad
             ClassLetter.Swordsman => 0.575f,
             _ => 0.525f,
         };
-        var step = length / 32;
+        var step = length / LockSteps;
 
         clock.Node.Show();
         for (var left = length; left > 0; left -= Math.Min(left, step))

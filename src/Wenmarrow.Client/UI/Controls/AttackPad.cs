@@ -3,8 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The attack button and the skill buttons.</summary>
 public sealed partial class AttackPad : Component
 {
-    const int Dash = 4;
-
     public Seed world = null!;
     public Button attack = null!;
     public Image clock = null!;
@@ -62,17 +60,17 @@ public sealed partial class AttackPad : Component
 
         var masterySet = GuiManager.last_skillset_swap;
         foreach (var (no, button) in skill.Index())
-            button.Node.Shown = no == Dash || (no > Dash) == masterySet;
+            button.Node.Shown = no == Skills.Dash || (no > Skills.Dash) == masterySet;
         swap?.Node.Child(0).LocalScale = new(masterySet ? -1 : 1, 1, 1);
     }
 
     static Sprite? SkillIcon(int no, int mastery)
     {
-        var classIndex = PlayerManager.getClass() - ClassLetter.Knight;
+        var classIndex = PlayerManager.ClassIndex;
         return no switch
         {
-            < Dash => ImgManager.ClassSkillIcon(classIndex, no),
-            Dash => ImgManager.dash_skill_icon,
+            < Skills.Dash => ImgManager.ClassSkillIcon(classIndex, no),
+            Skills.Dash => ImgManager.dash_skill_icon,
             < Skills.Count when mastery > 0 => ImgManager.MasterSkillIcon(
                 classIndex,
                 mastery,

@@ -2,7 +2,6 @@ namespace Wenmarrow.Client;
 
 public static partial class GuiManager
 {
-    const int QuickenSkill = 2;
     const int PotionButtons = 4;
     const float CoolingAlpha = 0.5f;
 
@@ -63,7 +62,9 @@ public static partial class GuiManager
         }
     }
 
-    public static float getConsumable_Cooldown() => Game.potion_cooldowns[SettingsManager.potion_size];
+    // The size comes from the settings file or from an item, and either may be ahead of the server's table.
+    public static float getConsumable_Cooldown() =>
+        Game.potion_cooldowns[Math.Min(SettingsManager.potion_size, Game.potion_cooldowns.Length - 1)];
 
     public static Routine debuff_cooldown()
     {
@@ -127,7 +128,7 @@ public static partial class GuiManager
     static void CoolSkill(int skill)
     {
         var full = PlayerManager.getCooldown(skill);
-        var factor = PlayerManager.isQuickened() && skill != QuickenSkill ? 2f : 1f;
+        var factor = PlayerManager.isQuickened() && skill != Skills.Special ? 2f : 1f;
         if (PlayerManager.isFeared())
             factor /= 2;
 

@@ -54,11 +54,8 @@ public static partial class GuiManager
         WireAnswer(dialog.Child(2), GuiText.Ignore, "N");
         dialog.Show();
 
-        void WireAnswer(Node button, GuiText caption, string answer)
-        {
-            button.Child(0).Text = Language._gui(caption);
-            button.Wire(() => PlayerManager.reply(req, target, answer, dialog));
-        }
+        void WireAnswer(Node button, GuiText caption, string answer) =>
+            button.Wire(() => PlayerManager.reply(req, target, answer, dialog), Language._gui(caption));
     }
 
     public static void generate_input_panel(

@@ -14,7 +14,7 @@ public static partial class GuiManager
         if (!ready)
             return;
 
-        var classIndex = PlayerManager.getClass() - ClassLetter.Knight;
+        var classIndex = PlayerManager.ClassIndex;
         var mastery = PlayerManager.getMasteryNo();
         var build1 = Game.classbuilds[classIndex];
         var build2 = mastery == 0 ? NoMasteryBuild : Game.masterybuilds[classIndex][mastery - 1];
@@ -25,10 +25,8 @@ public static partial class GuiManager
         var (name, startOver, confirm, confirmAndClose) = (area.Child(5), area.Child(7), area.Child(8), area.Child(9));
         name.Text = PlayerManager.getName();
         name.Child(0).Text = Game.get_class_name(PlayerManager.getOutlook());
-        startOver.Child(0).Text = Language._gui(GuiText.Reset);
-        confirm.Child(0).Text = Language._gui(GuiText.Done);
-        startOver.Wire(open_reBuild);
-        confirm.Wire(() => done_reBuild(area, stats));
+        startOver.Wire(open_reBuild, Language._gui(GuiText.Reset));
+        confirm.Wire(() => done_reBuild(area, stats), Language._gui(GuiText.Done));
         confirmAndClose.Wire(() => done_reBuild(area, stats));
         set_reBuild(area, build1, build2, stats);
 

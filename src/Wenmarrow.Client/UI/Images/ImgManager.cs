@@ -6,9 +6,7 @@ public static partial class ImgManager
     const string ColorCodes = "0W9G8B12RKYOVI6P73EN45UL";
     const char DefaultColor = '0';
     const char BlackColor = 'B';
-    const string Classes = "ABC";
-    const int SkillsPerSet = 4;
-    const int MasterClasses = 3;
+    const string Races = "HG";
     const int FlameFrames = 8;
 
     public static Seed world = null!;
@@ -104,27 +102,27 @@ public static partial class ImgManager
     /// <param name="masterClass">From 1.</param>
     /// <param name="skill">From 0, within the master class's four.</param>
     public static Sprite MasterSkillIcon(int classIndex, int masterClass, int skill) =>
-        skill_icon[SkillsPerSet * (Classes.Length + MasterClasses * classIndex + masterClass - 1) + skill];
+        skill_icon[Skills.PerSet * (ClassLetter.All.Length + ClassLetter.MastersEach * classIndex + masterClass - 1) + skill];
 
-    public static Sprite ClassSkillIcon(int classIndex, int skill) => skill_icon[SkillsPerSet * classIndex + skill];
+    public static Sprite ClassSkillIcon(int classIndex, int skill) => skill_icon[Skills.PerSet * classIndex + skill];
 
     public static Sprite MasterPassiveIcon(int classIndex, int masterClass) =>
-        passive_icon[4 + MasterClasses * classIndex + masterClass];
+        passive_icon[Races.Length + ClassLetter.All.Length + ClassLetter.MastersEach * classIndex + masterClass - 1];
 
     static void LoadSkillIcons()
     {
-        var skills = Enumerable.Range(1, SkillsPerSet);
-        var masters = Classes.SelectMany(_ => Enumerable.Range(1, MasterClasses), (letter, no) => (letter, no));
+        var skills = Enumerable.Range(1, Skills.PerSet);
+        var masters = ClassLetter.All.SelectMany(_ => Enumerable.Range(1, ClassLetter.MastersEach), (letter, no) => (letter, no));
 
         dash_skill_icon = Load("D00");
         skill_icon =
         [
-            .. Classes.SelectMany(_ => skills, (letter, skill) => Load($"{letter}{skill}")),
+            .. ClassLetter.All.SelectMany(_ => skills, (letter, skill) => Load($"{letter}{skill}")),
             .. masters.SelectMany(_ => skills, (master, skill) => Load($"{master.letter}{skill}{master.no}")),
         ];
         passive_icon =
         [
-            .. ("HG" + Classes).Select(letter => Load($"P{letter}")),
+            .. (Races + ClassLetter.All).Select(letter => Load($"P{letter}")),
             .. masters.Select(master => Load($"P{master.letter}{master.no}")),
         ];
 

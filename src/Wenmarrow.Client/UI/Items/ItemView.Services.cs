@@ -8,11 +8,14 @@ sealed partial class ItemView
 {
     const int Protection = 9;
     const int HighestEnchantableUpgrade = 5;
+    const int FirstToken = 47;
+    const int LastToken = 49;
     const int MarketSellForm = 4;
 
     Button ServiceButton => SplitButton;
 
     bool IsGoods => item.Category == ItemCategory.Goods;
+    bool IsToken => item.IsItem && IsGoods && item.Number is >= FirstToken and <= LastToken;
 
     public void ShowService(inv_get_type service)
     {
@@ -30,7 +33,7 @@ sealed partial class ItemView
             case inv_get_type.storing:
                 OfferStorage();
                 break;
-            case inv_get_type.vending when !IsWorn && item.IsItem && IsGoods && item.Number is >= 47 and <= 49:
+            case inv_get_type.vending when !IsWorn && IsToken:
                 OfferToPut(npcJobPanel.add_vending_token);
                 break;
             case inv_get_type.market when !IsWorn && !item.IsEmpty:

@@ -14,7 +14,6 @@ sealed partial class ItemView(
 )
 {
     const char QuestItem = 'Q';
-    const int FirstKey = 90;
 
     static GameManager Game => GuiManager.world.game;
 
@@ -60,7 +59,7 @@ sealed partial class ItemView(
                 OfferParting(splits: item.Category == ItemCategory.Consumable);
                 break;
             case ItemCategory.Goods:
-                OfferParting(splits: item.Number < FirstKey);
+                OfferParting(splits: item.IsStackable);
                 break;
             case ItemCategory.Loot:
                 OfferParting(splits: true);

@@ -36,15 +36,13 @@ public static partial class GuiManager
             return;
 
         var opens = Panel is not null && !(Panel == currentWindow && Panel.Shown);
-        camObject?.Shown = !opens;
         currentWindow.Hide();
         if (Panel is not null)
         {
             currentWindow = Panel;
             Panel.Shown = opens;
         }
-        if (PlayerManager.inParty)
-            showPartyMembers(!opens);
+        MakeRoomForWindow(opens);
 
         if (isTrading)
             setTradingTo(false);
@@ -55,7 +53,7 @@ public static partial class GuiManager
             is_inventory_job = false;
             inv_job = inv_get_type.simple;
             close_inventory();
-            camObject?.Show();
+            MakeRoomForWindow(false);
             Panel?.Hide();
             currentWindow = null;
         }
@@ -87,4 +85,11 @@ public static partial class GuiManager
 
     public static void openCanvas(PaintManager.Palette.type pallet, PaintManager.canvasType canvas, string data) =>
         PaintManager.launch(canvas, pallet, data, FlagSize);
+
+    static void MakeRoomForWindow(bool isOpen)
+    {
+        camObject?.Shown = !isOpen;
+        if (PlayerManager.inParty)
+            showPartyMembers(!isOpen);
+    }
 }
