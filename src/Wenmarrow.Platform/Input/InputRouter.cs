@@ -115,7 +115,9 @@ public sealed class InputRouter
     }
 
     static bool Catches(Node node) =>
-        Handles(node) || node.Find<ScrollView>() is { CanScroll: true } || node.Find<Graphic>() is { Enabled: true, Blocks: true };
+        Handles(node)
+        || node.Find<ScrollView>() is { CanScroll: true }
+        || node.Find<Graphic>() is { Enabled: true, Blocks: true };
 
     static bool Handles(Node node) => node.Find<IPointerHandler>() is Component { Enabled: true };
 }

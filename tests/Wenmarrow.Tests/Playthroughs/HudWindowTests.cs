@@ -224,4 +224,33 @@ public class HudWindowTests
         GuiManager.open_message_for(id, "Briar");
         Assert.False(game.Hud.At(11, 1).Shown);
     }
+
+    [Fact]
+    public void ATalkStepIsTakenOnceAndHasItsOwnWords()
+    {
+        using var game = Playthrough.WithCharacter(prepare: character => character.Quests = "M0101-0-0-0");
+        game.Visit("N02");
+        game.WalkTo(game.Npc("N02"));
+        game.Until(() => GuiManager.talker == "N02");
+
+        game.Tap(GuiManager.Talker);
+        Assert.Contains(Language._npc("02", "K0101"), game.Texts);
+        game.Until(() => game.Stored.Quests.StartsWith("M0199"));
+
+        game.Tap(GuiText.Goodbye);
+        game.Tap(GuiManager.Talker);
+        Assert.Contains(Language._npc("02", "00000"), game.Texts);
+    }
+
+    [Fact]
+    public void TheHudIsBuiltFromListsOfTheWrongLength()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", 170, MapCode.FirstTown, "AHM0001").ToMenu();
+        var tables = game.World.game;
+        (tables.skill_levels, tables.skill_cooldowns, tables.chat_limit) = ([5, 20, 40, 80], new float[12], [40]);
+        GuiManager.chat_type = ChatChannel.World;
+
+        game.Continue().Tap(game.Named("Skill0"));
+        Assert.True(GuiManager.lockControl);
+    }
 }

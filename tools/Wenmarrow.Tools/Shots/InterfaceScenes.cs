@@ -175,7 +175,7 @@ static class InterfaceScenes
     static void Jail(Photographer photographer)
     {
         using var game = Playthrough.WithCharacter(level: 12, MapCode.Meadow);
-        PlayerManager.takeToJail();
+        PlayerManager.jail();
         game.Until(() => game.Sees(Language._gui(GuiText.LeaveJail)), within: 70);
         photographer.Take(game, "hud-jail");
     }

@@ -31,7 +31,7 @@ public sealed partial class ChatPad
         }
 
         var typed = chat_input_field.Text;
-        if (typed.Length <= Game.chat_limit[chat_type] && Language.stringize(typed) is { Length: > 0 } message)
+        if (typed.Length <= LongestLine && Language.stringize(typed) is { Length: > 0 } message)
         {
             spamcounter += SpamPerLine;
             if (IsOpen(chat_type))

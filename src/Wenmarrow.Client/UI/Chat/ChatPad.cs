@@ -28,6 +28,7 @@ public sealed partial class ChatPad : Component
     public Label chat_counter = null!;
 
     GameManager Game => world.game;
+    int LongestLine => Game.chat_limit.ElementAtOrDefault(chat_type);
 
     public void launch(Seed w)
     {
@@ -62,7 +63,7 @@ public sealed partial class ChatPad : Component
     public void set_chat_panel()
     {
         chat_input_field.Text = "";
-        chat_input_field.Limit = Game.chat_limit[chat_type];
+        chat_input_field.Limit = LongestLine;
         if (!IsOpen(chat_type))
             chat_type = ChatChannel.Local;
 

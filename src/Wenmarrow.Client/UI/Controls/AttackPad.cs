@@ -35,12 +35,12 @@ public sealed partial class AttackPad : Component
         }
 
         var level = PlayerManager.getLevel(true);
-        skill = [.. world.game.skill_cooldowns.Select((_, no) => buttons.Child(no + 1).Wire())];
+        skill = [.. world.game.skill_cooldowns.Take(Skills.Count).Select((_, no) => buttons.Child(no + 1).Wire())];
         skill_img = [.. skill.Select(button => button.Node.Get<Image>())];
         foreach (var (no, image) in skill_img.Index())
         {
             image.Fill = GuiManager.Recovered(PlayerManager.getCooldown(no), PlayerManager.cooldown[no]);
-            if (level < world.game.skill_levels[no])
+            if (no >= world.game.skill_levels.Length || level < world.game.skill_levels[no])
                 continue;
             image.Sprite = SkillIcon(no, mastery) ?? image.Sprite;
             skill[no].Clicked.Add(() => cast_skill(no));
@@ -71,11 +71,7 @@ public sealed partial class AttackPad : Component
         {
             < Skills.Dash => ImgManager.ClassSkillIcon(classIndex, no),
             Skills.Dash => ImgManager.dash_skill_icon,
-            < Skills.Count when mastery > 0 => ImgManager.MasterSkillIcon(
-                classIndex,
-                mastery,
-                no - Skills.FirstMasterSkill
-            ),
+            _ when mastery > 0 => ImgManager.MasterSkillIcon(classIndex, mastery, no - Skills.FirstMasterSkill),
             _ => null,
         };
     }

@@ -102,7 +102,9 @@ public static partial class ImgManager
     /// <param name="masterClass">From 1.</param>
     /// <param name="skill">From 0, within the master class's four.</param>
     public static Sprite MasterSkillIcon(int classIndex, int masterClass, int skill) =>
-        skill_icon[Skills.PerSet * (ClassLetter.All.Length + ClassLetter.MastersEach * classIndex + masterClass - 1) + skill];
+        skill_icon[
+            Skills.PerSet * (ClassLetter.All.Length + ClassLetter.MastersEach * classIndex + masterClass - 1) + skill
+        ];
 
     public static Sprite ClassSkillIcon(int classIndex, int skill) => skill_icon[Skills.PerSet * classIndex + skill];
 
@@ -112,7 +114,10 @@ public static partial class ImgManager
     static void LoadSkillIcons()
     {
         var skills = Enumerable.Range(1, Skills.PerSet);
-        var masters = ClassLetter.All.SelectMany(_ => Enumerable.Range(1, ClassLetter.MastersEach), (letter, no) => (letter, no));
+        var masters = ClassLetter.All.SelectMany(
+            _ => Enumerable.Range(1, ClassLetter.MastersEach),
+            (letter, no) => (letter, no)
+        );
 
         dash_skill_icon = Load("D00");
         skill_icon =
