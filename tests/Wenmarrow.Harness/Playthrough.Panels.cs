@@ -36,11 +36,19 @@ public sealed partial class Playthrough
         Tap(Pad.com_butons[tab - GuiText.TabNearby]);
     }
 
-    /// <summary>Asks the only other player in the room for something, and has that player accept.</summary>
+    /// <summary>Picks another player in the list of those nearby, and presses one of the actions.</summary>
+    public void Approach(Playthrough other, GuiText action)
+    {
+        var name = other.Peek(PlayerManager.getName);
+        OpenCommunity();
+        Tap(Pad.com_list.Node.Child(CommunityRows.IndexOf(name)));
+        Tap(action);
+    }
+
+    /// <summary>Asks another player for something, and has that player accept.</summary>
     public void Agree(Playthrough other, GuiText request)
     {
-        OpenCommunity();
-        Tap(Language._gui(request));
+        Approach(other, request);
         other.Until(() => other.Hud.At(11, 0).Shown);
         other.Tap(other.Hud.At(11, 0, 1));
         Pass(1.5);
@@ -56,11 +64,10 @@ public sealed partial class Playthrough
         Settle();
     }
 
-    /// <summary>Has the only other player in the room join the own club, through the mail.</summary>
-    public void Recruit(Playthrough other)
+    /// <summary>Has another player join the own club, through the mail.</summary>
+    public void Enlist(Playthrough other)
     {
-        OpenCommunity();
-        Tap(Language._gui(GuiText.InviteToClub));
+        Approach(other, GuiText.InviteToClub);
         other.Until(() => other.Pad.community_warn.Shown);
         other.OpenCommunity(GuiText.TabMail);
         other.Tap(Language._gui(GuiText.Accept));
@@ -68,13 +75,26 @@ public sealed partial class Playthrough
         Settle();
     }
 
-    /// <summary>Opens the market as an NPC's job button does, wherever the player stands.</summary>
-    public void OpenMarket()
+    /// <summary>Writes into the open message dialog, and sends it.</summary>
+    public void Write(string letter)
     {
-        EnterNpcWindow();
-        Market.build(Hud, GuiManager.inv_get_type.market);
-        Step();
+        Type(Named("Input"), letter);
+        Tap(GuiText.Send);
     }
+
+    /// <summary>Takes an entry of the travel window, and waits for the map that it leads to.</summary>
+    public void TravelTo(string map)
+    {
+        Tap(Pad.capital);
+        if (World.game.fortress_locations.Contains(map))
+            Tap(Pad.teleport_panel.At(0, 1));
+        var name = Language._map(map);
+        Tap(Labels.Last(label => label.Text == name && label.Node.Name == "Name").Node.Parent!.Child(0));
+        Until(() => IsPlaying && PlayerManager.instance == map);
+        Pass(4);
+    }
+
+    public void OpenMarket() => OpenJob(GuiManager.inv_get_type.market);
 
     public void SellOnMarket(int slot, int price)
     {

@@ -3,18 +3,25 @@ namespace Wenmarrow.Tests;
 public class ChatTests
 {
     [Fact]
-    public void LocalAndWorldLinesReachAnotherPlayer()
+    public void EveryChannelCarriesTurkishAndPortugueseToItsOwnAudience()
     {
-        using var alder = Playthrough.WithCharacter();
-        var briar = alder.Join();
-        alder.Say("Olá, günaydın: a-b");
-        briar.Until(() => briar.Chat == "Alder: Olá, günaydın= a_b\n");
-        Assert.Equal(briar.Chat, alder.Chat);
+        const string Letters = "çğıöşüÇĞİÖŞÜ áàâãéêíóôõú";
+        using var alder = Playthrough.WithCharacter(level: 50, prepare: hero => hero.Copper = 50_000);
+        var (mate, stranger) = (alder.Recruit(), alder.Join("Cedar"));
+        alder.FoundClub("Wardens");
+        alder.Enlist(mate);
 
-        briar.Tap(briar.Named("NextChannel"));
-        alder.Tap(alder.Named("PreviousChannel"));
-        alder.Say("Hello there");
-        briar.Until(() => briar.Chat == "Alder: Hello there\n" && briar.Sees("Online: 2"));
+        for (var channel = 0; channel < ChatChannel.Count; channel++)
+        {
+            alder.Say($"{Letters}: {channel}-a");
+            alder.Pass(4);
+            var line = $"Alder: {Letters}= {channel}_a\n";
+            Assert.Equal([line, line], [alder.Chat, mate.Chat]);
+            Assert.Equal(channel is ChatChannel.Local or ChatChannel.World, stranger.Chat == line);
+            Assert.Equal(channel == ChatChannel.World, mate.Sees("Online: 3"));
+            foreach (var player in (Playthrough[])[alder, mate, stranger])
+                player.Tap(player.Named("NextChannel"));
+        }
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Wenmarrow.Tests;
 
-/// <summary>The community window and the flag painter.</summary>
+/// <summary>The community window's nearby players, friends and mail.</summary>
 public class CommunityWindowTests
 {
     [Fact]
@@ -19,7 +19,7 @@ public class CommunityWindowTests
             (friend, i) =>
                 $"{70 + i}|CHM000-{friend.Name}|7-4-0-0|3-3-3-3-3-1-2-3-0-0|{game.World.game.TimeIn(-friend.Away)}"
         );
-        var answer = string.Join('#', rows) + "#75|broken";
+        var answer = string.Join('#', rows) + "#75|broken#" + rows.First().Replace("70|", "x|");
         game.Link.Rewrite(" getfriends ", _ => answer);
         game.OpenCommunity(GuiText.TabFriends);
 
@@ -70,58 +70,41 @@ public class CommunityWindowTests
     }
 
     [Fact]
-    public void AClubIsFoundedJoinedByMailAndLeftByExpulsion()
+    public void FriendsWriteToEachOtherUntilOneBlocksAndDropsTheOther()
     {
-        using var game = Founder(copperToSpare: 0);
-        var member = game.Join();
-        member.OpenCommunity(GuiText.TabClub);
-        member.Tap("Found club");
-        Assert.True(member.Sees(Language._menu(MenuText.NotEnoughMoney)));
+        using var alder = Playthrough.WithCharacter();
+        var briar = alder.Join();
+        alder.Agree(briar, GuiText.AskFriendship);
+        alder.OpenCommunity(GuiText.TabFriends);
+        alder.Tap(GuiText.Message);
+        alder.Write("Olá! Çayırda mısın?");
 
-        game.Recruit(member);
-        member.OpenCommunity(GuiText.TabClub);
-        Assert.Equal(["Alder", "Briar"], member.CommunityRows);
-        Assert.True(member.Sees("Members : 2") && member.Sees("Message") && !member.Sees("Expel"));
+        ReadMail(briar, "Olá! Çayırda mısın?");
+        briar.Tap(GuiText.Reply);
+        briar.Write("On my way");
+        ReadMail(alder, "On my way");
 
-        game.OpenCommunity(GuiText.TabClub);
-        Assert.True(game.Sees("Members : 2") && !game.Sees("Message") && !game.Sees("Expel"));
-        game.Tap(game.Pad.com_list.Node.Child(1));
-        game.Tap("Expel");
-        member.Until(() => PlayerManager.getClub() == "0");
-    }
+        alder.Approach(briar, GuiText.Block);
+        briar.OpenCommunity(GuiText.TabFriends);
+        Assert.Equal(["Alder"], briar.CommunityRows);
+        briar.Tap(GuiText.Message);
+        briar.Write("Are you there?");
+        briar.Approach(alder, GuiText.AskParty);
+        alder.Pass(2);
+        Assert.False(alder.Sees(GuiText.WantsParty));
+        alder.OpenCommunity(GuiText.TabMail);
+        Assert.Empty(alder.CommunityRows);
 
-    [Fact]
-    public void AFlagIsPaintedUndoneAndPaidForOnce()
-    {
-        using var game = Founder(copperToSpare: 1_000_000);
-        var (blank, copper) = (PlayerManager.data_clubinfo[ClubInfo.Flag], game.Stored.Copper);
-        game.OpenCommunity(GuiText.TabClub);
-        game.Tap(game.Named("PaintFlag"));
+        alder.OpenCommunity(GuiText.TabFriends);
+        alder.Tap(GuiText.Forget);
+        alder.Pass(2);
+        Assert.Empty(alder.CommunityRows);
 
-        // The swatches follow their template, the first of them and the brush's own.
-        game.Tap(PaintManager.palettecore.Parent!.Child(2 + ImgManager.colors.IndexOf('R')));
-        var flag = PaintManager.paintable.Node.Get<Widget>().ScreenArea;
-        Vector2[] strokes = [new(0.02f, 0.98f), new(0.1f, 0.98f), new(0.98f, 0.02f), new(0.5f, 0.5f)];
-        foreach (var share in strokes)
-            game.TapAt(flag.Min + share * flag.Size);
-        game.Tap(PaintManager.undo);
-
-        game.World.game.actionBlocked = true;
-        game.Tap(PaintManager.apply);
-        Assert.True(PaintManager.paint_panel.Shown);
-        Assert.Empty(game.Requests(" clublogo "));
-
-        game.World.game.actionBlocked = false;
-        game.Tap(PaintManager.apply);
-        game.Settle();
-        Assert.Equal($"RR{blank[2..^1]}R", PlayerManager.data_clubinfo[ClubInfo.Flag]);
-        Assert.Equal(copper - game.World.game.club_logo_fee, game.Stored.Copper);
-    }
-
-    static Playthrough Founder(int copperToSpare)
-    {
-        var game = Playthrough.WithCharacter(level: 50, prepare: hero => hero.Copper = 50_000 + copperToSpare);
-        game.FoundClub("Wardens");
-        return game;
+        static void ReadMail(Playthrough reader, string text)
+        {
+            reader.Until(() => reader.Pad.community_warn.Shown);
+            reader.OpenCommunity(GuiText.TabMail);
+            Assert.Contains(text, reader.Texts);
+        }
     }
 }

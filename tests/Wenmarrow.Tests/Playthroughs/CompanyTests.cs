@@ -8,17 +8,18 @@ public class CompanyTests
     public void A_party_grows_and_passes_to_the_next_member_when_its_leader_leaves()
     {
         using var alder = Playthrough.WithCharacter();
-        var (briar, cedar) = (alder.Recruit(), alder.Recruit("Cedar"));
+        var (briar, cedar) = (alder.Join(), alder.Join("Cedar"));
+        alder.Agree(briar, GuiText.AskParty);
+        alder.Agree(cedar, GuiText.AskParty);
         briar.Pass(1);
         Assert.Equal("Alder Briar Cedar", Party(briar));
 
-        alder.Focus();
-        leaveParty();
+        alder.Tap(alder.Named("LeaveParty"));
         alder.Pass(1);
         Assert.Equal(["", "Briar Cedar"], [Party(alder), Party(cedar)]);
 
-        briar.Focus();
-        discardPartyMember(cedar.Stored.Id);
+        briar.Tap(briar.Named("Member1"));
+        briar.Tap(GuiText.Kick);
         briar.Pass(1);
         Assert.Equal(["Briar", ""], [Party(briar), Party(cedar)]);
     }
@@ -54,6 +55,24 @@ public class CompanyTests
 
         Assert.Equal((true, true, "7", false), (IsCriminal, HasParty, getClub(), isDueling()));
         Assert.Empty(data_messages);
+    }
+
+    [Fact]
+    public void Peaceful_players_hurt_each_other_only_in_a_duel()
+    {
+        using var alder = Playthrough.In(new Arena(), level: 40);
+        var briar = alder.JoinArena(level: 12);
+        var health = briar.Peek(getMaxHp);
+        var foe = alder.Room.players[briar.Stored.Id];
+        alder.StandBy(foe);
+        var end = alder.Realm.Now.AddSeconds(3);
+        alder.Fight(foe, until: () => alder.Realm.Now > end);
+        Assert.Equal(health, briar.Peek(() => HP));
+
+        alder.Agree(briar, GuiText.AskDuel);
+        alder.Fight(foe, until: () => !isDueling());
+        Assert.True(alder.Sees(GuiText.DuelWon) && briar.Sees(GuiText.DuelLost));
+        Assert.False(briar.Peek(() => isDead() || isDueling()) || alder.Peek(() => IsCriminal));
     }
 
     [Fact]

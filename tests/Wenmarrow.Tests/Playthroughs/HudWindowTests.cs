@@ -56,7 +56,7 @@ public class HudWindowTests
             game.Visit(npc);
             game.WalkTo(game.Npc(npc));
             game.Until(() => GuiManager.talker == npc);
-            game.Tap("Talk");
+            game.Tap(GuiText.Talk);
             Assert.True(game.Sees(Language._npc(npc[1..], "00000")) && !GuiManager.Talker.Node.Shown);
 
             var buttons = GuiManager.npcInteractor.Child(0).Children.Take(4..7).Where(button => button.Shown);

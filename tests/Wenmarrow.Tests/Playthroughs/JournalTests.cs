@@ -101,6 +101,9 @@ public class JournalTests
         pad.quest_setmap();
         pad.quest_setmap();
         Assert.Equal(2, pad.map_image.Node.ChildCount);
+        PlayerManager.data_quest[2] = "Q9899";
+        pad.quest_set_descriptions();
+        Assert.Equal("-", pad.quest_targets[2].Text);
         pad.quest_abort[1].Click();
         Assert.Equal(
             (0, "0", false),

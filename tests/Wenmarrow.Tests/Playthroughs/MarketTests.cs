@@ -37,6 +37,22 @@ public sealed class MarketTests : IDisposable
     }
 
     [Fact]
+    public void OfTwoBuyersAtOnceOneGetsTheItemAndOnlyTheFeeLeavesThePurses()
+    {
+        seller.SellOnMarket(0, 500);
+        Playthrough[] buyers = [Buyer(copper: 600), Buyer(copper: 700, "Cedar")];
+        foreach (var buyer in buyers)
+            buyer.Tap(GuiText.Buy);
+        ShowStall();
+        seller.Tap(GuiText.Collect);
+        seller.Settle();
+
+        Playthrough[] all = [seller, .. buyers];
+        Assert.Equal(1000 + 600 + 700 - 5, all.Sum(player => player.Stored.Copper));
+        Assert.Equal(["", Sword, Potions], all.Select(player => player.StoredItems).Order());
+    }
+
+    [Fact]
     public void AnExpiredListingIsNotFoundButCanBeTakenBack()
     {
         seller.SellOnMarket(1, 11);
@@ -119,7 +135,7 @@ public sealed class MarketTests : IDisposable
     public void ResultsArePagedWithoutExpiredOrBrokenRows()
     {
         seller.Realm.ExpectsWarnings = true;
-        var expired = $"{Row(90, hoursLeft: -1)}#fail#{Row(91, hoursLeft: -1)}";
+        var expired = $"{Row(90, hoursLeft: -1)}#fail#{Row(92).Replace("|77|", "|x|")}#{Row(91, hoursLeft: -1)}";
         var answer = string.Join('#', [expired, .. Enumerable.Range(1, 17).Select(id => Row(id))]);
         seller.Link.Rewrite(" marketrequest S-", _ => answer);
         var market = seller.Market;
@@ -142,9 +158,9 @@ public sealed class MarketTests : IDisposable
         seller.Settle();
     }
 
-    Playthrough Buyer(int copper)
+    Playthrough Buyer(int copper, string name = "Briar")
     {
-        var buyer = seller.Join(prepare: hero => hero.Copper = copper);
+        var buyer = seller.Join(name, prepare: hero => hero.Copper = copper);
         buyer.OpenMarket();
         buyer.SearchMarket(GuiText.CategoryWeapons);
         return buyer;

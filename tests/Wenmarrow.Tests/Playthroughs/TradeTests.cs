@@ -60,6 +60,16 @@ public sealed class TradeTests : IDisposable
     }
 
     [Fact]
+    public void ACancellationThatArrivesDuringTheExchangeIsIgnored()
+    {
+        OfferAndAgree();
+        alder.Until(() => alder.Trade.isDone);
+        alder.Trade.trg_Agreed = false;
+        alder.Trade.cast(TradeMessage.Cancel);
+        AssertEnded(("A00363", 100.75m), ("U40104", 50));
+    }
+
+    [Fact]
     public void APotionDrunkOffTheTableCallsTheTradeOff()
     {
         alder.Focus();

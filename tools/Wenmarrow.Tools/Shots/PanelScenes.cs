@@ -93,7 +93,7 @@ static class PanelScenes
         game.Pass(4);
         ShowTab("community-nearby", GuiText.TabNearby);
         game.Agree(friend, GuiText.AskFriendship);
-        game.Recruit(friend);
+        game.Enlist(friend);
         var id = game.Stored.Id;
         friend
             .Focus()
@@ -101,11 +101,20 @@ static class PanelScenes
         game.Pass(5);
         ShowTab("community-friends", GuiText.TabFriends);
         ShowTab("community-mail", GuiText.TabMail);
+        ShowTab("community-tips", GuiText.TabTips);
         game.OpenCommunity(GuiText.TabClub);
         game.Tap(game.Pad.com_list.Node.Child(1));
         photographer.Take(game, "community-club");
         game.Tap(game.Named("PaintFlag"));
         photographer.Take(game, "flag-painter");
+        game.Tap(PaintManager.leave);
+
+        // Name plates learn of a club when their player comes into view.
+        foreach (var member in (Playthrough[])[game, friend])
+            member.TravelTo(MapCode.Meadow);
+        friend.PlaceAt(game.Position + new Vector3(5, 0, 2));
+        game.Pass(3);
+        photographer.Take(game, "club-name-plates");
 
         void ShowTab(string name, GuiText tab)
         {

@@ -95,7 +95,7 @@ public partial class GameManager
         var info = PlayerManager.data_clubinfo;
         info[ClubInfo.Members] = string.Join('-', info[ClubInfo.Members].Split('-').Where(member => member != id));
         PlayerManager.set_club_members([
-            .. PlayerManager.data_clubmembers.Where(row => row.Split('|')[ClubMember.ID] != id),
+            .. PlayerManager.data_clubmembers.Where(row => PlayerManager.ClubMemberID(row) != id),
         ]);
 
         var request = run("set", $" updateclub {club} {info[ClubInfo.Members]}");
@@ -168,7 +168,11 @@ public partial class GameManager
     {
         var request = run("get", $" getclubmembers {PlayerManager.getClub()}");
         yield return request.Answered;
-        PlayerManager.set_club_members(request.load().Split('#'));
+        var rows = request.load().Split('#');
+
+        // An expulsion tells the server who remains, so the list must know of all who joined since the info came.
+        PlayerManager.data_clubinfo[ClubInfo.Members] = string.Join('-', rows.Select(PlayerManager.ClubMemberID));
+        PlayerManager.set_club_members(rows);
     }
 
     /// <summary>Hands on a club's name and flag; nothing when there is no such club.</summary>

@@ -137,4 +137,10 @@ public enum DescText
     NightbladeSkill2 = 114,
     NightbladeSkill3 = 115,
     NightbladeSkill4 = 116,
+
+    // The last page of the community window
+    CommunityTip1 = 117,
+    CommunityTip2 = 118,
+    CommunityTip3 = 119,
+    CommunityTip4 = 120,
 }

@@ -123,7 +123,7 @@ public enum GuiText
     TabFriends = 140,
     TabClub = 141,
     TabMail = 142,
-    TabNotices = 143,
+    TabTips = 143,
     NoClub = 145,
 
     // What can be done with another player

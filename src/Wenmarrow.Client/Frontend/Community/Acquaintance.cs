@@ -19,34 +19,23 @@ public readonly record struct Acquaintance(
     public static List<Acquaintance> ReadClubMembers(IEnumerable<string>? rows) =>
         ReadAll(rows, ClubMember.Status, ClubMember.LastActive);
 
-    // Both kinds of row begin with the ID, the outlook list and the basic list.
     static List<Acquaintance> ReadAll(IEnumerable<string>? rows, int status, int lastSeen)
     {
         List<Acquaintance> people = [];
         foreach (var row in rows?.Where(row => row.Length > 1) ?? [])
-        {
-            Malformed.Guard(
-                "player row",
-                row,
-                () =>
-                {
-                    var fields = row.Split('|');
-                    var outlook = fields[ClubMember.Outlook].Split('-');
-                    var map = fields[ClubMember.Basic].Split('-')[Basic.Map];
-                    var level = fields[status].Split('-')[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
-                    people.Add(
-                        new(
-                            fields[ClubMember.ID],
-                            outlook[Outlook.Name],
-                            outlook[Outlook.Code],
-                            map,
-                            level,
-                            fields[lastSeen]
-                        )
-                    );
-                }
-            );
-        }
+            Malformed.Guard("player row", row, () => people.Add(Read(row.Split('|'), status, lastSeen)));
         return people;
+    }
+
+    // Both kinds of row begin with the ID, the outlook list and the basic list.
+    static Acquaintance Read(string[] fields, int status, int lastSeen)
+    {
+        var (id, outlook) = (fields[ClubMember.ID], fields[ClubMember.Outlook].Split('-'));
+        if (!id.TryInt(out _) || outlook[Outlook.Code] == "" || !ServerTime.TryParse(fields[lastSeen], out _))
+            throw new FormatException("The ID, the look or the time cannot be read.");
+
+        var map = fields[ClubMember.Basic].Split('-')[Basic.Map];
+        var level = fields[status].Split('-')[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
+        return new(id, outlook[Outlook.Name], outlook[Outlook.Code], map, level, fields[lastSeen]);
     }
 }

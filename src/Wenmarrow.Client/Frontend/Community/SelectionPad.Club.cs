@@ -37,7 +37,7 @@ public sealed partial class SelectionPad
     public void com_try_club_creation()
     {
         open_community();
-        if (InClub)
+        if (PlayerManager.HasClub)
             return;
 
         if (PlayerManager.Copper < Game.club_fee)
@@ -52,8 +52,8 @@ public sealed partial class SelectionPad
     List<CommunityRow> ShowClub()
     {
         ClubView.Hide();
-        NoClubView.Shown = !InClub;
-        if (!InClub)
+        NoClubView.Shown = !PlayerManager.HasClub;
+        if (!PlayerManager.HasClub)
         {
             for (var line = 0; line < 3; line++)
                 NoClubView.Child(line).Text = Language._menu(MenuText.NoClubTitle + line);
@@ -64,16 +64,14 @@ public sealed partial class SelectionPad
         var members = Acquaintance.ReadClubMembers(PlayerManager.data_clubmembers);
         if (
             members is not [var leader, ..]
-            || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, ..]
+            || PlayerManager.data_clubinfo is not [not "0" and var name, var honour, var flag, var ids, ..]
         )
             return [];
 
         ClubView.At(0, 0).Text = name;
         ClubView.At(1, 0).Text = $"{Language._gui(GuiText.Honour)} : {honour}";
         ClubView.At(2, 0).Text = leader.Name;
-
-        // The club's info lists its members too, but unlike their rows it is not fetched again when somebody joins.
-        ClubView.At(3, 0).Text = $"{Language._gui(GuiText.Members)} : {members.Count}";
+        ClubView.At(3, 0).Text = $"{Language._gui(GuiText.Members)} : {ids.Split('-').Length}";
         PaintManager.paint(ClubView.At(4, 0).Get<Picture>(), flag, PaintManager.FlagSize);
         ClubView.Child(5).Wire(LeaveClub, Language._gui(GuiText.LeaveClub));
         ClubView.Child(7).Get<Button>().Present(PlayerManager.isClubLeader() ? PaintFlag : null);

@@ -6,6 +6,7 @@ public sealed partial class SelectionPad
     const int FriendsTab = 1;
     const int ClubTab = 2;
     const int MailTab = 3;
+    const int TipsTab = 4;
     const int CommunityTabs = 5;
     const float RowHeight = 50;
 
@@ -21,14 +22,12 @@ public sealed partial class SelectionPad
     /// <summary>A line of the list, and what a tap on it shows.</summary>
     readonly record struct CommunityRow(string Name, System.Action Show, Color? Ink = null);
 
-    static bool InClub => PlayerManager.getClub() != "0";
-
     public void open_community()
     {
         if (!community_panel.Shown)
         {
             Game.getPlayerFriends();
-            if (InClub)
+            if (PlayerManager.HasClub)
                 Game.getClubMembers();
             if (PlayerManager.has_new_message())
                 com_warns[MailTab].Show();
@@ -98,7 +97,7 @@ public sealed partial class SelectionPad
         refreshing = true;
         com_list.Node.ClearRows();
         com_panels[index].Hide();
-        if (index == ClubTab && InClub)
+        if (index == ClubTab && PlayerManager.HasClub)
             Game.getClubMembers();
         else if (index == FriendsTab)
             Game.getPlayerFriends();
@@ -115,6 +114,8 @@ public sealed partial class SelectionPad
         com_panels = [.. community_panel.Child(1).Children.Take(CommunityTabs)];
         foreach (var (index, tab) in com_butons.Index())
             tab.Wire(() => open_mini_community(index), Language._gui(GuiText.TabNearby + index));
+        foreach (var (index, tip) in DetailsOf(TipsTab).Children.Index())
+            tip.Text = Language._desc(DescText.CommunityTip1 + index);
 
         com_list = community_panel.At(2, 0, 0).Get<Widget>();
         community_panel.Child(3).Wire(open_community);

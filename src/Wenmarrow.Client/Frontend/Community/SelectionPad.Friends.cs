@@ -51,7 +51,7 @@ public sealed partial class SelectionPad
         else if (message.Split('-') is [InvitationWord, var club, var clubName, ..])
         {
             body.Text = $"{name} {Language._menu(MenuText.InvitesYouToClub)} ({clubName}).";
-            if (InClub)
+            if (PlayerManager.HasClub)
                 body.Text += $" {Language._menu(MenuText.AlreadyInClub)}";
             else
                 answer.Present(AfterClosing(() => JoinClub(club)), Language._gui(GuiText.Accept));

@@ -48,7 +48,7 @@ public sealed partial class SelectionPad
             }
             else
             {
-                quest_descs[slot].Text = Language._quest(quest.Code + "01");
+                quest_descs[slot].Text = Language._quest(quest.Code + QuestSlot.FirstStep);
                 quest_calculate_target(quest_targets[slot], slot);
             }
         }
@@ -75,15 +75,13 @@ public sealed partial class SelectionPad
         if (questno != QuestSlot.MainQuest)
             quest_abort[questno - 1].Node.Show();
 
-        if (!QuestSlot.TryParse(PlayerManager.data_quest[questno], out var quest))
+        if (TargetRecord(questno) is not { } row)
+            target.Text = NoTarget;
+        else if (!QuestSlot.TryParse(PlayerManager.data_quest[questno], out var quest))
             target.Text = "";
         else if (quest.Step == QuestSlot.Complete)
             target.Text = Language._gui(GuiText.Completed);
-        else if (
-            TargetRecord(questno) is { } row
-            && row[QuestRow.Code] == quest.Code
-            && QuestTask.TryRead(row, out var task)
-        )
+        else if (row[QuestRow.Code] == quest.Code && QuestTask.TryRead(row, out var task))
             target.Text = $"{Language._gui(GuiText.Remaining)} : {task.Count - quest.Step + 1}{KindOf(task)}";
         else
             target.Text = NoTarget;

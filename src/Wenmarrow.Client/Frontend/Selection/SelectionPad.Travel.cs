@@ -4,7 +4,6 @@ public sealed partial class SelectionPad
 {
     const int EventButtons = 4;
     const int CapitalSlots = 7;
-    const int Lobby = -1;
     const int CapitalsPage = 0;
     const int FortsPage = 1;
     const int NoPage = -1;
@@ -22,7 +21,7 @@ public sealed partial class SelectionPad
         e.Wire(null);
         if (!EventRecord.TryParse(alldata, out var happening))
         {
-            Log.Warning($"Skipped the event \"{alldata}\".");
+            Malformed.Report("event", alldata);
             return;
         }
 
@@ -115,7 +114,7 @@ public sealed partial class SelectionPad
         ShowDestination(
             page.Child(CapitalSlots),
             Language._map(Game.LobbyCode),
-            () => PlayerManager.takeToCapital(Lobby)
+            () => PlayerManager.takeToCapital(PlayerManager.Lobby)
         );
 
         static void RefuseUnknownTown() =>
@@ -124,17 +123,13 @@ public sealed partial class SelectionPad
 
     void ListForts(Node page)
     {
-        // The statistics button is the page's last entry, however many forts the game data names.
+        // The template has entries to spare; the statistics button follows the last one in use.
+        var forts = Game.fortress_locations;
+        while (page.ChildCount > forts.Length + 1)
+            page.Child(forts.Length).DestroyNow();
+
         foreach (var (fort, entry) in page.Children.SkipLast(1).Index())
-        {
-            entry.Shown = fort < Game.fortress_locations.Length;
-            if (entry.Shown)
-                ShowDestination(
-                    entry,
-                    Language._map(Game.fortress_locations[fort]),
-                    () => PlayerManager.takeToFort(fort, 0)
-                );
-        }
+            ShowDestination(entry, Language._map(forts[fort]), () => PlayerManager.takeToFort(fort, FortTravel.Ask));
         page.Children[^1].Wire(try_fortstats, Language._menu(MenuText.FortStatistics));
     }
 

@@ -170,9 +170,9 @@ public sealed partial class JobPanel
     {
         market_filter_A = market_filter_B = market_filter_C = true;
         switch_marketing_filter('0');
-        ListCategories(0);
+        list_content_marketing(CategoryList, [.. marketing_categories.Select(category => category.Icon)], 0);
         set_marketing_category(0);
-        marketing_search.Wire(() => try_search_marketing("S"));
+        marketing_search.Wire(() => try_search_marketing(MarketRequest.SearchKind));
     }
 
     void ShowOffer(MarketListing listing)

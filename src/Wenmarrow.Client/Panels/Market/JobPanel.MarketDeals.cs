@@ -81,7 +81,7 @@ public sealed partial class JobPanel
                 SendToMarket(marketing_latest_response!);
                 break;
             case AwaitingOwnListings when MarketListing.RowsOf(response) is { Length: > 0 } rows:
-                list_content_marketing(OwnListingView, rows, 0);
+                list_content_marketing(OwnList, rows, 0);
                 break;
             case AwaitingOwnListings:
                 open_marketing_panel(OwnListingView, null, true);
@@ -114,7 +114,7 @@ public sealed partial class JobPanel
         var live = Array.FindAll(rows, row => Game.spanTime(MarketListing.Read(row).End) < 0);
         if (live.Length > 0)
         {
-            list_content_marketing(BuyView, live, 0);
+            list_content_marketing(OfferList, live, 0);
             return;
         }
 

@@ -2,14 +2,20 @@ namespace Wenmarrow.Client;
 
 public sealed partial class JobPanel
 {
+    const int CategoryList = 0;
+    const int OfferList = 1;
+    const int OwnList = 2;
     const int RowsOnAPage = 8;
+    const float ListRowHeight = 32;
+
+    /// <summary>The list allows each row a little more than its height, and a spare row at the end.</summary>
+    const float ListRowRoom = 32.375f;
+    const float ListEndRoom = 37;
 
     public Node marketing_list_content = null!;
     public Label marketing_page_info = null!;
     public Button marketing_page_next = null!,
         marketing_page_prev = null!;
-
-    readonly record struct MarketRow(string Item, string Title, System.Action Open);
 
     public void marketing_clear_list()
     {
@@ -19,21 +25,44 @@ public sealed partial class JobPanel
         marketing_page_info.Text = "";
     }
 
-    /// <summary>Lists one page of listings for a view, and opens the very first of them in it.</summary>
-    public void list_content_marketing(int view, string[] list_array, int page)
+    /// <summary>Shows one page of the categories' pictures or of listings. The very first listing opens at once.</summary>
+    public void list_content_marketing(int list_type, string[] list_array, int page)
     {
-        var rows = Array.ConvertAll(
-            list_array,
-            row =>
-            {
-                var listing = MarketListing.Read(row);
-                var title = $"{ItemManager.NameOf(listing.Item)}\n{Language.InCopper(listing.Price)}";
-                return new MarketRow(listing.Item, title, () => open_marketing_panel(view, row, false));
-            }
-        );
-        ShowListPage(rows, page, areItems: true, other => list_content_marketing(view, list_array, other));
-        if (page == 0 && rows is [var first, ..])
-            first.Open();
+        marketing_clear_list();
+        var first = page * RowsOnAPage;
+        var end = Math.Min(list_array.Length, first + RowsOnAPage);
+        var count = end - first;
+        marketing_list_content.Get<Widget>().Height = count * ListRowRoom + ListEndRoom;
+        marketing_list_content.LocalPosition = Vector3.Zero;
+        foreach (var entry in Enumerable.Range(first, count))
+        {
+            var (item, title) = Describe(entry);
+            generate_list_button(item, title, entry - first, count + 1, () => Open(entry), list_type != CategoryList);
+        }
+
+        marketing_page_prev.Wire(first > 0 ? () => TurnTo(page - 1) : null);
+        marketing_page_next.Wire(end < list_array.Length ? () => TurnTo(page + 1) : null);
+        marketing_page_info.Text = $"{page + 1} / {(list_array.Length - 1) / RowsOnAPage + 1}";
+        if (list_type != CategoryList && first == 0 && count > 0)
+            Open(0);
+
+        (string Item, string Title) Describe(int entry)
+        {
+            if (list_type == CategoryList)
+                return (list_array[entry], Language._gui(marketing_categories[entry].Title));
+            var listing = MarketListing.Read(list_array[entry]);
+            return (listing.Item, $"{ItemManager.NameOf(listing.Item)}\n{Language.InCopper(listing.Price)}");
+        }
+
+        void Open(int entry)
+        {
+            if (list_type == CategoryList)
+                set_marketing_category(entry);
+            else
+                open_marketing_panel(list_type == OfferList ? BuyView : OwnListingView, list_array[entry], false);
+        }
+
+        void TurnTo(int other) => list_content_marketing(list_type, list_array, other);
     }
 
     public void generate_list_button(
@@ -45,7 +74,8 @@ public sealed partial class JobPanel
         bool isItemTitle
     )
     {
-        var row = marketing_list_content.AddRow(ImgManager.playerJobListbox, length * 16.1875f - 32 * i - 16);
+        var y = length * ListRowRoom / 2 - (i + 0.5f) * ListRowHeight;
+        var row = marketing_list_content.AddRow(ImgManager.playerJobListbox, y);
         row.Wire(callback, title);
         var caption = row.Child(0).Get<Label>();
 
@@ -72,30 +102,5 @@ public sealed partial class JobPanel
         marketing_page_prev = list.Child(2).Get<Button>();
         marketing_page_info = list.At(3, 0).Get<Label>();
         marketing_clear_list();
-    }
-
-    void ListCategories(int page)
-    {
-        var rows = marketing_categories.Select(
-            (category, i) =>
-                new MarketRow(category.Icon, Language._gui(category.Title), () => set_marketing_category(i))
-        );
-        ShowListPage([.. rows], page, areItems: false, ListCategories);
-    }
-
-    void ShowListPage(MarketRow[] rows, int page, bool areItems, Action<int> turnTo)
-    {
-        marketing_clear_list();
-        var first = page * RowsOnAPage;
-        var end = Math.Min(rows.Length, first + RowsOnAPage);
-        var count = end - first;
-        marketing_list_content.Get<Widget>().Height = (count + 1) * 37 - 4.625f * count;
-        marketing_list_content.LocalPosition = Vector3.Zero;
-        foreach (var (i, row) in rows[first..end].Index())
-            generate_list_button(row.Item, row.Title, i, count + 1, row.Open, areItems);
-
-        marketing_page_prev.Wire(first > 0 ? () => turnTo(page - 1) : null);
-        marketing_page_next.Wire(end < rows.Length ? () => turnTo(page + 1) : null);
-        marketing_page_info.Text = $"{page + 1} / {(rows.Length - 1) / RowsOnAPage + 1}";
     }
 }

@@ -19,7 +19,9 @@ public readonly record struct MarketListing(
         listing = default;
         if (row?.Split('|') is not [var id, var seller, _, _, _, _, var item, var priceText, var state, var end, ..])
             return false;
-        if (row.Contains('#') || !new ItemCode(item).IsWellFormed || !priceText.TryDouble(out var price) || price < 0)
+        if (row.Contains('#') || !seller.TryInt(out _) || !new ItemCode(item).IsWellFormed)
+            return false;
+        if (!priceText.TryDouble(out var price) || price < 0)
             return false;
         listing = new(id, seller, item, price, state, end);
         return true;

@@ -3,6 +3,7 @@ namespace Wenmarrow.Client;
 /// <summary>The texts that the market page sends. The first letter of each tells its kind.</summary>
 public static class MarketRequest
 {
+    public const string SearchKind = "S";
     public const string OwnListings = "M";
     public const char BuyKind = 'B';
     public const char WithdrawKind = 'W';
@@ -10,7 +11,7 @@ public static class MarketRequest
     public const char SellKind = 'E';
 
     public static string Search(bool knight, bool swordsman, bool rogue, int order, int category) =>
-        $"S-{Flag(knight)}-{Flag(swordsman)}-{Flag(rogue)}-{order}-{category}";
+        $"{SearchKind}-{Flag(knight)}-{Flag(swordsman)}-{Flag(rogue)}-{order}-{category}";
 
     public static string Sell(ItemCode item, double price, string expiry)
     {

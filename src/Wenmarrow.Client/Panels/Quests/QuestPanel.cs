@@ -3,8 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The dialog in which an NPC offers a quest, asks after it, and pays for it.</summary>
 public sealed class QuestPanel : Component
 {
-    const string FirstStep = "01";
-
     public Seed world = null!;
     public bool isMain;
     public string questcode = "";
@@ -74,7 +72,7 @@ public sealed class QuestPanel : Component
 
     public void ask_for_quest()
     {
-        description.Text = $"{Language._quest(questcode + FirstStep)}\n\n{get_to_do_info()}\n{get_prize_info()}";
+        description.Text = $"{Language._quest(questcode + QuestSlot.FirstStep)}\n\n{get_to_do_info()}\n{get_prize_info()}";
         Offer(buttonA, GuiText.Accept, ImgManager.logo.Apply, try_set_new_quest);
         Offer(buttonB, GuiText.Ignore, ImgManager.logo.Exit, exit_quest);
     }
@@ -101,7 +99,7 @@ public sealed class QuestPanel : Component
             return;
         }
 
-        PlayerManager.data_quest[slot] = questcode + FirstStep;
+        PlayerManager.data_quest[slot] = questcode + QuestSlot.FirstStep;
         Game.setPlayerQuestData();
         mynpc.set_questwarn(ImgManager.logo.Confusion);
         GuiManager.warn(GuiManager.warns.quest);

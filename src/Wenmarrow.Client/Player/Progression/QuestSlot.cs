@@ -11,6 +11,9 @@ public readonly record struct QuestSlot(char Letter, int Number, int Step)
     public const int Idle = 0;
     public const int Complete = 99;
 
+    /// <summary>The step of a quest just taken. Its text states the task.</summary>
+    public const string FirstStep = "01";
+
     /// <summary>The key of the quest's row.</summary>
     public string Code => $"{Letter}{Number:00}";
 

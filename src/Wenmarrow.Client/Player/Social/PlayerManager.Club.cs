@@ -57,5 +57,5 @@ public static partial class PlayerManager
 
     static bool IsClubMate(string id) => HasClub && data_clubmembers.Any(row => ClubMemberID(row) == id);
 
-    static string ClubMemberID(string row) => row.Split('|')[ClubMember.ID];
+    public static string ClubMemberID(string row) => row.Split('|')[ClubMember.ID];
 }
