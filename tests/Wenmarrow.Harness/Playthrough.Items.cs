@@ -109,7 +109,7 @@ public sealed partial class Playthrough
         var npc = Npc(code);
         if (npc.getDistance(Position) > 100)
             Visit(code);
-        WalkUntil(npc.getPosition, () => GuiManager.Talker.Node.Shown && npc.getDistance(Position) < 50);
+        WalkUntil(npc.getPosition, () => GuiManager.Talker.Node.Shown && GuiManager.talker == code);
         Tap(GuiManager.Talker.Node);
     }
 }

@@ -71,15 +71,7 @@ public sealed class ClubTests : IDisposable
 
         leader.TravelTo(leader.World.game.fortress_locations[fort]);
         AssertPainted(PlayerManager.pdata.logo!.Get<SpriteView>().Sprite!.Texture);
-        var flag = leader.Mechanic("T71");
-        foreach (var lever in leader.Room.mechs.Values.Where(mechanic => mechanic.code == "T66").ToList())
-        {
-            leader.StandBy(lever);
-            leader.Operate(lever);
-            leader.Pass(2);
-        }
-        leader.StandBy(flag, east: -4.2f, north: 0);
-        leader.Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true), within: 200);
+        Storm();
         leader.Pass(3);
         AssertPainted(leader.Mechanic("T71").basemodel.At(1, 0).Get<SpriteView>().Sprite!.Texture);
 
@@ -92,6 +84,24 @@ public sealed class ClubTests : IDisposable
         var board = visitor.LeaveToMenu().The<MainMenu>().clubs_info.Node;
         Assert.Equal(("| Wardens\n", "Honour : 1 |\n"), (board.Text, board.Child(0).Text));
         AssertPainted(board.Child(1).Get<Picture>().Texture);
+    }
+
+    /// <summary>On foot from where attackers land: through the door, to every lever, and into the keep.</summary>
+    void Storm()
+    {
+        var door = leader.Mechanic("T73");
+        leader.WalkTo(door, near: 6.5f);
+        leader.Fight(door, until: () => !door.isActive, within: 120);
+        foreach (var lever in leader.Room.mechs.Values.Where(mechanic => mechanic.code == "T66").ToList())
+        {
+            leader.WalkTo(lever, near: 4.5f);
+            leader.Operate(lever);
+            leader.Pass(2);
+        }
+
+        var flag = leader.Mechanic("T71");
+        leader.WalkTo(flag, near: 5);
+        leader.Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true), within: 120);
     }
 
     /// <summary>Each view turns the flag its own way, so the painted cell may be in any corner.</summary>

@@ -3,6 +3,7 @@ namespace Wenmarrow.Tests;
 /// <summary>The players' market: whatever happens, an item and its price move exactly once.</summary>
 public sealed class MarketTests : IDisposable
 {
+    const string Trader = "N05";
     const string Sword = "B00300";
     const string Potions = "U40104";
 
@@ -40,7 +41,7 @@ public sealed class MarketTests : IDisposable
     public void OfTwoBuyersAtOnceOneGetsTheItemAndOnlyTheFeeLeavesThePurses()
     {
         seller.SellOnMarket(0, 500);
-        Playthrough[] buyers = [Buyer(copper: 600), Buyer(copper: 700, "Cedar")];
+        Playthrough[] buyers = [Buyer(copper: 600), Buyer(copper: 700, "Cedar", eastOfTrader: -4)];
         foreach (var buyer in buyers)
             buyer.Tap(GuiText.Buy);
         ShowStall();
@@ -158,9 +159,10 @@ public sealed class MarketTests : IDisposable
         seller.Settle();
     }
 
-    Playthrough Buyer(int copper, string name = "Briar")
+    Playthrough Buyer(int copper, string name = "Briar", float eastOfTrader = 4)
     {
         var buyer = seller.Join(name, prepare: hero => hero.Copper = copper);
+        buyer.StandBy(buyer.Npc(Trader), eastOfTrader, north: 0);
         buyer.OpenMarket();
         buyer.SearchMarket(GuiText.CategoryWeapons);
         return buyer;
