@@ -94,7 +94,13 @@ public sealed partial class Playthrough
         Pass(4);
     }
 
-    public void OpenMarket() => OpenJob(GuiManager.inv_get_type.market);
+    /// <summary>Goes to the first town's trader. Players bar each other's way, so up to three have a side of their own.</summary>
+    public void OpenMarket()
+    {
+        var (east, north) = MathF.SinCos(Stored.Id.ToInt() * MathF.PI / 2);
+        StandBy(Npc("N05"), 4 * east, 4 * north);
+        OpenJob(GuiManager.inv_get_type.market);
+    }
 
     public void SellOnMarket(int slot, int price)
     {

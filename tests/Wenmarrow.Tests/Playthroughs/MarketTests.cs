@@ -3,7 +3,6 @@ namespace Wenmarrow.Tests;
 /// <summary>The players' market: whatever happens, an item and its price move exactly once.</summary>
 public sealed class MarketTests : IDisposable
 {
-    const string Trader = "N05";
     const string Sword = "B00300";
     const string Potions = "U40104";
 
@@ -41,9 +40,10 @@ public sealed class MarketTests : IDisposable
     public void OfTwoBuyersAtOnceOneGetsTheItemAndOnlyTheFeeLeavesThePurses()
     {
         seller.SellOnMarket(0, 500);
-        Playthrough[] buyers = [Buyer(copper: 600), Buyer(copper: 700, "Cedar", eastOfTrader: -4)];
+        Playthrough[] buyers = [Buyer(copper: 600), Buyer(copper: 700, "Cedar")];
         foreach (var buyer in buyers)
             buyer.Tap(GuiText.Buy);
+        seller.Pass(1);
         ShowStall();
         seller.Tap(GuiText.Collect);
         seller.Settle();
@@ -159,10 +159,9 @@ public sealed class MarketTests : IDisposable
         seller.Settle();
     }
 
-    Playthrough Buyer(int copper, string name = "Briar", float eastOfTrader = 4)
+    Playthrough Buyer(int copper, string name = "Briar")
     {
         var buyer = seller.Join(name, prepare: hero => hero.Copper = copper);
-        buyer.StandBy(buyer.Npc(Trader), eastOfTrader, north: 0);
         buyer.OpenMarket();
         buyer.SearchMarket(GuiText.CategoryWeapons);
         return buyer;

@@ -98,7 +98,10 @@ public class SelectionPadTests
     public void TheMainQuestOpensTheSecondTownAndNoTownIsListedTwice()
     {
         using var game = Playthrough.WithCharacter(level: 30, prepare: hero => hero.Quests = "M5100-0-0-0");
-        Assert.Equal([MapCode.FirstTown, Playthrough.Sunhaven], PlayerManager.getAvailableCapitals().Where(map => map != "0"));
+        Assert.Equal(
+            [MapCode.FirstTown, Playthrough.Sunhaven],
+            PlayerManager.getAvailableCapitals().Where(map => map != "0")
+        );
         game.TravelTo(Playthrough.Sunhaven);
         game.TravelTo(MapCode.FirstTown);
     }

@@ -80,6 +80,23 @@ static class PanelScenes
         photographer.Take(game, "quest-offer");
         Show(photographer, game, "quest-task", dialog.buttonA);
         Show(photographer, game, "quests-running", dialog.buttonA, game.Pad.quest_button);
+
+        // The wordiest quests of the game, to see that they fit.
+        string[] codes =
+        [
+            .. Realm
+                .Pack.Quests.Select(quest => quest.Code)
+                .OrderByDescending(code => Language._quest(code + QuestSlot.FirstStep).Length),
+        ];
+        PlayerManager.data_quest =
+        [
+            .. codes
+                .Where(code => code[0] == 'M')
+                .Take(1)
+                .Concat(codes.Where(code => code[0] == 'Q').Take(3))
+                .Select(code => code + QuestSlot.FirstStep),
+        ];
+        Show(photographer, game, "quests-full", game.Pad.map_zoom_in);
     }
 
     [Scene]

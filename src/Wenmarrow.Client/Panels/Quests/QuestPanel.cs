@@ -72,7 +72,8 @@ public sealed class QuestPanel : Component
 
     public void ask_for_quest()
     {
-        description.Text = $"{Language._quest(questcode + QuestSlot.FirstStep)}\n\n{get_to_do_info()}\n{get_prize_info()}";
+        description.Text =
+            $"{Language._quest(questcode + QuestSlot.FirstStep)}\n\n{get_to_do_info()}\n{get_prize_info()}";
         Offer(buttonA, GuiText.Accept, ImgManager.logo.Apply, try_set_new_quest);
         Offer(buttonB, GuiText.Ignore, ImgManager.logo.Exit, exit_quest);
     }
