@@ -24,6 +24,7 @@ public sealed partial class GameServer
     {
         var character = characters.Add(account, slot);
         character.MoveTo(pack.Rules.Start);
+        character.Silver = pack.Rules.StartingSilver;
         character.LastSeen = Now;
         return character;
     }

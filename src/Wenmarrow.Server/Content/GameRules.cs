@@ -48,6 +48,7 @@ public sealed class GameRules
         MasteredStart = Place.Read(places["mastered"]);
         Forts = [.. forts.Select(fort => fort.Map)];
         FirstLevelCap = progress["levelCaps"].ListOf(2, 2)[0].Number(1, 800);
+        StartingSilver = progress["startingSilver"].Number();
         ActionTimeout = TimeSpan.FromSeconds(game["timeouts"]["action"].Number(1));
 
         Keys = new Dictionary<string, string>
@@ -109,6 +110,9 @@ public sealed class GameRules
     public IReadOnlyList<string> Forts { get; }
 
     public int FirstLevelCap { get; }
+
+    /// <summary>A new character's purse. Nothing in play pays silver, so it is all the character will have.</summary>
+    public int StartingSilver { get; }
 
     /// <summary>How long an action, a claim on a mechanic or a silent player lasts.</summary>
     public TimeSpan ActionTimeout { get; }

@@ -26,6 +26,17 @@ public class CombatValueTests : RulesTest
         Assert.Equal([0, 3, 6, 4, 0], Enum.GetValues<stat>().Select(getStat));
     }
 
+    [Fact]
+    public void Blindness_haste_and_drink_change_hit_and_evasion()
+    {
+        Become(level: 59, points: "0-0-0-11-7");
+        Assert.Equal((39, 20), (getHitRatio(), getMissRatio()));
+
+        debuff[Debuff.Blind] = buff[Buff.Quicken] = 1;
+        updateLongbuff(LongBuffType.Drunk, 3);
+        Assert.Equal((9, 26), (getHitRatio(), getMissRatio()));
+    }
+
     [Theory]
     [InlineData(50, 50)]
     [InlineData(51, 50)]

@@ -16,6 +16,26 @@ public class RecordTests : RulesTest
             AttackDescriptor.TryParse(text.Split('-'), out var read) ? $"{read}" : null
         );
 
+    [Theory]
+    [InlineData(PlayerRecord.SkillList, "M3-00-0", true)]
+    [InlineData(PlayerRecord.SkillList, "x0-00-00-00-00-00-00-00-00-00-00-00", false)]
+    [InlineData(PlayerRecord.SkillList, "00-0-00-00-00-00-00-00-00-00-00-00", false)]
+    [InlineData(PlayerRecord.SkillList, "00-00-00-00-00-00-00-00-00-00-71-00", false)]
+    [InlineData(PlayerRecord.Storage, "0-0-0", false)]
+    [InlineData(PlayerRecord.Storage, "0-0-0-0-0-0-0-0-0-0-0-0-0-0-0-potion", false)]
+    [InlineData(PlayerRecord.Copper, "12.5", true)]
+    [InlineData(PlayerRecord.Experience, "", false)]
+    public void A_record_is_refused_when_the_rules_could_not_work_on_it(int field, string text, bool isSound)
+    {
+        var bag = string.Join('-', Enumerable.Repeat("0", SlotCode.BagSize));
+        var record = (
+            "1,AHM000-Ash,1-3-0-0-0-0,0-10-5-0,5-4-2-2-2-0-0-0-0-0,0,0-0-0-0-0-0-0-0-0-0,0,0,0,00,"
+            + $"000000-000000-000000-000000,{bag},{bag},{bag},M0000-0-0-0,0,0,0,0,{bag}"
+        ).Split(',');
+        record[field] = text;
+        Assert.Equal(isSound, PlayerRecord.IsSound(record));
+    }
+
     [Fact]
     public void Negative_positions_carry_a_leading_zero()
     {

@@ -31,6 +31,40 @@ public class HitTests
         Assert.Equal(3, game.Link.Sent.Count(batch => batch.Contains("|B-4-0-0|")));
     }
 
+    [Theory]
+    [InlineData("AHM000", 501, 11, 751, 15)]
+    [InlineData("BHM0003", 1002, 22, 1503, 30)]
+    public void Regeneration_waits_a_second_after_a_fight_and_speeds_up_with_rest(
+        string look,
+        int firstHP,
+        int firstMP,
+        int restedHP,
+        int restedMP
+    )
+    {
+        using var game = Playthrough.WithCharacter(level: 150, look: look);
+        Assert.Equal((75160, 2260), (getMaxHp(), getMaxMp()));
+        stop_regen = true;
+
+        var gains = Enumerable.Range(0, 13).Select(_ => Second()).ToList();
+        Assert.Equal([(0, 0), (firstHP, firstMP), (restedHP, restedMP)], [gains[0], gains[1], gains[^1]]);
+
+        static (int, int) Second()
+        {
+            data_main[Main.HP] = data_main[Main.MP] = "1";
+            regenerate();
+            return (HP - 1, MP - 1);
+        }
+    }
+
+    [Fact]
+    public void A_lone_main_quest_counts_kills_straight_after_a_restart()
+    {
+        using var game = Playthrough.WithCharacter(prepare: character => character.Quests = "M0101-0-0-0");
+        calculate_mobkill(0, 1, Realm.Pack.Quests.Single(quest => quest.Code == "M01").Targets[0]);
+        Assert.NotEqual("M0101", data_quest[0]);
+    }
+
     [Fact]
     public void A_hit_area_lands_once_and_ends_when_it_is_killed_or_its_thrower_is_gone()
     {

@@ -11,7 +11,15 @@ public class ItemTests
     {
         using var game = Playthrough.Carrying("A00100 A00320");
         game.Do(GuiText.Equip, "A001");
+        game.Pick("A003");
+        Assert.Equal("Squire's Sword II", game.Pad.item_Title.Text);
+        Assert.StartsWith("+ 11 Attack, Level : 8, (Knight)", game.Pad.item_Desc.Text);
+
         game.Do(GuiText.Equip, "A003");
+        Assert.Same(
+            ImgManager.get_item_texture("A003").Texture,
+            PlayerManager.pdata.model.sword.Get<MeshView>().Material.Texture
+        );
         Assert.Equal(("A00100", 11), (game.StoredItems, PlayerManager.getItem(PlayerManager.itemtype.weapon)));
         Assert.StartsWith("A00320-", game.Stored.Equipment);
         Assert.Contains("-A03-", game.Stored.Outlook);
@@ -21,6 +29,16 @@ public class ItemTests
         Assert.Equal(("A00320", "A00100"), (game.StoredItems, game.Ground));
         game.PickUpAll();
         Assert.Equal("A00100 A00320", game.StoredItems);
+    }
+
+    [Fact]
+    public void The_sort_button_tidies_the_bags()
+    {
+        using var game = Playthrough.Carrying("0 U40102 0 A00100 U40105");
+        game.Tap(game.Pad.inv_button);
+        game.Tap(game.Pad.item_sort);
+        game.Settle();
+        Assert.Equal(["U40108", "A00100", "0"], game.Stored.Inventory[..3]);
     }
 
     [Fact]
@@ -85,6 +103,38 @@ public class ItemTests
     }
 
     [Fact]
+    public void Charters_tomes_quills_mirrors_and_books_do_what_they_say()
+    {
+        using var game = Playthrough.Carrying(
+            "U49101 U49800 U49300 U49600 D30100",
+            prepare: character => character.Skills = "23" + character.Skills[2..]
+        );
+        foreach (var item in new[] { "U491", "U491", "U498" })
+            game.Do(GuiText.Use, item);
+        Assert.Equal(("U49100", "03"), (game.Ground, game.Stored.Skills[..2]));
+
+        game.Do(GuiText.Use, "U493");
+        game.Type(game.Named("Input"), "Rowan");
+        game.Tap("Confirm");
+        game.Do(GuiText.Use, "D301");
+        Assert.True(game.Sees(Language._book(0)));
+        game.Do(GuiText.Use, "U496");
+        Assert.True(game.Hud.At(11, 3, 0).IsVisible);
+        Assert.Equal(("Rowan", ""), (game.Stored.Name, game.StoredItems));
+        Assert.Equal(3, game.Restart().ToMenu().OpenSlots().Peek(() => PlayerManager.slots));
+    }
+
+    [Fact]
+    public void A_hatchling_comes_out_at_once_and_follows()
+    {
+        using var game = Playthrough.In(new(), prepare: character => character.Inventory[0] = "D39200");
+        game.Do(GuiText.Use, "D392");
+        game.Tap(game.Pad.inv_button);
+        game.WalkTo(MapPoint.OfCell(6, 4).World);
+        game.Until(() => PlayerManager.pdata.model.pet!.getDistance(game.Position) < 100);
+    }
+
+    [Fact]
     public void A_scroll_is_spent_whether_or_not_its_town_is_open()
     {
         using var game = Playthrough.Carrying("U44101", prepare: character => character.Quests = "M1101-0-0-0");
@@ -130,6 +180,28 @@ public class ItemTests
         Assert.Equal("J49001", game.StoredItems);
         Assert.Matches("^A[02]2500 A00300$", game.Ground);
         Assert.True(game.Sees(GuiText.AlreadyOpened));
+    }
+
+    [Fact]
+    public void A_chest_and_a_sign_offer_their_buttons_to_whoever_comes_near()
+    {
+        using var game = Playthrough.Carrying("J49000");
+        Approach("C00");
+        game.Tap(GuiText.Open);
+        game.Settle();
+        game.PickUpAll();
+        Assert.Equal(("A00300", "0-C00"), (game.StoredItems, game.Stored.History));
+
+        Approach("I1");
+        game.Tap(GuiText.Read);
+        Assert.True(game.Sees(Language._sign(0)));
+
+        void Approach(string code)
+        {
+            game.Visit(code);
+            game.WalkTo(game.World.Node.All<Interactive>().First(thing => thing.code == code).Node.Position, 4.5f);
+            game.Until(() => GuiManager.Opener.Node.IsVisible);
+        }
     }
 
     [Fact]
@@ -188,12 +260,26 @@ public class ItemTests
         Assert.StartsWith("J42006 J42400 ", game.StoredItems);
     }
 
-    [Fact]
-    public void The_combining_table_needs_no_tool()
+    [Theory]
+    [InlineData("T42", "F07000", "J42200 J42400", "F00100", "0-0-0-0-0-0-0-240-0-0")]
+    [InlineData("T43", "F08000", "H43001", "H46500", "0-0-0-0-0-0-0-140-15-0")]
+    [InlineData("T44", "F09000", "H40000", "J42400", "0-0-0-0-0-0-0-140-0-15")]
+    [InlineData("T45", ItemCode.Unequipped, "H43300 J41700", "U41100", "0-0-0-0-0-0-0-140-0-0")]
+    public void Each_station_makes_its_own_goods_and_trains_its_own_job(
+        string station,
+        string tool,
+        string ingredients,
+        string made,
+        string jobs
+    )
     {
-        using var game = Playthrough.Carrying("H43300 J41700");
-        game.Tap(game.OpenStation("T45").accept.Node);
-        game.Until(() => game.StoredItems == "U41100");
+        using var game = Playthrough.Carrying(
+            ingredients,
+            prepare: Holding(tool) + (character => character.Jobs = "0-0-0-0-0-0-0-140-0-0")
+        );
+        game.Tap(game.OpenStation(station).accept.Node);
+        game.Until(() => game.StoredItems == made);
+        Assert.Equal(jobs, game.Stored.Jobs);
     }
 
     [Fact]

@@ -66,6 +66,50 @@ public class SelectionPadTests
     }
 
     [Fact]
+    public void EverySwitchFlipsItsOwnSettingForGood()
+    {
+        using var game = Playthrough.WithCharacter();
+        var (pad, before) = (game.Pad, Switches());
+        (int Section, Button Switch)[] switches =
+        [
+            (1, pad.set_ping),
+            (2, pad.set_auto_rotation),
+            (2, pad.set_camera_wall),
+            (3, pad.set_filter),
+            (3, pad.set_clouds),
+            (3, pad.set_weather),
+        ];
+        game.Tap(pad.settings_button);
+        foreach (var (index, (section, button)) in switches.Index())
+        {
+            game.Tap(pad.settings[section]);
+            game.Tap(button);
+            game.Tap(pad.settminipanel[section].Child(0));
+            Assert.Equal(before.Select((was, k) => was ^ k <= index), Switches());
+        }
+        Assert.Equal(SettingsManager.filter, PlayerManager.pdata.GameCam.Get<Camera>().PostProcessing);
+
+        game.Tap(pad.settings[3]);
+        game.Tap(pad.set_music_inc);
+        game.Tap(pad.set_sound_dec);
+        Assert.Equal(0.5f, game.World.audio_source.Volume);
+
+        game.Restart().ToMenu();
+        Assert.Equal(before.Select(was => !was), Switches());
+        Assert.Equal((0.5f, 0.5f), (SettingsManager.music_level, SettingsManager.sound_level));
+
+        static bool[] Switches() =>
+            [
+                SettingsManager.ping,
+                SettingsManager.auto_rotation,
+                SettingsManager.camera_wall,
+                SettingsManager.filter,
+                SettingsManager.clouds,
+                SettingsManager.weather,
+            ];
+    }
+
+    [Fact]
     public void ACapitalLeadsToTheLobbyWhoseSettingsLeadHome()
     {
         using var game = Playthrough.WithCharacter();

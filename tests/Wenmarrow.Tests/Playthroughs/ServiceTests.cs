@@ -54,7 +54,10 @@ public class ServiceTests
         game.Tap(GuiText.Enchant);
         game.Settle();
         game.PickUpAll();
-        Assert.Equal("A12524 J45300 J41300", game.StoredItems);
+        Assert.Equal(
+            ["A12524", "J45300", "J41300"],
+            game.Restart().ToMenu().Continue().Peek(() => PlayerManager.data_inventory[..3])
+        );
     }
 
     [Fact]
@@ -177,6 +180,21 @@ public class ServiceTests
         game.Do(GuiText.Sell, "K411");
         Buy(game, shop, "U40109");
         Assert.Equal((60.5m, 60.5, "U40109"), (game.Stored.Copper, shop.latestcash, game.StoredItems));
+    }
+
+    [Fact]
+    public void A_new_characters_silver_buys_a_luxury_and_the_jeweller_pays_in_copper()
+    {
+        using var game = Playthrough.Carrying("K41100", at: Playthrough.Sunhaven);
+        var shop = game.OpenShop("G01");
+        Buy(game, shop, "V50200");
+        game.Do(GuiText.Sell, "K411");
+
+        var left = Realm.Pack.Rules.StartingSilver - 10;
+        Assert.Equal(
+            ("V50200", 20, left, left),
+            (game.StoredItems, game.Stored.Copper, game.Stored.Silver, shop.latestcash)
+        );
     }
 
     [Fact]

@@ -20,15 +20,14 @@ public sealed partial class JobPanel
 
     public void add_mixing_item(string itemcode, string slotcode)
     {
-        var place = Array.IndexOf(mix_itemcode, ItemCode.Empty);
-        if (place < 0)
-        {
-            GameManager.SayBagsAreFull();
-            return;
-        }
         if (mix_slotcode.Contains(slotcode))
         {
             Toast(MenuText.AlreadyAdded, ImgManager.logo.SmileSad);
+            return;
+        }
+        if (Array.IndexOf(mix_itemcode, ItemCode.Empty) is not (>= 0 and var place))
+        {
+            Toast(GuiText.NoRoom, ImgManager.logo.Exit);
             return;
         }
 

@@ -160,7 +160,7 @@ public sealed class DealBox
 
     bool MayHurtPlayer()
     {
-        var isFromParty = connection.StartsWith('P') && PlayerManager.isInYourParty(connection[1..]);
+        var isFromParty = connection.StartsWith(EntityKey.Player) && PlayerManager.isInYourParty(connection[1..]);
         return PlayerManager.shouldDeal(sender)
             && !PlayerManager.isDead()
             && (!isFromParty || sender == SenderType.Player_Duel);

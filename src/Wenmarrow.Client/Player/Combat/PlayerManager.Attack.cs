@@ -35,7 +35,7 @@ public static partial class PlayerManager
 
     public static int getCriticalChance()
     {
-        var trained = passive_race(Goblin) * (getStat(stat.agility) + Level / 15 + 1);
+        var trained = passive_race(Grovekin) * (getStat(stat.agility) + Level / 15 + 1);
         var chance = (int)(passive_master(MasterPassive.Nightstalker) * trained);
         if (isSleepy() > 0)
             chance += (int)(Factor(Multiplier.Sleepiness) * (isSleepy() + 9) * 100);

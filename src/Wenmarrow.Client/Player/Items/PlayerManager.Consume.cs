@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public static partial class PlayerManager
 {
-    const int BagSlotItem = 90;
-    const int FirstCoinBag = 60;
     const int MostStorageSlots = 160;
 
     static readonly (int Least, int Limit)[] CoinBags =
@@ -30,50 +28,51 @@ public static partial class PlayerManager
             case < Potion.Numbers:
                 Drink(Potion.OfNumber(item.Number));
                 break;
-            case < 50:
+            case < Consumable.FirstBrew:
                 ReadScroll(item);
                 break;
-            case < FirstCoinBag:
+            case < Consumable.FirstCoinBag:
                 DrinkBrew(item, slotcode);
                 break;
-            case < 65:
-                OpenCoinBag(CoinBags[item.Number - FirstCoinBag]);
+            case < Consumable.FirstHaircut:
+                OpenCoinBag(CoinBags[item.Number - Consumable.FirstCoinBag]);
                 break;
             case Barber.SurpriseDye:
                 Restyle(OperationManager.random.Next(Barber.FirstDye, Barber.LastDye + 1));
                 break;
-            case < BagSlotItem:
+            case < Consumable.BagSlot:
                 Restyle(item.Number);
                 break;
-            case BagSlotItem:
+            case Consumable.BagSlot:
                 if (Array.IndexOf(data_inventory, ItemCode.Locked) is >= 0 and var locked)
                     data_inventory[locked] = ItemCode.Empty;
                 return false;
-            case 91:
+            case Consumable.CharacterSlot:
                 AddCharacterSlot(item);
                 break;
-            case 92:
+            case Consumable.StoragePage:
                 AddStoragePage(item);
                 break;
-            case 93:
+            case Consumable.NewName:
                 GuiManager.open_nameChange();
                 break;
-            case 96:
+            case Consumable.Rebuild:
                 GuiManager.open_reBuild();
                 break;
-            case 97:
+            case Consumable.DoubleExperience:
                 StartDoubleExperience(item);
                 break;
-            case 98:
+            case Consumable.SkillReset:
                 ResetSkills();
                 break;
-            case 99:
+            case Consumable.StatReset:
                 ResetStats();
                 break;
         }
         return true;
     }
 
+    /// <summary>Books, the runes that give the first skill an element, and eggs.</summary>
     static void Use(ItemCode item)
     {
         switch (item.Number)
@@ -102,26 +101,26 @@ public static partial class PlayerManager
             debuff[cured] = debuff_amount[cured] = 0;
     }
 
-    /// <summary>Brews 50 to 52 are a gamble with one's life; 53 to 58 nourish as food does.</summary>
+    /// <summary>The first three brews are a gamble with one's life; the others, but for water, nourish as food does.</summary>
     static void DrinkBrew(ItemCode brew, string? slotcode)
     {
         AudioManager.sound_play(AudioManager.sounds.drink);
         switch (brew.Number)
         {
-            case <= 52 when OperationManager.random.Next(0, 100) < 51:
+            case <= Consumable.TwinGamble when OperationManager.random.Next(0, 100) < 51:
                 hit_HP(getMaxHp());
                 break;
-            case 50:
+            case Consumable.HealthGamble:
                 hit_HP(-getMaxHp());
                 break;
-            case 51:
+            case Consumable.SoulGamble:
                 hit_MP(-getMaxMp());
                 break;
-            case 52:
+            case Consumable.TwinGamble:
                 hit_MP(-(getMaxMp() / 2));
                 hit_HP(-(getMaxHp() / 2));
                 break;
-            case <= 58 when slotcode != null && ItemManager.bring(brew.Key) is { } entry:
+            case < Consumable.Water when slotcode != null && ItemManager.bring(brew.Key) is { } entry:
                 Game.inv_eat_item(brew.Text, slotcode, entry[ItemEntry.Level].ToInt(), entry[ItemEntry.Power].ToInt());
                 break;
         }

@@ -22,7 +22,7 @@ public static partial class PlayerManager
             ? getLevelOf(data_exp.ToInt(), false)
             : data_status[Status.FirstPoints..Status.Length].Sum(Wire.ToInt);
 
-    public static int getMaxLevel() => Game.levels[getMasteryLevel()];
+    public static int getMaxLevel() => Game.levels[Math.Min(getMasteryLevel(), Game.levels.Length - 1)];
 
     public static int getMasteryLevel()
     {
@@ -74,7 +74,7 @@ public static partial class PlayerManager
         const int OutlevelledDivisor = 0;
         const int CopperDivisor = 1;
 
-        var least = Game.earn_multiplier[CopperDivisor] + (code.StartsWith('B') ? 2 : 0);
+        var least = Game.earn_multiplier[CopperDivisor] + (code.StartsWith(EntityKey.Boss) ? 2 : 0);
         hit_Cash(GameManager.cash.copper, exp / Math.Max(1, OperationManager.random.Next(least, least + 2)), "0");
 
         var level = Level;

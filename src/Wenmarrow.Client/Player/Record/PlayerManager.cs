@@ -25,7 +25,7 @@ public static partial class PlayerManager
     static GameManager Game => world.game;
 
     /// <summary>The entity key under which the room knows the local player.</summary>
-    public static string OwnKey => "P" + getID();
+    public static string OwnKey => EntityKey.Player + getID();
 
     public static void setWorld(Seed w) => world = w;
 

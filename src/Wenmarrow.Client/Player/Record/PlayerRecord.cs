@@ -34,12 +34,23 @@ public static class PlayerRecord
         && record[Experience].TryInt(out _)
         && record[Copper].TryDouble(out _)
         && record[Silver].TryDouble(out _)
+        && AreSkills(record[SkillList].Split('-'))
         && record[Equipment].Split('-') is { Length: Equip.Length } equipment
         && equipment.All(code => code == ItemCode.Unequipped || new ItemCode(code).IsWellFormed)
         && record[FirstBag..Quests]
             .All(bag => bag.Split('-') is { Length: SlotCode.BagSize } slots && slots.All(ItemCode.IsSlotContent))
+        && record[Storage].Split('-') is var storage
+        && storage.Length % SlotCode.BagSize == 0
+        && storage.All(ItemCode.IsSlotContent)
         && record[Quests].Split('-') is { Length: QuestSlot.Count } quests
         && QuestSlot.TryParse(quests[QuestSlot.MainQuest], out _);
+
+    // A list of the wrong length is rebuilt at its first use, from its entries of the right length.
+    static bool AreSkills(string[] entries) =>
+        entries.All(entry =>
+            entry is [(>= '0' and <= '9') or Skills.Mastered, >= '0' and <= '9']
+            || (entry.Length != 2 && entries.Length != Skills.Length)
+        ) && entries.ElementAtOrDefault(Skills.Mastery) is not [> '3', _];
 
     static bool AreNumbers(string list, int count) =>
         list.Split('-') is var fields && fields.Length >= count && fields.Take(count).All(text => text.TryInt(out _));

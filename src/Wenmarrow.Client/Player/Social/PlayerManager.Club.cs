@@ -20,8 +20,8 @@ public static partial class PlayerManager
         }
 
         data_clubmembers = [.. data.Where(row => row.Split('|').Length >= ClubMember.Length)];
-        if (data_clubmembers.Length < data.Length)
-            Log.Warning("Skipped a malformed club member.");
+        foreach (var row in data.Except(data_clubmembers))
+            Malformed.Report("club member", row);
 
         var stranger = data_clubmembers
             .Select(row => row.Split('|'))

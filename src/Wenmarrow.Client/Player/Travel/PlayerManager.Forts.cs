@@ -55,7 +55,7 @@ public static partial class PlayerManager
     static bool MayEnterFort(int fortno)
     {
         if (Game.fortress_locations[fortno] == None)
-            return Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
+            return RefuseTravel();
         if (!HasClub)
             return Refuse(MenuText.FortNeedsClub, ImgManager.logo.FortBlock);
         if (!isFortressAvailable())
@@ -67,6 +67,6 @@ public static partial class PlayerManager
             ImgManager.throwBox(tooSlow, ImgManager.logo.FortBlock);
             return false;
         }
-        return (IsAtLeisure && !isDead()) || Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
+        return (IsAtLeisure && !isDead()) || RefuseTravel();
     }
 }

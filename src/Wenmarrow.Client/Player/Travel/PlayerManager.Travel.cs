@@ -4,7 +4,6 @@ public static partial class PlayerManager
 {
     public const int Lobby = -1;
 
-    const string FirstSpawnPoint = "3";
     const string HomeCell = "-60-90-0";
     const int CapitalsOnOffer = 7;
 
@@ -19,7 +18,7 @@ public static partial class PlayerManager
     static bool IsFreeToTravel => !Game.isBusy() && IsAtLeisure && !isDead();
 
     public static string get_latest_spawn_point() =>
-        data_main[Main.SpawnPoint].StartsWith('0') ? FirstSpawnPoint : data_main[Main.SpawnPoint];
+        data_main[Main.SpawnPoint].StartsWith('0') ? MapCode.FirstTown : data_main[Main.SpawnPoint];
 
     /// <summary>The last capital visited is where the player comes home to.</summary>
     public static void control_latest_spawn_point()
@@ -35,7 +34,7 @@ public static partial class PlayerManager
     public static string[] getAvailableCapitals()
     {
         var offer = Filled(CapitalsOnOffer, None);
-        if (getRace() is not (Human or Goblin))
+        if (getRace() is not (Human or Grovekin))
             return offer;
 
         foreach (var (index, (capital, quest)) in CapitalUnlocks.Index())
@@ -112,5 +111,5 @@ public static partial class PlayerManager
         GuiManager.outOfUse = false;
     }
 
-    static void RefuseTravel() => Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
+    static bool RefuseTravel() => Refuse(MenuText.NotNow, ImgManager.logo.SmileSad);
 }
