@@ -13,12 +13,19 @@ public sealed partial class Playthrough
     /// <summary>In a room, with the HUD up and the loading screen gone.</summary>
     public bool IsPlaying => Peek(() => World.game.onUpdate && GuiManager.ready && !ImgManager.loading);
 
-    /// <summary>Chooses a language if asked, and waits for the title screen.</summary>
-    public Playthrough ToMenu()
+    /// <summary>Chooses a language, if the game asks for one.</summary>
+    public Playthrough ChooseLanguage()
     {
         // The flags stand in the reverse order of the languages.
         if (!Peek(() => ImgManager.loading))
             Tap(Menu.At(3, 2 - (int)Tongue));
+        return this;
+    }
+
+    /// <summary>From the start to the title screen.</summary>
+    public Playthrough ToMenu()
+    {
+        ChooseLanguage();
         Until(() => World.game.is_Connected() && !ImgManager.loading);
         return this;
     }

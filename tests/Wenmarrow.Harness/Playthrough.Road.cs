@@ -27,6 +27,13 @@ public sealed partial class Playthrough
                 .Select(piece => piece[(piece.IndexOf(')') + 1)..]),
         ];
 
+    /// <summary>From now on, one field of every answer of the room exchange holds the given text.</summary>
+    public void RewriteRoomField(int index, string text) =>
+        Link.Rewrite(
+            " dumproom ",
+            answer => string.Join('!', answer.Split('!').Select((field, i) => i == index ? text : field))
+        );
+
     /// <summary>From the title screen to the creator of an empty slot.</summary>
     public CharacterCreator OpenCreator(int slot = 0)
     {

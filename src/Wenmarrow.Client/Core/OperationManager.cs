@@ -48,7 +48,7 @@ public static class OperationManager
         return turned;
     }
 
-    public static string format_money(double money) => money == 0 ? "0" : $"{money:#,###,###,###,###,###,###}";
+    public static string format_money(double money) => $"{money:#,0}";
 
     /// <summary>Follows the child indices as far as they lead.</summary>
     public static Node getChild(Node transform, int[]? arr)

@@ -37,6 +37,42 @@ public class CommunityTests
         Assert.Equal((49.5, 49.5m), (PlayerManager.Copper, game.Stored.Copper));
     }
 
+    [Fact]
+    public void TheFriendListIsKeptByTheServerUntilItsLastFriendGoes()
+    {
+        using var game = Playthrough.WithCharacter();
+        var briar = game.Join().Stored.Id;
+        var community = game.Focus().World.game;
+        community.com_add_friend(briar);
+        community.com_add_friend(briar);
+        game.Pass(1);
+        Assert.Single(game.Requests(" setfriend "));
+        Assert.StartsWith($"{briar}|", Assert.Single(PlayerManager.currentFriends));
+
+        community.com_delete_friend(briar);
+        game.Pass(1);
+        Assert.Equal("0", game.Stored.Friends);
+        Assert.Empty(PlayerManager.currentFriends);
+    }
+
+    [Fact]
+    public void RefusalsAreToldAndChangeNeitherFlagNorPurse()
+    {
+        using var game = InAClub();
+        game.Realm.ExpectsWarnings = true;
+        var (community, flag, coins) = (
+            game.World.game,
+            PlayerManager.data_clubinfo[ClubInfo.Flag],
+            PlayerManager.data_coin
+        );
+        game.Link.Rewrite("set ", _ => "fail");
+        community.setClubLogo(new string('R', flag.Length));
+        community.do_cash(GameManager.cash.copper, 5);
+        community.do_Rank(1);
+        game.Until(() => game.Sees(GuiText.Error) && game.Sees("BANNED"), within: 1);
+        Assert.Equal((flag, coins), (PlayerManager.data_clubinfo[ClubInfo.Flag], PlayerManager.data_coin));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -44,10 +80,7 @@ public class CommunityTests
     {
         using var game = InAClub();
         var forts = game.World.game;
-        game.Link.Rewrite(
-            " dumproom ",
-            answer => string.Join('!', answer.Split('!').Select((field, i) => i == 10 ? "0" : field))
-        );
+        game.RewriteRoomField(10, "0");
         game.World.Start(
             travelling ? forts.try_fort_teleport_iterator(0) : forts.try_fort_stats_iterator(FortStats(game))
         );

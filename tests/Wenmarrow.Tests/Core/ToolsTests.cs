@@ -11,6 +11,13 @@ public class ToolsTests
     public void AnglesCountFromStraightDown(float x, float y, float angle) =>
         Assert.Equal(angle, OperationManager.getAngle(x, y), tolerance: 1e-3);
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(0.3, "0")]
+    [InlineData(1234566.7, "1,234,567")]
+    public void MoneyIsShownInWholeCoins(double money, string shown) =>
+        Assert.Equal(shown, OperationManager.format_money(money));
+
     [Fact]
     public void GridsTurnClockwiseAndTexturesSwapTheirSides()
     {

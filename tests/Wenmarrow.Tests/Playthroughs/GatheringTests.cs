@@ -42,6 +42,19 @@ public class GatheringTests
     }
 
     [Fact]
+    public void Work_that_trips_over_a_bad_row_leaves_the_player_free()
+    {
+        using var game = Playthrough.In(new(new Placed("T00", 6, 7)), prepare: Holding("F000"));
+        game.Realm.ExpectsWarnings = true;
+        var tree = game.Mechanic("T00");
+        tree.main_B = "high";
+        game.StandBy(tree);
+        game.Operate(tree);
+        game.Until(() => !game.World.game.isBusy(), within: 1);
+        Assert.Contains(game.Realm.Journal.Warnings, warning => warning.Contains("mechanic row"));
+    }
+
+    [Fact]
     public void A_node_has_one_worker_and_whoever_left_it_can_work_it_when_it_has_regrown()
     {
         using var alder = Playthrough.In(new(new Placed("T00", 6, 7)), prepare: Holding("F000"));

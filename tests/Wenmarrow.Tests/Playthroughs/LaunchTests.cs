@@ -111,6 +111,8 @@ public class LaunchTests
     [InlineData("null")]
     [InlineData("""{ "files": [null], "cooldown": [1], "Language": 1 }""")]
     [InlineData("""{ "files": null, "blocked_players": null }""")]
+    [InlineData("""{ "files": 7, "Language": 1, "settingsready": 1, "pk_mode_0": -1 }""")]
+    [InlineData("""{ "files": 7, "Language": 1, "settingsready": 1, "potion_size": 9 }""")]
     public void ADamagedIndexAndSettingsFileCountAsMissing(string damage)
     {
         using var first = Playthrough.AtMenu();

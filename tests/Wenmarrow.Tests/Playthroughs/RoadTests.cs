@@ -85,11 +85,14 @@ public class RoadTests
         var seen = Assert.Single(alder.Room.players.Values);
         Assert.Equal(("Briar", "BHF110"), (seen.name, seen.getOutlook()));
         Assert.Equal("Alder", Assert.Single(briar.Room.players.Values).name);
+        var plate = seen.naming_bar.Child(0);
+        Assert.True(plate.IsVisible && plate.Get<SpriteView>().Sprite is not null);
 
         briar.Press(Key.W, seconds: 1);
         briar.Pass(2);
         Assert.InRange(Vector3.Distance(briar.Position, seen.getPosition()), 0, 1.5);
         Assert.True(Vector3.Distance(alder.Position, seen.getPosition()) > 5);
+        Assert.InRange(seen.getDistance(plate.Position), 0, 1);
 
         briar.LeaveToMenu();
         alder.Until(() => !seen.gameObject.IsAlive, within: 8);
@@ -187,6 +190,40 @@ public class RoadTests
         game.AwaitMenu();
         Assert.True(game.Sees(Language._gui(GuiText.Error)));
         Assert.True(game.Continue().IsPlaying);
+    }
+
+    [Fact]
+    public void GameDataThatNoScreenCanBeBuiltOnLeadsBackToTheMenu()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(" getgamedata", _ => "fail");
+        game.ToMenu();
+        foreach (var slot in new[] { 1, 0 })
+        {
+            game.OpenSlots().Tap(game.Menu.At(2, slot));
+            game.Until(() => Seed.worldIsSet);
+            game.Link.OnAnswer = slot == 0 ? null : game.Link.OnAnswer;
+            Assert.True(game.AwaitMenu().Sees(GuiText.Error));
+        }
+
+        // The exchange of the room that was given up must not run beside the new one's.
+        game.Continue();
+        Assert.DoesNotContain(game.Link.Sent, batch => batch.Split(" dumproom ").Length > 2);
+    }
+
+    [Fact]
+    public void AnOrderSendsThePlayerToTheMenuWhileItLasts()
+    {
+        using var game = Playthrough.WithCharacter();
+        foreach (var (kind, age, leaves) in new[] { (1, 300, false), (0, 660, false), (0, 300, true) })
+        {
+            var order = $"9|0|{MessageType.BuffRequest}|ORDERX{kind}X600X{game.World.game.TimeIn(-age)}";
+            game.RewriteRoomField(8, order);
+            game.Pass(2);
+            Assert.Equal(leaves, !Seed.worldIsSet);
+        }
+        game.AwaitMenu();
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class MapObjectTests
             (0, 5, "Ax0"),
             (4, 4, "T00x3"),
             (5, 5, "Qx0"),
+            (7, 7, "?55x0"),
         ]);
         var markers = game.World.Node.All<Interactive>().Select(cell => (cell.code, cell.position, cell.rotation));
 

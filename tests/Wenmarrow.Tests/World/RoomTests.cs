@@ -95,6 +95,30 @@ public class RoomTests
         game.Until(() => game.Room.drops.Count == 0, within: 2);
     }
 
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("too!few!fields")]
+    public void ASaveWhoseAnswerCannotBeReadDoesNotLockTheBags(string answer)
+    {
+        using var game = Playthrough.OnLawn([], hero => hero.Inventory[0] = "U40104");
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(" dumproom ", _ => answer);
+        game.World.game.inv_save_all();
+        game.Until(() => !game.World.game.isBusy(), within: 1);
+        Assert.Equal("U40104", PlayerManager.data_inventory[0]);
+    }
+
+    [Fact]
+    public void ARefusalOfSixLettersIsNoItem()
+    {
+        using var game = Playthrough.OnLawn([]);
+        game.Link.Rewrite(" getdrop ", _ => "BANNED");
+        game.World.game.throw_a_chest_drop(ObjectData.Anyone, "U40104", MapPoint.At(game.Position).Ground);
+        game.TapUntil(GuiManager.Taker.Node, () => game.Requests(" getdrop ").Count > 0);
+        game.Settle();
+        Assert.DoesNotContain(PlayerManager.data_inventory, slot => slot.Length == ItemCode.Length);
+    }
+
     [Fact]
     public void LootGoesOnlyToKillersWhoDidATenthOfTheWork()
     {

@@ -15,6 +15,30 @@ static class RoadScenes
     }
 
     [Scene]
+    static void Setbacks(Photographer photographer)
+    {
+        using var game = Playthrough.Launch();
+        game.World.game.Version = 100;
+        game.ChooseLanguage().AwaitMenu().Pass(1.2);
+        photographer.Take(game, "road-update-needed");
+
+        using var player = Playthrough.WithCharacter();
+        player.Link.IsDown = true;
+        player.Until(() => player.Sees(MenuText.ConnectionWeak));
+        player.Pass(0.5);
+        photographer.Take(player, "road-weak-connection");
+    }
+
+    [Scene(HasText = false)]
+    static void FirstDownload(Photographer photographer)
+    {
+        using var realm = new Realm { Content = ContentFolder.Find().OpenPackaged() };
+        var game = new Playthrough(realm);
+        game.Until(() => game.Requests(" getfiledump ").Count > Realm.Pack.Files.Count / 2, within: 60);
+        photographer.Take(game, "road-download");
+    }
+
+    [Scene]
     static void ThroughADoor(Photographer photographer)
     {
         using var game = Playthrough.WithCharacter();
@@ -56,5 +80,25 @@ static class RoadScenes
             game.TurnClockTo(hour, minute);
             photographer.Take(game, $"road-light-{Seed.worldtime.light_code}".ToLowerInvariant());
         }
+    }
+
+    [Scene(HasText = false)]
+    static void Weather(Photographer photographer)
+    {
+        foreach (var kind in Enum.GetValues<Interactive.weather>())
+        {
+            using var game = Playthrough.OnLawn([(1, 1, $"{Interactive.Sky}x{(int)kind}")]);
+            photographer.Take(game, $"road-weather-{kind}");
+        }
+    }
+
+    [Scene(HasText = false)]
+    static void Birds(Photographer photographer)
+    {
+        using var game = Playthrough.OnLawn([(5, 7, $"{Interactive.Birds}x0")]);
+        var bird = game.World.Node.FindDescendant("obj5x7")!.At(0, 0);
+        game.Until(() => bird.Shown, within: 25);
+        game.Pass(0.6);
+        photographer.Take(game, "road-bird");
     }
 }

@@ -122,7 +122,7 @@ public partial class GameManager
 
         if (club == Refusal)
             ImgManager.throwBox(Language._menu(MenuText.ClubNameTaken), ImgManager.logo.SmileSad);
-        else if (club == "")
+        else if (!club.TryInt(out _))
             ShowError();
         else
         {

@@ -4,6 +4,7 @@ namespace Wenmarrow.Client;
 public partial class GameManager
 {
     const int QuestCodeLength = 3;
+    const string RecordLabel = "player record";
 
     public void getPlayerAllData() => world.Start(LoadPlayerRecord());
 
@@ -15,19 +16,17 @@ public partial class GameManager
         var record = text.Split(',');
         if (!PlayerRecord.IsSound(record))
         {
-            world.AbandonLoad("player record", text);
+            world.AbandonLoad(RecordLabel, text);
             yield break;
         }
-        PlayerManager.set_all_data(record);
-        PlayerManager.setPower();
-        PlayerManager.setPetPower(null);
-        fortress_data = [];
+        if (!world.TryLoadStep(RecordLabel, text, () => StoreRecord(record)))
+            yield break;
 
         request = RequestFriends();
         yield return request.Answered;
         StoreFriends(request.load());
 
-        LookUpRunningQuests();
+        Malformed.Guard("quest list", record[PlayerRecord.Quests], LookUpRunningQuests);
         if (PlayerManager.HasClub)
             yield return Wait.For(LoadClub());
 
@@ -36,7 +35,15 @@ public partial class GameManager
         PlayerManager.set_rank($"{NumberIn("rank", request.load())}");
 
         PlayerManager.control_latest_spawn_point();
-        PlayerManager.Ready();
+        world.TryLoadStep(RecordLabel, text, PlayerManager.Ready);
+    }
+
+    void StoreRecord(string[] record)
+    {
+        PlayerManager.set_all_data(record);
+        PlayerManager.setPower();
+        PlayerManager.setPetPower(null);
+        fortress_data = [];
     }
 
     static void LookUpRunningQuests()

@@ -17,7 +17,7 @@ public partial class GameManager
     public Routine updateRoom_PlayersIterator()
     {
         yield return Wait.Until(() => Seed.worldIsSet && PlayerManager.isDataReady && !onUpdate);
-        var room = PlayerManager.instance;
+        var (room, opened) = (PlayerManager.instance, RoomManager.room);
         if (!isPublicRoom(room))
             yield break;
 
@@ -30,22 +30,35 @@ public partial class GameManager
         RoomManager.fillEntityList(LinesOf(request.load(), LongestEmptyRoomList));
 
         yield return Wait.Until(() => RoomManager.isRoomOn() && GuiManager.ready && PlayerManager.isDataReady);
+
+        // When this room's arrival was given up, the room that is on now has a run of its own.
+        if (RoomManager.room != opened)
+            yield break;
         var counter = 0;
         while (RoomIsLive)
         {
             onUpdate = true;
             room = PlayerManager.instance;
             var channel = GuiManager.chat_type;
+            var carriesBags = RoomManager.IsQueued(RoomManager.queue_type.inventory_update);
             updateRequest = run("up", RoomDump.Take());
             yield return updateRequest.Answered;
 
             var text = updateRequest.load();
-            if (!RoomIsLive || PlayerManager.instance != room || text.Length <= LongestEmptyAnswer)
+            if (!RoomIsLive || PlayerManager.instance != room)
                 continue;
             if (RoomAnswer.TryParse(text, out var answer))
+            {
                 Apply(answer, counter = counter % ExchangesPerCycle + 1, channel);
-            else
+                continue;
+            }
+
+            if (text.Length > LongestEmptyAnswer)
                 Malformed.Report("room answer", text);
+
+            // No other answer will confirm this save, and every bag action and every journey waits for it.
+            if (carriesBags && invBlocked)
+                inv_save_complete(Refusal);
         }
 
         // The record is loaded anew on the next map, so whatever has not been told by then would be lost.

@@ -69,8 +69,11 @@ public static partial class FileManager
             case Audio:
                 return LoadAudio(path, name, filedata.SubKind);
             case Image when Storage.Read(path) is { } png && Texture.Decode(png) is { } picture:
-                ImgManager.load_image_file(name, filedata.getFileTypeArray(), new Sprite(picture));
-                return true;
+                return Malformed.Guard(
+                    "picture",
+                    name,
+                    () => ImgManager.load_image_file(name, filedata.getFileTypeArray(), new Sprite(picture))
+                );
             case Text when Storage.ReadText(path) is { Length: > 0 } content:
                 Language.load_text_file(name, filedata.SubKind, content);
                 return true;

@@ -5,6 +5,9 @@ public partial class GameManager
 {
     const int ShortestLetter = 3;
 
+    /// <summary>A letter may be this many times as long as a line of chat.</summary>
+    const int ChatLinesPerLetter = 6;
+
     public void try_mechanic(MechanicData mech, Button Opener)
     {
         if (isBusy())
@@ -28,16 +31,23 @@ public partial class GameManager
             claim = request.load();
         }
 
-        if (IsThere() && TakesControl())
+        if (GoesOn(TakesControl))
         {
             mech.inControl = true;
             do yield return Wait.Seconds(1);
-            while (IsThere() && mech.calculateHit());
+            while (GoesOn(mech.calculateHit));
         }
         PlayerManager.currentMech = null;
         actionBlocked = false;
 
-        bool IsThere() => onUpdate && mech.gameObject.Exists();
+        // The work reads the mechanic's row as it goes, and a bad row must not leave the player busy for good.
+        bool GoesOn(Func<bool> step)
+        {
+            var goesOn = false;
+            if (onUpdate && mech.gameObject.Exists())
+                Malformed.Guard("mechanic row", mech.code, () => goesOn = step());
+            return goesOn;
+        }
 
         bool TakesControl()
         {
@@ -64,7 +74,7 @@ public partial class GameManager
         var request = run("get", $" getdrop {id}");
         yield return request.Answered;
         var item = request.load();
-        if (item.Length == ItemCode.Length && !RoomManager.isTakenDrop(id) && onUpdate)
+        if (new ItemCode(item).IsWellFormed && !RoomManager.isTakenDrop(id) && onUpdate)
         {
             RoomManager.takeDrop(id);
             PlayerManager.calculate_drop(item);
@@ -107,5 +117,6 @@ public partial class GameManager
         PlayerManager.setDamageImmune(false);
     }
 
-    bool FitsALetter(string text) => text.Length >= ShortestLetter && text.Length <= 6 * chat_limit[ChatChannel.Local];
+    bool FitsALetter(string text) =>
+        text.Length >= ShortestLetter && text.Length <= ChatLinesPerLetter * chat_limit[ChatChannel.Local];
 }

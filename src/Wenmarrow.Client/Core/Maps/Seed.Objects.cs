@@ -32,7 +32,6 @@ public partial class Seed
         {
             "A" or "B" or "C" or "D" => Interactive.Type.Door,
             [_] => null,
-            ['?', ..] => Interactive.Type.Unknown,
             ['C' or 'S' or 'R' or 'A' or 'H', ..] => Interactive.Type.Chest,
             ['M' or 'W', ..] => Interactive.Type.Mob,
             ['B', ..] => Interactive.Type.Boss,
@@ -62,7 +61,7 @@ public partial class Seed
             code = "N1" + code[1..]; // A cell has room for two digits, so this is how NPCs from 100 up are placed.
 
         var marker = new Node("Object", ObjectList) { Position = at.World };
-        if (KindOf(code) is not { } kind)
+        if ((scenery is null ? KindOf(code) : Interactive.Type.Unknown) is not { } kind)
             return;
         if (kind == Interactive.Type.Door)
             SpawnPoint!.Add($"{code}{i}x{j}");

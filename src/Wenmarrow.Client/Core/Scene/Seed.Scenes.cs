@@ -32,17 +32,16 @@ public partial class Seed
     public void AbandonLoad(string what, string text)
     {
         Malformed.Report(what, text);
-
-        // A map that could not be built leaves no world to tear down, but the character still has to be put away.
-        if (!worldIsSet)
-            clearAll();
         Start(Retreat());
+    }
 
-        Routine Retreat()
-        {
-            yield return Wait.For(ReturnToMenu());
-            ShowLoadError();
-        }
+    /// <summary>Runs a step of a change of scene that takes the server's data on trust, and gives up when it fails.</summary>
+    public bool TryLoadStep(string what, string text, System.Action step)
+    {
+        if (Malformed.Guard(what, text, step))
+            return true;
+        Start(Retreat());
+        return false;
     }
 
     public void clearAll()
@@ -108,8 +107,12 @@ public partial class Seed
         yield return Wait.Until(() => worldIsSet);
 
         loadingCounter = 2;
-        Stage("interface/CharacterCreation", "CharacterCreator", podium: 45).Get<CharacterCreator>().launch(this);
-        LowerLoadingScreen();
+        Stage<CharacterCreator>(
+            "interface/CharacterCreation",
+            "CharacterCreator",
+            podium: 45,
+            creator => creator.launch(this)
+        );
     }
 
     Routine OpenMasteryCreator(Action<CharacterCreatorMastery> launch)
@@ -122,12 +125,12 @@ public partial class Seed
 
         createWorld(MapCode.Mastery, "2");
         yield return Wait.Until(() => worldIsSet);
-        launch(Stage("interface/MasteryCreation", "CharacterMastery", podium: 50).Get<CharacterCreatorMastery>());
-        LowerLoadingScreen();
+        Stage("interface/MasteryCreation", "CharacterMastery", podium: 50, launch);
     }
 
     /// <summary>Stands the player on the podium and opens a creator's screen.</summary>
-    Node Stage(string template, string name, int podium)
+    void Stage<T>(string template, string name, int podium, Action<T> launch)
+        where T : Creator
     {
         setPlayer(null);
         PlayerData.Teleport(podium, podium);
@@ -136,7 +139,8 @@ public partial class Seed
         var screen = globalSpawner(Packaged(template));
         screen.Name = name;
         screen.Show();
-        return screen;
+        if (TryLoadStep("game data", name, () => launch(screen.Get<T>())))
+            LowerLoadingScreen();
     }
 
     Routine ReturnToMenu()
@@ -150,6 +154,15 @@ public partial class Seed
         LowerLoadingScreen();
         ForgetTravel();
         returningToMenu = false;
+    }
+
+    Routine Retreat()
+    {
+        // A map that could not be built leaves no world to tear down, but the character still has to be put away.
+        if (!worldIsSet)
+            clearAll();
+        yield return Wait.For(ReturnToMenu());
+        ShowLoadError();
     }
 
     Routine LeaveWorld()

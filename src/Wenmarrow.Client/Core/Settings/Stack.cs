@@ -37,5 +37,7 @@ public class Stack
         && fullmap.Length == Seed.WorldMapSize * Seed.WorldMapSize
         && music_level is >= 0 and <= 1
         && sound_level is >= 0 and <= 1
-        && potion_size >= 0;
+        && potion_size >= 0
+        && potion_size <= Potion.OfNumber(Potion.Numbers).Size
+        && new[] { pk_mode_0, pk_mode_1, pk_mode_2 }.All(mode => Enum.IsDefined((DealBox.SenderType)mode));
 }

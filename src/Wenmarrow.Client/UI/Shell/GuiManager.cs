@@ -108,7 +108,7 @@ public static partial class GuiManager
         var body = PlayerManager.pdata;
         yield return Wait.Until(() => Seed.loadingCounter == Seed.LoadingDone);
         if (body.isPlaying() && PlayerManager.isGameReady)
-            generate();
+            world.TryLoadStep("record or game data", "HUD", generate);
     }
 
     static void SpawnHud()

@@ -5,6 +5,13 @@ public static partial class RoomManager
 {
     const int EarliestDrop = -10;
 
+    // Of the exchanges that are counted 1 to 30, those on which each list is swept.
+    static bool SweepsPlayers(int counter) => counter % 5 == 2;
+
+    static bool SweepsEntities(int counter) => counter % 10 == 2;
+
+    static bool SweepsDrops(int counter) => counter % 10 == 5;
+
     public static void fillPlayerList(string[]? list)
     {
         if (room is null)
@@ -29,7 +36,7 @@ public static partial class RoomManager
     {
         if (room is not { } here)
             return;
-        var sweep = counter % 5 == 2;
+        var sweep = SweepsPlayers(counter);
         Malformed.ForEach<PresenceLine>("presence", list, PresenceLine.TryParse, line => here.checkPlayer(line, sweep));
         if (sweep)
             here.checkPlayerLeftList();
@@ -39,7 +46,7 @@ public static partial class RoomManager
     {
         if (room is not { } here)
             return;
-        var sweep = counter % 10 == 2;
+        var sweep = SweepsEntities(counter);
         Malformed.ForEach<EntityLine>("room entity", list, EntityLine.TryParse, Check);
         if (sweep)
             here.checkEntityLeftList();
@@ -61,7 +68,7 @@ public static partial class RoomManager
             return;
         HashSet<string> listed = [];
         Malformed.ForEach<DropLine>("drop", list, DropLine.TryParse, Check);
-        if (counter % 10 != 5)
+        if (!SweepsDrops(counter))
             return;
         here.leftDrops = [.. here.drops.Keys.Where(id => !listed.Contains(id) || controlDrop(here.drops[id]))];
         here.clearDropTrash();
@@ -140,6 +147,6 @@ public static partial class RoomManager
     /// <summary>The rogue's second mastery finds more loot.</summary>
     static bool FindsChests(string player) =>
         player == PlayerManager.getID()
-            ? PlayerManager.passive_master("C2") == 0
+            ? PlayerManager.passive_master(MasterPassive.Thief) == 0
             : getTargetData(player)?.getOutlook() is [ClassLetter.Rogue, _, _, _, _, _, '2', ..];
 }
