@@ -1,66 +1,72 @@
 using Wenmarrow.Server;
 using Wenmarrow.Server.Content;
+using static Wenmarrow.Client.Action;
 
 namespace Wenmarrow.Harness;
 
 /// <summary>
-/// A brawl in front of one real client. The other players are extras who speak only the wire, and every monster is the
-/// client's to decide for.
+/// A brawl in front of one real client. The other players are extras who speak only the wire; each fights, and decides
+/// for, its own monsters, and the client decides for every tenth.
 /// </summary>
 public sealed class Crowd
 {
     const int FramesPerExchange = 6;
-    const int ExchangesPerBlow = 6;
-    const string Foe = "M08";
+    const int ClientsShare = 10;
+
+    static readonly string[] Foes = ["M01", "M03", "M05", "M08"];
 
     readonly Playthrough game;
+    readonly Vector3 stand;
     readonly List<Extra> extras;
-    long frame;
+    readonly List<MobData> clientsOwn = [];
+    int frame;
 
     public Crowd(Playthrough game, int players, int monsters)
     {
-        this.game = game.Focus();
+        (this.game, stand) = (game, game.Position);
         var random = new Random(1);
-        MapPoint InView() => MapPoint.At(game.Position + new Vector3(random.Next(-24, 25), 0, random.Next(-6, 40)));
+        MapPoint InView()
+        {
+            var ahead = random.Next(0, 48);
+            return MapPoint.At(stand + new Vector3(random.Next(-16 - ahead / 2, 17 + ahead / 2), 0, ahead));
+        }
+        HashSet<MapPoint> homes = [];
+        while (homes.Count < monsters)
+            homes.Add(InView());
+        var natives = game.Room.mobs.Values.ToList();
+        foreach (var (number, home) in homes.Index())
+            game.World.game.spawnEntity($"{home}", Foes[number % Foes.Length]);
+        game.Until(() => game.Room.mobs.Count >= natives.Count + monsters);
+
         extras =
         [
             .. Enumerable
                 .Range(0, players)
                 .Select(number => new Extra(game.Realm.Server, number, PlayerManager.instance, InView())),
         ];
-        HashSet<MapPoint> homes = [];
-        while (homes.Count < monsters)
-            homes.Add(InView());
-        foreach (var home in homes)
-            game.World.game.spawnEntity($"{home}", Foe);
+        foreach (var (number, monster) in game.Room.mobs.Values.Except(natives).Index())
+            (number % ClientsShare == 0 ? clientsOwn : extras[number % players].Foes).Add(monster);
     }
 
-    /// <summary>One frame of the brawl.</summary>
+    /// <summary>One frame of the brawl, which neither kills the client's player nor pushes it away.</summary>
     public void Step()
     {
         game.Focus();
         PlayerManager.hit_HP(-PlayerManager.getMaxHp());
-        var foes = game.Room.mobs.Keys.ToList();
-        foreach (var (number, extra) in extras.Index())
-        {
-            if ((frame + number) % FramesPerExchange == 0)
-                extra.Exchange(
-                    game.World.game.time,
-                    foes.Count > 0 && (frame / FramesPerExchange + number) % ExchangesPerBlow == 0
-                        ? foes[(int)(frame + number) % foes.Count]
-                        : null
-                );
-        }
+        PlayerManager.pdata.Teleport(stand.X, -stand.Z);
+        for (var number = frame % FramesPerExchange; number < extras.Count; number += FramesPerExchange)
+            extras[number].Exchange(game.World.game.time);
         if (frame++ % Stage.FramesPerSecond == 0)
-            foes.ForEach(foe => RoomManager.push_mob_aggro(foe, 1));
+            clientsOwn.ForEach(monster => monster.taunt(Extra.Aggro));
         game.Step();
     }
 
     sealed class Extra
     {
-        const int OwnAction = 4;
-        const int OtherActions = 14;
-        const int FieldCount = 37;
+        public const int Aggro = 1000;
+
+        const int ExchangesPerBlow = 6;
+        const int ExchangesPerBite = 15;
 
         readonly GameServer server;
         readonly string token = GameServer.NewToken();
@@ -70,54 +76,52 @@ public sealed class Crowd
 
         public Extra(GameServer server, int number, string map, MapPoint at)
         {
-            (this.server, place) = (server, new Place(map, at.X, at.Z, number * 50 % 360));
+            (this.server, place, requests) = (server, new Place(map, at.X, at.Z, number * 50 % 360), number);
             var device = $"Extra{number}".PadRight(32, 'x');
             var trade = "ABC"[number % 3];
             var gear = $"{trade}{(number % 2 == 0 ? 25 : 37)}";
-            id = server
-                .PrepareCharacter(
-                    device,
-                    character =>
-                    {
-                        character.Outlook =
-                            $"{trade}H{"MF"[number % 2]}0{number % 3}{number % 4}-Extra{number}-{gear}-{gear}-{gear}-00";
-                        character.MoveTo(place);
-                    }
-                )
-                .Id;
+            var look = $"{trade}H{"MF"[number % 2]}0{number % 3}{number % 4}-Extra{number}-{gear}-{gear}-{gear}-00";
+            id = server.PrepareCharacter(device, character => character.Outlook = look).Id;
             Ask($"get account {device} 164");
             Ask($"get getall slot0 {device}");
         }
 
-        public void Exchange(string time, string? struck)
+        public List<MobData> Foes { get; } = [];
+
+        public void Exchange(string time)
         {
-            var fields = Enumerable.Repeat("0", FieldCount).ToArray();
-            var shuffle = requests / 10 % 2 * 20;
-            (fields[0], fields[1], fields[2], fields[3]) = (
-                $"{id}-{place.Map}-{place.X * 10 + shuffle}-{place.Z * 10}-{place.Yaw}-0",
-                "0-99-99-000000",
-                place.Map,
-                id
-            );
-            if (struck is not null)
+            var (own, others, aggro) = ("0", "0", "0");
+            if (requests % ExchangesPerBlow == 0)
             {
-                fields[OwnAction] = ActionLine.Write(
+                own = ActionLine.Write(
                     EntityKey.Player + id,
-                    Client.Action.ActType.attack,
+                    ActType.attack,
                     $"0-{PlayerManager.getAttackData()}",
                     time
                 );
-                fields[OtherActions] +=
-                    "_"
-                    + ActionLine.Write(
-                        EntityKey.Monster + struck,
-                        Client.Action.ActType.dealt,
-                        new DealtResult(DealtCode.Hit, 12).OnEntity(),
-                        time
+                foreach (var foe in Foes)
+                    aggro += $"_{foe.ID}X{Aggro}";
+                if (Foes.Count > 0)
+                    others += Act(
+                        Foes[requests / ExchangesPerBlow % Foes.Count],
+                        ActType.dealt,
+                        new DealtResult(DealtCode.Hit, 12).OnEntity()
                     );
             }
-            Ask("up dumproom " + string.Join(' ', fields));
+            foreach (var foe in Foes.Where((_, i) => (requests + 7 * i) % ExchangesPerBite == 0))
+                others += Act(foe, ActType.attack, foe.getAttack());
+
+            var shuffle = requests / 10 % 2 * 20;
+            var basic = $"{id}-{place.Map}-{place.X * 10 + shuffle}-{place.Z * 10}-{place.Yaw}-0";
+            Ask(
+                $"up dumproom {basic} 0-99-99-000000 {place.Map} {id} {own} 0 0 {aggro} {Empty(6)} {others} {Empty(22)}"
+            );
+
+            string Act(MobData foe, ActType type, string payload) =>
+                "_" + ActionLine.Write(EntityKey.Monster + foe.ID, type, payload, time);
         }
+
+        static string Empty(int fields) => string.Join(' ', Enumerable.Repeat('0', fields));
 
         void Ask(string request) => server.Handle(token, $"({++requests % 1000}){request}");
     }

@@ -22,6 +22,8 @@ sealed class GpuCache<TKey, TCopy>(Func<TKey, TCopy> make) : IDisposable
         }
     }
 
+    public bool Has(TKey key) => copies.ContainsKey(key);
+
     public void EndDrawing()
     {
         drawing++;

@@ -7,6 +7,9 @@ sealed class Painter(GraphicsDevice device, TextureBank textures, Typeface typef
 {
     static readonly RasterizerState Scissors = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
+    // Keeps an edge from sampling its neighbour in the atlas.
+    static readonly Vector2 TexelMargin = new(0.01f);
+
     readonly BasicEffect effect = new(device) { TextureEnabled = true, VertexColorEnabled = true };
     readonly QuadBatch batch = new();
     Viewport viewport;
@@ -60,17 +63,20 @@ sealed class Painter(GraphicsDevice device, TextureBank textures, Typeface typef
         ReadOnlySpan<Vector2> shares
     )
     {
-        var corners = Reserve(textures[texture]);
+        var region = textures[texture];
+        var corners = Reserve(region.Sheet);
         var pixels = texture is null ? Vector2.One : new Vector2(texture.Width, texture.Height);
         for (var i = 0; i < corners.Length; i++)
         {
             var point = ToViewport(Vector2.Transform(area.Min + shares[i] * area.Size, toScreen));
-            var uv = (source.Min + shares[i] * source.Size) / pixels;
+            var uv =
+                (source.Min + Vector2.Lerp(TexelMargin, Vector2.Max(source.Size - TexelMargin, TexelMargin), shares[i]))
+                / pixels;
             // Whole pixels keep texels even and the seams of nine-slices shut.
             corners[i] = new(
                 new Vector3(Vector2.Round(point + new Vector2(0.01f)), 0),
                 color.Premultiplied(),
-                new Vector2(uv.X, 1 - uv.Y)
+                region.Map(uv)
             );
         }
     }

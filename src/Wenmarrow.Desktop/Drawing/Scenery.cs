@@ -44,6 +44,7 @@ sealed class Scenery : IDisposable
         this.device = device;
         var placed = mesh.Pieces.GroupBy(piece => piece.Origin).SelectMany(WithCommonBounds);
         var batch = new QuadBatch();
+        var wholeSheet = new Region(null!, Vector2.Zero, Vector2.One);
         foreach (
             var group in placed.GroupBy(item =>
                 (item.Piece.Textured, (int)(item.Bounds.Min.X / DistrictSize), (int)(item.Bounds.Min.Z / DistrictSize))
@@ -55,7 +56,7 @@ sealed class Scenery : IDisposable
             foreach (var (piece, bounds) in group)
             {
                 props.Add(new Prop(batch.Count, piece.Corners.Length, bounds));
-                Sunlight.Add(batch, piece.Corners, Matrix4x4.Identity, Color.White);
+                Sunlight.Add(batch, piece, Matrix4x4.Identity, Color.White, wholeSheet);
             }
             var corners = new VertexBuffer(
                 device,
@@ -81,7 +82,7 @@ sealed class Scenery : IDisposable
         inTheWay.Clear();
         foreach (var district in districts)
             district.Distance = Xna.Vector3.DistanceSquared((district.Bounds.Min + district.Bounds.Max) / 2, sight.Eye);
-        districts.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        districts.Sort((a, b) => (a.Textured, a.Distance).CompareTo((b.Textured, b.Distance)));
         foreach (var district in districts)
         {
             if (!sight.View.Intersects(district.Bounds))

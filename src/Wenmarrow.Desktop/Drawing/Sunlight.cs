@@ -7,8 +7,9 @@ static class Sunlight
     static readonly Vector4 Shade = new(0.6f, 0.56f, 0.72f, 1);
 
     /// <summary>Adds a piece's quads to a batch, placed, tinted and lit.</summary>
-    public static void Add(QuadBatch batch, ReadOnlySpan<Vertex> corners, in Matrix4x4 placement, Color tint)
+    public static void Add(QuadBatch batch, MeshPiece piece, in Matrix4x4 placement, Color tint, in Region region)
     {
+        var corners = piece.Corners;
         var placed = batch.Reserve(corners.Length);
         var mirrored = placement.GetDeterminant() < 0;
         for (var quad = 0; quad < corners.Length; quad += 4)
@@ -20,7 +21,7 @@ static class Sunlight
                 placed[quad + i] = new(
                     Vector3.Transform(corner.Position, placement),
                     color,
-                    new Vector2(corner.UV.X, 1 - corner.UV.Y)
+                    region.Map(piece.Textured ? corner.UV : new Vector2(0.5f))
                 );
             }
         }

@@ -2,50 +2,92 @@ using System.Buffers;
 
 namespace Wenmarrow.Desktop;
 
-/// <summary>The game's textures on the graphics card, with premultiplied alpha and the top row first.</summary>
+/// <summary>Where a texture lies on the graphics card.</summary>
+readonly record struct Region(Texture2D Sheet, Vector2 Corner, Vector2 Extent)
+{
+    /// <summary>From the game's coordinates, whose v runs upward, to the sheet's.</summary>
+    public Vector2 Map(Vector2 uv) => Corner + new Vector2(uv.X, 1 - uv.Y) * Extent;
+}
+
+/// <summary>
+/// The game's textures on the graphics card, with premultiplied alpha and the top row first. Small ones share an
+/// atlas, because changing the texture between two draws costs more than anything else where OpenGL runs in software.
+/// </summary>
 sealed class TextureBank : IDisposable
 {
+    const int AtlasSize = 2048;
+    const int WidestInAtlas = 512;
+    const int HighestInAtlas = 128;
+
     readonly GraphicsDevice device;
-    readonly GpuCache<Texture, Upload> uploads;
+    readonly Texture white = new(1, 1) { [0, 0] = Color.White };
+    readonly GpuCache<Texture, OwnCopy> ownCopies = new(_ => new OwnCopy());
+    readonly Texture2D atlas;
+    readonly Dictionary<Texture, (Xna.Point At, int Version)> inAtlas = [];
+    readonly Shelves shelves = new(AtlasSize);
 
     public TextureBank(GraphicsDevice device)
     {
         this.device = device;
-        uploads = new(_ => new Upload());
-        White = new Texture2D(device, 1, 1);
-        White.SetData([uint.MaxValue]);
+        atlas = new Texture2D(device, AtlasSize, AtlasSize);
     }
 
-    public Texture2D White { get; }
+    public long Bytes =>
+        (AtlasSize * AtlasSize + ownCopies.Keys.Sum(texture => (long)texture.Pixels.Length)) * sizeof(uint);
 
-    public long Bytes => uploads.Keys.Sum(texture => (long)texture.Pixels.Length * sizeof(uint));
-
-    public Texture2D this[Texture? texture]
+    /// <summary>No texture is plain white.</summary>
+    public Region this[Texture? texture]
     {
         get
         {
-            if (texture is null)
-                return White;
-            var upload = uploads[texture];
-            if (upload.Copy is not RenderTarget2D && upload.Version != texture.Version)
+            texture ??= white;
+            if (!inAtlas.TryGetValue(texture, out var place))
             {
-                upload.Copy ??= new Texture2D(device, Math.Max(1, texture.Width), Math.Max(1, texture.Height));
-                upload.Version = texture.Version;
-                if (texture.Pixels.Length > 0)
-                    Send(texture, upload.Copy);
+                if (
+                    texture.Width > WidestInAtlas
+                    || texture.Height > HighestInAtlas
+                    || ownCopies.Has(texture)
+                    || shelves.Take(texture.Width, texture.Height) is not { } free
+                )
+                    return Alone(texture);
+                place = (free, -1);
             }
-            return upload.Copy!;
+            if (place.Version != texture.Version)
+            {
+                Send(texture, atlas, place.At);
+                inAtlas[texture] = (place.At, texture.Version);
+            }
+            return new Region(
+                atlas,
+                new Vector2(place.At.X, place.At.Y) / AtlasSize,
+                new Vector2(texture.Width, texture.Height) / AtlasSize
+            );
         }
+    }
+
+    /// <summary>The texture on a sheet of its own, for what repeats it or keeps its coordinates.</summary>
+    public Region Alone(Texture? texture)
+    {
+        texture ??= white;
+        var own = ownCopies[texture];
+        if (own.Sheet is not RenderTarget2D && own.Version != texture.Version)
+        {
+            own.Sheet ??= new Texture2D(device, Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+            own.Version = texture.Version;
+            Send(texture, own.Sheet, Xna.Point.Zero);
+        }
+        return new Region(own.Sheet!, Vector2.Zero, Vector2.One);
     }
 
     /// <summary>Turns a texture into one that a camera draws into.</summary>
     public RenderTarget2D AsTarget(Texture texture, int sharpness)
     {
-        var upload = uploads[texture];
-        if (upload.Copy is RenderTarget2D target)
+        var own = ownCopies[texture];
+        if (own.Sheet is RenderTarget2D target)
             return target;
-        upload.Dispose();
-        upload.Copy = target = new(
+        own.Dispose();
+        inAtlas.Remove(texture);
+        own.Sheet = target = new(
             device,
             texture.Width * sharpness,
             texture.Height * sharpness,
@@ -56,17 +98,28 @@ sealed class TextureBank : IDisposable
         return target;
     }
 
-    public void EndDrawing() => uploads.EndDrawing();
+    public void EndDrawing()
+    {
+        ownCopies.EndDrawing();
+        // Damage numbers and name plates come and go. A full atlas starts afresh with what is still drawn.
+        if (shelves.IsFull)
+        {
+            shelves.Clear();
+            inAtlas.Clear();
+        }
+    }
 
     public void Dispose()
     {
-        uploads.Dispose();
-        White.Dispose();
+        ownCopies.Dispose();
+        atlas.Dispose();
     }
 
-    static void Send(Texture texture, Texture2D copy)
+    static void Send(Texture texture, Texture2D sheet, Xna.Point at)
     {
         var pixels = texture.Pixels;
+        if (pixels.IsEmpty)
+            return;
         var buffer = ArrayPool<uint>.Shared.Rent(pixels.Length);
         for (var y = 0; y < texture.Height; y++)
         {
@@ -75,16 +128,16 @@ sealed class TextureBank : IDisposable
                 buffer[y * row.Length + x] =
                     row[x] >> 24 == byte.MaxValue ? row[x] : Color.Unpack(row[x]).Premultiplied().PackedValue;
         }
-        copy.SetData(buffer, 0, pixels.Length);
+        sheet.SetData(0, new Xna.Rectangle(at.X, at.Y, texture.Width, texture.Height), buffer, 0, pixels.Length);
         ArrayPool<uint>.Shared.Return(buffer);
     }
 
-    sealed class Upload : IDisposable
+    sealed class OwnCopy : IDisposable
     {
-        public Texture2D? Copy { get; set; }
+        public Texture2D? Sheet { get; set; }
         public int Version { get; set; } = -1;
 
-        public void Dispose() => Copy?.Dispose();
+        public void Dispose() => Sheet?.Dispose();
     }
 }
 

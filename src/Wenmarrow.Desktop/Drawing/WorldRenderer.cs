@@ -114,13 +114,10 @@ sealed class WorldRenderer : IDisposable
             {
                 var piece = mesh.Pieces[i];
                 var carrier = meshView.CarrierOf(piece);
-                if (InView(carrier, mesh.Radius))
-                    Sunlight.Add(
-                        Solid(piece.Textured ? material.Texture : null),
-                        piece.Corners,
-                        carrier.World,
-                        material.Color
-                    );
+                if (!InView(carrier, mesh.Radius))
+                    continue;
+                var region = textures[piece.Textured ? material.Texture : null];
+                Sunlight.Add(Solid(region), piece, carrier.World, material.Color, region);
             }
         }
     }
@@ -130,8 +127,10 @@ sealed class WorldRenderer : IDisposable
         var reach = (spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit).Length() * (1 + sprite.Pivot.Length());
         if (!InView(spriteView.Node, reach))
             return;
+        // Sent to the card now: changing the atlas in the middle of drawing would wait for all that went before.
+        var region = RegionOf(spriteView);
         if (spriteView.Cutout)
-            AddSprite(Solid(sprite.Texture), spriteView, sprite, bothSides: true);
+            AddSprite(Solid(region), spriteView, sprite, bothSides: true);
         else
             translucents.Add((spriteView.Order, Nearness(spriteView.Node), translucents.Count, spriteView));
     }
@@ -147,11 +146,13 @@ sealed class WorldRenderer : IDisposable
 
     float Nearness(Node node) => -Vector3.DistanceSquared(node.Position, camera.Node.Position);
 
-    QuadBatch Solid(Texture? texture)
+    Region RegionOf(SpriteView spriteView) =>
+        spriteView.Size is null ? textures[spriteView.Sprite!.Texture] : textures.Alone(spriteView.Sprite!.Texture);
+
+    QuadBatch Solid(Region region)
     {
-        var copy = textures[texture];
-        if (!solids.TryGetValue(copy, out var batch))
-            solids[copy] = batch = spareBatches.TryPop(out var spare) ? spare : new QuadBatch();
+        if (!solids.TryGetValue(region.Sheet, out var batch))
+            solids[region.Sheet] = batch = spareBatches.TryPop(out var spare) ? spare : new QuadBatch();
         return batch;
     }
 
@@ -172,7 +173,7 @@ sealed class WorldRenderer : IDisposable
         solids.Clear();
         var sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
         foreach (var meshView in sceneryInView)
-            scenery[meshView.Mesh!].DrawSolid(effect, Dress(meshView), textures.White, sight);
+            scenery[meshView.Mesh!].DrawSolid(effect, Dress(meshView), textures.Alone(null).Sheet, sight);
         effect.DiffuseColor = Vector3.One;
     }
 
@@ -183,7 +184,7 @@ sealed class WorldRenderer : IDisposable
             RasterizerState.CullCounterClockwise
         );
         foreach (var meshView in sceneryInView)
-            scenery[meshView.Mesh!].DrawFaded(effect, Dress(meshView), textures.White);
+            scenery[meshView.Mesh!].DrawFaded(effect, Dress(meshView), textures.Alone(null).Sheet);
         effect.DiffuseColor = Vector3.One;
         sceneryInView.Clear();
     }
@@ -193,7 +194,7 @@ sealed class WorldRenderer : IDisposable
         var material = meshView.SharedMaterial;
         device.Indices = quadIndices;
         effect.DiffuseColor = new Vector3(material.Color.R, material.Color.G, material.Color.B);
-        return textures[material.Texture];
+        return textures.Alone(material.Texture).Sheet;
     }
 
     void DrawTranslucents()
@@ -205,7 +206,7 @@ sealed class WorldRenderer : IDisposable
         {
             if (shown is SpriteView { Sprite: { } sprite } spriteView)
             {
-                BlendWith(sprite.Texture, spriteView.Glow, spriteView.OnTop);
+                BlendWith(RegionOf(spriteView), spriteView.Glow, spriteView.OnTop);
                 AddSprite(blended, spriteView, sprite, bothSides: false);
             }
             else if (shown is MeshView { Mesh: { } mesh, SharedMaterial: var material } meshView)
@@ -213,8 +214,9 @@ sealed class WorldRenderer : IDisposable
                 for (var i = 0; i < mesh.Pieces.Count; i++)
                 {
                     var piece = mesh.Pieces[i];
-                    BlendWith(piece.Textured ? material.Texture : null, glow: false, onTop: false);
-                    Sunlight.Add(blended, piece.Corners, meshView.CarrierOf(piece).World, material.Color);
+                    var region = textures[piece.Textured ? material.Texture : null];
+                    BlendWith(region, glow: false, onTop: false);
+                    Sunlight.Add(blended, piece, meshView.CarrierOf(piece).World, material.Color, region);
                 }
             }
         }
@@ -222,10 +224,10 @@ sealed class WorldRenderer : IDisposable
         translucents.Clear();
     }
 
-    void BlendWith(Texture? texture, bool glow, bool onTop)
+    void BlendWith(Region region, bool glow, bool onTop)
     {
         var wanted = (
-            textures[texture],
+            region.Sheet,
             glow ? Glow : BlendState.AlphaBlend,
             onTop ? DepthStencilState.None : DepthStencilState.DepthRead
         );
@@ -247,6 +249,7 @@ sealed class WorldRenderer : IDisposable
         }
         var size = spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit;
         var flip = new Vector2(spriteView.FlipX ? -1 : 1, spriteView.FlipY ? -1 : 1);
+        var region = RegionOf(spriteView);
         var color = spriteView.Color.Premultiplied();
         var corners = batch.Reserve(bothSides ? 8 : 4);
         for (var i = 0; i < 4; i++)
@@ -259,7 +262,7 @@ sealed class WorldRenderer : IDisposable
             corners[i] = corners[bothSides ? 7 - i : i] = new(
                 point,
                 color,
-                new Vector2(texel.X / sprite.Texture.Width, 1 - texel.Y / sprite.Texture.Height)
+                region.Map(texel / new Vector2(sprite.Texture.Width, sprite.Texture.Height))
             );
         }
     }

@@ -54,8 +54,7 @@ sealed class Bench(Studio studio)
 
     (List<double> Steps, List<double> Frames) Brawl(int times, bool draws, string? picture = null)
     {
-        using var game = Playthrough.In(new Arena(), level: 100);
-        game.PlaceAt(new Vector3(60, 0, -90));
+        using var game = Playthrough.WithCharacter(level: 100, at: MapCode.Meadow);
         var crowd = new Crowd(game, CrowdPlayers * times, CrowdMonsters * times);
         (List<double> Steps, List<double> Frames) taken = ([], []);
         for (var frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
@@ -69,7 +68,7 @@ sealed class Bench(Studio studio)
         }
         if (picture is not null)
             studio.Capture(game.Stage).Save(picture);
-        return (game.Room.players.Count, game.Room.mobs.Count) == (CrowdPlayers * times, CrowdMonsters * times)
+        return game.Room.players.Count == CrowdPlayers * times && game.Room.mobs.Count >= CrowdMonsters * times
             ? taken
             : throw new InvalidOperationException("The crowd did not stay whole.");
     }
