@@ -60,9 +60,10 @@ public class HitTests
     [Fact]
     public void A_lone_main_quest_counts_kills_straight_after_a_restart()
     {
-        using var game = Playthrough.WithCharacter(prepare: character => character.Quests = "M0101-0-0-0");
-        calculate_mobkill(0, 1, Realm.Pack.Quests.Single(quest => quest.Code == "M01").Targets[0]);
-        Assert.NotEqual("M0101", data_quest[0]);
+        var hunt = Realm.Pack.Quests.First(quest => quest is { Code: ['M', ..], Targets.Count: > 0, Count: > 1 });
+        using var game = Playthrough.WithCharacter(prepare: character => character.Quests = $"{hunt.Code}01-0-0-0");
+        calculate_mobkill(0, 1, hunt.Targets[0]);
+        Assert.Equal($"{hunt.Code}02", data_quest[0]);
     }
 
     [Fact]

@@ -4,8 +4,6 @@ public static partial class PlayerManager
 {
     const int MostDamage = 1_000_000_000;
     const int StatusSkill = 1;
-    const int SpecialSkill = 2;
-    const int DashSkill = 4;
     const int LastSkill = 8;
 
     /// <summary>Knight 0, swordsman 1, rogue 2.</summary>
@@ -112,10 +110,10 @@ public static partial class PlayerManager
         float physical = getDamage(true, false);
         float magical = getDamage(false, false);
 
-        if (no == DashSkill)
+        if (no == Skills.Dash)
             return physical;
 
-        if (no == SpecialSkill)
+        if (no == Skills.Special)
         {
             return getClass() switch
             {
@@ -146,7 +144,7 @@ public static partial class PlayerManager
         };
 
         // The class tables leave out the special skill.
-        var share = no < SpecialSkill ? no : no - 1;
+        var share = no < Skills.Special ? no : no - 1;
         return physicalShares[share] * physical + magicalShares[share] * magical;
     }
 }

@@ -2,14 +2,13 @@ namespace Wenmarrow.Client;
 
 public static partial class PlayerManager
 {
-    const int SkillNumbers = 128;
     const int FullyRested = 10;
 
     /// <summary>In combat: set by every hit given or taken, and cleared by the next second of regeneration.</summary>
     public static bool stop_regen;
     public static int stop_regen_counter;
     public static int PK_counter;
-    public static float[] cooldown = new float[SkillNumbers];
+    public static float[] cooldown = new float[SettingsManager.SkillsPerSlot];
     public static float consumeable_cooldown;
 
     /// <summary>One second of regeneration, which speeds up over the first ten seconds of rest.</summary>
@@ -81,8 +80,8 @@ public static partial class PlayerManager
         };
         return skillno switch
         {
-            < DashSkill => classFactor * (skillno + 3) * SkillLevel(skillno) + 8 * rank,
-            DashSkill => getMaxMp() / 20,
+            < Skills.Dash => classFactor * (skillno + 3) * SkillLevel(skillno) + 8 * rank,
+            Skills.Dash => getMaxMp() / 20,
             <= LastSkill => 5 * rank + (skillno + 2) * (skillno + 2) * SkillLevel(skillno),
             _ => 1,
         };
