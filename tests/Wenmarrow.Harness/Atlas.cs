@@ -3,7 +3,7 @@ using Wenmarrow.Server.Content;
 namespace Wenmarrow.Harness;
 
 /// <summary>Finds places and ways on a map.</summary>
-static class Atlas
+public static class Atlas
 {
     const int CellSize = 10;
 

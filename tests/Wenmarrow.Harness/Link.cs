@@ -31,9 +31,9 @@ public sealed class Link(Realm realm) : Socket, INetwork
         OnAnswer = (batch, answer) =>
         {
             var ids = Pieces(batch).Where(piece => piece.Text.Contains(command)).Select(piece => piece.Id).ToList();
-            return string.Concat(
+            return Join(
                 Pieces(answer)
-                    .Select(piece => $"({piece.Id}){(ids.Contains(piece.Id) ? change(piece.Text) : piece.Text)}")
+                    .Select(piece => (piece.Id, ids.Contains(piece.Id) ? change(piece.Text) : piece.Text))
             );
         };
 
@@ -94,7 +94,11 @@ public sealed class Link(Realm realm) : Socket, INetwork
             ReportMessage(onTheWay.Dequeue().Text);
     }
 
-    static IEnumerable<(string Id, string Text)> Pieces(string message) =>
+    public static string Join(IEnumerable<(string Id, string Text)> pieces) =>
+        string.Concat(pieces.Select(piece => $"({piece.Id}){piece.Text}"));
+
+    /// <summary>The requests of a batch, or the answers of a message.</summary>
+    public static IEnumerable<(string Id, string Text)> Pieces(string message) =>
         message
             .Split('(')
             .Select(piece => piece.Split(')'))
