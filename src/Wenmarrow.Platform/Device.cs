@@ -52,10 +52,11 @@ public static class Device
         get
         {
             if (
-                Storage.ReadText(IdentifierFile) is { Length: IdentifierLength } kept
+                Storage.ReadText(IdentifierFile)?.Trim() is { Length: IdentifierLength } kept
                 && kept.All(char.IsAsciiLetterOrDigit)
             )
                 return kept;
+            Storage.SetAside(IdentifierFile);
             var made = RandomNumberGenerator.GetString(IdentifierLetters, IdentifierLength);
             Storage.WriteText(IdentifierFile, made);
             return made;

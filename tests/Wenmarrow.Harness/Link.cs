@@ -32,8 +32,7 @@ public sealed class Link(Realm realm) : Socket, INetwork
         {
             var ids = Pieces(batch).Where(piece => piece.Text.Contains(command)).Select(piece => piece.Id).ToList();
             return Join(
-                Pieces(answer)
-                    .Select(piece => (piece.Id, ids.Contains(piece.Id) ? change(piece.Text) : piece.Text))
+                Pieces(answer).Select(piece => (piece.Id, ids.Contains(piece.Id) ? change(piece.Text) : piece.Text))
             );
         };
 

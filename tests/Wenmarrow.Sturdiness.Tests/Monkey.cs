@@ -46,7 +46,8 @@ sealed class Monkey
         actsAway = Game.IsPlaying ? 0 : actsAway + 1;
         if (Game.Host.HasQuit || (actsAway > 3 * MenuPatience && !ImgManager.loading))
             (Game, actsAway) = (Equip(Game.Restart()), MenuPatience);
-        var friendsSpot = friend.IsIdle && PlayerManager.instance == meetingPlace ? friend.Game.Position : (Vector3?)null;
+        var friendsSpot =
+            friend.IsIdle && PlayerManager.instance == meetingPlace ? friend.Game.Position : (Vector3?)null;
         Game.Focus();
 
         if (Input.IsDown)
@@ -106,7 +107,8 @@ sealed class Monkey
         (character.Copper, character.Silver) = (5_000_000, 500);
         character.Inventory = [.. Enumerable.Range(0, 48).Select(slot => slot % 3 < 2 ? AnyItem() : ItemCode.Empty)];
         character.Equipment = string.Concat("012".Select(kind => $"{look[0]}{kind}2500-")) + ItemCode.Unequipped;
-        character.Skills = look.Length > 6 ? $"M0-M0-M0-M0-00-10-10-10-10-00-{look[6]}1-00" : "10-10-10-10" + character.Skills[11..];
+        character.Skills =
+            look.Length > 6 ? $"M0-M0-M0-M0-00-10-10-10-10-00-{look[6]}1-00" : "10-10-10-10" + character.Skills[11..];
         character.Pets = "A0000" + character.Pets[1..];
     }
 

@@ -77,7 +77,9 @@ sealed class Romp : IDisposable
         {
             0 => MapCode.FirstTown,
             1 => Playthrough.Sunhaven,
-            _ => dice.GetItems([.. Realm.Pack.Maps.Select(map => map.Code).Where(Ann.Game.World.game.isPublicRoom)], 1)[0],
+            _ => dice.GetItems([.. Realm.Pack.Maps.Select(map => map.Code).Where(Ann.Game.World.game.isPublicRoom)], 1)[
+                0
+            ],
         };
 
     void Watch(Monkey monkey)
@@ -87,7 +89,10 @@ sealed class Romp : IDisposable
         {
             if (!holds(game))
                 heldSince.Remove((monkey, what));
-            else if (!heldSince.TryAdd((monkey, what), Realm.Now) && (Realm.Now - heldSince[(monkey, what)]).TotalSeconds > seconds)
+            else if (
+                !heldSince.TryAdd((monkey, what), Realm.Now)
+                && (Realm.Now - heldSince[(monkey, what)]).TotalSeconds > seconds
+            )
                 throw new PlaythroughException(
                     $"Held by {what} for {seconds} s, after {Played}.\nOn screen: {string.Join(" | ", game.Texts)}"
                 );

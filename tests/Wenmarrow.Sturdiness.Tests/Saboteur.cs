@@ -60,5 +60,9 @@ sealed class Saboteur(Romp romp, int seed)
         : "";
 
     string Redated(string text) =>
-        System.Text.RegularExpressions.Regex.Replace(text, @"(?<=\||^)\d{4}(-\d+){5}", ServerTime.Write(romp.Realm.Now));
+        System.Text.RegularExpressions.Regex.Replace(
+            text,
+            @"(?<=\||^)\d{4}(-\d+){5}",
+            ServerTime.Write(romp.Realm.Now)
+        );
 }

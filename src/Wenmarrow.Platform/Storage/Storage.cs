@@ -7,6 +7,10 @@ public static class Storage
 {
     public static bool Exists(string path) => File.Exists(Locate(path));
 
+    /// <summary>The number of bytes in a file; 0 when it is missing.</summary>
+    public static long Length(string path) =>
+        Locate(path) is { } file && new FileInfo(file) is { Exists: true } info ? info.Length : 0;
+
     /// <summary>The file's bytes, or none when it is missing or unreadable.</summary>
     public static byte[]? Read(string path)
     {
@@ -45,6 +49,22 @@ public static class Storage
     }
 
     public static bool WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Renames a file that cannot be used, so that what replaces it does not destroy it.</summary>
+    public static void SetAside(string path)
+    {
+        if (Locate(path) is not { } file || !File.Exists(file))
+            return;
+        try
+        {
+            File.Move(file, file + ".damaged", overwrite: true);
+            Log.Warning($"{path} cannot be used, and is kept as {path}.damaged.");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot rename {path}: {failure.Message}");
+        }
+    }
 
     static FileStreamOptions OwnerOnly()
     {

@@ -48,12 +48,8 @@ public partial class GameManager
             if (!RoomIsLive || PlayerManager.instance != room)
                 continue;
             if (RoomAnswer.TryParse(text, out var answer))
-            {
                 Apply(answer, counter = counter % ExchangesPerCycle + 1, channel);
-                continue;
-            }
-
-            if (text.Length > LongestEmptyAnswer)
+            else if (text.Length > LongestEmptyAnswer)
                 Malformed.Report("room answer", text);
 
             // No other answer will confirm this save, and every bag action and every journey waits for it.

@@ -17,6 +17,8 @@ public static partial class FileManager
     public static List<Fileobject>? previous_filedump;
     public static bool files_downloaded;
 
+    static Dictionary<string, int> storedLengths = [];
+
     public static void setWorld(Seed w)
     {
         world = w;
@@ -29,6 +31,7 @@ public static partial class FileManager
         if (save_mode)
             return [];
         var stored = StoredRecord.Read<Filedump>(dumppath, index => !index.files.Contains(null!));
+        storedLengths = stored?.lengths ?? [];
         var entries = stored?.files.Select(descriptor => new Fileobject(descriptor)) ?? SeedCache();
         return previous_filedump = [.. entries.Where(entry => entry.IsPlain)];
     }
@@ -38,7 +41,11 @@ public static partial class FileManager
         if (previous_filedump is not null)
             StoredRecord.Write(
                 dumppath,
-                new Filedump { files = [.. previous_filedump.Select(entry => entry.buildRaw()).Distinct()] }
+                new Filedump
+                {
+                    files = [.. previous_filedump.Select(entry => entry.buildRaw()).Distinct()],
+                    lengths = storedLengths,
+                }
             );
     }
 
@@ -53,17 +60,21 @@ public static partial class FileManager
             return false;
 
         // A text begins with a byte-order mark.
-        var isStored =
-            file.Kind == Text
-                ? Encoding.UTF8.GetString(bytes, 0, length) is [_, .. var text] && Storage.WriteText(PathOf(file), text)
-                : Storage.Write(PathOf(file), bytes[..length]);
-        return isStored && (!load || resource_load_file(file));
+        var content =
+            file.Kind == Text && Encoding.UTF8.GetString(bytes, 0, length) is [_, .. var text]
+                ? Encoding.UTF8.GetBytes(text)
+                : bytes[..length];
+        storedLengths[file.Key] = content.Length;
+        return Storage.Write(PathOf(file), content) && (!load || resource_load_file(file));
     }
 
     /// <summary>Loads a stored file into the game. False when it is missing or damaged.</summary>
     public static bool resource_load_file(Fileobject filedata)
     {
         var (name, path) = (filedata.getFileName(), PathOf(filedata));
+        if (Storage.Length(path) is not (> 0 and var length) || length != storedLengths.GetValueOrDefault(filedata.Key))
+            return false;
+
         switch (filedata.Kind)
         {
             case Audio:
@@ -74,7 +85,7 @@ public static partial class FileManager
                     name,
                     () => ImgManager.load_image_file(name, filedata.getFileTypeArray(), new Sprite(picture))
                 );
-            case Text when Storage.ReadText(path) is { Length: > 0 } content:
+            case Text when Storage.ReadText(path) is { } content:
                 Language.load_text_file(name, filedata.SubKind, content);
                 return true;
             default:

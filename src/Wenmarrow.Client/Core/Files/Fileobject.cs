@@ -56,4 +56,7 @@ public class Fileobject
 public class Filedump
 {
     public List<string> files = [];
+
+    /// <summary>How many bytes were stored of each file. Nothing else tells a text that was cut short from a whole one.</summary>
+    public Dictionary<string, int> lengths = [];
 }

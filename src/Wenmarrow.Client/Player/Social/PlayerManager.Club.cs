@@ -13,7 +13,7 @@ public static partial class PlayerManager
     /// <summary>Stores the members, leader first, and expels the first one who has since joined another club.</summary>
     public static void set_club_members(string[] data)
     {
-        if (data is [] or [""])
+        if (data is [] or ["" or None])
         {
             data_main[Main.Club] = None;
             return;
