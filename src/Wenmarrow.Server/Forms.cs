@@ -1,7 +1,7 @@
 namespace Wenmarrow.Server;
 
 /// <summary>The shapes of what clients send. Nothing that fits one can break a list in which it is relayed.</summary>
-internal static class Forms
+static class Forms
 {
     public const string Id = "[0-9]{1,10}";
     public const string Count = "[0-9]{1,9}";

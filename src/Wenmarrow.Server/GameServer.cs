@@ -14,17 +14,17 @@ public sealed partial class GameServer : IDisposable
     /// <summary>Clients poll flat out and count answers to time their sweeps, so the server sets the beat.</summary>
     public static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
 
-    private const string TimeCommand = "get time",
+    const string TimeCommand = "get time",
         ExchangeCommand = "up dumproom",
         TransferCommand = "get transfercode";
 
-    private readonly Lock gate = new();
-    private readonly ServedPack pack;
-    private readonly TimeProvider clock;
-    private readonly Database database;
-    private readonly Characters characters;
-    private readonly World world;
-    private readonly Dictionary<string, Func<Session, Request, string>> commands;
+    readonly Lock gate = new();
+    readonly ServedPack pack;
+    readonly TimeProvider clock;
+    readonly Database database;
+    readonly Characters characters;
+    readonly World world;
+    readonly Dictionary<string, Func<Session, Request, string>> commands;
 
     /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
     /// <exception cref="ServerStartException">The database cannot be used.</exception>
@@ -81,7 +81,7 @@ public sealed partial class GameServer : IDisposable
     /// <summary>A command or a piece of one was refused as malformed or unauthorised, or it failed.</summary>
     public event Action<string>? Warned;
 
-    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+    DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     /// <summary>A fresh token for a socket address. It means nothing until an account request binds it.</summary>
     public static string NewToken() => RandomNumberGenerator.GetHexString(48, lowercase: true);
@@ -130,7 +130,7 @@ public sealed partial class GameServer : IDisposable
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
     // batch are therefore stored with that batch's changes.
-    private string AnswerAll(string token, List<Request> requests)
+    string AnswerAll(string token, List<Request> requests)
     {
         var earlier = database
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
@@ -156,12 +156,12 @@ public sealed partial class GameServer : IDisposable
     }
 
     /// <summary>Answers what anybody may ask and what changes nothing: the time and the served pack.</summary>
-    private string? Look(Request request) =>
+    string? Look(Request request) =>
         request.Text == TimeCommand ? Wire.Time(Now)
         : request.Text.StartsWith("get ") ? pack.Downloads.GetValueOrDefault(request.Text[4..])
         : null;
 
-    private string Run(Session session, Request request)
+    string Run(Session session, Request request)
     {
         if (!commands.TryGetValue(request.Command, out var command) || !Wire.Matches(request.Text, "[ -(*-~]*"))
         {
@@ -181,7 +181,7 @@ public sealed partial class GameServer : IDisposable
     }
 
     /// <summary>Some answers are taken at their word, so "fail" would do harm there.</summary>
-    private string RefusalOf(Session session, Request request) =>
+    string RefusalOf(Session session, Request request) =>
         request.Command switch
         {
             "get account" => VersionRefused,
@@ -191,11 +191,11 @@ public sealed partial class GameServer : IDisposable
         };
 
     /// <summary>The character that a command names, which must be one of the sender's.</summary>
-    private Character Own(Session session, string id) =>
+    Character Own(Session session, string id) =>
         characters.BelongsTo(id, session.Account)
             ? characters.Find(id)!
             : throw new Refusal("not the sender's character");
 
     /// <summary>The sender of a command that names none.</summary>
-    private Character Sender(Session session) => Own(session, session.Playing);
+    Character Sender(Session session) => Own(session, session.Playing);
 }

@@ -4,11 +4,11 @@ using System.Text;
 namespace Wenmarrow.Server;
 
 /// <summary>One piece of a batch: "(12)get getmap 3" has the id 12, the command "get getmap" and one argument.</summary>
-internal sealed record Request(string Id, string Text)
+sealed record Request(string Id, string Text)
 {
-    private const int MostInBatch = 5;
+    const int MostInBatch = 5;
 
-    private readonly string[] words = Text.Split(' ');
+    readonly string[] words = Text.Split(' ');
 
     public string Command => string.Join(' ', words.Take(2));
 
@@ -40,7 +40,7 @@ internal sealed record Request(string Id, string Text)
 }
 
 /// <summary>Ends a malformed or unauthorised command and undoes its changes. The reason never quotes the client.</summary>
-internal sealed class Refusal(string reason) : Exception(reason)
+sealed class Refusal(string reason) : Exception(reason)
 {
     public static void Unless(bool allowed, string reason)
     {
@@ -53,7 +53,7 @@ internal sealed class Refusal(string reason) : Exception(reason)
 /// <param name="Token">The hash of the address's token.</param>
 /// <param name="BoundAccount">None until the account request.</param>
 /// <param name="Playing">The character that was loaded last, or "0".</param>
-internal sealed record Session(string Token, string? BoundAccount, string Playing)
+sealed record Session(string Token, string? BoundAccount, string Playing)
 {
     public string Account => BoundAccount ?? throw new Refusal("no account is logged in");
 }

@@ -17,13 +17,13 @@ public sealed class ServerStartException(string reason) : Exception(reason);
 /// <summary>A <see cref="GameServer"/> on the network: the web host's address fetch, and the socket behind it.</summary>
 public sealed class ServerHost : IAsyncDisposable
 {
-    private const int LongestBatch = 256 * 1024;
+    const int LongestBatch = 256 * 1024;
 
-    private readonly WebApplication web;
-    private readonly TaskCompletionSource<GameServer> opened = new();
-    private readonly TimeProvider clock;
+    readonly WebApplication web;
+    readonly TaskCompletionSource<GameServer> opened = new();
+    readonly TimeProvider clock;
 
-    private ServerHost(IPEndPoint endpoint, TimeProvider clock)
+    ServerHost(IPEndPoint endpoint, TimeProvider clock)
     {
         this.clock = clock;
 
@@ -75,7 +75,7 @@ public sealed class ServerHost : IAsyncDisposable
         Game.Dispose();
     }
 
-    private async Task Serve(HttpContext http)
+    async Task Serve(HttpContext http)
     {
         if (http.Request.Path == "/getdata.php" && http.Request.Query["type"] == "server")
         {
@@ -108,7 +108,7 @@ public sealed class ServerHost : IAsyncDisposable
         }
     }
 
-    private async Task Converse(WebSocket socket, string token, CancellationToken end)
+    async Task Converse(WebSocket socket, string token, CancellationToken end)
     {
         var game = await opened.Task;
         byte[] buffer = new byte[LongestBatch];
@@ -121,7 +121,7 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     /// <returns>The next message, or none once the socket is closed.</returns>
-    private static async Task<string?> Receive(WebSocket socket, byte[] buffer, CancellationToken end)
+    static async Task<string?> Receive(WebSocket socket, byte[] buffer, CancellationToken end)
     {
         int length = 0;
         while (length < buffer.Length)
@@ -139,7 +139,7 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     /// <summary>Leaves Ctrl+C to the program that started the host, which may be the game itself.</summary>
-    private sealed class OwnersLifetime : IHostLifetime
+    sealed class OwnersLifetime : IHostLifetime
     {
         public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace Wenmarrow.Server;
 
 /// <summary>The conventions that all texts on the wire share.</summary>
-internal static class Wire
+static class Wire
 {
     /// <summary>Stands for an empty list, an empty slot and nobody.</summary>
     public const string None = "0";

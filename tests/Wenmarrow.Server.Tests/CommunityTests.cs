@@ -5,7 +5,7 @@ namespace Wenmarrow.Server.Tests;
 
 public class CommunityTests : Table
 {
-    private static readonly string Flag = new('G', 256);
+    static readonly string Flag = new('G', 256);
 
     [Fact]
     public void A_club_admits_the_invited_obeys_its_leader_and_ends_with_its_last_member()

@@ -79,6 +79,6 @@ public class PackFormatTests
         Assert.Equal("\uFEFF01-M0100-A*A*A\n01-M0101-B*B*B\n01-M0102-B*B*B\n01-M0199-C*C*C", Text(pack, "NPC"));
     }
 
-    private static string Text(ServedPack pack, string name) =>
+    static string Text(ServedPack pack, string name) =>
         Encoding.UTF8.GetString(pack.Files.Single(file => file.Name == name).Bytes);
 }

@@ -4,7 +4,7 @@ namespace Wenmarrow.Server.Tests;
 
 public class RoomTests : Table
 {
-    private const string Slime = "0__50-50-0_M01";
+    const string Slime = "0__50-50-0_M01";
 
     [Fact]
     public void A_monster_dies_once_pays_its_attackers_and_holds_its_home_until_removed()

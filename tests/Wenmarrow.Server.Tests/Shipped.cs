@@ -3,9 +3,9 @@ using Wenmarrow.Server.Content;
 namespace Wenmarrow.Server.Tests;
 
 /// <summary>The pack that the game ships with.</summary>
-internal static class Shipped
+static class Shipped
 {
-    private static readonly Lazy<ServedPack> Loaded = new(() => ServedPack.Load(Directory));
+    static readonly Lazy<ServedPack> Loaded = new(() => ServedPack.Load(Directory));
 
     public static ServedPack Pack => Loaded.Value;
 

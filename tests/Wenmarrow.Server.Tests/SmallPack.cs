@@ -3,9 +3,9 @@ using Wenmarrow.Server.Content;
 namespace Wenmarrow.Server.Tests;
 
 /// <summary>Packs of the shipped game data and a few rows.</summary>
-internal static class SmallPack
+static class SmallPack
 {
-    private const string Legend = """
+    const string Legend = """
         plain:
           ground: { ".": 0, "=": { joins: { alone: 10, end: 11, straight: 12, corner: 13, fork: 14, middle: 15 } } }
           things: { D: D, n: N01, s: { code: M01, facing: south } }

@@ -7,13 +7,13 @@ namespace Wenmarrow.Server.Tests;
 
 public sealed class SocketTests : IAsyncLifetime
 {
-    private static readonly IPEndPoint AnyPort = new(IPAddress.Loopback, 0);
+    static readonly IPEndPoint AnyPort = new(IPAddress.Loopback, 0);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("wenmarrow-server").FullName;
-    private readonly List<Line> lines = [];
-    private ServerHost host = null!;
+    readonly string folder = Directory.CreateTempSubdirectory("wenmarrow-server").FullName;
+    readonly List<Line> lines = [];
+    ServerHost host = null!;
 
-    private string DatabasePath => Path.Combine(folder, "world.db");
+    string DatabasePath => Path.Combine(folder, "world.db");
 
     public async ValueTask InitializeAsync() =>
         host = await ServerHost.StartAsync(AnyPort, SmallPack.World, DatabasePath);
@@ -83,7 +83,7 @@ public sealed class SocketTests : IAsyncLifetime
         var (ann, line) = Join("Ann");
         string pay = $"(700)set copper 25 {ann.Id} 1 0 1";
         Assert.Equal("(700)25", ann.Send(pay));
-        line.Reconnect(host);
+        line.Reconnect(host.Address);
         Assert.Equal("(700)25(701)30", ann.Send($"{pay}(701)set copper 5 {ann.Id} 1 0 1"));
         ann.Ask("get time");
         Assert.Equal("(700)55", ann.Send(pay));
@@ -131,35 +131,33 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal("fail", eve.Send(")(x)(("));
         Assert.Equal("", eve.Send(new string('(', 256 * 1024 + 1)));
 
-        line.Reconnect(host);
+        line.Reconnect(host.Address);
         Assert.Equal(21, eve.Record().Length);
         Assert.Equal(before, ann.Record());
     }
 
     [Fact]
-    public async Task A_killed_server_has_kept_all_that_it_answered_and_no_credential()
+    public void A_killed_server_has_kept_all_that_it_answered_and_no_credential()
     {
-        var (ann, line) = Join("Ann");
+        string data = Path.Combine(folder, "alone");
+        using var first = new ServerProcess(data);
+        var (ann, line) = Join("Ann", first.Address);
         int firstAction = ActionId();
         string code = ann.Ask($"get transfercode {ann.Device}"),
             pay = $"(700)set copper 25 {ann.Id} 1 0 1";
         ann.Send(pay);
+        first.Kill();
 
-        // The files as they lie while the server still runs are what a kill leaves behind.
-        string wreck = Directory.CreateDirectory(Path.Combine(folder, "wreck")).FullName;
-        foreach (string file in Directory.GetFiles(folder))
+        foreach (string file in Directory.GetFiles(data))
         {
-            string copy = Path.Combine(wreck, Path.GetFileName(file));
-            File.Copy(file, copy);
             Assert.All(
                 [ann.Device, line.Token, code],
-                secret => Assert.DoesNotContain(secret, File.ReadAllText(copy, Encoding.Latin1))
+                secret => Assert.DoesNotContain(secret, File.ReadAllText(file, Encoding.Latin1))
             );
         }
-        await host.DisposeAsync();
-        host = await ServerHost.StartAsync(AnyPort, SmallPack.World, Path.Combine(wreck, "world.db"));
 
-        line.Reconnect(host);
+        using var second = new ServerProcess(data);
+        line.Reconnect(second.Address);
         Assert.Equal("(700)25", ann.Send(pay));
         Assert.Equal("25", ann.Record()[8]);
         Assert.True(ActionId() > firstAction);
@@ -180,28 +178,29 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal("My diary", File.ReadAllText(path));
     }
 
-    private (Player Player, Line Line) Join(string name)
+    (Player Player, Line Line) Join(string name, string? server = null)
     {
+        server ??= host.Address;
         using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
-        var line = new Line(new(web.GetStringAsync($"{host.Address}/getdata.php?type=server&no=0").Result));
+        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result));
         lines.Add(line);
-        line.Reconnect(host);
+        line.Reconnect(server);
         return (new Player($"device-of-{name}", line.Send).Enter(name), line);
     }
 
     /// <summary>A socket that keeps its address across reconnects, as the client's does.</summary>
-    private sealed class Line(Uri address) : IDisposable
+    sealed class Line(Uri address) : IDisposable
     {
-        private readonly byte[] buffer = new byte[64 * 1024];
-        private ClientWebSocket? socket;
+        readonly byte[] buffer = new byte[64 * 1024];
+        ClientWebSocket? socket;
 
         public string Token => address.Segments[^1];
 
-        public void Reconnect(ServerHost host)
+        public void Reconnect(string server)
         {
             Dispose();
             socket = new() { Options = { Proxy = null } };
-            socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(host.Address).Port }.Uri, default).Wait();
+            socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default).Wait();
         }
 
         public string Send(string batch)

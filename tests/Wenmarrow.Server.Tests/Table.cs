@@ -3,9 +3,9 @@ using Wenmarrow.Server.Rooms;
 namespace Wenmarrow.Server.Tests;
 
 /// <summary>A clock that moves only when told to.</summary>
-internal sealed class SteppedClock : TimeProvider
+sealed class SteppedClock : TimeProvider
 {
-    private DateTimeOffset now = new(2026, 3, 5, 10, 0, 0, TimeSpan.Zero);
+    DateTimeOffset now = new(2026, 3, 5, 10, 0, 0, TimeSpan.Zero);
 
     public override DateTimeOffset GetUtcNow() => now;
 
@@ -36,7 +36,7 @@ public abstract class Table : IDisposable
 }
 
 /// <summary>The fields of a room exchange's answer.</summary>
-internal enum Seen
+enum Seen
 {
     Aggro,
     Kills,
@@ -54,11 +54,11 @@ internal enum Seen
 }
 
 /// <summary>Speaks the wire as the client does, over whatever carries a batch.</summary>
-internal sealed class Player(string device, Func<string, string> send)
+sealed class Player(string device, Func<string, string> send)
 {
     public const string Time = "2026-03-5-10-0-00";
 
-    private int lastRequest;
+    int lastRequest;
 
     public string Device => device;
 

@@ -10,8 +10,6 @@ sealed partial class Mutator(Random dice)
     static readonly string[] NotNumbers = ["", "x", "M", "1.5", "NaN", "1e9", "Z99", "000"];
     static readonly string[] Huge = ["9", "99", "9999", "2147483647", "2147483648", new('9', 40), new('W', 900)];
 
-    public int Count { get; private set; }
-
     /// <param name="structure">Separators to descend by, outermost first, so that a long list does not take every blow.</param>
     public string Mutate(string text, string structure = "")
     {
@@ -27,7 +25,6 @@ sealed partial class Mutator(Random dice)
 
     string Damage(string text)
     {
-        Count++;
         var words = Word().Matches(text);
         if (words.Count == 0)
             return AnyOf(NotNumbers);

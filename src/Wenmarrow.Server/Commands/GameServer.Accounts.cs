@@ -4,17 +4,17 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const string ClientVersion = "164",
+    const string ClientVersion = "164",
         VersionRefused = "ERROR",
         Done = "1";
-    private const int FirstSlots = 2,
+    const int FirstSlots = 2,
         MostSlots = 3,
         SessionsKept = 16;
 
     /// <summary>Each account's latest transfer code, for a repeat of its request. The database holds only the hash.</summary>
-    private readonly Dictionary<string, (string Token, string Request, string Code)> issuedCodes = [];
+    readonly Dictionary<string, (string Token, string Request, string Code)> issuedCodes = [];
 
-    private string LogIn(Session session, Request request)
+    string LogIn(Session session, Request request)
     {
         string device = request.Argument(0, Forms.Device);
         if (request[1] != ClientVersion)
@@ -33,15 +33,15 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string CountSlots(Session session, Request request) => $"{SlotsOf(Named(session, request[0]))}";
+    string CountSlots(Session session, Request request) => $"{SlotsOf(Named(session, request[0]))}";
 
-    private string DescribeSlot(Session session, Request request)
+    string DescribeSlot(Session session, Request request)
     {
         var character = characters.InSlot(Named(session, request[0]), request.Slot(1));
         return (request.Argument(2, "ID|outlook") == "ID" ? character?.Id : character?.Outlook) ?? Wire.None;
     }
 
-    private string DeleteSlot(Session session, Request request)
+    string DeleteSlot(Session session, Request request)
     {
         if (characters.InSlot(Named(session, request[0]), request.Slot(1)) is { } character)
         {
@@ -52,7 +52,7 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string AddSlot(Session session, Request request)
+    string AddSlot(Session session, Request request)
     {
         database.Run(
             "UPDATE accounts SET slots = min(slots + 1, ?2) WHERE id = ?1",
@@ -62,7 +62,7 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string IssueTransferCode(Session session, Request request)
+    string IssueTransferCode(Session session, Request request)
     {
         string account = Named(session, request[0]);
         if (
@@ -78,7 +78,7 @@ public sealed partial class GameServer
         return code;
     }
 
-    private string RedeemTransferCode(Session session, Request request)
+    string RedeemTransferCode(Session session, Request request)
     {
         string former = Named(session, request[0]);
         string? moved = database.Value("SELECT id FROM accounts WHERE transfer = ?1", Request.Hash(request[1]));
@@ -91,30 +91,29 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string ReadRank(Session session, Request request) =>
+    string ReadRank(Session session, Request request) =>
         database.Value("SELECT rank FROM accounts WHERE id = ?1", Named(session, request[0]))!;
 
-    private string SpendRank(Session session, Request request) =>
+    string SpendRank(Session session, Request request) =>
         database.Value(
             "UPDATE accounts SET rank = rank - ?2 WHERE id = ?1 AND rank >= ?2 RETURNING rank",
             Named(session, request[0]),
             int.Parse(request.Argument(1, Forms.Count))
         ) ?? Wire.Fail;
 
-    private string? AccountOf(string device) =>
+    string? AccountOf(string device) =>
         database.Value("SELECT id FROM accounts WHERE device = ?1", Request.Hash(device));
 
-    private string OpenAccount(string device) =>
+    string OpenAccount(string device) =>
         database.Value(
             "INSERT INTO accounts (device, slots) VALUES (?1, ?2) RETURNING id",
             Request.Hash(device),
             FirstSlots
         )!;
 
-    private int SlotsOf(string account) =>
-        int.Parse(database.Value("SELECT slots FROM accounts WHERE id = ?1", account)!);
+    int SlotsOf(string account) => int.Parse(database.Value("SELECT slots FROM accounts WHERE id = ?1", account)!);
 
     /// <summary>The account of the device that a command names, which must be the sender's.</summary>
-    private string Named(Session session, string device) =>
+    string Named(Session session, string device) =>
         AccountOf(device) == session.Account ? session.Account : throw new Refusal("not the sender's account");
 }

@@ -5,11 +5,11 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const int MasteryEntry = 10,
+    const int MasteryEntry = 10,
         LeaderboardRows = 10;
-    private const decimal MostMoney = 1e15m;
+    const decimal MostMoney = 1e15m;
 
-    private string CreateCharacter(Session session, Request request)
+    string CreateCharacter(Session session, Request request)
     {
         string account = Named(session, request[3]);
         int slot = request.Slot(2);
@@ -20,7 +20,7 @@ public sealed partial class GameServer
         return Saved(character, character.Id);
     }
 
-    private Character NewCharacter(string account, int slot)
+    Character NewCharacter(string account, int slot)
     {
         var character = characters.Add(account, slot);
         character.MoveTo(pack.Rules.Start);
@@ -29,7 +29,7 @@ public sealed partial class GameServer
         return character;
     }
 
-    private string LoadCharacter(Session session, Request request)
+    string LoadCharacter(Session session, Request request)
     {
         var character =
             characters.InSlot(Named(session, request[1]), request.Slot(0)) ?? throw new Refusal("the slot is empty");
@@ -37,7 +37,7 @@ public sealed partial class GameServer
         return character.ToRecord();
     }
 
-    private string Master(Session session, Request request)
+    string Master(Session session, Request request)
     {
         var character = Own(session, request[0]);
         string[] skills = character.Skills.Split('-');
@@ -56,7 +56,7 @@ public sealed partial class GameServer
         return Saved(character, "success");
     }
 
-    private string MoveMoney(Session session, Request request)
+    string MoveMoney(Session session, Request request)
     {
         var character = Own(session, request[1]);
         bool isAmount = decimal.TryParse(
@@ -74,12 +74,12 @@ public sealed partial class GameServer
         return Saved(character, Balance(character, request));
     }
 
-    private static bool IsCopper(Request request) => request.Command == "set copper";
+    static bool IsCopper(Request request) => request.Command == "set copper";
 
-    private static string Balance(Character character, Request request) =>
+    static string Balance(Character character, Request request) =>
         Character.Money(IsCopper(request) ? character.Copper : character.Silver);
 
-    private string AddHistory(Session session, Request request)
+    string AddHistory(Session session, Request request)
     {
         var character = Own(session, request[0]);
         string code = request.Argument(1, "[A-Z][0-9]{1,3}");
@@ -89,7 +89,7 @@ public sealed partial class GameServer
     }
 
     /// <summary>The victim reports the killer.</summary>
-    private string AddCrime(Session session, Request request)
+    string AddCrime(Session session, Request request)
     {
         var victim = Sender(session);
         if (characters.Find(request[0]) is not { } killer || killer.Id == victim.Id || killer.Map != victim.Map)
@@ -98,23 +98,23 @@ public sealed partial class GameServer
         return Saved(killer);
     }
 
-    private string SetFriends(Session session, Request request)
+    string SetFriends(Session session, Request request)
     {
         var character = Own(session, request[1]);
         character.Friends = request.Argument(0, Forms.Ids) is { Length: > 0 } friends ? friends : Wire.None;
         return Saved(character);
     }
 
-    private string ListFriends(Session session, Request request) =>
+    string ListFriends(Session session, Request request) =>
         Wire.List(
             '#',
             characters.FindAll(Own(session, request[0]).Friends.Split('-')).Select(friend => friend.ToFriendRow())
         );
 
-    private string Leaderboard() =>
+    string Leaderboard() =>
         Wire.List('#', characters.Best(LeaderboardRows).Select(character => $"{character.Outlook}|{character.Status}"));
 
-    private string Saved(Character character, string answer = Done)
+    string Saved(Character character, string answer = Done)
     {
         characters.Save(character);
         return answer;

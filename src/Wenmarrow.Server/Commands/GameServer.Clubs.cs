@@ -4,10 +4,10 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const int HonourRows = 3;
-    private const string LongAgo = "2018-01-1-0-0-00";
+    const int HonourRows = 3;
+    const string LongAgo = "2018-01-1-0-0-00";
 
-    private string FoundClub(Session session, Request request)
+    string FoundClub(Session session, Request request)
     {
         var founder = Own(session, request[0]);
         string name = request.Argument(1, "[A-Za-z0-9]{4,12}"),
@@ -19,7 +19,7 @@ public sealed partial class GameServer
         return club;
     }
 
-    private string JoinClub(Session session, Request request)
+    string JoinClub(Session session, Request request)
     {
         var joiner = Own(session, request[0]);
         const string UseInvitation = "DELETE FROM invitations WHERE character = ?1 AND club = ?2";
@@ -30,7 +30,7 @@ public sealed partial class GameServer
     }
 
     /// <summary>The request lists who remains. A member may strike only themselves; the leader may strike anybody.</summary>
-    private string UpdateMembers(Session session, Request request)
+    string UpdateMembers(Session session, Request request)
     {
         var sender = Sender(session);
         Refusal.Unless(
@@ -59,7 +59,7 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string SetFlag(Session session, Request request)
+    string SetFlag(Session session, Request request)
     {
         var sender = Sender(session);
         Refusal.Unless(request[0] == sender.Club && IsLeader(sender), "only the leader paints the flag");
@@ -67,22 +67,22 @@ public sealed partial class GameServer
         return Done;
     }
 
-    private string ClubBanner(string club) =>
+    string ClubBanner(string club) =>
         database.Value("SELECT name || '|' || flag FROM clubs WHERE id = ?1", club) ?? Wire.None;
 
-    private string ClubInfo(string club)
+    string ClubInfo(string club)
     {
         string[] info = database.Row("SELECT name, conquests, flag FROM clubs WHERE id = ?1", club) ?? ["0", "0", "0"];
         return $"{string.Join('|', info)}|{Wire.List('-', MembersOf(club))}|0|0";
     }
 
-    private string ListMembers(Session session, Request request)
+    string ListMembers(Session session, Request request)
     {
         Refusal.Unless(session.BoundAccount is not null, "no account is logged in");
         return Wire.List('#', characters.FindAll(MembersOf(request[0])).Select(member => member.ToMemberRow()));
     }
 
-    private string HonourBoard() =>
+    string HonourBoard() =>
         Wire.List(
             '#',
             database
@@ -90,7 +90,7 @@ public sealed partial class GameServer
                 .Select(row => string.Join('|', row))
         );
 
-    private string FortRows() =>
+    string FortRows() =>
         string.Join(
             ',',
             pack.Rules.Forts.Select(map =>
@@ -101,7 +101,7 @@ public sealed partial class GameServer
             )
         );
 
-    private bool Conquer(Character conqueror, string map, string club, string until)
+    bool Conquer(Character conqueror, string map, string club, string until)
     {
         if (
             club == Wire.None
@@ -116,19 +116,19 @@ public sealed partial class GameServer
         return true;
     }
 
-    private List<string> MembersOf(string club) =>
+    List<string> MembersOf(string club) =>
         database.Column("SELECT character FROM members WHERE club = ?1 ORDER BY place", club);
 
-    private bool IsLeader(Character character) => MembersOf(character.Club).FirstOrDefault() == character.Id;
+    bool IsLeader(Character character) => MembersOf(character.Club).FirstOrDefault() == character.Id;
 
-    private void Admit(Character character, string club) =>
+    void Admit(Character character, string club) =>
         database.Run(
             "INSERT INTO members SELECT ?1, ?2, coalesce(max(place) + 1, 0) FROM members WHERE club = ?2",
             character.Id,
             club
         );
 
-    private void LeaveClub(string character, string club)
+    void LeaveClub(string character, string club)
     {
         database.Run("DELETE FROM members WHERE character = ?1", character);
         database.Run("DELETE FROM clubs WHERE id = ?1 AND NOT EXISTS (SELECT 1 FROM members WHERE club = ?1)", club);

@@ -3,11 +3,11 @@ namespace Wenmarrow.Server;
 // The market only keeps listings. The client moves the items and books the money.
 public sealed partial class GameServer
 {
-    private const string Listing =
+    const string Listing =
         "id, seller, category, classes >> 2, classes >> 1 & 1, classes & 1, item, price, sold + 1, ends";
-    private const int MostResults = 200;
+    const int MostResults = 200;
 
-    private static readonly string[] SearchOrders =
+    static readonly string[] SearchOrders =
     [
         "id DESC",
         "id",
@@ -15,7 +15,7 @@ public sealed partial class GameServer
         "CAST(price AS REAL) DESC, id",
     ];
 
-    private string Trade(Session session, Request request)
+    string Trade(Session session, Request request)
     {
         string player = Own(session, request[1]).Id;
         return request[0].Split('-', 2) switch
@@ -38,7 +38,7 @@ public sealed partial class GameServer
         };
     }
 
-    private string Search(string[] filter) =>
+    string Search(string[] filter) =>
         Listings(
             $"""
             SELECT {Listing} FROM listings WHERE category = ?1 AND classes & ?2 AND NOT sold AND ends > ?3
@@ -50,7 +50,7 @@ public sealed partial class GameServer
             MostResults
         );
 
-    private string Sell(string seller, string sale)
+    string Sell(string seller, string sale)
     {
         const string Form = $@"[0-8](,[01]){{3}},{Forms.Item},{Forms.Id}(\.[0-9]{{1,20}})?,[0-9x]+";
         string[] fields = sale.Split(',');
@@ -68,10 +68,10 @@ public sealed partial class GameServer
     }
 
     /// <summary>Runs a change that can succeed only once, and answers the listing that it changed.</summary>
-    private string Settle(string change, params object[] values) =>
+    string Settle(string change, params object[] values) =>
         Listings($"{change} RETURNING {Listing}", values) is not Wire.None and var row ? row : Wire.Fail;
 
-    private string Listings(string sql, params object[] values) =>
+    string Listings(string sql, params object[] values) =>
         Wire.List(
             '#',
             database
@@ -79,5 +79,5 @@ public sealed partial class GameServer
                 .Select(row => $"{string.Join('|', row[..^1])}|{Wire.Time(new DateTime(long.Parse(row[^1])))}")
         );
 
-    private static int ClassBits(string[] flags) => Convert.ToInt32(string.Concat(flags), 2);
+    static int ClassBits(string[] flags) => Convert.ToInt32(string.Concat(flags), 2);
 }

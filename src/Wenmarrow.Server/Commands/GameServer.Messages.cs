@@ -4,17 +4,17 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    private const string WorldChat = "1",
+    const string WorldChat = "1",
         ClubChat = "3";
-    private const int BoardLines = 20;
+    const int BoardLines = 20;
 
     /// <summary>The whole mailbox travels in every answer, so no one sender may swell it without end.</summary>
-    private const int MostUnreadFromOneSender = 100;
+    const int MostUnreadFromOneSender = 100;
 
     /// <summary>The chat boards by club; the world's is that of club "0".</summary>
-    private readonly Dictionary<string, Queue<string>> boards = [];
+    readonly Dictionary<string, Queue<string>> boards = [];
 
-    private bool Send(Character sender, string recipient, string type, string content)
+    bool Send(Character sender, string recipient, string type, string content)
     {
         // Buffs and double experience are notes to oneself, and an "ORDER" throws its receiver out of the game.
         bool toSelf = recipient == sender.Id;
@@ -39,10 +39,10 @@ public sealed partial class GameServer
         return true;
     }
 
-    private void MarkRead(Character reader, string message) =>
+    void MarkRead(Character reader, string message) =>
         database.Run("DELETE FROM messages WHERE id = ?1 AND recipient = ?2", message, reader.Id);
 
-    private string Mailbox(Character reader) =>
+    string Mailbox(Character reader) =>
         Wire.List(
             '#',
             database
@@ -50,7 +50,7 @@ public sealed partial class GameServer
                 .Select(message => string.Join('|', message))
         );
 
-    private bool Say(Character speaker, string channel, string line)
+    bool Say(Character speaker, string channel, string line)
     {
         if (!line.Split('|')[1].StartsWith($"{speaker.Name}:") || BoardOf(speaker, channel) is not { } board)
             return false;
@@ -60,10 +60,10 @@ public sealed partial class GameServer
         return true;
     }
 
-    private string ChatBoard(Character reader, string channel) =>
+    string ChatBoard(Character reader, string channel) =>
         BoardOf(reader, channel) is { Count: > 0 } board ? $"*{string.Join('*', board)}" : Wire.None;
 
-    private Queue<string>? BoardOf(Character character, string channel)
+    Queue<string>? BoardOf(Character character, string channel)
     {
         if (channel != WorldChat && (channel != ClubChat || character.Club == Wire.None))
             return null;

@@ -7,37 +7,37 @@ namespace Wenmarrow.Server;
 public sealed partial class GameServer
 {
     /// <summary>A hit's result, a buff and an aura are the only actions that a client reports of another player.</summary>
-    private static readonly string[] ActionsAboutOthers = ["2", "9", "13"];
+    static readonly string[] ActionsAboutOthers = ["2", "9", "13"];
 
-    private string ListPlayers(Session session, Request request) =>
+    string ListPlayers(Session session, Request request) =>
         PlayerLines(world.Around(Own(session, request[1]).Id, request[0], Now).Select(presence => presence.Player));
 
-    private string ListEntities(Session session, Request request)
+    string ListEntities(Session session, Request request)
     {
         Sender(session);
         return world[request[0]].EntityLines;
     }
 
-    private string ClaimMechanic(Session session, Request request)
+    string ClaimMechanic(Session session, Request request)
     {
         var player = Own(session, request[1]);
         return world[player.Map].Claim(request[0], player.Id, Now) ? Done : Wire.None;
     }
 
-    private string TakeDrop(Session session, Request request)
+    string TakeDrop(Session session, Request request)
     {
         var player = Sender(session);
         return world[player.Map].TakeDrop(request[0], player.Id) ?? Wire.None;
     }
 
-    private string ClearAggro(Session session, Request request)
+    string ClearAggro(Session session, Request request)
     {
         world.ClearAggro(Own(session, request[0]).Id);
         return Done;
     }
 
     // Everything in the request is applied before the answer is built, or trades and buffs would be handled twice.
-    private string Exchange(Session session, Request request)
+    string Exchange(Session session, Request request)
     {
         var dump = new Dump(request, warning => Warned?.Invoke(warning));
         var player = Own(session, dump[DumpField.Player]);
@@ -78,10 +78,10 @@ public sealed partial class GameServer
         );
     }
 
-    private string PlayerLines(IEnumerable<string> ids) =>
+    string PlayerLines(IEnumerable<string> ids) =>
         Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
 
-    private void UpdateRecord(Dump dump, Character player, DateTime now)
+    void UpdateRecord(Dump dump, Character player, DateTime now)
     {
         if (dump.Value(DumpField.Basic, $"({Id})-({Count})-({Position}-[0-9])") is [var id, _, var spot])
         {
@@ -106,7 +106,7 @@ public sealed partial class GameServer
         characters.Save(player);
     }
 
-    private void ExchangeMessages(Dump dump, Character player)
+    void ExchangeMessages(Dump dump, Character player)
     {
         foreach (string id in dump.Ids(DumpField.ReadMessages))
             MarkRead(player, id);
@@ -120,7 +120,7 @@ public sealed partial class GameServer
     }
 
     // Each arrival of the rows restarts a fort's set-up in the client, so they are sent only when asked for.
-    private string ExchangeForts(Dump dump, Character player)
+    string ExchangeForts(Dump dump, Character player)
     {
         if (dump.Value(DumpField.Fort, $@"GET_1|SET_({Count})\|({Id})\|({Time})") is not [var map, var club, var until])
             return Wire.None;
@@ -128,7 +128,7 @@ public sealed partial class GameServer
         return FortRows();
     }
 
-    private static void UpdateActionsAndDrops(Dump dump, Room room, string player, DateTime now)
+    static void UpdateActionsAndDrops(Dump dump, Room room, string player, DateTime now)
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
             room.RemoveAction(id);
@@ -153,7 +153,7 @@ public sealed partial class GameServer
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    private static List<string> UpdateMonsters(Dump dump, Room room, string player, DateTime now)
+    static List<string> UpdateMonsters(Dump dump, Room room, string player, DateTime now)
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
             dump.Expect(room.Spawn(spawn[1], spawn[0], now), DumpField.Spawns);
@@ -178,7 +178,7 @@ public sealed partial class GameServer
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    private static List<string> UpdateMechanics(Dump dump, Room room, string player, DateTime now)
+    static List<string> UpdateMechanics(Dump dump, Room room, string player, DateTime now)
     {
         foreach (
             string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})")

@@ -4,10 +4,10 @@ namespace Wenmarrow.Server.Content;
 /// <param name="Codes">One code, several to choose from, or the six shapes of something that joins up.</param>
 /// <param name="Turn">Quarter turns, or none to let the cell choose.</param>
 /// <param name="JoinsWith">The characters of the neighbours that it joins.</param>
-internal sealed record Brush(IReadOnlyList<string> Codes, int? Turn, string? JoinsWith)
+sealed record Brush(IReadOnlyList<string> Codes, int? Turn, string? JoinsWith)
 {
     /// <summary>The sides that each shape joins when unturned: north 1, east 2, south 4, west 8.</summary>
-    private static readonly (string Name, int Sides)[] Shapes =
+    static readonly (string Name, int Sides)[] Shapes =
     [
         ("alone", 0),
         ("end", 1),
@@ -17,7 +17,7 @@ internal sealed record Brush(IReadOnlyList<string> Codes, int? Turn, string? Joi
         ("middle", 15),
     ];
 
-    private static readonly string[] Directions = ["north", "east", "south", "west"];
+    static readonly string[] Directions = ["north", "east", "south", "west"];
 
     public static Brush Read(Field key, Field brush)
     {
@@ -53,14 +53,14 @@ internal sealed record Brush(IReadOnlyList<string> Codes, int? Turn, string? Joi
 }
 
 /// <summary>The characters with which a map is drawn, for its ground and for the things that stand on it.</summary>
-internal sealed record Legend(IReadOnlyDictionary<char, Brush> Ground, IReadOnlyDictionary<char, Brush> Things)
+sealed record Legend(IReadOnlyDictionary<char, Brush> Ground, IReadOnlyDictionary<char, Brush> Things)
 {
     public static readonly Legend Empty = new(new Dictionary<char, Brush>(), new Dictionary<char, Brush>());
 
     /// <summary>This legend with the "ground" and "things" of a row added; the row's characters win.</summary>
     public Legend With(Field row) => new(Merge(Ground, row.Optional("ground")), Merge(Things, row.Optional("things")));
 
-    private static Dictionary<char, Brush> Merge(IReadOnlyDictionary<char, Brush> known, Field? added)
+    static Dictionary<char, Brush> Merge(IReadOnlyDictionary<char, Brush> known, Field? added)
     {
         var brushes = known.ToDictionary();
         foreach (var (key, brush) in added?.Pairs ?? [])

@@ -1,7 +1,7 @@
 namespace Wenmarrow.Server.Content;
 
 /// <summary>Reads the codes by which rows name one another.</summary>
-internal static class Codes
+static class Codes
 {
     public static string MapCode(this Field field) => field.Matching("0|[1-9][0-9]{0,3}", "a map number");
 
@@ -32,7 +32,7 @@ internal static class Codes
 }
 
 /// <summary>The game's enumerations as content files spell them, each in the order of its numbers.</summary>
-internal static class Names
+static class Names
 {
     public static readonly string[] Classes = ["knight", "swordsman", "rogue"];
 

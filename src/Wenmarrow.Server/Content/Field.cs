@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 namespace Wenmarrow.Server.Content;
 
 /// <summary>A value in a content file. It knows its line, so that every complaint can name it.</summary>
-internal sealed class Field(string file, YamlNode node, HashSet<YamlNode> keysRead)
+sealed class Field(string file, YamlNode node, HashSet<YamlNode> keysRead)
 {
     public Source Source => new(file, (int)node.Start.Line);
 
@@ -28,7 +28,7 @@ internal sealed class Field(string file, YamlNode node, HashSet<YamlNode> keysRe
         }
     }
 
-    private YamlMappingNode Mapping => node as YamlMappingNode ?? throw Bad("expected named fields");
+    YamlMappingNode Mapping => node as YamlMappingNode ?? throw Bad("expected named fields");
 
     public Field this[string name] => Optional(name) ?? throw Bad($"the field '{name}' is missing");
 
@@ -92,7 +92,7 @@ internal sealed class Field(string file, YamlNode node, HashSet<YamlNode> keysRe
     public PackException Bad(string problem, int linesBelow = 0) =>
         new($"{Source with { Line = Source.Line + linesBelow }}: {problem}");
 
-    private Field Child(YamlNode child) => new(file, child, keysRead);
+    Field Child(YamlNode child) => new(file, child, keysRead);
 }
 
 /// <summary>Where a row was written.</summary>

@@ -3,7 +3,7 @@ namespace Wenmarrow.Server.Content;
 /// <summary>The balance numbers and fixed places of game.yaml: the "main" section of the game data.</summary>
 public sealed class GameRules
 {
-    private static readonly string[] Multipliers =
+    static readonly string[] Multipliers =
     [
         "damage",
         "counter",
@@ -18,7 +18,7 @@ public sealed class GameRules
         "ambush",
     ];
 
-    private static readonly string[] Timeouts =
+    static readonly string[] Timeouts =
     [
         "boss",
         "mob",
@@ -117,34 +117,33 @@ public sealed class GameRules
     /// <summary>How long an action, a claim on a mechanic or a silent player lasts.</summary>
     public TimeSpan ActionTimeout { get; }
 
-    private static string List<T>(IEnumerable<Field> fields, Func<Field, T> read) =>
-        string.Join('-', fields.Select(read));
+    static string List<T>(IEnumerable<Field> fields, Func<Field, T> read) => string.Join('-', fields.Select(read));
 
-    private static string Numbers(Field list, int count) => List(list.ListOf(count, count), number => number.Number(1));
+    static string Numbers(Field list, int count) => List(list.ListOf(count, count), number => number.Number(1));
 
-    private static string Named(Field group, params string[] names) =>
+    static string Named(Field group, params string[] names) =>
         string.Join('-', names.Select(name => group[name].Number(1)));
 
-    private static string ReadBuild(Field kind)
+    static string ReadBuild(Field kind)
     {
         int[] stats = [.. Names.Stats.Select(stat => kind["build"][stat].Number(0, 5))];
         return stats.Sum() <= 15 ? string.Concat(stats) : throw kind["build"].Bad("a build holds at most 15 points");
     }
 
-    private static string ReadElements(Field mastery) =>
+    static string ReadElements(Field mastery) =>
         string.Concat(mastery["elements"].ListOf(4, 4).Select(element => element.OneOf(Names.Elements)));
 
-    private static string MasterFactors(IEnumerable<Field> masteries) =>
+    static string MasterFactors(IEnumerable<Field> masteries) =>
         string.Join(',', masteries.Select(mastery => ReadFactors(mastery, 4)));
 
-    private static string ReadFactors(Field kind, int skills)
+    static string ReadFactors(Field kind, int skills)
     {
         return $"{Tenths("physical")}|{Tenths("magic")}";
 
         string Tenths(string name) => List(kind[name].ListOf(skills, skills), factor => factor.Number());
     }
 
-    private static string ReadEvent(Field row) =>
+    static string ReadEvent(Field row) =>
         $"1-{row["icon"].Number()}|{Place.Read(row["to"])}|{Restrictions.Read(row.Optional("needs"))}"
         + $"|{(row.Optional("ends") is { } ends ? Wire.Time(ReadDate(ends)) : Wire.None)}";
 

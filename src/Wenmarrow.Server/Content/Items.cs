@@ -33,7 +33,7 @@ public sealed record Item(
 /// <summary>What an NPC sells. The code's letter is the currency: copper, silver, experience or rank.</summary>
 public sealed record Shop(Source Source, string Code, IReadOnlyList<(string Item, int Price)> Goods)
 {
-    private const int Slots = 16;
+    const int Slots = 16;
 
     internal string ToWire() =>
         $"{Code}|S|{string.Join('-', Goods.Select(good => good.Item))}|{string.Join('-', Goods.Select(good => good.Price))}";
@@ -58,8 +58,8 @@ public sealed record Recipe(
     string Makes
 )
 {
-    private static readonly string[] Stations = ["combining", "anvil", "foundry", "smithy", "cooking", "crafting"];
-    private const string StationDigits = "156789";
+    static readonly string[] Stations = ["combining", "anvil", "foundry", "smithy", "cooking", "crafting"];
+    const string StationDigits = "156789";
 
     internal string ToWire() => $"{Code}|R|{Codes.Padded(Needs, 4)}-{Level}-{Work}-{Experience}|{Makes}";
 
@@ -69,7 +69,7 @@ public sealed record Recipe(
         return [.. recipes.ListOf(1, 100).Select((row, index) => Read($"{station}{index + 1:00}", row))];
     }
 
-    private static Recipe Read(string code, Field row)
+    static Recipe Read(string code, Field row)
     {
         string[] needs = row["needs"].ItemCodes(max: 4);
         if (needs.DistinctBy(item => item[..4]).Count() < needs.Length)

@@ -71,7 +71,7 @@ public sealed record Map(
         );
     }
 
-    private static List<MapCell> ReadGrid(Field grid, Legend legend, out int size)
+    static List<MapCell> ReadGrid(Field grid, Legend legend, out int size)
     {
         string[] lines = grid.Text.TrimEnd().Split('\n');
         int side = size = lines.Length;

@@ -4,20 +4,20 @@ namespace Wenmarrow.Server.Content;
 /// <param name="Fields">The 16 fields of its row; what the last twelve mean depends on the type.</param>
 public sealed record Mechanic(Source Source, string Code, int Type, Wording Name, IReadOnlyList<string> Fields)
 {
-    private const int Value = 2,
+    const int Value = 2,
         Detail = 3,
         A = 4,
         B = 8,
         C = 12;
-    private const int Camp = 5,
+    const int Camp = 5,
         Fountain = 20,
         Block = 45,
         LastInteractive = 50;
 
-    private static readonly (string, int)[] MonsterHazard = [("hitRatio", C + 3)];
-    private static readonly (string, int)[] PuzzlePiece = [("group", B + 3)];
+    static readonly (string, int)[] MonsterHazard = [("hitRatio", C + 3)];
+    static readonly (string, int)[] PuzzlePiece = [("group", B + 3)];
 
-    private static readonly (string, int)[] Totem =
+    static readonly (string, int)[] Totem =
     [
         ("aura", B + 3),
         ("range", C),
@@ -26,10 +26,10 @@ public sealed record Mechanic(Source Source, string Code, int Type, Wording Name
         ("pulse", C + 3),
     ];
 
-    private static readonly (string, int)[] Strike = [("hitRatio", A + 1), ("radius", C), ("inflicts", C + 2)];
+    static readonly (string, int)[] Strike = [("hitRatio", A + 1), ("radius", C), ("inflicts", C + 2)];
 
     /// <summary>Each kind's type number, and the places of its own plain fields.</summary>
-    private static readonly (string Name, int Type, (string Name, int Place)[] Fields)[] Kinds =
+    static readonly (string Name, int Type, (string Name, int Place)[] Fields)[] Kinds =
     [
         ("tree", 0, []),
         ("ore", 1, []),
@@ -101,7 +101,7 @@ public sealed record Mechanic(Source Source, string Code, int Type, Wording Name
         return new(key.Source, key.MechanicCode(), kind.Type, name, fields);
     }
 
-    private static void ReadLists(int type, Field row, string[] fields)
+    static void ReadLists(int type, Field row, string[] fields)
     {
         switch (type)
         {

@@ -20,11 +20,11 @@ public sealed record Monster(
     IReadOnlyList<IReadOnlyList<string>> Skills
 )
 {
-    private static readonly string[] DamageFactors = ["quarter", "none", "double", "fivefold"];
-    private static readonly string[] SelfCasts = ["heal", "haste", "guard", "quickstep"];
+    static readonly string[] DamageFactors = ["quarter", "none", "double", "fivefold"];
+    static readonly string[] SelfCasts = ["heal", "haste", "guard", "quickstep"];
 
     /// <summary>Light shares its place in the immunity string with blindness, and so on down both lists.</summary>
-    private const int ElementOffset = 3;
+    const int ElementOffset = 3;
 
     public int Health => Level * Level * Level * Level * Stats[0] * 15;
 
@@ -64,7 +64,7 @@ public sealed record Monster(
     internal static string PlainText(Field field) =>
         field.Matching("[A-Za-z0-9 .,'!?]+", "a text of English letters, digits and . , ' ! ?");
 
-    private static string ReadImmunities(Field row, IReadOnlyList<Field> skills)
+    static string ReadImmunities(Field row, IReadOnlyList<Field> skills)
     {
         int[] digits = new int[Names.Effects.Length];
         foreach (var effect in row.Optional("immune")?.List ?? [])
@@ -81,7 +81,7 @@ public sealed record Monster(
         return string.Concat([.. digits, row.Optional("element")?.OneOf(Names.Elements) ?? 0, .. sideEffects]);
     }
 
-    private static string ReadStep(Field step)
+    static string ReadStep(Field step)
     {
         if (step.Optional("wait") is { } wait)
             return $"W-{wait.Number()}";

@@ -17,7 +17,7 @@ public sealed record Npc(
     int Speed
 )
 {
-    private static readonly string[] Jobs =
+    static readonly string[] Jobs =
     [
         "none",
         "smithing",
@@ -29,7 +29,7 @@ public sealed record Npc(
         "market",
     ];
 
-    private static readonly string[] Gear = ["weapon", "accessory", "armour", "costume"];
+    static readonly string[] Gear = ["weapon", "accessory", "armour", "costume"];
 
     internal string ToWire(IReadOnlyList<Quest> quests)
     {

@@ -58,7 +58,7 @@ public sealed record Quest(
         Wording Text(string name) => Wording.Read(row[name], Wording.InList);
     }
 
-    private static IEnumerable<string> ReadPrizes(Field prizes)
+    static IEnumerable<string> ReadPrizes(Field prizes)
     {
         yield return $"G{prizes["experience"].Number()}";
         foreach (string item in prizes.Optional("items")?.ItemCodes() ?? [])

@@ -8,7 +8,7 @@ public sealed partial class ServedPack
     /// <summary>The client's packaged "save" text: with it, a first start has nothing to download.</summary>
     public string FirstRunList() => string.Join('?', Files.Select(file => $"{file.ToWire()}_{file.Version}"));
 
-    private Dictionary<string, string> BuildDownloads(IEnumerable<string> news)
+    Dictionary<string, string> BuildDownloads(IEnumerable<string> news)
     {
         var downloads = new Dictionary<string, string>
         {
@@ -40,7 +40,7 @@ public sealed partial class ServedPack
         static string Rows(params IEnumerable<string>[] tables) => Wire.List('#', tables.SelectMany(rows => rows));
     }
 
-    private string GameData()
+    string GameData()
     {
         return Section("main", Rules.Keys.Select(entry => $"{entry.Key}*{entry.Value}"))
             + Section("yportal", PortalsOf('Y'))
@@ -56,7 +56,7 @@ public sealed partial class ServedPack
     }
 
     /// <summary>Where each quest is taken, carried out and handed in, found from what stands on the maps.</summary>
-    private IEnumerable<string> QuestMarks()
+    IEnumerable<string> QuestMarks()
     {
         yield return $"M00*{MapsWith(GiverOf("M01"))}|0|0";
         foreach (var quest in Quests)
@@ -77,7 +77,7 @@ public sealed partial class ServedPack
             );
     }
 
-    private IEnumerable<string> SourcesFor(Quest quest)
+    IEnumerable<string> SourcesFor(Quest quest)
     {
         if (quest.Bring is not { } wanted)
             return quest.TalkTo is { } npc ? [npc] : quest.Targets;
@@ -91,14 +91,14 @@ public sealed partial class ServedPack
     }
 
     /// <summary>A line's position is its music's number, so unused numbers list a staging map.</summary>
-    private IEnumerable<string> MusicMap() =>
+    IEnumerable<string> MusicMap() =>
         Enumerable
             .Range(0, (Maps.Max(map => map.Music) ?? 0) + 1)
             .Select(music =>
                 $"{music}*{Wire.List('-', Maps.Where(map => map.Music == music).Select(map => map.Code))}"
             );
 
-    private IEnumerable<ServedFile> TextFiles(Dictionary<int, string> fonts)
+    IEnumerable<ServedFile> TextFiles(Dictionary<int, string> fonts)
     {
         return
         [

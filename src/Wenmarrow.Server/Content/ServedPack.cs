@@ -7,7 +7,7 @@ public sealed record TextLine(Source Source, int Number, string? Name, Wording T
 public sealed partial class ServedPack
 {
     /// <summary>The numbered text tables, with the characters that each cannot hold.</summary>
-    private static readonly (string Name, string Forbidden)[] NumberedTables =
+    static readonly (string Name, string Forbidden)[] NumberedTables =
     [
         ("gui", "\n"),
         ("menu", "\n"),
@@ -16,12 +16,12 @@ public sealed partial class ServedPack
         ("sign", "-"),
     ];
 
-    private static readonly string[] Fonts = ["numbers", "letters", "frames"];
+    static readonly string[] Fonts = ["numbers", "letters", "frames"];
 
     /// <exception cref="PackException">The pack has faults.</exception>
     public static ServedPack Load(string directory) => new(directory);
 
-    private ServedPack(string directory)
+    ServedPack(string directory)
     {
         var reader = new TableReader(directory);
         Rules = reader.Record("game", game => new GameRules(game))!;
@@ -83,7 +83,7 @@ public sealed partial class ServedPack
 
     public IReadOnlyList<ServedFile> Files { get; }
 
-    private static IReadOnlyList<TextLine> ReadLines(TableReader reader, string table, string forbidden) =>
+    static IReadOnlyList<TextLine> ReadLines(TableReader reader, string table, string forbidden) =>
         reader.Rows(
             $"texts/{table}",
             (key, row) =>
@@ -95,10 +95,10 @@ public sealed partial class ServedPack
                 )
         );
 
-    private static string ReadNews(Field date, Field text) =>
+    static string ReadNews(Field date, Field text) =>
         $"{Wording.Read(text, "", asciiOnly: true).ToWire()}*{GameRules.ReadDate(date):yyyy-MM-dd}";
 
-    private static (int, string) ReadFont(Field name, Field font) =>
+    static (int, string) ReadFont(Field name, Field font) =>
         (
             name.OneOf(Fonts),
             $"{font["width"].Number(1)}-{font["height"].Number(1)}|{font["characters"].Matching(@"[^|\n]+", "one line without '|'")}"

@@ -4,9 +4,9 @@ using YamlDotNet.RepresentationModel;
 namespace Wenmarrow.Server.Content;
 
 /// <summary>Reads the tables of a pack and gathers their faults, so that one run reports them all.</summary>
-internal sealed class TableReader(string directory)
+sealed class TableReader(string directory)
 {
-    private readonly List<string> problems = [];
+    readonly List<string> problems = [];
 
     /// <summary>Reads the rows of NAME.yaml and of every file in the folder NAME.</summary>
     public List<T> Rows<T>(string table, Func<Field, Field, T> read)
@@ -65,7 +65,7 @@ internal sealed class TableReader(string directory)
             throw new PackException(string.Join('\n', problems));
     }
 
-    private IEnumerable<string> FilesOf(string table)
+    IEnumerable<string> FilesOf(string table)
     {
         string folder = Path.Combine(directory, table);
         string[] parts = Directory.Exists(folder)
@@ -74,7 +74,7 @@ internal sealed class TableReader(string directory)
         return parts.Order().Prepend(folder + ".yaml").Where(File.Exists);
     }
 
-    private static Field? Parse(string path)
+    static Field? Parse(string path)
     {
         var stream = new YamlStream();
         using var text = File.OpenText(path);

@@ -7,7 +7,7 @@ namespace Wenmarrow.Server.Content;
 public sealed partial record Wording(string English, string? Turkish, string? Portuguese)
 {
     /// <summary>The characters that travel as ".01" to ".62".</summary>
-    private const string Escaped = "'+/?*#&%()!=$_@<>^.,öçşıüÖÇŞİÜğĞáâãàéêèíìóôõòúùÁÂÃÀÉÊÈÍÌÓÔÕÒÚÙ";
+    const string Escaped = "'+/?*#&%()!=$_@<>^.,öçşıüÖÇŞİÜğĞáâãàéêèíìóôõòúùÁÂÃÀÉÊÈÍÌÓÔÕÒÚÙ";
 
     /// <summary>For a text that stands between "-" in a row.</summary>
     internal const string InList = "-|\n";
@@ -40,7 +40,7 @@ public sealed partial record Wording(string English, string? Turkish, string? Po
         }
     }
 
-    private static string Escape(string text)
+    static string Escape(string text)
     {
         var wire = new StringBuilder();
         foreach (char letter in text)

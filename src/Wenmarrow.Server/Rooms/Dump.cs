@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>The fields of a room exchange request, in order.</summary>
-internal enum DumpField
+enum DumpField
 {
     Basic,
     Main,
@@ -45,10 +45,10 @@ internal enum DumpField
 }
 
 /// <summary>A room exchange request. A malformed piece is reported and left out, so that the rest still counts.</summary>
-internal sealed class Dump
+sealed class Dump
 {
-    private readonly Request request;
-    private readonly Action<string> warn;
+    readonly Request request;
+    readonly Action<string> warn;
 
     public Dump(Request request, Action<string> warn)
     {
@@ -78,7 +78,7 @@ internal sealed class Dump
             warn($"Skipped a piece of the room exchange's field {field}.");
     }
 
-    private string[]? Read(DumpField field, string text, string form)
+    string[]? Read(DumpField field, string text, string form)
     {
         var match = Regex.Match(text, $@"\A(?:{form})\z");
         Expect(match.Success, field);

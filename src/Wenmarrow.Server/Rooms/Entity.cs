@@ -1,7 +1,7 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>A monster, NPC or mechanic of a room.</summary>
-internal sealed class Entity(string id, string code, string position, DateTime date)
+sealed class Entity(string id, string code, string position, DateTime date)
 {
     public string Id => id;
 
@@ -45,22 +45,22 @@ internal sealed class Entity(string id, string code, string position, DateTime d
 }
 
 /// <summary>How much one player has angered one monster.</summary>
-internal sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
+sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
 
 /// <summary>An item on the ground.</summary>
-internal sealed record Drop(string Id, string Owner, string Item, string Position, DateTime Date)
+sealed record Drop(string Id, string Owner, string Item, string Position, DateTime Date)
 {
     public string ToLine() => $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
 }
 
 /// <summary>Something that a client did and the whole room replays.</summary>
-internal sealed record RoomAction(string Id, string Line, DateTime Received)
+sealed record RoomAction(string Id, string Line, DateTime Received)
 {
     public string ToLine() => $"{Id}*{Line}";
 }
 
 /// <summary>Where a player was when last heard of.</summary>
-internal sealed record Presence(string Player, string Room, string Basic, DateTime Date)
+sealed record Presence(string Player, string Room, string Basic, DateTime Date)
 {
     public string ToLine() => $"{Player}|{Basic}|{Wire.Time(Date)}";
 }

@@ -1,16 +1,16 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>What the players on one map share. Late and repeated requests are normal, and do nothing.</summary>
-internal sealed class Room(World world)
+sealed class Room(World world)
 {
     /// <summary>Every list travels whole in every answer, so none may grow without end.</summary>
-    private const int LongestList = 1000;
+    const int LongestList = 1000;
 
-    private const int CampType = 5;
+    const int CampType = 5;
 
-    private readonly OrderedDictionary<string, Entity> entities = [];
-    private readonly List<Drop> drops = [];
-    private readonly List<RoomAction> actions = [];
+    readonly OrderedDictionary<string, Entity> entities = [];
+    readonly List<Drop> drops = [];
+    readonly List<RoomAction> actions = [];
 
     public string EntityLines => Wire.List('#', entities.Values.Select(entity => entity.ToLine()));
 
@@ -178,15 +178,14 @@ internal sealed class Room(World world)
             );
     }
 
-    private void Add(Entity entity)
+    void Add(Entity entity)
     {
         if (entities.Count < LongestList)
             entities[entity.Id] = entity;
     }
 
-    private Entity? Living(string id) =>
+    Entity? Living(string id) =>
         entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
 
-    private Entity? Mechanic(string id) =>
-        entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
+    Entity? Mechanic(string id) => entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
 }

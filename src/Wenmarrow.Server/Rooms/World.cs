@@ -3,10 +3,10 @@ using Wenmarrow.Server.Content;
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>The rooms and who is in them. They live in memory: clients fill a room again after a restart.</summary>
-internal sealed class World
+sealed class World
 {
-    private readonly Dictionary<string, Room> rooms;
-    private readonly Dictionary<string, Presence> players = [];
+    readonly Dictionary<string, Room> rooms;
+    readonly Dictionary<string, Presence> players = [];
 
     public World(ServedPack pack, int lastId)
     {
@@ -46,7 +46,7 @@ internal sealed class World
     }
 
     // A client that quits sends no removal.
-    private Dictionary<string, Presence>.ValueCollection Online(DateTime now)
+    Dictionary<string, Presence>.ValueCollection Online(DateTime now)
     {
         foreach (var presence in players.Values)
         {

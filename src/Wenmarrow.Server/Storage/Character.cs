@@ -108,5 +108,5 @@ public sealed class Character
 
     internal string ToMemberRow() => $"{Id}|{Outlook}|{Basic}|{Main}|{Status}|{Wire.Time(LastSeen)}";
 
-    private static string Repeat(string entry, int count) => string.Join('-', Enumerable.Repeat(entry, count));
+    static string Repeat(string entry, int count) => string.Join('-', Enumerable.Repeat(entry, count));
 }

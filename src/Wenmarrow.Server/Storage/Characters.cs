@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Wenmarrow.Server.Storage;
 
 /// <summary>The stored characters.</summary>
-internal sealed class Characters(Database database)
+sealed class Characters(Database database)
 {
     public Character? Find(string id)
     {

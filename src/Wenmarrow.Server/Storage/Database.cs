@@ -3,12 +3,12 @@ using Microsoft.Data.Sqlite;
 namespace Wenmarrow.Server.Storage;
 
 /// <summary>The SQLite file behind a server. Statements name their values as ?1, ?2 and so on.</summary>
-internal sealed class Database : IDisposable
+sealed class Database : IDisposable
 {
-    private const int SchemaVersion = 1;
+    const int SchemaVersion = 1;
 
     // Devices, tokens, transfer codes and the requests that may hold them are kept only as hashes.
-    private const string Schema = """
+    const string Schema = """
         CREATE TABLE accounts (
             id INTEGER PRIMARY KEY AUTOINCREMENT, device TEXT UNIQUE, transfer TEXT UNIQUE,
             slots INTEGER NOT NULL, rank INTEGER NOT NULL DEFAULT 0);
@@ -41,8 +41,8 @@ internal sealed class Database : IDisposable
         INSERT INTO counters VALUES (0);
         """;
 
-    private readonly SqliteConnection connection;
-    private readonly Dictionary<string, SqliteCommand> statements = [];
+    readonly SqliteConnection connection;
+    readonly Dictionary<string, SqliteCommand> statements = [];
 
     /// <param name="path">The file, or none for a database that lives in memory.</param>
     /// <exception cref="ServerStartException">The file is no database of this server. It is left as it was.</exception>
@@ -115,7 +115,7 @@ internal sealed class Database : IDisposable
         connection.Dispose();
     }
 
-    private void Prepare()
+    void Prepare()
     {
         bool isNew = Value("SELECT count(*) FROM sqlite_schema") == "0";
         if (!isNew && Value("PRAGMA user_version") != $"{SchemaVersion}")
@@ -129,7 +129,7 @@ internal sealed class Database : IDisposable
             Atomically(() => Run($"{Schema} PRAGMA user_version = {SchemaVersion}"));
     }
 
-    private SqliteCommand Bind(string sql, object?[] values)
+    SqliteCommand Bind(string sql, object?[] values)
     {
         if (!statements.TryGetValue(sql, out var statement))
             statements[sql] = statement = new(sql, connection);

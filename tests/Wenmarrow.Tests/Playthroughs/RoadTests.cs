@@ -193,17 +193,29 @@ public class RoadTests
     }
 
     [Fact]
-    public void GameDataThatNoScreenCanBeBuiltOnLeadsBackToTheMenu()
+    public void BrokenGameDataIsReportedAndAskedForAgain()
+    {
+        using var game = Playthrough.Launch();
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(" getgamedata", data => data.Replace("\nmultiplier*", "\nmultiplier*x"));
+        game.Pass(12);
+        Assert.Contains(game.Stage.OverlayItems, item => item.Text == Language._gui(GuiText.Error));
+
+        game.Link.OnAnswer = null;
+        game.AwaitMenu();
+    }
+
+    [Fact]
+    public void AScreenThatCannotBeBuiltLeadsBackToTheMenu()
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(" getgamedata", _ => "fail");
         game.ToMenu();
         foreach (var slot in new[] { 1, 0 })
         {
+            (game.World.game.classbuilds, game.World.game.skill_levels) = ([], []);
             game.OpenSlots().Tap(game.Menu.At(2, slot));
             game.Until(() => Seed.worldIsSet);
-            game.Link.OnAnswer = slot == 0 ? null : game.Link.OnAnswer;
             Assert.True(game.AwaitMenu().Sees(GuiText.Error));
         }
 

@@ -7,25 +7,20 @@ public partial class GameManager
     const int KindLine = 1;
     const int FirstSideQuestMark = 100;
     const int MasterFactorsPerClass = 12;
+    const float SecondsBetweenAttempts = 5;
 
     public bool gamedataLoaded;
 
+    /// <summary>Nothing can be played on broken rules, so the loading screen says so and they are asked for again.</summary>
     public Routine loadGamedata()
     {
-        (string Command, char Separator, Action<string[]> Store)[] downloads =
-        [
-            (" getfullmap", '\n', world.setFullMap),
-            (" getgamedata", '#', LoadSections),
-            (" getmechanics", '#', loadGamedata_mechanics),
-            (" getmonsterdata", '#', loadGamedata_monsters),
-            (" getitems", '#', loadGamedata_items),
-            (" getquests", '#', loadGamedata_quests),
-        ];
-        foreach (var (command, separator, store) in downloads)
+        yield return Wait.For(DownloadTables());
+        while (!RulesAreWhole())
         {
-            var request = run("get", command);
-            yield return request.Answered;
-            store(request.load().Split(separator));
+            Log.Warning("The game data is incomplete.");
+            ImgManager.loading_text = Language._gui(GuiText.Error);
+            yield return Wait.Seconds(SecondsBetweenAttempts);
+            yield return Wait.For(DownloadTables());
         }
         gamedataLoaded = true;
     }
@@ -54,6 +49,25 @@ public partial class GameManager
 
     public void loadGamedata_musicmap(string[] lines) =>
         ReadEntries(lines, (_, value, position) => music_map_data[position] = value.Split('-'));
+
+    Routine DownloadTables()
+    {
+        (string Command, char Separator, Action<string[]> Store)[] downloads =
+        [
+            (" getfullmap", '\n', world.setFullMap),
+            (" getgamedata", '#', LoadSections),
+            (" getmechanics", '#', loadGamedata_mechanics),
+            (" getmonsterdata", '#', loadGamedata_monsters),
+            (" getitems", '#', loadGamedata_items),
+            (" getquests", '#', loadGamedata_quests),
+        ];
+        foreach (var (command, separator, store) in downloads)
+        {
+            var request = run("get", command);
+            yield return request.Answered;
+            store(request.load().Split(separator));
+        }
+    }
 
     void LoadSections(string[] sections)
     {
