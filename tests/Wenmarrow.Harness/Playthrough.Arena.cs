@@ -65,6 +65,23 @@ public sealed partial class Playthrough
         Tap(GuiManager.Opener.Node);
     }
 
+    /// <summary>Walks behind a puzzle block, pushes it to the 'N', 'E', 'S' or 'W', and waits until it counts as moved.</summary>
+    public void Push(MechanicData block, char way)
+    {
+        var (east, north) = MathF.SinCos("NESW".IndexOf(way) * MathF.PI / 2);
+        WalkTo(block.getPosition() - 6 * new Vector3(east, 0, north), near: 1);
+        Operate(block);
+        Pass(4);
+    }
+
+    /// <summary>Walks to a lever, pulls it, and waits until its gates have heard of that.</summary>
+    public void Pull(MechanicData lever)
+    {
+        WalkTo(lever, near: 4.5f);
+        Operate(lever);
+        Pass(1);
+    }
+
     /// <summary>Keeps facing a foe and pressing the attack button until a condition holds.</summary>
     public void Fight(Entity foe, Func<bool> until, double within = 90) =>
         TapUntil(
@@ -78,6 +95,21 @@ public sealed partial class Playthrough
             within,
             $"the fight with {foe.name} to be decided"
         );
+
+    /// <summary>From outside a fort: breaks its door, pulls its levers and fells the flag.</summary>
+    public void StormFort()
+    {
+        var (door, flag) = (Mechanic("T73"), Mechanic("T71"));
+        WalkTo(door, near: 4.5f);
+        Fight(door, until: () => !door.isActive);
+
+        // The keep lies to the north, behind the gate that the first lever opens.
+        var levers = MechanicManager.InRoom(MechanicManager.category.lever);
+        foreach (var lever in levers.OrderBy(lever => lever.getPosition().Z).ToList())
+            Pull(lever);
+        WalkTo(flag, near: 4.5f);
+        Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true));
+    }
 
     /// <summary>Has a hazard spawned, as a skill would, and waits until it is in the room.</summary>
     /// <param name="value">Its element digit, then its damage.</param>

@@ -1,23 +1,7 @@
-using Wenmarrow.Server.Storage;
-
 namespace Wenmarrow.Harness;
 
 public sealed partial class Playthrough
 {
-    /// <summary>On a bare lawn that stands in for the first town, with a few objects such as (6, 9, "Z00x0").</summary>
-    public static Playthrough OnLawn((int I, int J, string Cell)[] objects, Action<Character>? prepare = null)
-    {
-        const int Size = 12;
-        var cells = Enumerable.Range(0, Size * Size).Select(k => (I: k / Size, J: k % Size)).ToList();
-        var lines = cells
-            .Select(cell => $"{cell.I}|0x0")
-            .Concat(cells.Select(cell => $"1|{objects.FirstOrDefault(o => (o.I, o.J) == cell).Cell ?? "0x0"}"));
-
-        var game = Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000", prepare);
-        game.Link.Rewrite($" getmap {MapCode.FirstTown}", _ => string.Join('\n', lines));
-        return game.ToMenu().Continue();
-    }
-
     /// <summary>Every request sent so far that holds a command, such as " getfiledump ", without its id.</summary>
     public List<string> Requests(string command) =>
         [

@@ -2,12 +2,23 @@ namespace Wenmarrow.Harness;
 
 public sealed partial class Playthrough
 {
+    const string Dummy = "M01";
+    const int DummyHealth = 1_000_000_000;
+
+    static readonly Arena PracticeGround = new(new Placed(Dummy, 7, 7));
+
     public ModelData Figure => Peek(() => PlayerManager.pdata.model);
 
-    /// <summary>A master with every skill learnt, on the <see cref="PracticeGround"/>.</summary>
+    /// <summary>A master with every skill learnt, in an arena with one slime that outlasts any blow.</summary>
     /// <param name="skills">The level and element of the four class skills, and of the four master skills.</param>
-    public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "") =>
-        new Playthrough(new Realm(PracticeGround.Pack), ownsRealm: true).Practise("Alder", look, skills, gear);
+    public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "")
+    {
+        var game = Launch().Practise("Alder", look, skills, gear);
+        var dummy = game.Monster(Dummy);
+        game.World.game.pushMobHit(dummy.ID, -DummyHealth);
+        game.Until(() => dummy.getHp() > DummyHealth);
+        return game;
+    }
 
     public Playthrough JoinPractice() =>
         new Playthrough(Realm).Practise("Briar", "BHF1102", "00-00-00-00-00-00-00-00-00", "");
@@ -15,7 +26,7 @@ public sealed partial class Playthrough
     /// <summary>Puts the player some way from a slime, facing it.</summary>
     public MobData FaceDummy(float distance)
     {
-        var dummy = Monster(PracticeGround.Dummy);
+        var dummy = Monster(Dummy);
         PlaceAt(dummy.getPosition() - distance * Vector3.UnitZ);
         PlayerManager.pdata.turnTo(dummy.getPosition());
         return dummy;
@@ -39,7 +50,7 @@ public sealed partial class Playthrough
 
     Playthrough Practise(string name, string look, string skills, string gear) =>
         Enter(
-            PracticeGround.Field,
+            PracticeGround,
             name,
             level: 300,
             look,

@@ -1,3 +1,5 @@
+using Wenmarrow.Server.Storage;
+
 namespace Wenmarrow.Tests.Playthroughs;
 
 public class FightTests
@@ -6,23 +8,68 @@ public class FightTests
     [InlineData("AHM000")]
     [InlineData("BHF110")]
     [InlineData("CGM200")]
-    public void A_novice_kills_a_slime_is_paid_and_sees_it_return(string look)
+    public void A_novice_hunts_slimes_rises_a_level_and_spends_its_points(string look)
     {
-        using var game = Playthrough.In(new(new Placed("M01", 6, 7)), level: 1, look);
-        var slime = game.Monster("M01");
-        var (experience, health) = (game.Stored.Experience, PlayerManager.HP);
-        Assert.EndsWith(".1 - Puddle Slime", slime.name);
-
+        using var game = Playthrough.In(
+            new(new Placed("M01", 6, 7)),
+            level: 4,
+            look,
+            hero => hero.Experience = Character.ExperienceFor(5) - 1
+        );
+        var (slime, pad, experience) = (game.Monster("M01"), game.StatusPad, game.Stored.Experience);
         game.WalkTo(slime);
-        game.Until(() => PlayerManager.HP < health);
+        game.Tap(game.Named("FocusButton"));
+        Assert.EndsWith(".1 - Puddle Slime", game.Named("FocusName").Text);
+
+        game.Until(() => slime.inControl);
+        game.WalkTo(new Vector3(60, 0, -110));
+        PlayerManager.hit_HP(-PlayerManager.getMaxHp());
+        game.Until(() => slime.getPosition().Z < -95 && pad.HpBar!.Fill < 1);
+
+        var bar = game.Named("FocusBar").Get<Image>();
+        game.Fight(slime, until: () => Shows(EffectManager.pattern.closeSlash));
+        game.Fight(slime, until: () => bar.Fill < 1 && Shows(EffectManager.pattern.message));
         game.Fight(slime, until: () => slime.isDead);
-        game.Until(() => game.Stored.Copper > 0 && game.Stored.Experience > experience);
-        Assert.Equal(experience + 12, game.Stored.Experience);
+        var death = game.Realm.Now;
+        game.Until(() => game.Stored.Copper > 0 && game.Sees("Level 5"));
+        Assert.True(game.Stored.Experience > experience);
         Assert.False(slime.baseObject.IsVisible);
 
-        var death = game.Realm.Now;
+        var status = game.Stored.Status;
+        game.Tap(pad.openStats);
+        game.Tap(pad.statincreases[4]);
+        game.Tap(pad.openSkills);
+        game.Tap(pad.skillincreases[0]);
+        game.Settle();
+        Assert.Equal(status[..^1] + "1", game.Stored.Status);
+        Assert.StartsWith("10-", game.Stored.Skills);
+
         game.Until(() => game.Room.mobs.Values.Any(monster => monster.isActive), within: 40);
         Assert.True(game.Realm.Now - death >= TimeSpan.FromSeconds(game.World.game.mob_timeout - 2));
+    }
+
+    [Fact]
+    public void A_debuff_and_a_buff_show_until_they_wear_off_and_rest_refills_the_bar()
+    {
+        using var game = Playthrough.In(new(new Placed("M01", 6, 7)), level: 20);
+        var (slime, pad) = (game.Monster("M01"), game.StatusPad);
+        slime.setStunned(true);
+        game.StandBy(slime, north: 4.2f);
+        LoadedDice.Roll();
+        slime.setAttack($"1M0-200-999-0-0-{Debuff.Wound + 1}-0".Split('-'));
+        slime.detectMonsterDebuff("Locked", slime.ID, Buff.Chained, duration: 3, area: int.MaxValue);
+        bool[] States() =>
+            [
+                PlayerManager.isWounded(),
+                Shows(EffectManager.pattern.effect),
+                PlayerManager.isChained(),
+                Shows(EffectManager.pattern.buff),
+            ];
+        game.Until(() => !States().Contains(false));
+        Assert.True(pad.HpBar!.Fill < 1);
+
+        game.Until(() => !States().Contains(true));
+        game.Until(() => pad.HpBar.Fill == 1, within: 60);
     }
 
     [Fact]
@@ -67,7 +114,7 @@ public class FightTests
     }
 
     [Fact]
-    public void A_fallen_boss_shows_a_countdown_until_it_returns()
+    public void A_boss_is_announced_and_once_fallen_shows_a_countdown_until_it_returns()
     {
         using var game = Playthrough.In(new(new Placed("B10", 6, 7)), level: 150);
         var boss = game.Monster("B10");
@@ -78,6 +125,7 @@ public class FightTests
         game.Realm.Now += TimeSpan.FromSeconds(boss.level * game.World.game.bos_timeout);
         game.Until(() => game.Room.mobs.Values.Any(monster => monster.isActive));
         Assert.False(GuiManager.timer_isValidated());
+        game.Until(() => game.Hud.FindDescendant(ImgManager.bossImage.Name) is { IsVisible: true }, within: 2);
     }
 
     [Fact]
@@ -110,6 +158,9 @@ public class FightTests
             game.Until(() => game.Room.mobs.Count == 0);
         }
     }
+
+    static bool Shows(EffectManager.pattern kind) =>
+        EffectManager.pattern_pool[kind].object_list.Any(effect => effect.g.IsVisible);
 
     static bool ReachesPlayer(Playthrough game, MobData monster, int number)
     {

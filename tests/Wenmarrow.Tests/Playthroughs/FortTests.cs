@@ -1,107 +1,129 @@
+using Kind = Wenmarrow.Client.MechanicManager.category;
+
 namespace Wenmarrow.Tests.Playthroughs;
 
 public class FortTests
 {
-    const string FortMap = "21";
-
-    static readonly Arena Fort = new(
-        new("T71", 6, 4),
-        new("T74", 8, 4),
-        new("T66", 3, 9),
-        new("T72", 6, 6),
-        new("T73", 6, 8)
-    )
-    {
-        Map = FortMap,
-    };
+    const string Flag = "T71";
+    const string Door = "T73";
+    const string Altar = "T74";
 
     [Fact]
     public void A_player_without_a_club_is_sent_home()
     {
         using var game = Playthrough.WithCharacter(level: 60);
         March(game);
-        game.Until(() => game.IsPlaying && game.Stored.Map == MapCode.FirstTown);
+        AwaitHome(game);
     }
 
     [Fact]
-    public void A_club_takes_the_fort_and_later_repairs_it_against_a_rival()
+    public void A_player_whose_line_turns_slow_is_told_so_and_sent_home()
     {
-        using var lord = Playthrough.WithCharacter(level: 150, prepare: hero => hero.Copper = 9000);
-        var rival = lord.Join(level: 100, prepare: hero => hero.Copper = 9000);
-        FoundClub(lord, "Oaks");
-        FoundClub(rival, "Thorns");
+        using var game = Founder(Playthrough.WithCharacter(level: 60, prepare: Wealthy), "Oaks");
+        March(game);
+        game.Pass(5);
+        Assert.True(PlayerManager.isAtFort(false));
+
+        game.World.game.fort_ping_limit = 1;
+        game.Until(() => game.Sees($"{Language._menu(MenuText.PingTooHigh)} (1+)"));
+        AwaitHome(game);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_fort_is_stormed_on_foot_flies_the_clubs_emblem_and_lets_its_holders_through(int fort)
+    {
+        using var game = Founder(Playthrough.WithCharacter(level: 150, prepare: Wealthy), "Oaks");
+        game.World.game.setClubLogo(new('R', PaintManager.FlagSize * PaintManager.FlagSize));
+        game.Settle();
+        TravelTo(game, fort);
+        var outside = game.Position;
+        Assert.False(PlayerManager.isFortressAvailable());
+
+        game.StormFort();
+        var emblem = game.Mechanic(Flag).basemodel.At(1, 0).Get<SpriteView>();
+        game.Until(() => emblem.Node.IsVisible && emblem.Sprite!.Texture[0, 0] == ImgManager.getColor('R'), within: 30);
+
+        game.Realm.Now += TimeSpan.FromSeconds(game.World.game.fort_block_timeout);
+        PlayerManager.takeToHome(true);
+        AwaitHome(game);
+        TravelTo(game, fort);
+        var altar = game.Mechanic(Altar);
+        Assert.True(altar.getDistance(game.Position) < altar.getDistance(outside) / 4);
+
+        game.WalkTo(altar, near: 4.5f);
+        game.Operate(altar);
+        game.Until(() => PlayerManager.longbuff_amount.Contains(game.World.game.fort_buff_amount));
+        Assert.All(MechanicManager.InRoom(Kind.lever), lever => Assert.True(lever.isActive));
+        game.WalkTo(outside);
+    }
+
+    [Fact]
+    public void Holders_enjoy_a_truce_and_then_repair_what_a_rival_breaks()
+    {
+        using var lord = Founder(Playthrough.WithCharacter(level: 150, prepare: Wealthy), "Oaks");
+        var rival = Founder(lord.Join(level: 100, prepare: Wealthy), "Thorns");
 
         March(lord);
-        var flag = lord.Mechanic("T71");
-        Assert.False(PlayerManager.isFortressAvailable());
-        Strike(lord, flag, seconds: 3);
+        var flag = lord.Mechanic(Flag);
+        Strike(lord, flag);
         Assert.Equal(flag.main_A.ToInt(), flag.current_main_A);
 
-        PullLever(lord);
-        lord.StandBy(flag);
-        lord.Fight(flag, until: () => PlayerManager.isAtFort(asOwner: true), within: 200);
-        lord.Until(() =>
-            !lord.Mechanic("T73").basemodel.At(1, 0).Shown && !lord.Mechanic("T72").basemodel.At(1, 0).Shown
-        );
-
-        March(lord);
-        Assert.False(lord.Mechanic("T72").basemodel.At(1, 0).Shown);
-
-        var altar = lord.Mechanic("T74");
-        lord.StandBy(altar);
-        lord.Operate(altar);
-        lord.Until(() => PlayerManager.longbuff_amount[0] == lord.World.game.fort_buff_amount);
-
+        lord.World.game.pushFortConquer();
+        lord.Until(() => PlayerManager.isAtFort(asOwner: true));
         March(rival);
-        rival.Until(() => rival.IsPlaying && rival.Stored.Map == MapCode.FirstTown);
+        AwaitHome(rival);
 
         lord.Realm.Now += TimeSpan.FromSeconds(lord.World.game.fort_timeout + 1);
         lord.Pass(3);
         March(rival);
-        var door = rival.Mechanic("T73");
+        var door = rival.Mechanic(Door);
         Assert.True(door.basemodel.At(1, 0).Shown);
-        Strike(rival, door, seconds: 3);
+        Strike(rival, door);
         var damaged = door.current_main_A;
         Assert.InRange(damaged, 1, door.main_A.ToInt() - 1);
 
-        Strike(lord, lord.Mechanic("T73"), seconds: 3);
+        Strike(lord, lord.Mechanic(Door));
         Assert.True(door.current_main_A > damaged);
 
         var lever = lord.Mechanic("T66");
-        lord.StandBy(lever);
-        lord.Operate(lever);
-        lord.Until(() => lord.Sees(Language._menu(MenuText.NotNow)));
-        Assert.True(lever.isActive);
+        lord.Pull(lever);
+        Assert.True(lord.Sees(MenuText.NotNow) && lever.isActive);
     }
 
-    static void FoundClub(Playthrough game, string name)
+    static void Wealthy(Server.Storage.Character hero) => hero.Copper = 50_000;
+
+    static Playthrough Founder(Playthrough game, string club)
     {
-        game.Focus();
-        GuiManager.open_newClub();
-        game.Type(game.The<TextField>().Node, name);
-        game.World.game.try_club_creation(game.The<TextField>());
-        game.Until(() => PlayerManager.HasClub);
+        game.FoundClub(club);
+        return game;
     }
 
+    static void TravelTo(Playthrough game, int fort)
+    {
+        PlayerManager.takeToFort(fort, 0);
+        game.Until(() => game.IsPlaying && PlayerManager.isAtFort(false));
+        game.Pass(4);
+    }
+
+    /// <summary>Gets to the first fort past the checks that are made before a journey.</summary>
     static void March(Playthrough game)
     {
-        game.Link.Rewrite($" getmap {FortMap}", _ => Fort.ToWire());
-        game.Focus().World.sendTo($"{FortMap}-60-110-0", true);
-        game.Until(() => game.IsPlaying && game.Stored.Map == FortMap);
+        game.Focus().World.sendTo(game.World.game.fortress_teleports[0], true);
+        game.Until(() => game.IsPlaying && PlayerManager.isAtFort(false));
         game.Pass(4);
     }
 
-    static void PullLever(Playthrough game)
+    static void AwaitHome(Playthrough game)
     {
-        var lever = game.Mechanic("T66");
-        game.StandBy(lever);
-        game.Operate(lever);
-        game.Pass(4);
+        game.Until(() => game.IsPlaying && game.Stored.Map == MapCode.FirstTown);
+        game.Pass(3);
     }
 
-    static void Strike(Playthrough game, MechanicData target, int seconds)
+    static void Strike(Playthrough game, MechanicData target)
     {
-        var end = game.Realm.Now.AddSeconds(seconds);
+        var end = game.Realm.Now.AddSeconds(3);
         game.StandBy(target);
         game.Fight(target, until: () => game.Realm.Now > end);
         game.Pass(1);

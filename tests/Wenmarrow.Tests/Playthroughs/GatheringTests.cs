@@ -142,6 +142,29 @@ public class GatheringTests
         Assert.False(game.Cast("T41", "1", new(60, 0, -100)).isBuilt);
     }
 
+    [Fact]
+    public void Rows_and_lines_that_would_stop_a_mechanic_at_work_are_skipped()
+    {
+        using var game = Playthrough.In(new(new Placed("T00", 6, 7)));
+        game.Realm.ExpectsWarnings = true;
+        var tree = game.Mechanic("T00");
+        RoomManager.checkEntityList([$"{tree.ID}|T00|8-60-70-0|here|0|{tree.lastActive}|1"], 0);
+        Assert.Equal("60-70-0", tree.basic_position);
+
+        MechanicManager.build(
+            game.World,
+            [
+                "T01|0-Oak-8-0-20-0-0-0-H40000-0-0-0-15-x-x-x",
+                "T02|0-Oak-8-0-20-0-0-0-H40000-H40100-0-0-15-x-0-0",
+                "T03|5-Fire-9-0-60-3-soon-9-0-1-2-3-0-9-9-9",
+                "T04|45-Crate-1500500-0-90-64-200-0-0-0-0-E1-0-1-3-W",
+                "T05|79-Blades-99-0-7-400-0-0-0-0-0-0-wide-0-drip-blade",
+                "T06|48-Lever-1",
+            ]
+        );
+        Assert.Equal(["T01"], MechanicManager.mechanic_dict.Keys);
+    }
+
     static string Tool(string item) => $"{item}00-000000-000000-000000";
 
     static Action<Server.Storage.Character> Holding(string tool) => hero => hero.Equipment = Tool(tool);

@@ -21,7 +21,7 @@ public class HazardTests
             hurt.UnionWith(new[] { alder, briar }.Where(IsHurt));
             return hurt.Count == 2;
         });
-        alder.Until(() => !hazard.gameObject.Exists() && alder.Room.mechs.Count == 0 && briar.Room.mechs.Count == 0);
+        AwaitEnd(hazard, alder, briar);
     }
 
     [Fact]
@@ -40,11 +40,40 @@ public class HazardTests
     [Theory]
     [InlineData("14", 1)]
     [InlineData("24", -1)]
-    public void A_vortex_pulls_or_pushes(string value, int direction)
+    public void A_vortex_pulls_or_pushes_both_players(string value, int direction)
     {
-        using var game = Playthrough.In(new());
-        game.Cast("T76", value, Start + 20 * Vector3.UnitZ, MechanicData.Nobody);
-        game.Until(() => (game.Position.Z - Start.Z) * direction > 8);
+        using var alder = Playthrough.In(new());
+        var briar = alder.JoinArena();
+        var vortex = alder.Cast("T76", value, Start + 20 * Vector3.UnitZ, MechanicData.Nobody);
+        alder.Until(() => new[] { alder, briar }.All(player => (player.Position.Z - Start.Z) * direction > 8));
+        AwaitEnd(vortex, alder, briar);
+    }
+
+    [Fact]
+    public void A_hell_vortex_holds_monsters_on_every_client_and_draws_in_only_a_criminal()
+    {
+        using var caster = Playthrough.In(new(new Placed("M38", 8, 6)), level: 60);
+        var other = caster.JoinArena(level: 60);
+        var vortex = caster.Cast("T93", "01", new(60, 0, -70));
+        other.Until(() => new[] { caster, other }.All(player => player.Monster("M38").isVortex));
+        other.Pass(1);
+        Assert.Equal(Start, other.Position);
+
+        PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
+        other.Until(() => vortex.getDistance(other.Position) < 100, within: 3);
+        Assert.Equal(Start, caster.Position);
+    }
+
+    [Fact]
+    public void A_ninja_faces_where_it_is_sent_however_its_caster_stood()
+    {
+        using var game = Playthrough.In(new(), level: 60);
+        MechanicManager.throw_mechanic("T95", "01", "60-70-90", PlayerManager.getID(), turn: false);
+        game.Until(() => game.Room.mechs.Values.Any(hazard => hazard.internal_object is ModelData));
+        var shadow = game.Room.mechs.Values.Single();
+        shadow.push_action(["move", "60", "20", "180"]);
+        game.Step(2);
+        Assert.Equal(-1, shadow.basemodel.At(1, 0).Forward.Z, 0.01);
     }
 
     [Theory]
@@ -77,23 +106,25 @@ public class HazardTests
         PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
         caster.PlaceAt(new(110, 0, -100));
         caster.Pass(2);
-        bystander.Until(() => bystander.Room.mechs.Count == 0);
+        AwaitEnd(hazard, caster, bystander);
         LoadedDice.Roll();
         caster.Cast(code, "0900", bystander.Position);
         bystander.Until(() => IsHurt(bystander));
     }
 
     [Fact]
-    public void The_guardian_totem_heals_and_shields_its_caster_but_no_stranger()
+    public void The_guardian_totem_heals_and_shields_its_casters_party_but_no_stranger()
     {
-        using var knight = Playthrough.In(new(), level: 60);
-        var stranger = knight.JoinArena(level: 60);
+        using var knight = Playthrough.WithCharacter(level: 60);
+        var (friend, stranger) = (knight.Recruit(), knight.Join("Cedar"));
         knight.Focus();
         PlayerManager.hit_HP(PlayerManager.HP / 2);
-        knight.Cast("T90", "4", Start + 10 * Vector3.UnitZ);
+        var totem = knight.Cast("T90", "4", knight.Position + 5 * Vector3.UnitZ);
 
         knight.Until(() => PlayerManager.isProtected() == 4 && knight.Requests("|2|H-").Count > 1);
+        friend.Until(() => PlayerManager.isProtected() == 4);
         Assert.Equal(0, stranger.Peek(PlayerManager.isProtected));
+        AwaitEnd(totem, knight, friend);
     }
 
     [Fact]
@@ -109,7 +140,8 @@ public class HazardTests
         );
         knight.Until(() => knight.Monster("M03") is { isChained: true, inControl: true }, within: 3);
         Assert.False(knight.Peek(PlayerManager.isChained));
-        knight.Until(() => !knight.Monster("M03").isChained);
+        AwaitEnd(totem, knight, outlaw);
+        Assert.False(knight.Monster("M03").isChained || outlaw.Peek(PlayerManager.isChained));
     }
 
     [Fact]
@@ -119,6 +151,10 @@ public class HazardTests
         Assert.True(Aim.TryParse(["037", "0", "90"], out var aim));
         Assert.Equal(new Aim(new(-37, 0, 0), 90), aim);
     }
+
+    static void AwaitEnd(MechanicData hazard, params Playthrough[] players) =>
+        players[0]
+            .Until(() => !hazard.gameObject.Exists() && players.All(player => player.Room.getMech(hazard.ID) is null));
 
     static bool IsHurt(Playthrough player) => player.Peek(() => PlayerManager.HP < PlayerManager.getMaxHp());
 }

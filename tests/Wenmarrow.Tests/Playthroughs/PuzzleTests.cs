@@ -11,18 +11,18 @@ public class PuzzleTests
         var briar = alder.JoinArena();
         var crate = alder.Mechanic("T60");
 
-        Push(alder, crate, north: 1);
+        alder.Push(crate, 'N');
         Assert.Equal("60-70", crate.get_trigger_position());
         Assert.False(IsOpen(alder, 2, 2) || IsOpen(alder, 3, 2));
 
-        Push(alder, crate, east: 1);
+        alder.Push(crate, 'E');
         Assert.Equal(new Vector3(70, 0, -70), briar.Mechanic("T60").getPosition());
         Assert.True(IsOpen(alder, 2, 2) && IsOpen(briar, 2, 2) && !IsOpen(alder, 3, 2));
 
         alder.Realm.Now += TimeSpan.FromSeconds(crate.time_limit);
         alder.Until(() => !IsOpen(alder, 2, 2) && !IsOpen(briar, 2, 2));
         Assert.Equal(new Vector3(60, 0, -80), crate.getPosition());
-        Push(alder, crate, east: -1);
+        alder.Push(crate, 'W');
         Assert.Equal("50-80", crate.get_trigger_position());
     }
 
@@ -32,14 +32,14 @@ public class PuzzleTests
         using var game = Playthrough.In(new(new("T63", 6, 8), new("T60", 6, 4)));
         var ice = game.Mechanic("T63");
 
-        Push(game, ice, north: 1);
+        game.Push(ice, 'N');
         Assert.Equal("60-50", ice.get_trigger_position());
 
         game.StandBy(ice, north: -6);
         game.Operate(ice);
         game.Until(() => game.Sees(Language._menu(MenuText.WayIsBlocked)));
 
-        Push(game, ice, east: -1);
+        game.Push(ice, 'W');
         Assert.Equal("0-50", ice.get_trigger_position());
     }
 
@@ -48,7 +48,7 @@ public class PuzzleTests
     {
         using var game = Playthrough.In(new(new("T56", 6, 8), new("T57", 6, 7), new("T58", 2, 2)));
         var orb = game.Mechanic("T56");
-        Push(game, orb, north: 1);
+        game.Push(orb, 'N');
 
         Assert.True(IsOpen(game, 2, 2) && game.Mechanic("T57").basemodel.Child(2).IsVisible);
         Assert.False(orb.basemodel.Child(1).IsVisible || orb.internal_interactive);
@@ -62,8 +62,7 @@ public class PuzzleTests
         Assert.True(game.Position.Z < -85);
 
         var lever = game.Mechanic("T66");
-        game.StandBy(lever);
-        game.Operate(lever);
+        game.Pull(lever);
         game.Until(() => IsOpen(game, 6, 8));
         Assert.False(IsOpen(game, 2, 2));
         game.PlaceAt(new(60, 0, -90));
@@ -74,18 +73,65 @@ public class PuzzleTests
         game.Until(() => !IsOpen(game, 6, 8));
     }
 
+    [Fact]
+    public void Of_two_blocks_on_one_cell_the_one_that_left_its_start_goes_back()
+    {
+        using var game = Playthrough.In(new(new("T60", 6, 8), new("T63", 6, 7)));
+        var (crate, ice) = (game.Mechanic("T60"), game.Mechanic("T63"));
+
+        // As when two players push at the same moment.
+        game.World.game.pushMobHit(crate.ID, new BlockValue(0, -1).AsHit());
+        game.Until(() => crate.getPosition() == ice.getPosition());
+        game.Until(() => crate.isActive && crate.get_trigger_position() == "60-80", within: 10);
+        Assert.Equal((new Vector3(60, 0, -80), new Vector3(60, 0, -70)), (crate.getPosition(), ice.getPosition()));
+    }
+
+    [Theory]
+    [InlineData("7", 80, 30, "T60", "WW", "H01")]
+    [InlineData("271", 130, 50, "T63", "WN", "S00")]
+    [InlineData("10", 130, 40, "T56", "WWWW", "R00")]
+    public void The_worlds_puzzles_can_be_solved_in_peace_and_lead_to_their_chests(
+        string map,
+        int x,
+        int z,
+        string code,
+        string pushes,
+        string chest
+    )
+    {
+        using var game = Playthrough.WithCharacter(60, map, prepare: hero => hero.MoveTo(new(map, x, z, 0)));
+        var block = game.Mechanic(code);
+        foreach (var way in pushes)
+            game.Push(block, way);
+
+        Assert.DoesNotContain(game.Room.mobs.Values, monster => monster.isAggroed);
+        WalkToChest(game, chest);
+    }
+
+    [Fact]
+    public void The_crypts_vault_opens_by_its_lever_and_shuts_nobody_in()
+    {
+        using var game = Playthrough.WithCharacter(60, "10", prepare: hero => hero.MoveTo(new("10", 10, 40, 0)));
+        var levers = MechanicManager.InRoom(MechanicManager.category.lever).OrderBy(lever => lever.getPosition().Z);
+        game.Pull(levers.First());
+        WalkToChest(game, "A01");
+
+        game.Realm.Now += TimeSpan.FromSeconds(levers.First().time_limit);
+        game.Until(() => !IsOpen(game, 1, 2));
+        game.Pull(levers.Last());
+        game.WalkTo(MapPoint.OfCell(1, 3).World);
+    }
+
+    static void WalkToChest(Playthrough game, string code)
+    {
+        game.WalkTo(game.World.Node.All<Interactive>().Single(cell => cell.code == code).Node.Position, near: 4.8f);
+        game.Until(() => GuiManager.chest == code && GuiManager.Opener.Node.IsVisible);
+    }
+
     static bool IsOpen(Playthrough game, int i, int j)
     {
         var gate = game.Room.mechs.Values.Single(mechanic => mechanic.getPosition() == MapPoint.OfCell(i, j).World);
         Assert.Equal(!gate.basemodel.Child(1).Shown, BlockManager.canPose(MapPoint.OfCell(i, j).CellKey));
         return !gate.basemodel.Child(1).Shown;
-    }
-
-    static void Push(Playthrough game, MechanicData block, int east = 0, int north = 0)
-    {
-        game.StandBy(block, -6 * east, -6 * north);
-        game.Pass(1.5);
-        game.Operate(block);
-        game.Pass(4);
     }
 }

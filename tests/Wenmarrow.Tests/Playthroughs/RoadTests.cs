@@ -30,7 +30,7 @@ public class RoadTests
     [Fact]
     public void ThePlayerWalksByKeysAndPadAndIsStoppedByWalls()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         var start = game.Position;
         game.Press(Key.W, seconds: 0.5);
         Assert.InRange(Vector3.Distance(start, game.Position), 5, 10);
@@ -39,10 +39,10 @@ public class RoadTests
 
         foreach (var yaw in new[] { 0, 90, 180, 270 })
         {
-            PlayerManager.pdata.Teleport(50, 50, yaw);
-            game.Press(Key.W, seconds: 7);
-            var fromMiddle = Vector3.Abs(game.Position - new Vector3(55, 0, -55));
-            Assert.InRange(Math.Max(fromMiddle.X, fromMiddle.Z), 55, 60);
+            PlayerManager.pdata.Teleport(60, 60, yaw);
+            game.Press(Key.W, seconds: 8);
+            var fromMiddle = Vector3.Abs(game.Position - new Vector3(65, 0, -65));
+            Assert.InRange(Math.Max(fromMiddle.X, fromMiddle.Z), 65, 70);
         }
     }
 

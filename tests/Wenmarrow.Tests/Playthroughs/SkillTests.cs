@@ -88,7 +88,7 @@ public class SkillTests
             game.Until(() => Watch(() => !game.Figure.isOnAction && !seen.isOnAction), what: $"{skill} to end");
             Assert.False(GuiManager.lockControl, $"{skill} keeps the controls");
             game.Until(() => Watch(() => tookEffect), within: 3, what: $"{skill} to take effect");
-            Assert.NotEmpty(replayedClips);
+            game.Until(() => Watch(() => replayedClips.Count > 0), within: 1, what: $"{skill} to be replayed");
             if (slot is not (2 or Dash))
             {
                 Assert.DoesNotContain("idle", clip);
@@ -109,9 +109,13 @@ public class SkillTests
         var seen = witness.Other().model;
         var dummy = game.FaceDummy(5);
         game.TapUntil(game.AttackButton, () => dummy.isAggroed);
+        dummy.setStunned(true);
         game.Pass(1.5);
 
+        // An exchange carries one action of a player, so the blow must not fall in the same one as the stance.
         game.Cast(6);
+        game.Until(() => seen.isOnAction);
+        dummy.setAttack(dummy.getAttack().Split('-'));
         game.Until(() => game.Figure.action.Playing!.Name == counter, within: 8);
         game.Until(() => seen.action.Playing!.Name == counter, within: 3);
     }
@@ -136,6 +140,7 @@ public class SkillTests
         {
             var dummy = game.FaceDummy(5);
             var health = dummy.getHp();
+            LoadedDice.Roll();
             strike();
             game.Pass(2);
             Assert.True(dummy.getHp() < health);

@@ -29,7 +29,7 @@ public class DaylightTests
     [Fact]
     public void NightFallsOnTheMapLightsTheLampsAndGroundsTheBirds()
     {
-        using var game = Playthrough.OnLawn([(2, 2, "55x0"), (4, 4, "68x1")]);
+        using var game = Playthrough.In(new(new("55", 2, 2), new("68", 4, 4, 1)));
         var ground = game.World.Node.Get<MeshView>().SharedMaterial;
         var lamp = game.World.Node.FindDescendant("obj2x2")!.Child(0);
         var bird = game.World.Node.FindDescendant("obj4x4")!.At(0, 1);
@@ -54,7 +54,7 @@ public class DaylightTests
     [Fact]
     public void TheBloodmoonTurnsMonstersAggressive()
     {
-        using var game = Playthrough.OnLawn([(1, 1, "M01x0")]);
+        using var game = Playthrough.In(new(new Placed("M01", 1, 1)));
         Assert.False(game.Monster("M01").isAgressive);
         game.TurnClockTo(hour: 6, minute: 40);
         game.Until(() => game.Room.mobs.Values.Any(mob => mob.isAgressive), within: 40);
@@ -63,18 +63,18 @@ public class DaylightTests
     [Fact]
     public void WeatherFallsAndObeysItsSetting()
     {
-        using var game = Playthrough.OnLawn([(1, 1, "56x1")]);
+        using var game = Playthrough.In(new(new Placed("56", 1, 1, 1)));
         var cells = game.World.Node.FindDescendant("obj1x1")!.Child(0);
         var rain = cells.At(1, 0);
         var height = rain.Position.Y;
         game.Pass(0.1);
-        Assert.Equal(6 * 6 + 1, cells.ChildCount);
+        Assert.Equal(7 * 7 + 1, cells.ChildCount);
         Assert.Same(EffectManager.get_effect_sprite("weather2"), rain.Get<SpriteView>().Sprite);
         Assert.NotEqual(height, rain.Position.Y);
 
         SettingsManager.change_weather(null);
         game.Until(() => cells.ChildCount == 1, within: 1.5);
         SettingsManager.change_weather(null);
-        game.Until(() => cells.ChildCount == 6 * 6 + 1, within: 2.5);
+        game.Until(() => cells.ChildCount == 7 * 7 + 1, within: 2.5);
     }
 }

@@ -7,14 +7,16 @@ public class MapObjectTests
     [Fact]
     public void EveryObjectBlocksItsCellAndGetsItsKindOfMarker()
     {
-        using var game = Playthrough.OnLawn([
-            (1, 1, "0055x1"),
-            (2, 3, "O07x0"),
-            (0, 5, "Ax0"),
-            (4, 4, "T00x3"),
-            (5, 5, "Qx0"),
-            (7, 7, "?55x0"),
-        ]);
+        using var game = Playthrough.In(
+            new(
+                new("0055", 1, 1, 1),
+                new("O07", 2, 3),
+                new("A", 0, 5),
+                new("T00", 4, 4, 3),
+                new("Q", 5, 5),
+                new("?55", 7, 7)
+            )
+        );
         var markers = game.World.Node.All<Interactive>().Select(cell => (cell.code, cell.position, cell.rotation));
 
         Assert.Equal(
@@ -33,7 +35,7 @@ public class MapObjectTests
     [InlineData("M1301", false)]
     public void ABarrierStandsUntilItsQuestIsDone(string quest, bool stands)
     {
-        using var game = Playthrough.OnLawn([(3, 3, "X12x0")], c => c.Quests = $"{quest}-0-0-0");
+        using var game = Playthrough.In(new(new Placed("X12", 3, 3)), prepare: c => c.Quests = $"{quest}-0-0-0");
         PlayerManager.pdata.Teleport(20, 30, 90);
         game.Press(Key.W, seconds: 2.2);
 
@@ -44,7 +46,7 @@ public class MapObjectTests
     [Fact]
     public void AMonsterComesBackToItsPoint()
     {
-        using var game = Playthrough.OnLawn([(1, 1, "M01x0")]);
+        using var game = Playthrough.In(new(new Placed("M01", 1, 1)));
         var first = game.Monster("M01");
         game.World.game.discardMob(first.ID);
         game.Until(() => !first.gameObject.IsAlive);
@@ -63,8 +65,12 @@ public class MapObjectTests
     [InlineData("0-0-0-5", "M0503", false)]
     public void APortalLetsThroughOnlyWhoMeetsItsRestrictions(string restrictions, string quest, bool passes)
     {
-        using var game = Playthrough.OnLawn([(3, 3, "Y07x0")], c => c.Quests = $"{quest}-0-0-0");
-        game.World.game.portal_free_data[7] = $"{MapCode.Meadow}-60-90-0|{restrictions}";
+        using var game = Playthrough.In(
+            new(new Placed("Y07", 3, 3)),
+            level: 5,
+            prepare: c => c.Quests = $"{quest}-0-0-0"
+        );
+        game.World.game.portal_free_data[7] = $"{MapCode.FirstTown}-60-90-0|{restrictions}";
         Enter(game);
 
         Assert.Equal(passes, game.World.onTeleporting);
@@ -74,8 +80,8 @@ public class MapObjectTests
     [Fact]
     public void ALockedPortalTakesItsKeyOnceEvenFromAWoundedPlayer()
     {
-        using var game = Playthrough.OnLawn([(3, 3, "Z00x0")]);
-        game.World.game.portal_locked_data[0] = $"{MapCode.FirstTown}-60-90-0|0-0-0-0";
+        using var game = Playthrough.In(new(new Placed("Z00", 3, 3)));
+        game.World.game.portal_locked_data[0] = $"{MapCode.Meadow}-60-90-0|0-0-0-0";
         Enter(game);
         Assert.True(game.Sees(Language._gui(GuiText.Requires)));
 

@@ -158,6 +158,31 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
+    public void A_monster_in_control_attacks_on_its_beat_and_never_the_same_way_twice()
+    {
+        var monster = Spawn();
+        foreach (var (determination, beat) in ((int, int)[])[(0, 10), (25, 6), (31, 5), (60, 4), (32, 4), (10, 8)])
+        {
+            monster.det = determination;
+            monster.set_skill_frequency();
+            Assert.Equal((beat, 2 * beat), (monster.skill_frequency_base, monster.skill_frequency_feared));
+        }
+
+        game.PlaceAt(new(60, 0, -67));
+        game.Pass(0.5);
+        monster.inControl = true;
+        List<int> choices = [monster.lastskill];
+        for (var step = 0; step < 5 * 8; step++)
+        {
+            monster.updateMainData(monster.data_main);
+            game.Pass(Seed.tick);
+            if (monster.lastskill != choices[^1])
+                choices.Add(monster.lastskill);
+        }
+        Assert.Equal(1 + 5, choices.Count);
+    }
+
+    [Fact]
     public void A_monster_walks_at_its_speed_and_jumps_only_home()
     {
         var monster = Spawn(agility: 4);

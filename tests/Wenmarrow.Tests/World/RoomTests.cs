@@ -5,7 +5,7 @@ public class RoomTests
     [Fact]
     public void TheDumpCarriesEachPieceInItsPlaceAndOnlyOnce()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         var room = game.World.game;
         RoomManager.clear_queue();
         room.pushMobHit("7", 30);
@@ -29,7 +29,7 @@ public class RoomTests
     [Fact]
     public void AnActionRunsOnceAndAStaleOneNever()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         var room = game.World.game;
         (int ID, int Ahead, bool Runs, string Deleted)[] lines =
         [
@@ -51,7 +51,7 @@ public class RoomTests
     [Fact]
     public void StaleRecordsCreateNothingAndAreReported()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         var room = game.World.game;
         var bossLimit = MonsterManager.bring("B10")[MonsterRow.Status].Split('-')[0].ToInt() * room.bos_timeout;
         RoomManager.checkPlayerList([$"71|b|{room.TimeIn(-3)}", $"72|b|{room.TimeIn(-8)}"], 1);
@@ -71,7 +71,7 @@ public class RoomTests
     [Fact]
     public void BadLinesAreSkippedAndTheRestOfTheAnswerApplies()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         game.Realm.ExpectsWarnings = true;
         var now = game.World.game.time;
         var junk = $"junk#|||||||#*#9*|#9|M99|1|1|0|{now}|1#9|M01|x|x|0|{now}|1#9|{now}|x|x#9*P9|x|x|{now}";
@@ -100,7 +100,7 @@ public class RoomTests
     [InlineData("too!few!fields")]
     public void ASaveWhoseAnswerCannotBeReadDoesNotLockTheBags(string answer)
     {
-        using var game = Playthrough.OnLawn([], hero => hero.Inventory[0] = "U40104");
+        using var game = Playthrough.In(new(), prepare: hero => hero.Inventory[0] = "U40104");
         game.Realm.ExpectsWarnings = true;
         game.Link.Rewrite(" dumproom ", _ => answer);
         game.World.game.inv_save_all();
@@ -111,7 +111,7 @@ public class RoomTests
     [Fact]
     public void ARefusalOfSixLettersIsNoItem()
     {
-        using var game = Playthrough.OnLawn([]);
+        using var game = Playthrough.In(new());
         game.Link.Rewrite(" getdrop ", _ => "BANNED");
         game.World.game.throw_a_chest_drop(ObjectData.Anyone, "U40104", MapPoint.At(game.Position).Ground);
         game.TapUntil(GuiManager.Taker.Node, () => game.Requests(" getdrop ").Count > 0);
@@ -122,7 +122,7 @@ public class RoomTests
     [Fact]
     public void LootGoesOnlyToKillersWhoDidATenthOfTheWork()
     {
-        using var game = Playthrough.OnLawn([(1, 1, "M01x0")]);
+        using var game = Playthrough.In(new(new Placed("M01", 1, 1)));
         var slime = game.Monster("M01");
         var tenth = (int)MathF.Ceiling(slime.getMaxHp() / 10);
         for (var kill = 0; kill < 60; kill++)

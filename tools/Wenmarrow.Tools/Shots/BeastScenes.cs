@@ -71,6 +71,32 @@ static class BeastScenes
         photographer.Take(game, "puzzle");
     }
 
+    [Scene]
+    static void Fort(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 150, prepare: hero => hero.Copper = 50_000);
+        game.FoundClub("Oaks");
+
+        // Lopsided, so that a turned or mirrored emblem shows: red fills the top left corner.
+        const int Side = PaintManager.FlagSize;
+        var pennant = Enumerable.Range(0, Side * Side).Select(k => k % Side < Side - k / Side * 2 ? 'R' : 'Y');
+        game.World.game.setClubLogo(string.Concat(pennant));
+        game.Settle();
+        GuiManager.set_CurrentWindow(null);
+        PlayerManager.takeToFort(0, 0);
+        game.Until(() => game.IsPlaying && PlayerManager.isAtFort(false));
+        game.Pass(4);
+        game.WalkTo(game.Mechanic("T73"), near: 12);
+        photographer.Take(game, "fort-door");
+
+        game.StormFort();
+        var flag = game.Mechanic("T71");
+        game.Until(() => flag.isActive, within: 30);
+        game.StandBy(flag, east: -7, north: -4);
+        game.Pass(2);
+        photographer.Take(game, "fort-taken");
+    }
+
     [Scene(HasText = false)]
     static void Hazards(Photographer photographer)
     {

@@ -55,13 +55,13 @@ static class RoadScenes
     [Scene(HasText = false)]
     static void Doorways(Photographer photographer)
     {
-        using var game = Playthrough.OnLawn([(5, 11, "Ax0"), (0, 5, "Bx0"), (5, 0, "Cx0"), (11, 5, "Dx0")]);
+        using var game = Playthrough.In(new(new("A", 5, 13), new("B", 0, 5), new("C", 5, 0), new("D", 13, 5)));
         (char Door, int X, int Z, int Yaw)[] views =
         [
-            ('A', 50, 100, 170),
+            ('A', 50, 120, 170),
             ('B', 10, 50, 260),
             ('C', 50, 10, 350),
-            ('D', 100, 50, 80),
+            ('D', 120, 50, 80),
         ];
         foreach (var (door, x, z, yaw) in views)
         {
@@ -87,7 +87,7 @@ static class RoadScenes
     {
         foreach (var kind in Enum.GetValues<Interactive.weather>())
         {
-            using var game = Playthrough.OnLawn([(1, 1, $"{Interactive.Sky}x{(int)kind}")]);
+            using var game = Playthrough.In(new());
             photographer.Take(game, $"road-weather-{kind}");
         }
     }
@@ -95,7 +95,7 @@ static class RoadScenes
     [Scene(HasText = false)]
     static void Birds(Photographer photographer)
     {
-        using var game = Playthrough.OnLawn([(5, 7, $"{Interactive.Birds}x0")]);
+        using var game = Playthrough.In(new());
         var bird = game.World.Node.FindDescendant("obj5x7")!.At(0, 0);
         game.Until(() => bird.Shown, within: 25);
         game.Pass(0.6);

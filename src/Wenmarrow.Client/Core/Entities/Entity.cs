@@ -121,4 +121,6 @@ public class Entity
 
     /// <summary>The squared distance on the ground.</summary>
     public float getDistance(Vector3 position) => OperationManager.getDistance(baseObject.Position, position);
+
+    protected static int Roll(int from, int below) => OperationManager.random.Next(from, below);
 }

@@ -6,7 +6,6 @@ namespace Wenmarrow.Client;
 public partial class MechanicData
 {
     const int NoTool = -1;
-    const int ItemCodeLength = 6;
     const int StrokeDue = 1;
     const int StrokePlayed = 2;
 
@@ -146,7 +145,7 @@ public partial class MechanicData
 
     public void hit_fountain()
     {
-        if (FountainItem.Length != ItemCodeLength)
+        if (FountainItem.Length != ItemCode.Length)
             return;
 
         var icons = $"2-{FountainIcon}";
@@ -193,7 +192,7 @@ public partial class MechanicData
     {
         // Each rarer drop replaces the one before it one time in four.
         var find = 0;
-        while (NodeDrops.ElementAtOrDefault(find + 1)?.Length == ItemCodeLength && Roll(0, 4) == 1)
+        while (NodeDrops.ElementAtOrDefault(find + 1)?.Length == ItemCode.Length && Roll(0, 4) == 1)
             find++;
 
         PlayerManager.hit_Job(job_type, NodeExperience[find].ToInt());

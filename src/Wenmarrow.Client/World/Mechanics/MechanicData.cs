@@ -94,7 +94,7 @@ public partial class MechanicData : Entity
             return;
 
         var line = new EntityLine(simple_data);
-        (basic_position, owner_id, lastActive) = (string.Join('-', line.Basic), line.Target, line.Date);
+        ReadPlaceOwnerAndDate(line);
         update_bar(line.Main[EntityMain.Value]);
         if (line.IsActive == isActive)
             return;
@@ -147,8 +147,6 @@ public partial class MechanicData : Entity
         Seed.globalDestroyer(gameObject, 0);
     }
 
-    static int Roll(int from, int below) => OperationManager.random.Next(from, below);
-
     static void Refuse(MenuText reason) => ImgManager.throwBox(Language._menu(reason), ImgManager.logo.Exit);
 
     /// <summary>Tells the server that the local player has used the mechanic up.</summary>
@@ -190,16 +188,20 @@ public partial class MechanicData : Entity
         interactable_logo_main = MechanicManager.interactable_logo_main(jobno);
     }
 
+    void ReadPlaceOwnerAndDate(EntityLine line)
+    {
+        var position = string.Join('-', line.Basic);
+        if (!MapPoint.TryParse(position, out _))
+            throw new FormatException($"{position} is not a position.");
+        (basic_position, owner_id, lastActive) = (position, line.Target, line.Date);
+    }
+
     void ReadLine(EntityLine line)
     {
         setID(line.ID);
         setCode(line.Code);
-        (basic_position, owner_id, lastActive, isActive) = (
-            string.Join('-', line.Basic),
-            line.Target,
-            line.Date,
-            line.IsActive
-        );
+        ReadPlaceOwnerAndDate(line);
+        isActive = line.IsActive;
         span = world.game.spanTime(lastActive);
         isCore = MechanicManager.is_core($"{code}-{basic_position}");
 

@@ -95,8 +95,6 @@ public partial class MobData
         return new MapPoint(Math.Abs((int)point.X), Math.Abs((int)point.Z), yaw).ToString();
     }
 
-    static int Roll(int from, int below) => OperationManager.random.Next(from, below);
-
     /// <summary>The whole point a share of the way to a goal, negated; map coordinates drop the signs anyway.</summary>
     static Vector3 MirroredStep(Vector3 from, Vector3 goal, float share) =>
         Vector3.Truncate(share * (from - goal) - from);
