@@ -5,6 +5,10 @@ sealed class WorldRenderer : IDisposable
 {
     const float HazeStart = 0.45f;
 
+    // csharpier-ignore
+    static readonly Vector2[] AllAround =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
     static readonly BlendState Glow = new()
     {
         ColorDestinationBlend = Blend.One,
@@ -250,12 +254,21 @@ sealed class WorldRenderer : IDisposable
         var size = spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit;
         var flip = new Vector2(spriteView.FlipX ? -1 : 1, spriteView.FlipY ? -1 : 1);
         var region = RegionOf(spriteView);
-        var color = spriteView.Color.Premultiplied();
+        if (spriteView.Outline.A > 0)
+        {
+            foreach (var side in AllAround)
+                AddQuad(spriteView.Offset + side * spriteView.OutlineWidth / Sprite.PixelsPerUnit, spriteView.Outline);
+        }
+        AddQuad(spriteView.Offset, spriteView.Color);
+
+        void AddQuad(Vector2 offset, Color tint)
+        {
+        var color = tint.Premultiplied();
         var corners = batch.Reserve(bothSides ? 8 : 4);
         for (var i = 0; i < 4; i++)
         {
             var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
-            var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip, 0), placement);
+            var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip + offset, 0), placement);
             var texel =
                 sprite.Area.Min
                 + Vector2.Lerp(new Vector2(0.01f), size * Sprite.PixelsPerUnit - new Vector2(0.01f), share);
@@ -264,6 +277,7 @@ sealed class WorldRenderer : IDisposable
                 color,
                 region.Map(texel / new Vector2(sprite.Texture.Width, sprite.Texture.Height))
             );
+        }
         }
     }
 }

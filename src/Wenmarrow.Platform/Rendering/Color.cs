@@ -10,6 +10,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     /// <summary>The four channels as bytes, red lowest.</summary>
     public uint Packed => Byte(R) | Byte(G) << 8 | Byte(B) << 16 | Byte(A) << 24;
 
+    /// <summary>How light it looks to the eye.</summary>
+    public float Brightness => 0.3f * R + 0.59f * G + 0.11f * B;
+
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public static Color Unpack(uint packed) =>

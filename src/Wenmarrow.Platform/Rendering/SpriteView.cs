@@ -11,6 +11,15 @@ public sealed class SpriteView : BuiltIn
     /// <summary>Faces every camera, keeping only the node's place, scale and own roll.</summary>
     public bool FaceCamera { get; set; }
 
+    /// <summary>Shifts the picture within its own plane, in the node's units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>A rim around a white picture, such as lettering, that <see cref="Color"/> does not tint.</summary>
+    public Color Outline { get; set; }
+
+    /// <summary>In texels.</summary>
+    public int OutlineWidth { get; set; } = 1;
+
     /// <summary>When set, the texture repeats over this many units.</summary>
     public Vector2? Size { get; set; }
 

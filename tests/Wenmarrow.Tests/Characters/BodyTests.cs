@@ -70,6 +70,20 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void AShakenOrSwayingCameraComesBackToRest()
+    {
+        foreach (var motion in new[] { Body.camShake(6, 0), Body.camWave(10) })
+        {
+            game.World.Start(motion);
+            game.Step(2);
+            Assert.True(Body.GameCam.LocalPosition.Length() > 0.05f);
+            game.Pass(1.2);
+            Assert.InRange(Body.GameCam.LocalPosition.Length(), 0, 0.001f);
+            Assert.Equal(35, Body.GameCam.Get<Camera>().FieldOfView);
+        }
+    }
+
+    [Fact]
     public void TheCameraKeepsItsPitchOnTheNextMap()
     {
         Body.moveCamera_vertical(isUp: false, speed: 100_000);

@@ -22,7 +22,7 @@ public sealed class EffectTests : IDisposable
                 (pattern.lens, "1.5-drip84", 1.5),
                 (pattern.gif, "1-drip86-drip87", 0.9),
                 (pattern.dealt, "none-12", 0.25),
-                (pattern.balloon, "A well-known face", 2.15),
+                (pattern.balloon, "Ouch-2", 2.15),
                 (pattern.message, "12-RC-12", 1.25),
                 (pattern.smoke, "2-1-B", 1.25),
             }
@@ -58,6 +58,7 @@ public sealed class EffectTests : IDisposable
                 (pattern.lens, "2-nosuchsprite"),
                 (pattern.gif, "2"),
                 (pattern.message, "12"),
+                (pattern.balloon, "Ouch-high"),
                 (pattern.smoke, "big-1-B"),
             }
         )

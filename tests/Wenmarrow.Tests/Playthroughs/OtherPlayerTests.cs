@@ -59,6 +59,26 @@ public sealed class OtherPlayerTests : IDisposable
     }
 
     [Fact]
+    public void AClubShowsOverItsMemberExceptInADuel()
+    {
+        using var founder = game.Join("Cedar", level: 60, at: MapCode.FirstTown, prepare: hero => hero.Copper = 1_000_000);
+        founder.FoundClub("Otters");
+        founder.Visit(MapCode.Meadow);
+        Assert.True(PlayerManager.pdata.logo is { Shown: true });
+
+        game.Until(() => game.Room.getTarget(founder.Stored.Id) is { inGuild: true });
+        var member = game.Room.players[founder.Stored.Id];
+        Assert.Equal(("Otters", "Name Club"), (member.getGuildName(), Lines()));
+        member.start_duel();
+        game.Pass(1);
+        Assert.Equal((DealBox.SenderType.Player_Duel, "Name Duel"), (member.morale, Lines()));
+        member.stop_duel();
+        Assert.Equal("Name Club", Lines());
+
+        string Lines() => string.Join(' ', member.naming_bar.Children.Where(line => line.Shown).Select(line => line.Name));
+    }
+
+    [Fact]
     public void AStrokeLeavesInTheDirectionOfItsAttack()
     {
         game.Focus();

@@ -12,6 +12,19 @@ static class FigureScenes
         ['C'] = ["00", "01", "03", "25", "33", "37", "38", "02", "18"],
     };
 
+    /// <summary>How much each kind of effect tells one skill from another.</summary>
+    static readonly (EffectManager.pattern Kind, float Weight)[] Prominence =
+    [
+        (EffectManager.pattern.closeSlash, 3),
+        (EffectManager.pattern.circleDrip, 1.5f),
+        (EffectManager.pattern.smash, 1),
+        (EffectManager.pattern.dash, 0.5f),
+        (EffectManager.pattern.smoke, 1),
+        (EffectManager.pattern.buff, 1),
+        (EffectManager.pattern.lens, 1),
+        (EffectManager.pattern.gif, 2),
+    ];
+
     [Scene(HasText = false)]
     static void Wardrobe(Photographer photographer)
     {
@@ -76,6 +89,53 @@ static class FigureScenes
         photographer.Take(game, "figures-company");
     }
 
+    /// <summary>Names, club flags, the mark of a duel, a balloon and messages in every colour, by day and by night.</summary>
+    [Scene(HasText = false)]
+    static void Lettering(Photographer photographer)
+    {
+        string[][] messages =
+        [
+            ["27-BB", $"1480-R-{(int)ImgManager.logo.Light}", "96-RC", "8-RY", "35-U", $"120-G-{(int)ImgManager.logo.Bless}"],
+            ["Miss-B", "Miss-BL", "12-Y", "0-W", "+40 EXP-G"],
+        ];
+        using var game = Playthrough.In(new Arena(), level: 60, prepare: hero => hero.Copper = 1_000_000);
+        using var other = game.JoinArena(prepare: hero => hero.Equipment = "B02500-B12500-B22500-V50100");
+        using var rival = game.JoinArena("Cedar", look: "CGF140", prepare: hero => hero.Equipment = "F01000-000000-000000-000000");
+        game.FoundClub("Marrowguard");
+        game.World.game.setClubLogo(PanelScenes.Banner);
+        game.Pass(1);
+        other.PlaceAt(game.Position + new Vector3(9, 0, 3));
+        rival.PlaceAt(game.Position + new Vector3(-9, 0, 3));
+        other.Press(Key.S, seconds: 0.1);
+        rival.Press(Key.S, seconds: 0.1);
+        game.Pass(1);
+        var (briar, cedar) = (game.Room.players[other.Stored.Id], game.Room.players[rival.Stored.Id]);
+        game.Focus();
+        briar.set_guild(["Marrowguard", PanelScenes.Banner]);
+        cedar.start_duel();
+        PlayerManager.pdata.addIcon();
+
+        var stand = new Node("Stand");
+        Show("day", minute: 10, speaker: briar);
+        Show("night", minute: 40, speaker: cedar);
+
+        void Show(string name, int minute, TargetData speaker)
+        {
+            game.TurnClockTo(3, minute);
+            game.Hud.Hide();
+            speaker.setTalkBalloon("Well met!");
+            foreach (var (row, line) in messages.Index())
+            foreach (var (column, message) in line.Index())
+            {
+                stand.Position = game.Position + new Vector3(5.5f * column - 15, -6.5f - 2 * row, 0);
+                EffectManager.throwEffect(EffectManager.pattern.message, stand, message);
+            }
+            game.Pass(0.2);
+            photographer.Take(game, $"figures-lettering-{name}");
+            game.Pass(3);
+        }
+    }
+
     static string Wearing(string look, string number)
     {
         var item = number == "00" ? number : look[0] + number;
@@ -123,10 +183,13 @@ static class FigureScenes
             foreach (var column in (int[])[0, 1, 3, 2])
             {
                 var slot = row == 0 ? column : Client.Skills.FirstMasterSkill + column;
-                game.FaceDummy(9);
-                PlayerManager.pdata.CamTarget.Euler = new(0, -40, 0);
+                game.FaceDummy(14);
+                PlayerManager.pdata.CamTarget.Euler = new(0, -35, 0);
+                PlayerManager.pdata.CamTarget.Position = game.Position + 4 * Vector3.UnitZ;
                 game.Pass(0.2);
                 game.Cast(slot);
+                if (game.Figure.interrupitonRequest is { } counter)
+                    game.Figure.setInterruption(counter);
                 Paste(Busiest(photographer, game), sheet, column, 3 - row);
                 game.Until(() => !game.Figure.isOnAction);
                 game.Pass(1.5);
@@ -139,18 +202,15 @@ static class FigureScenes
     static Texture Busiest(Photographer photographer, Playthrough game)
     {
         Texture? picture = null;
-        var most = 0;
+        var most = 0f;
         var older = game.Room.mechs.Values.ToList();
-        for (var look = 0; look < 24; look++)
+        for (var look = 0; look < 40; look++)
         {
-            game.Step(5);
-            var strokes = EffectManager.pattern_pool.Where(pool =>
-                pool.Key is <= EffectManager.pattern.gif or EffectManager.pattern.smoke
-            );
-            var showing = strokes.Sum(pool => pool.Value.object_list.Count(effect => effect.awake));
+            game.Step(3);
+            var showing = Prominence.Sum(kind => kind.Weight * Showing(kind.Kind));
             // A hazard takes a while to come into view.
             if (game.Room.mechs.Values.Any(mech => mech.owner_id == PlayerManager.getID() && !older.Contains(mech)))
-                showing += look;
+                showing += look / 4;
             if (showing <= most && picture is not null)
                 continue;
             most = showing;
@@ -160,6 +220,12 @@ static class FigureScenes
             game.Hud.Show();
         }
         return picture!;
+
+        static float Showing(EffectManager.pattern kind) =>
+            EffectManager
+                .pattern_pool[kind]
+                .object_list.Where(effect => effect.awake)
+                .Sum(effect => effect.g.Find<SpriteView>()?.Color.A ?? 1);
     }
 
     static (int Width, int Height) Cell => (Device.ScreenWidth * 3 / 8, Device.ScreenHeight * 3 / 8);

@@ -5,7 +5,7 @@ namespace Wenmarrow.Tools;
 /// <summary>The windows of the status pad and the selection pad, and those that players share.</summary>
 static class PanelScenes
 {
-    const string Banner =
+    public const string Banner =
         "RRRRRRRRRRRRRRRR"
         + "RYYYYYYYYYYYYYYR"
         + "RYUUUUUUUUUUUUYR"

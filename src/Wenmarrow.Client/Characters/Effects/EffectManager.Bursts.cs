@@ -75,8 +75,11 @@ public static partial class EffectManager
         var icon = fields.Length > 2 ? Icon(fields[2]) : null;
 
         var message = Claim(pattern.message, parent);
-        message.View().Sprite = ImgManager.get_text_sprite(fields[0], ImgManager.font_type.large, false);
-        message.View().Color = color;
+        var text = message.View();
+        text.Sprite = ImgManager.get_text_sprite(fields[0], ImgManager.font_type.large, false);
+        text.Color = color;
+        // Most of the colours are too dark to stand out by themselves on grass or at night.
+        text.Outline = Assets.Color(color.Brightness < 0.5f ? "snow3" : "ink0");
         var badge = message.g.At(0, 0);
         badge.Shown = icon is not null;
         badge.Get<SpriteView>().Sprite = icon;
@@ -96,9 +99,8 @@ public static partial class EffectManager
 
     public static void newBalloon(Node parent, string data)
     {
-        // A dash that no number follows is part of what was said.
-        var (text, lift) =
-            data.Split('-') is [var said, var field, ..] && field.TryInt(out var asked) ? (said, asked) : (data, 1);
+        var fields = data.Split('-');
+        var (text, lift) = (fields[0], fields.Length > 1 ? fields[1].ToInt() : 1);
 
         var balloon = Claim(pattern.balloon, parent);
         balloon.g.Get<SpriteView>().Sprite = ImgManager.get_framed_text_sprite(

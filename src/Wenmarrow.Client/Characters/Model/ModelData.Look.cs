@@ -80,7 +80,12 @@ public sealed partial class ModelData
         body.Show();
     }
 
-    public void setWeapon(string code) => Paint(sword, ItemTexture(ItemID(code, ItemKind.Weapon)));
+    public void setWeapon(string code)
+    {
+        Paint(sword, ItemTexture(ItemID(code, ItemKind.Weapon)));
+        // A rogue's daggers come in pairs, but a pickaxe does not.
+        Node.FindDescendant("Twin")!.LocalScale = code[0] == ItemCategory.Tool ? Vector3.Zero : Vector3.One;
+    }
 
     public void setAccessory(string code)
     {

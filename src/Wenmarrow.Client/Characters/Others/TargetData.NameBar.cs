@@ -49,15 +49,7 @@ public sealed partial class TargetData
     {
         guild_name = data[0];
         guild_texture = OperationManager.rotate_texture(PaintManager.get_texture_from_data(data[1], 16));
-        var line = ImgManager.get_framed_text(
-            guild_name,
-            NoFrame,
-            ImgManager.font_type.small,
-            true,
-            new(0.1f, 1),
-            " ",
-            " "
-        );
+        var line = Lettering(guild_name, new(0.1f, 1), margin: " ");
         clubLine.Sprite = ImgManager.get_sprite_from_texture(
             ImgManager.combine_texture(line, guild_texture, 4, -1, true),
             0.5f
@@ -85,15 +77,7 @@ public sealed partial class TargetData
     public void set_nickname(string nickname)
     {
         setName(nickname);
-        var white = Draw(new(1, 1));
-        var plate = Draw(new(1, 1));
-        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(-1, 0), (1, 0), (0, -1), (0, 1)])
-            ImgManager.combine_texture(plate, white, x, y, false);
-        ImgManager.combine_texture(plate, Draw(namealpha), 0, 0, true);
-        nameLine.Sprite = ImgManager.get_sprite_from_texture(plate, 0.5f);
-
-        Texture Draw(ImgManager.RGB color) =>
-            ImgManager.get_framed_text(nickname, NoFrame, ImgManager.font_type.small, true, color, "", "");
+        nameLine.Sprite = ImgManager.get_sprite_from_texture(Lettering(nickname, namealpha, margin: ""), 0.5f);
     }
 
     public void start_duel()
@@ -118,6 +102,18 @@ public sealed partial class TargetData
     {
         if (GuiManager.focusCode == FocusCode)
             GuiManager.focus_OFF(false);
+    }
+
+    /// <summary>These lines have no plate behind them, so they get a white outline.</summary>
+    static Texture Lettering(string text, ImgManager.RGB color, string margin)
+    {
+        var (line, white) = (Draw(new(1, 1)), Draw(new(1, 1)));
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(-1, 0), (1, 0), (0, -1), (0, 1)])
+            ImgManager.combine_texture(line, white, x, y, false);
+        return ImgManager.combine_texture(line, Draw(color), 0, 0, true);
+
+        Texture Draw(ImgManager.RGB ink) =>
+            ImgManager.get_framed_text(text, NoFrame, ImgManager.font_type.small, true, ink, margin, margin);
     }
 
     void BindNameBar(Node bar)
