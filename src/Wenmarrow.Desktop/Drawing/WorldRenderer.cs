@@ -263,21 +263,21 @@ sealed class WorldRenderer : IDisposable
 
         void AddQuad(Vector2 offset, Color tint)
         {
-        var color = tint.Premultiplied();
-        var corners = batch.Reserve(bothSides ? 8 : 4);
-        for (var i = 0; i < 4; i++)
-        {
-            var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
-            var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip + offset, 0), placement);
-            var texel =
-                sprite.Area.Min
-                + Vector2.Lerp(new Vector2(0.01f), size * Sprite.PixelsPerUnit - new Vector2(0.01f), share);
-            corners[i] = corners[bothSides ? 7 - i : i] = new(
-                point,
-                color,
-                region.Map(texel / new Vector2(sprite.Texture.Width, sprite.Texture.Height))
-            );
-        }
+            var color = tint.Premultiplied();
+            var corners = batch.Reserve(bothSides ? 8 : 4);
+            for (var i = 0; i < 4; i++)
+            {
+                var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
+                var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip + offset, 0), placement);
+                var texel =
+                    sprite.Area.Min
+                    + Vector2.Lerp(new Vector2(0.01f), size * Sprite.PixelsPerUnit - new Vector2(0.01f), share);
+                corners[i] = corners[bothSides ? 7 - i : i] = new(
+                    point,
+                    color,
+                    region.Map(texel / new Vector2(sprite.Texture.Width, sprite.Texture.Height))
+                );
+            }
         }
     }
 }

@@ -61,10 +61,15 @@ public sealed class OtherPlayerTests : IDisposable
     [Fact]
     public void AClubShowsOverItsMemberExceptInADuel()
     {
-        using var founder = game.Join("Cedar", level: 60, at: MapCode.FirstTown, prepare: hero => hero.Copper = 1_000_000);
+        using var founder = game.Join(
+            "Cedar",
+            level: 60,
+            at: MapCode.FirstTown,
+            prepare: hero => hero.Copper = 1_000_000
+        );
         founder.FoundClub("Otters");
-        founder.Visit(MapCode.Meadow);
-        Assert.True(PlayerManager.pdata.logo is { Shown: true });
+        founder.World.sendTo($"{MapCode.Meadow}-60-90-0", wait: false);
+        founder.Until(() => PlayerManager.pdata.logo is { Shown: true });
 
         game.Until(() => game.Room.getTarget(founder.Stored.Id) is { inGuild: true });
         var member = game.Room.players[founder.Stored.Id];
@@ -75,7 +80,8 @@ public sealed class OtherPlayerTests : IDisposable
         member.stop_duel();
         Assert.Equal("Name Club", Lines());
 
-        string Lines() => string.Join(' ', member.naming_bar.Children.Where(line => line.Shown).Select(line => line.Name));
+        string Lines() =>
+            string.Join(' ', member.naming_bar.Children.Where(line => line.Shown).Select(line => line.Name));
     }
 
     [Fact]

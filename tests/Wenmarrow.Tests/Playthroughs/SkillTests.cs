@@ -2,8 +2,6 @@ namespace Wenmarrow.Tests.Playthroughs;
 
 public class SkillTests
 {
-    const int Dash = 4;
-
     /// <summary>What the skills that do more than hurt must bring about, by class, master class and slot.</summary>
     static Func<Playthrough, MobData, bool>? Purpose(char letter, int master, int slot) =>
         (letter, master, slot) switch
@@ -75,12 +73,12 @@ public class SkillTests
                     Hazard(letter, master, slot) is { } code
                         ? new[] { witness, game }.All(client => client.Room.mechs.Values.Any(mech => mech.code == code))
                     : purpose is not null ? purpose(game, dummy)
-                    : slot == Dash ? Vector3.Distance(start, game.Position) > 10
+                    : slot == Skills.Dash ? Vector3.Distance(start, game.Position) > 10
                     : dummy.getHp() < health;
                 return isOver();
             }
 
-            if (slot == Dash)
+            if (slot == Skills.Dash)
                 PlayerManager.pdata.turnTo(start + Vector3.UnitX);
             game.Cast(slot);
             Assert.True(game.Figure.isOnAction && GuiManager.lockControl, $"{skill} did not start");
@@ -89,7 +87,7 @@ public class SkillTests
             Assert.False(GuiManager.lockControl, $"{skill} keeps the controls");
             game.Until(() => Watch(() => tookEffect), within: 3, what: $"{skill} to take effect");
             game.Until(() => Watch(() => replayedClips.Count > 0), within: 1, what: $"{skill} to be replayed");
-            if (slot is not (2 or Dash))
+            if (slot is not (Skills.Special or Skills.Dash))
             {
                 Assert.DoesNotContain("idle", clip);
                 Assert.Contains(clip, replayedClips);

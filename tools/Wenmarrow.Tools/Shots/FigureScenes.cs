@@ -95,12 +95,23 @@ static class FigureScenes
     {
         string[][] messages =
         [
-            ["27-BB", $"1480-R-{(int)ImgManager.logo.Light}", "96-RC", "8-RY", "35-U", $"120-G-{(int)ImgManager.logo.Bless}"],
+            [
+                "27-BB",
+                $"1480-R-{(int)ImgManager.logo.Light}",
+                "96-RC",
+                "8-RY",
+                "35-U",
+                $"120-G-{(int)ImgManager.logo.Bless}",
+            ],
             ["Miss-B", "Miss-BL", "12-Y", "0-W", "+40 EXP-G"],
         ];
         using var game = Playthrough.In(new Arena(), level: 60, prepare: hero => hero.Copper = 1_000_000);
         using var other = game.JoinArena(prepare: hero => hero.Equipment = "B02500-B12500-B22500-V50100");
-        using var rival = game.JoinArena("Cedar", look: "CGF140", prepare: hero => hero.Equipment = "F01000-000000-000000-000000");
+        using var rival = game.JoinArena(
+            "Cedar",
+            look: "CGF140",
+            prepare: hero => hero.Equipment = "F01000-000000-000000-000000"
+        );
         game.FoundClub("Marrowguard");
         game.World.game.setClubLogo(PanelScenes.Banner);
         game.Pass(1);

@@ -19,7 +19,10 @@ public sealed partial class PlayerData
                 LocalEuler = new(0, 0, -90),
                 LocalScale = new(8),
             };
-            logo.Add<SpriteView>().Color = new(1, 1, 1, 0.66f);
+            var flag = logo.Add<SpriteView>();
+            flag.Color = new(1, 1, 1, 0.66f);
+            // Up and out of the hair; the node lies on its side.
+            flag.Offset = new(-0.12f, 0);
         }
         logo.Show();
         refreshIcon();

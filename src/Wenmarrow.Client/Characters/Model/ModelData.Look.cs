@@ -29,7 +29,7 @@ public sealed partial class ModelData
     {
         var look = OutlookCode.Parse(data);
         action.Trigger(Reset);
-        foreach (var letter in "ABC")
+        foreach (var letter in ClassLetter.All)
             action.SetBool(letter.ToString(), letter == look.Class);
         action.SetInteger("M", look.MasterClass);
 

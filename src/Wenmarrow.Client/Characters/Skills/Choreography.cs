@@ -21,8 +21,6 @@ partial class Choreography(SkillCast cast)
     /// <summary>Marks a stroke that hurts what it touches. All others are only shown.</summary>
     protected const bool Hits = true;
 
-    const int DashSlot = 4;
-
     readonly bool isDamage =
         cast.Model.isPlayerModel || PlayerManager.shouldDeal(cast.Morale) || cast.Model.isCloneModel;
 
@@ -54,10 +52,10 @@ partial class Choreography(SkillCast cast)
     public Steps Perform()
     {
         var slot = cast.Skill.SkillNumber;
-        if (slot is not (2 or DashSlot))
+        if (slot is not (Skills.Special or Skills.Dash))
             Trigger(slot == 3 ? "skillU" : $"skill{slot + 1}");
 
-        foreach (var wait in slot == DashSlot ? Sprint() : Choose(slot, cast.Caster.MasterClass))
+        foreach (var wait in slot == Skills.Dash ? Sprint() : Choose(slot, cast.Caster.MasterClass))
             yield return wait;
         if (time > 0)
             yield return time;
