@@ -5,15 +5,14 @@ namespace Wenmarrow.Desktop;
 /// <summary>The game's one font, rasterised at whatever size the window needs.</summary>
 public sealed class Typeface : ITypeface, IDisposable
 {
-    // The font's pixels meet the screen's at this size, so measuring there scales exactly.
-    const float MeasuringSize = 40;
-
     readonly FontSystem fonts = new();
 
     public Typeface(ContentFolder content) =>
         fonts.AddFont(File.ReadAllBytes(Path.Join(content.Packaged, "interface", "myFont.ttf")));
 
-    public float Width(string text, float size) => At(MeasuringSize).MeasureString(text).X * size / MeasuringSize;
+    // Letters advance by whole pixels, so a width holds only for the size at which it is drawn.
+    public float Width(string text, float size) =>
+        At(size * Canvas.PixelsPerUnit).MeasureString(text).X / Canvas.PixelsPerUnit;
 
     public void Dispose() => fonts.Dispose();
 
