@@ -73,6 +73,20 @@ public class CommunityTests
         Assert.Equal((flag, coins), (PlayerManager.data_clubinfo[ClubInfo.Flag], PlayerManager.data_coin));
     }
 
+    [Fact]
+    public void WhoeverFallsToACriminalReportsTheCrime()
+    {
+        using var killer = Playthrough.In(new() { Map = "5" }, level: 150);
+        var victim = killer.JoinArena(level: 40);
+        killer.Focus();
+        PlayerManager.PKMODE = DealBox.SenderType.Player_Criminal;
+        killer.Pass(1);
+        killer.StandBy(killer.Other());
+        killer.Fight(killer.Other(), until: () => killer.Stored.Crimes > 0, within: 40);
+        killer.Pass(2);
+        Assert.Equal((1, 0), (killer.Stored.Crimes, victim.Stored.Crimes));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

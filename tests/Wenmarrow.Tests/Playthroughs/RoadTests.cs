@@ -208,19 +208,30 @@ public class RoadTests
     [Fact]
     public void AScreenThatCannotBeBuiltLeadsBackToTheMenu()
     {
-        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
+        using var game = Playthrough.Launch().Prepare("Alder", level: 150, MapCode.FirstTown, "AHM0001");
         game.Realm.ExpectsWarnings = true;
         game.ToMenu();
         foreach (var slot in new[] { 1, 0 })
         {
-            (game.World.game.classbuilds, game.World.game.skill_levels) = ([], []);
+            (game.World.game.classbuilds, game.World.game.masteryelements) = ([], []);
             game.OpenSlots().Tap(game.Menu.At(2, slot));
             game.Until(() => Seed.worldIsSet);
             Assert.True(game.AwaitMenu().Sees(GuiText.Error));
         }
+        Assert.True(game.Continue().IsPlaying);
+    }
 
-        // The exchange of the room that was given up must not run beside the new one's.
-        game.Continue();
+    [Fact]
+    public void AnArrivalThatIsGivenUpLeavesNoSecondExchangeRunning()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.World.routeFrom("D");
+        game.Until(() => Seed.loadingCounter == Seed.LoadingDone);
+        game.Link.IsDown = true;
+        game.World.backToMenu();
+        game.Pass(1);
+        game.Link.IsDown = false;
+        game.AwaitMenu().Continue();
         Assert.DoesNotContain(game.Link.Sent, batch => batch.Split(" dumproom ").Length > 2);
     }
 

@@ -34,6 +34,7 @@ public partial class GameManager
         // When this room's arrival was given up, the room that is on now has a run of its own.
         if (RoomManager.room != opened)
             yield break;
+
         var counter = 0;
         while (RoomIsLive)
         {
