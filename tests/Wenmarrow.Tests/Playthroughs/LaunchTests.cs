@@ -141,7 +141,7 @@ public class LaunchTests
         game.ToMenu();
 
         Assert.Equal(["get getfiledump 777_audio.sound"], game.Requests(Download));
-        Assert.DoesNotContain("777_", File.ReadAllText(game.DataFolder + FileManager.dumppath));
+        Assert.DoesNotContain(FileManager.load_filedump(save_mode: false), entry => entry.getFileName() == "777");
     }
 
     [Fact]
