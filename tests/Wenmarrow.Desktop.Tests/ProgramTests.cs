@@ -126,6 +126,7 @@ public sealed class ProgramTests : IDisposable
         {
             WorkingDirectory = data.FullName,
             RedirectStandardError = true,
+            Environment = { ["LC_ALL"] = "tr_TR.UTF-8" },
         };
         if (!onScreen)
         {

@@ -5,6 +5,7 @@ namespace Wenmarrow.Desktop.Tests;
 public class WindowTests
 {
     const string Night = "#000040";
+    const string Bars = "#1c1427";
     const string Red = "#ff0000";
     const string Green = "#00ff00";
     const string Yellow = "#ffff00";
@@ -33,10 +34,16 @@ public class WindowTests
         Click(100, 360);
         Do("type", "Hello!x");
         Eventually(() => Look() is var now && Enumerable.Range(0, 100).Count(x => now(x, 362) == Yellow) > 20);
-        Do("key", "BackSpace", "Return");
+        Do("key", "BackSpace", "Escape");
+
+        // Half the size, between bars of 70 pixels.
+        Do("search", "--name", "^Wenmarrow$", "windowsize", 640, 500);
+        Eventually(() => Look() is var now && (now(600, 65), now(600, 75), now(600, 435), now(300, 250)) == (Bars, Night, Bars, Red));
+        Click(50, 250);
+        Do("key", "ctrl+v", "Return");
         Eventually(() => playing.IsCompleted);
         await playing;
-        Assert.Equal("Hello!", await typed.Task);
+        Assert.Equal("Hello! Anybody there?", await typed.Task);
         Assert.Empty(journal.Errors);
     }
 
@@ -64,6 +71,7 @@ public class WindowTests
         Of<MeshView>("Wall").Material.Texture = new Texture(2, 1) { [0, 0] = new(1, 0, 0), [1, 0] = new(0, 1, 0) };
         Of<Picture>("Preview").Texture = Of<Camera>("PreviewEye").Target = new Texture(64, 64);
         Of<Button>("Go").Clicked.Add(() => Of<Animator>("Lift").Trigger("go"));
+        Of<Button>("Go").Clicked.Add(() => Device.Clipboard = " Anybody\n there?");
         Of<TextField>("Field").Submitted.Add(typed.SetResult);
         Of<TextField>("Field").Submitted.Add(_ => Device.Quit());
         window.Play(stage);

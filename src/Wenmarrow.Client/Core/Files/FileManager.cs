@@ -38,15 +38,15 @@ public static partial class FileManager
 
     public static void save_filedump()
     {
-        if (previous_filedump is not null)
-            StoredRecord.Write(
-                dumppath,
-                new Filedump
-                {
-                    files = [.. previous_filedump.Select(entry => entry.buildRaw()).Distinct()],
-                    lengths = storedLengths,
-                }
-            );
+        if (previous_filedump is null)
+            return;
+        var index = new Filedump();
+        foreach (var entry in previous_filedump.DistinctBy(entry => entry.Key))
+        {
+            index.files.Add(entry.buildRaw());
+            index.lengths[entry.Key] = storedLengths.GetValueOrDefault(entry.Key);
+        }
+        StoredRecord.Write(dumppath, index);
     }
 
     /// <summary>Stores a record of name, type path and Base64 content. False when it was not stored, or not loaded.</summary>
