@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Wenmarrow.Client;
 using Wenmarrow.Server;
 using Wenmarrow.Server.Storage;
@@ -11,6 +12,8 @@ public sealed class ProgramTests : IDisposable
 {
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wenmarrow-");
     readonly List<Process> started = [];
+
+    string Recording => Path.Join(data.FullName, "heard.wav");
 
     public void Dispose()
     {
@@ -55,6 +58,7 @@ public sealed class ProgramTests : IDisposable
         var left = StopAndRead(program);
         Assert.Equal(("Rowan", MapCode.FirstTown), (left.Name, left.Map));
         Assert.NotEqual(twin.Stored.Position, left.Position);
+        Assert.InRange(LoudestSample(), 0.02, 1);
 
         program = Start("--data", data.FullName);
         var returning = twin.Restart().ToMenu();
@@ -126,7 +130,12 @@ public sealed class ProgramTests : IDisposable
         {
             WorkingDirectory = data.FullName,
             RedirectStandardError = true,
-            Environment = { ["LC_ALL"] = "tr_TR.UTF-8" },
+            Environment =
+            {
+                ["LC_ALL"] = "tr_TR.UTF-8",
+                ["ALSOFT_DRIVERS"] = "wave",
+                ["ALSOFT_CONF"] = SoundSettings(),
+            },
         };
         if (!onScreen)
         {
@@ -135,6 +144,21 @@ public sealed class ProgramTests : IDisposable
         }
         started.Add(Process.Start(start)!);
         return started[^1];
+    }
+
+    // The sound library writes what it plays into a file.
+    string SoundSettings()
+    {
+        var file = Path.Join(data.FullName, "sound.conf");
+        File.WriteAllText(file, $"[general]\nsample-type = int16\n[wave]\nfile = {Recording}\n");
+        return file;
+    }
+
+    double LoudestSample()
+    {
+        const int BeyondHeader = 1024;
+        var samples = MemoryMarshal.Cast<byte, short>(File.ReadAllBytes(Recording).AsSpan(BeyondHeader));
+        return (double)samples.ToArray().Max() / short.MaxValue;
     }
 
     // Killed rather than closed: nothing that was answered may be lost.

@@ -38,7 +38,9 @@ public class WindowTests
 
         // Half the size, between bars of 70 pixels.
         Do("search", "--name", "^Wenmarrow$", "windowsize", 640, 500);
-        Eventually(() => Look() is var now && (now(600, 65), now(600, 75), now(600, 435), now(300, 250)) == (Bars, Night, Bars, Red));
+        Eventually(() =>
+            Look() is var now && (now(600, 65), now(600, 75), now(600, 435), now(300, 250)) == (Bars, Night, Bars, Red)
+        );
         Click(50, 250);
         Do("key", "ctrl+v", "Return");
         Eventually(() => playing.IsCompleted);

@@ -51,15 +51,19 @@ sealed class Mixer : IDisposable
     void Follow(AudioSource source)
     {
         if (voices.TryGetValue(source, out var playing))
-            playing.Voice.Volume = Math.Clamp(source.Loudness, 0, 1);
+            Adjust(playing.Voice, source);
         else if (source.IsPlaying && SoundOf(source.Clip!) is { } sound)
         {
             var voice = sound.CreateInstance();
             voices[source] = (voice, source.PlayCount);
-            (voice.IsLooped, voice.Volume) = (source.Loop, Math.Clamp(source.Loudness, 0, 1));
+            Adjust(voice, source);
             voice.Play();
         }
     }
+
+    // A loop may be told to end while it plays, which is how footsteps finish their last step.
+    static void Adjust(SoundEffectInstance voice, AudioSource source) =>
+        (voice.IsLooped, voice.Volume) = (source.Loop, Math.Clamp(source.Loudness, 0, 1));
 
     // Decoding a tune takes longer than a frame, so it happens aside and the sound starts when it is ready.
     SoundEffect? SoundOf(AudioClip clip)

@@ -5,7 +5,7 @@ namespace Wenmarrow.Bake;
 /// <summary>Carries out the commands of one sound recipe; docs/art.md lists them.</summary>
 sealed partial class Synthesiser(Library library, Recipe recipe, float beat, float pitch, int depth)
 {
-    const float UsualLevel = -19;
+    const float UsualLevel = -15;
     const int DeepestUse = 12;
 
     readonly Track track = new();
