@@ -29,9 +29,11 @@ public static class Atlas
 
     public static Vector3 Find(Seed world, string code) => Centre(CellOf(world, code));
 
-    public static Vector3 Beside(Seed world, string code)
+    public static Vector3 Beside(Seed world, string code) => FreeNear(world, Find(world, code));
+
+    public static Vector3 FreeNear(Seed world, Vector3 point)
     {
-        var home = CellOf(world, code);
+        var home = CellAt(point);
         return Centre(
             Cells(world.map_size)
                 .Where(IsFree)

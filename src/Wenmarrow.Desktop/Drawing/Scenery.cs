@@ -8,8 +8,8 @@ readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3?
 
     // What stands this close in front of the subject is beside it rather than in the way.
     const float Elbow = 5;
-    const float FadeFrom = 4;
-    const float FadeTo = 2;
+    const float FadeFrom = 3;
+    const float FadeTo = 1.8f;
 
     /// <summary>1 for most things; less as a tall one nears the line of sight.</summary>
     public float OpacityOf(in Xna.BoundingBox bounds)
@@ -32,6 +32,7 @@ readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3?
 sealed class Scenery : IDisposable
 {
     const float DistrictSize = 40;
+    const float GroundLevel = 0.2f;
 
     static readonly BlendState DepthOnly = new() { ColorWriteChannels = ColorWriteChannels.None };
 
@@ -42,7 +43,10 @@ sealed class Scenery : IDisposable
     public Scenery(GraphicsDevice device, Mesh mesh)
     {
         this.device = device;
-        var placed = mesh.Pieces.GroupBy(piece => piece.Origin).SelectMany(WithCommonBounds);
+        var placed = mesh
+            .Pieces.SelectMany(OffTheGround)
+            .GroupBy(part => (part.Piece.Origin, part.IsGround), part => part.Piece)
+            .SelectMany(WithCommonBounds);
         var batch = new QuadBatch();
         var wholeSheet = new Region(null!, Vector2.Zero, Vector2.One);
         foreach (
@@ -118,6 +122,13 @@ sealed class Scenery : IDisposable
     }
 
     public void Dispose() => districts.ForEach(district => district.Corners.Dispose());
+
+    // The ground under a crag or wall is a prop of its own, so that fading them opens no hole in the world.
+    static IEnumerable<(MeshPiece Piece, bool IsGround)> OffTheGround(MeshPiece piece) =>
+        piece
+            .Corners.Chunk(4)
+            .GroupBy(quad => quad.All(corner => corner.Position.Y < GroundLevel))
+            .Select(quads => (piece with { Corners = [.. quads.SelectMany(quad => quad)] }, quads.Key));
 
     static IEnumerable<(MeshPiece Piece, Xna.BoundingBox Bounds)> WithCommonBounds(IEnumerable<MeshPiece> pieces)
     {

@@ -5,6 +5,9 @@ sealed class WorldRenderer : IDisposable
 {
     const float HazeStart = 0.45f;
 
+    // The share of its colour that scenery keeps under any tint, so that the darkest night still shows the way.
+    const float Starlight = 0.25f;
+
     // csharpier-ignore
     static readonly Vector2[] AllAround =
         [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
@@ -197,7 +200,11 @@ sealed class WorldRenderer : IDisposable
     {
         var material = meshView.SharedMaterial;
         device.Indices = quadIndices;
-        effect.DiffuseColor = new Vector3(material.Color.R, material.Color.G, material.Color.B);
+        effect.DiffuseColor = Vector3.Lerp(
+            new(material.Color.R, material.Color.G, material.Color.B),
+            Vector3.One,
+            Starlight
+        );
         return textures.Alone(material.Texture).Sheet;
     }
 

@@ -3,18 +3,26 @@ namespace Wenmarrow.Tools;
 /// <summary>Every map of the world, as a player sees it and from above.</summary>
 static class MapScenes
 {
+    static readonly (int Yaw, string Side)[] Bearings = [(0, "north"), (90, "east"), (180, "south"), (270, "west")];
+
     [Scene(HasText = false)]
     static void EveryMap(Photographer photographer)
     {
         foreach (var map in Realm.Pack.Maps.Where(map => map.WorldCell is not null))
         {
-            using var game = Playthrough.Launch().Prepare("Alder", level: 150, map.Code, "AHM000");
-            FoundClub(game);
-            game.ToMenu().Continue();
-            photographer.Take(game, $"map-{map.Code}");
-
+            using var game = Enter(map.Code);
             var middle = 5f * (map.Size - 1);
             game.Hud.Hide();
+            foreach (var (yaw, side) in Bearings)
+            {
+                // Three cells short of the wall, looking at it.
+                var spot =
+                    new Vector3(middle, 0, -middle)
+                    + Vector3.Transform(new(0, 0, middle - 25), Angles.FromEuler(0, yaw, 0));
+                Stand(game, Atlas.FreeNear(game.World, spot), yaw);
+                photographer.Take(game, $"map-{map.Code}-{side}");
+            }
+
             var eye = new Node("Overview") { Euler = new(55, 0, 0), Position = new(middle, 0, -middle - 8) };
             eye.Move(0, 0, -15.5f * map.Size);
             game.World.getCam()!.Enabled = false;
@@ -31,6 +39,58 @@ static class MapScenes
         }
     }
 
+    [Scene(HasText = false)]
+    static void Arrivals(Photographer photographer)
+    {
+        using var game = Playthrough.WithCharacter(level: 150);
+        foreach (var door in "CCAABCADDCADDBBADD")
+        {
+            game.PlaceAt(Atlas.Find(game.World, $"{door}"));
+            game.LeaveBy(door);
+            game.Pass(4);
+            photographer.Take(game, $"arrival-{game.Peek(PlayerManager.getCurrentMap)}-{door}");
+        }
+    }
+
+    [Scene(HasText = false)]
+    static void Hours(Photographer photographer)
+    {
+        (string Name, int Hour, int Minute)[] hours =
+        [
+            ("sunset", 9, 25),
+            ("moonset", 9, 32),
+            ("night", 9, 40),
+            ("newmoon", 12, 40),
+            ("bloodmoon", 6, 40),
+            ("eclipse", 18, 22),
+        ];
+        foreach (var map in (string[])[MapCode.FirstTown, "5", "50"])
+        {
+            using var game = Enter(map);
+            Stand(game, game.Position, 90);
+            foreach (var (name, hour, minute) in hours)
+            {
+                game.TurnClockTo(hour, minute);
+                photographer.Take(game, $"{name}-{map}");
+            }
+        }
+    }
+
+    static Playthrough Enter(string map)
+    {
+        var game = Playthrough.Launch().Prepare("Alder", level: 150, map, "AHM000");
+        FoundClub(game);
+        game.ToMenu().Continue().Pass(4);
+        return game;
+    }
+
+    static void Stand(Playthrough game, Vector3 at, float yaw)
+    {
+        game.Focus();
+        PlayerManager.pdata.Teleport(at.X, -at.Z, yaw);
+        game.Pass(0.5);
+    }
+
     // A fort sends home whoever has no club.
     static void FoundClub(Playthrough game) =>
         game.Realm.Server.Handle(
@@ -45,19 +105,5 @@ static class MapScenes
         game.OpenCreator();
         game.Pass(3);
         photographer.Take(game, "map-creator");
-    }
-
-    [Scene(HasText = false)]
-    static void Town(Photographer photographer)
-    {
-        using var game = Playthrough.WithCharacter(prepare: character => character.MoveTo(Realm.Pack.Rules.Start));
-        photographer.Take(game, "town-arrival");
-        game.PlaceAt(new(125, 0, -90));
-        game.Pass(3);
-        photographer.Take(game, "town-gate");
-        game.PlaceAt(new(60, 0, -90));
-        game.TurnClockTo(9, 40);
-        game.Pass(8);
-        photographer.Take(game, "town-night");
     }
 }
