@@ -23,6 +23,11 @@ public sealed partial class Playthrough
             [.. PlayerManager.data_status],
             PlayerManager.data_exp
         );
+        return AwaitMasteryCreator();
+    }
+
+    public CharacterCreatorMastery AwaitMasteryCreator()
+    {
         Until(() => Stage.Roots.Any(root => root.All<CharacterCreatorMastery>().Any()) && !ImgManager.loading);
         Pass(1.5);
         return The<CharacterCreatorMastery>();

@@ -107,6 +107,22 @@ public class SceneTests : OnStage
     }
 
     [Fact]
+    public void A_body_that_lands_on_a_walker_does_not_shove_it_through_a_wall()
+    {
+        Build(
+            """
+            children:
+              - { at: [0, 1, 1], boxCollider: { size: [20, 2, 1] } }
+              - { at: [0, 1, -0.1], sphereCollider: { radius: 3 } }
+            """
+        );
+        var walker = new Node().Add(new Walker { Center = Vector3.UnitY });
+        for (var frame = 0; frame < 30; frame++)
+            walker.Move(Vector3.UnitZ);
+        Near(Vector3.Zero, walker.Node.Position);
+    }
+
+    [Fact]
     public void Triggers_apply_at_once_and_actions_give_way_to_the_resting_clip()
     {
         var figure = Build(

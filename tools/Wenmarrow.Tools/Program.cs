@@ -5,6 +5,7 @@ var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the ar
 {
     Bench.Verb(),
     LaunchBench.Verb(),
+    Check.Verb(),
     Look.Verb(),
     Serve.Verb(),
     Shots.Verb(),

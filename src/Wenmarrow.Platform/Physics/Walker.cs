@@ -6,6 +6,9 @@ public sealed class Walker : BuiltIn
     // What lies lower than this share of the height is floor, not wall.
     const float Ankle = 0.05f;
 
+    // In radii: a little more than a step, so that round shapes still stop a walker.
+    const float HardestShove = 0.6f;
+
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2;
     public Vector3 Center { get; set; }
@@ -29,12 +32,24 @@ public sealed class Walker : BuiltIn
         for (var step = 0; step < steps; step++)
         {
             moved += path / steps;
-            foreach (var collider in Stage.Current.Colliders)
-            {
-                if (collider.IsRunning)
-                    moved += collider.PushOut(start + moved, radius, feet + height * Ankle, feet + height);
-            }
+
+            // A round body may land right on the walker. It shoves only gently, and walls have the last word.
+            var shove = PushOut<SphereCollider>(start + moved, radius, feet, height);
+            moved += shove * MathF.Min(1, HardestShove * radius / shove.Length());
+            moved += PushOut<BoxCollider>(start + moved, radius, feet, height);
         }
         Node.Position += new Vector3(moved.X, 0, moved.Y);
+    }
+
+    static Vector2 PushOut<T>(Vector2 place, float radius, float feet, float height)
+        where T : Collider
+    {
+        var push = Vector2.Zero;
+        foreach (var collider in Stage.Current.Colliders)
+        {
+            if (collider is T && collider.IsRunning)
+                push += collider.PushOut(place + push, radius, feet + height * Ankle, feet + height);
+        }
+        return push;
     }
 }

@@ -7,7 +7,7 @@ namespace Wenmarrow.Server.Content;
 public sealed partial record Wording(string English, string? Turkish, string? Portuguese)
 {
     /// <summary>The characters that travel as ".01" to ".62".</summary>
-    const string Escaped = "'+/?*#&%()!=$_@<>^.,öçşıüÖÇŞİÜğĞáâãàéêèíìóôõòúùÁÂÃÀÉÊÈÍÌÓÔÕÒÚÙ";
+    public const string Escaped = "'+/?*#&%()!=$_@<>^.,öçşıüÖÇŞİÜğĞáâãàéêèíìóôõòúùÁÂÃÀÉÊÈÍÌÓÔÕÒÚÙ";
 
     /// <summary>For a text that stands between "-" in a row.</summary>
     internal const string InList = "-|\n";

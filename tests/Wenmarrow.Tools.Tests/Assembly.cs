@@ -1,0 +1,2 @@
+// Clients take turns at the game's static fields, so tests must take turns too.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
