@@ -11,7 +11,7 @@ sealed class Monkey
     const string Letters = "abcXYZ0123456789 -|*#!_,.:()çğİı€";
 
     /// <summary>How many acts it spends in the menus before it looks for the way back into the world.</summary>
-    const int MenuPatience = 60;
+    const int MenuPatience = 40;
 
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly string[] Items = [.. Realm.Pack.Items.Select(item => item.Id).Where(id => char.IsLetter(id[0]))];
@@ -23,6 +23,7 @@ sealed class Monkey
     readonly WidgetStack stack = new();
     Key? heldKey;
     int actsAway;
+    int blowsLeft;
 
     /// <param name="look">The outlook code; a master's has seven characters.</param>
     public Monkey(Realm realm, string name, string look, Random dice)
@@ -44,7 +45,7 @@ sealed class Monkey
     public void Act(Monkey friend, string meetingPlace)
     {
         actsAway = Game.IsPlaying ? 0 : actsAway + 1;
-        if (Game.Host.HasQuit || (actsAway > 3 * MenuPatience && !ImgManager.loading))
+        if (Game.Host.HasQuit || (actsAway > 2 * MenuPatience && !ImgManager.loading))
             (Game, actsAway) = (Equip(Game.Restart()), MenuPatience);
         var friendsSpot =
             friend.IsIdle && PlayerManager.instance == meetingPlace ? friend.Game.Position : (Vector3?)null;
@@ -54,9 +55,11 @@ sealed class Monkey
             DragOrRelease();
         else if (actsAway > MenuPatience)
             HeadBack();
+        else if (blowsLeft-- > 0 && Game.IsPlaying)
+            PressAt(dice.AnyOf([GuiManager.attackPad.attack, .. GuiManager.attackPad.skill]).Node.Position.AsVector2());
         else if (Input.Editing is not null && dice.Next(3) > 0)
             Type();
-        else if (IsIdle && PlayerManager.instance != meetingPlace && dice.Next(20) == 0)
+        else if (IsIdle && PlayerManager.instance != meetingPlace && dice.Next(8) == 0)
             GoTo(meetingPlace);
         else
         {
@@ -68,13 +71,19 @@ sealed class Monkey
                 case 3 when IsIdle:
                     Game.World.game.inv_try_item_push(AnyItem());
                     break;
-                case < 8:
-                    ChangeKey();
+                case 4 when IsIdle && friendsSpot is not null:
+                    PlayerManager.SendRequest(dice.AnyOf(Enum.GetValues<GuiManager.request>()), friend.Game.Stored.Id);
+                    break;
+                case 5 when IsIdle && GuiManager.currentWindow is not { IsVisible: true }:
+                    PickAFight();
                     break;
                 case < 10:
+                    ChangeKey();
+                    break;
+                case < 12:
                     Input.Wheel(dice.Next(-5, 6));
                     break;
-                case < 14:
+                case < 16:
                     PressAt(new(dice.Next(Device.ScreenWidth), dice.Next(Device.ScreenHeight)));
                     break;
                 default:
@@ -114,11 +123,9 @@ sealed class Monkey
 
     string AnyItem()
     {
-        var item = new ItemCode(AnyOf(Items) + "00");
+        var item = new ItemCode(dice.AnyOf(Items) + "00");
         return item.IsStackable ? item.WithPieces(dice.Next(1, 12)) : item.Text;
     }
-
-    T AnyOf<T>(IReadOnlyList<T> things) => things[dice.Next(things.Count)];
 
     void HeadBack()
     {
@@ -136,7 +143,7 @@ sealed class Monkey
             .ToList();
         var spot =
             friendsSpot is { } beside && dice.Next(3) == 0 ? beside + Vector3.UnitX
-            : sights.Count > 0 ? WithinReachOf(AnyOf(sights))
+            : sights.Count > 0 ? WithinReachOf(dice.AnyOf(sights))
             : Game.Position;
         PlayerManager.pdata.Teleport(spot.X, -spot.Z);
 
@@ -144,11 +151,21 @@ sealed class Monkey
             Vector3.Lerp(Atlas.Find(Game.World, code), Atlas.Beside(Game.World, code), 0.45f);
     }
 
+    void PickAFight()
+    {
+        if (Game.Room.mobs.Count == 0)
+            return;
+        var foe = dice.AnyOf([.. Game.Room.mobs.Values]).getPosition();
+        PlayerManager.pdata.Teleport(foe.X, 3 - foe.Z);
+        PlayerManager.pdata.turnTo(foe);
+        blowsLeft = 12;
+    }
+
     void ChangeKey()
     {
         if (heldKey is { } key)
             Input.KeyUp(key);
-        heldKey = heldKey is null ? AnyOf(Keys) : null;
+        heldKey = heldKey is null ? dice.AnyOf(Keys) : null;
         if (heldKey is { } next)
             Input.KeyDown(next);
     }
@@ -156,7 +173,7 @@ sealed class Monkey
     void Type()
     {
         Input.Type(new string(dice.GetItems<char>(Letters, dice.Next(1, 14))));
-        var key = dice.Next(2) == 0 ? Key.Enter : AnyOf(Keys);
+        var key = dice.Next(2) == 0 ? Key.Enter : dice.AnyOf(Keys);
         Input.KeyDown(key);
         Input.KeyUp(key);
     }

@@ -18,7 +18,7 @@ sealed partial class Mutator(Random dice)
 
         var parts = text.Split(structure[0]);
         var filled = Enumerable.Range(0, parts.Length).Where(i => parts[i].Length > 1).DefaultIfEmpty().ToArray();
-        ref var part = ref parts[AnyOf(filled)];
+        ref var part = ref parts[dice.AnyOf(filled)];
         part = Mutate(part, structure[1..]);
         return string.Join(structure[0], parts);
     }
@@ -27,7 +27,7 @@ sealed partial class Mutator(Random dice)
     {
         var words = Word().Matches(text);
         if (words.Count == 0)
-            return AnyOf(NotNumbers);
+            return dice.AnyOf(NotNumbers);
 
         var word = words[dice.Next(words.Count)];
         var (before, after) = (text[..word.Index], text[(word.Index + word.Length)..]);
@@ -39,13 +39,11 @@ sealed partial class Mutator(Random dice)
             2 => before + word.Value[..dice.Next(word.Length)] + after,
             3 => before + word.Value + separator + word.Value + after,
             4 => dice.Next(2) == 0 ? text + text : before + word.Value + word.Value + after,
-            5 or 6 => before + AnyOf(NotNumbers) + after,
-            7 or 8 => before + AnyOf(Huge) + after,
-            _ => before + word.Value + AnyOf([.. Separators]) + rest,
+            5 or 6 => before + dice.AnyOf(NotNumbers) + after,
+            7 or 8 => before + dice.AnyOf(Huge) + after,
+            _ => before + word.Value + dice.AnyOf([.. Separators]) + rest,
         };
     }
-
-    T AnyOf<T>(T[] things) => things[dice.Next(things.Length)];
 
     [GeneratedRegex("[A-WZa-z0-9.]+")]
     private static partial Regex Word();

@@ -4,7 +4,7 @@ namespace Wenmarrow.Sturdiness.Tests;
 sealed class Romp : IDisposable
 {
     const int FramesPerAct = 8;
-    const int SecondsPerMap = 90;
+    const int SecondsPerMap = 60;
 
     static readonly (string What, int Seconds, Func<Playthrough, bool> Holds)[] Holds =
     [
@@ -21,7 +21,7 @@ sealed class Romp : IDisposable
     readonly Random dice;
     readonly Dictionary<(Monkey, string), DateTime> heldSince = [];
     readonly DateTime start;
-    string meetingPlace = MapCode.FirstTown;
+    string meetingPlace = "";
     DateTime nextMove;
 
     public Romp(int seed)
@@ -30,7 +30,6 @@ sealed class Romp : IDisposable
         Ann = new(Realm, "Ann", $"{"ABC"[seed % 3]}HF000{1 + seed / 3 % 3}", dice);
         Bob = new(Realm, "Bob", $"{"BCA"[seed % 3]}GM110", dice);
         start = Realm.Now;
-        nextMove = start.AddSeconds(SecondsPerMap);
     }
 
     public Realm Realm { get; } = new();

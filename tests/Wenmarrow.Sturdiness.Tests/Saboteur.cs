@@ -2,86 +2,130 @@ using System.Text.RegularExpressions;
 
 namespace Wenmarrow.Sturdiness.Tests;
 
-/// <summary>Sits on the lines of a romp. It damages the answers that Ann gets, and what she tells the room and Bob.</summary>
+/// <summary>Sits on Ann's line in a romp. It damages the answers that she gets, and what she tells Bob.</summary>
 sealed class Saboteur(Romp romp, int seed)
 {
     const string Exchange = " dumproom ";
 
-    // The dump's words that other clients get to read: lists of the player, actions, hazards, messages, drops and chat.
-    static readonly int[] PeerFields = [2, 3, 6, 12, 16, 21, 25, 26, 30, 38];
+    // The words of a room exchange that other clients get to read.
+    const int BasicList = 2,
+        MainList = 3,
+        OwnAction = 6,
+        Hazards = 12,
+        Actions = 16,
+        Messages = 21,
+        OutlookList = 25,
+        Drops = 30,
+        ChatLine = 38;
 
-    // One bad row in hundreds would hardly ever be met in play.
+    // One bad row in hundreds would hardly ever be met in play, so these lose many at once.
     static readonly string[] Tables = ["get getmechanics", "get getmonsterdata", "get getitems", "get getquests"];
 
     readonly Random dice = new(seed);
     readonly Mutator mutator = new(new Random(seed));
-    readonly Dictionary<(int Field, string Kind), string> overheard = [];
-    string lastAnswer = "";
 
-    /// <summary>How many answers and requests have been damaged.</summary>
+    /// <summary>The latest honest action of each kind of actor and each type.</summary>
+    readonly Dictionary<string, string[]> overheard = [];
+    string[] lastLines = [];
+
+    /// <summary>How many answers and payloads have been damaged.</summary>
     public int Mutations { get; private set; }
 
     public void Beat()
     {
         romp.Realm.ExpectsWarnings = true;
         var link = romp.Ann.Game.Link;
-        link.OnBatch = batch =>
-            Link.Join(Link.Pieces(batch).Select(piece => (piece.Id, Counted(piece.Text, Forge(piece.Text)))));
+        link.OnBatch = batch => Link.Join(Link.Pieces(batch).Select(piece => (piece.Id, Forge(piece.Text))));
         link.OnAnswer = (batch, answer) =>
-            Link.Join(
-                Link.Pieces(batch)
-                    .Zip(Link.Pieces(answer), (ask, got) => (got.Id, Counted(got.Text, Garble(ask.Text, got.Text))))
-            );
+            Link.Join(Link.Pieces(batch).Zip(Link.Pieces(answer), (ask, got) => (got.Id, Garble(ask.Text, got.Text))));
         romp.Beat();
     }
 
     public void Withdraw() => (romp.Ann.Game.Link.OnBatch, romp.Ann.Game.Link.OnAnswer) = (null, null);
 
-    string Counted(string honest, string passedOn)
-    {
-        Mutations += passedOn == honest ? 0 : 1;
-        return passedOn;
-    }
-
     string Garble(string request, string answer)
     {
-        if (request == "get time")
-            return dice.Next(20) == 0 ? mutator.Mutate(answer) : answer;
-        if (request == "get getgamedata")
-            return mutator.Mutate(answer, "\n");
-        if (Tables.Contains(request))
-            return string.Join('#', answer.Split('#').Select(row => dice.Next(8) == 0 ? mutator.Mutate(row) : row));
-        if (!request.Contains(Exchange))
-            return dice.Next(request.Contains(" getmap ") || request.Contains(" getall ") ? 6 : 2) == 0
-                ? mutator.Mutate(answer, "#")
-                : answer;
+        var garbled = request switch
+        {
+            "get time" => Sometimes(20, answer),
+            "get getgamedata" => Sometimes(2, answer, "\n"),
+            _ when Tables.Contains(request) => string.Join('#', answer.Split('#').Select(row => Sometimes(8, row))),
+            _ when request.Contains(" getmap ") || request.Contains(" getall ") => Sometimes(8, answer),
+            _ when request.Contains(Exchange) => GarbleRoom(answer),
+            _ => Sometimes(2, answer, "#"),
+        };
+        Mutations += garbled == answer ? 0 : 1;
+        return garbled;
+    }
 
-        // A line is acted upon when it is new, so those are worth the most.
-        var news = answer.Split('!', '#').Except(lastAnswer.Split('!', '#')).Where(line => line.Length > 8).ToArray();
-        lastAnswer = answer;
-        return news.Length > 0 && dice.Next(2) == 0 && news[dice.Next(news.Length)] is var line
+    string Sometimes(int odds, string text, string structure = "") =>
+        dice.Next(odds) == 0 ? mutator.Mutate(text, structure) : text;
+
+    // A line is acted upon when it is new, so those are worth the most.
+    string GarbleRoom(string answer)
+    {
+        var lines = answer.Split('!', '#');
+        var news = lines.Except(lastLines).Where(line => line.Length > 8).ToArray();
+        lastLines = lines;
+        return news.Length > 0 && dice.Next(2) == 0 && dice.AnyOf(news) is var line
             ? answer.Replace(line, mutator.Mutate(line))
             : mutator.Mutate(answer, "!#");
     }
 
-    // Honest payloads are few and far between, so every kind is remembered and sent again and again.
+    // This runs inside Ann's own frame, so the managers show her.
     string Forge(string request)
     {
-        if (!request.Contains(Exchange))
+        if (!request.Contains(Exchange) || RoomManager.room is not { } room)
             return request;
 
         var words = request.Split(' ');
-        foreach (var field in PeerFields.Where(field => words[field] != "0"))
-            overheard[(field, KindOf(words[field]))] = words[field];
-        var ((target, _), text) = overheard.ElementAt(dice.Next(overheard.Count));
-        words[target] = mutator.Mutate(Redated(text), "|");
+        foreach (var action in $"{words[OwnAction]}_{words[Actions]}".Split('_').Select(line => line.Split('|')))
+        {
+            if (action is [var key, var type, _, _])
+                overheard[$"{Regex.Replace(key, @"\d", "")}{type}"] = action;
+        }
+
+        var (own, now) = (PlayerManager.getID(), ServerTime.Write(romp.Realm.Now));
+        var spot = MapPoint.At(room.players.Values.FirstOrDefault()?.getPosition() ?? default);
+        var bob = room.players.Keys.FirstOrDefault(own);
+        var (field, payload) = dice.Next(12) switch
+        {
+            0 => (BasicList, words[BasicList]),
+            1 => (MainList, words[MainList]),
+            2 => (OutlookList, string.Join('-', PlayerManager.data_outlook)),
+            3 => (Hazards, $"0__140-{spot}_{spot}_{dice.AnyOf(Realm.Pack.Mechanics).Code}_{own}"),
+            4 => (Drops, $"0__0_U40102_{spot.Ground}"),
+            5 => (ChatLine, $"{now}|Ann:-Hello.11"),
+            < 8 => (Messages, $"0__{own}_{bob}_{AnyMessage(own, bob)}"),
+            _ => (Actions, $"0_{AnyAction(room, now)}"),
+        };
+        var lead = payload.StartsWith("0_") ? "0" : "";
+        var forged = mutator.Mutate(payload[lead.Length..], field is Actions or ChatLine ? "|" : "_");
+        words[field] = lead == "" ? forged : words[field] + forged;
+        Mutations++;
         return string.Join(' ', words);
     }
 
-    static string KindOf(string text) =>
-        text.Split('|') is [var key, var type, _, ..] ? $"{key.TrimStart('0', '_').FirstOrDefault()}{type}"
-        : text.Split('_') is ["0", "", _, _, var letter, ..] ? letter
-        : "";
+    string AnyMessage(string own, string bob) =>
+        dice.AnyOf([
+            $"{MessageType.Mail}_Ann*Hello-there.11",
+            $"{MessageType.ClubInvitation}_Ann*CLUB-1-Owls",
+            $"{MessageType.PartyList}_{own}*Ann-{bob}*Bob",
+            $"{MessageType.Party}_Ann*-Follow-me",
+            $"{MessageType.Club}_{PlayerManager.Discarded}-1",
+            $"{MessageType.DuelResult}_{own}*duelresult",
+            $"{MessageType.Trade}_U40102",
+            $"{MessageType.Trade}_{TradeMessage.Copper(120)}",
+        ]);
 
-    string Redated(string text) => Regex.Replace(text, @"(?<=\||^)\d{4}(-\d+){5}", ServerTime.Write(romp.Realm.Now));
+    /// <summary>An action that was overheard, told again of somebody who is in the room now.</summary>
+    string AnyAction(Room room, string now)
+    {
+        if (overheard.Count == 0)
+            return "";
+        var (kind, action) = dice.AnyOf([.. overheard]);
+        var key = action[ActionLine.Key];
+        var actors = room.entities.Values.Where(entity => entity.code[0] == kind[0]).ToList();
+        return $"{(actors.Count == 0 ? key : kind[0] + dice.AnyOf(actors).ID)}|{action[ActionLine.Type]}|{action[ActionLine.Payload]}|{now}";
+    }
 }

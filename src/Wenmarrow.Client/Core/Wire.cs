@@ -10,9 +10,9 @@ public static class Wire
 
     public static int ToInt(this string text) => int.Parse(text, Whole, CultureInfo.InvariantCulture);
 
-    public static float ToFloat(this string text) => float.Parse(text, Real, CultureInfo.InvariantCulture);
+    public static float ToFloat(this string text) => text.TryFloat(out var value) ? value : throw NoNumber(text);
 
-    public static double ToDouble(this string text) => double.Parse(text, Real, CultureInfo.InvariantCulture);
+    public static double ToDouble(this string text) => text.TryDouble(out var value) ? value : throw NoNumber(text);
 
     public static bool TryInt(this string? text, out int value) =>
         int.TryParse(text, Whole, CultureInfo.InvariantCulture, out value);
@@ -23,6 +23,25 @@ public static class Wire
     public static bool TryDouble(this string? text, out double value) =>
         double.TryParse(text, Real, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
+    /// <summary>Whether a "-" list begins with so many whole numbers.</summary>
+    public static bool HoldsNumbers(this string list, int count)
+    {
+        foreach (var field in list.AsSpan().Split('-'))
+        {
+            if (!int.TryParse(list.AsSpan(field), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                return false;
+            if (--count == 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>IDs are sent back to the server inside its lists, so nothing but digits will do.</summary>
+    public static bool IsID(this string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
     public static int Digit(this char digit) =>
         char.IsAsciiDigit(digit) ? digit - '0' : throw new FormatException($"'{digit}' is not a digit.");
+
+    static FormatException NoNumber(string text) => new($"'{text}' is not a number.");
 }

@@ -22,7 +22,8 @@ sealed class Mixer : IDisposable
         {
             foreach (var (source, (voice, playCount)) in voices)
             {
-                var ended = voice.State == SoundState.Stopped && !source.IsPlaying;
+                // A voice that began as a loop never stops by itself, even when it is told to loop no more.
+                var ended = !source.IsPlaying && (voice.IsLooped || voice.State == SoundState.Stopped);
                 if ((!source.IsStarted || source.PlayCount != playCount || ended) && voices.Remove(source))
                     voice.Dispose();
             }
@@ -51,19 +52,15 @@ sealed class Mixer : IDisposable
     void Follow(AudioSource source)
     {
         if (voices.TryGetValue(source, out var playing))
-            Adjust(playing.Voice, source);
+            playing.Voice.Volume = Math.Clamp(source.Loudness, 0, 1);
         else if (source.IsPlaying && SoundOf(source.Clip!) is { } sound)
         {
             var voice = sound.CreateInstance();
             voices[source] = (voice, source.PlayCount);
-            Adjust(voice, source);
+            (voice.IsLooped, voice.Volume) = (source.Loop, Math.Clamp(source.Loudness, 0, 1));
             voice.Play();
         }
     }
-
-    // A loop may be told to end while it plays, which is how footsteps finish their last step.
-    static void Adjust(SoundEffectInstance voice, AudioSource source) =>
-        (voice.IsLooped, voice.Volume) = (source.Loop, Math.Clamp(source.Loudness, 0, 1));
 
     // Decoding a tune takes longer than a frame, so it happens aside and the sound starts when it is ready.
     SoundEffect? SoundOf(AudioClip clip)

@@ -7,7 +7,18 @@ public sealed class AudioSource : BuiltIn
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1;
-    public bool Loop { get; set; }
+
+    /// <summary>A loop that is switched off plays its round to the end.</summary>
+    public bool Loop
+    {
+        get;
+        set
+        {
+            if (field && !value && Clip is not null)
+                started = Clock.Time - (Clock.Time - started) % Clip.Length;
+            field = value;
+        }
+    }
 
     /// <summary>0 is equally loud everywhere; 1 fades out towards <see cref="MaxDistance"/> from the listener.</summary>
     public float SpatialBlend { get; set; }

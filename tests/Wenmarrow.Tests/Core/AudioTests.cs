@@ -24,6 +24,19 @@ public class AudioTests
     }
 
     [Fact]
+    public void FootstepsFinishTheirRoundAndEnd()
+    {
+        using var game = Playthrough.In(new Arena());
+        var feet = game.Figure.audio_source;
+        game.Press(Key.W, seconds: 1.5 * AudioManager.sound_dict[AudioManager.sounds.walk].Length);
+        game.Until(() => !feet.Loop);
+        Assert.True(feet.IsPlaying);
+
+        game.Pass(feet.Clip!.Length);
+        Assert.False(feet.IsPlaying);
+    }
+
+    [Fact]
     public void MusicPlaysOnAcrossItsMapsAndComesBackAfterSilence()
     {
         using var game = Playthrough.WithCharacter();

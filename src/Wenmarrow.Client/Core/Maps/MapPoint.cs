@@ -5,6 +5,9 @@ public readonly record struct MapPoint(int X, int Z, int Yaw = 0)
 {
     public const int CellSize = 10;
 
+    /// <summary>How many fields the text has.</summary>
+    public const int Length = 3;
+
     public Vector3 World => new(X, 0, -Z);
 
     /// <summary>The short form "x-z", in which items on the ground are placed.</summary>

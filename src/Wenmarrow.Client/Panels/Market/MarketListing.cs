@@ -19,6 +19,8 @@ public readonly record struct MarketListing(
         listing = default;
         if (row?.Split('|') is not [var id, var seller, _, _, _, _, var item, var priceText, var state, var end, ..])
             return false;
+        if (!id.IsID() || !seller.IsID())
+            return false;
         if (row.Contains('#') || !seller.TryInt(out _) || !new ItemCode(item).IsWellFormed)
             return false;
         if (!priceText.TryDouble(out var price) || price < 0)

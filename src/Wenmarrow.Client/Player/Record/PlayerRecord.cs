@@ -27,10 +27,10 @@ public static class PlayerRecord
     public static bool IsSound(string[] record) =>
         record.Length >= Length
         && record[OutlookList].Split('-') is [{ Length: >= 6 }, _, ..]
-        && AreNumbers(record[BasicList], Basic.Length)
-        && AreNumbers(record[MainList], Main.Length)
-        && AreNumbers(record[StatusList], Status.Length)
-        && AreNumbers(record[Jobs], (int)PlayerManager.job.None)
+        && record[BasicList].HoldsNumbers(Basic.Length)
+        && record[MainList].HoldsNumbers(Main.Length)
+        && record[StatusList].HoldsNumbers(Status.Length)
+        && record[Jobs].HoldsNumbers((int)PlayerManager.job.None)
         && record[Experience].TryInt(out _)
         && record[Copper].TryDouble(out _)
         && record[Silver].TryDouble(out _)
@@ -51,7 +51,4 @@ public static class PlayerRecord
             entry is [(>= '0' and <= '9') or Skills.Mastered, >= '0' and <= '9']
             || (entry.Length != 2 && entries.Length != Skills.Length)
         ) && entries.ElementAtOrDefault(Skills.Mastery) is not [> '3', _];
-
-    static bool AreNumbers(string list, int count) =>
-        list.Split('-') is var fields && fields.Length >= count && fields.Take(count).All(text => text.TryInt(out _));
 }

@@ -12,9 +12,11 @@ public readonly record struct PlayerMessage(string ID, string Sender, string Typ
 
     public static bool TryParse(string line, out PlayerMessage message)
     {
-        var fields = line.Split('|');
-        message = fields.Length == 4 ? new(fields[0], fields[1], fields[2], fields[3]) : default;
-        return fields.Length == 4;
+        message =
+            line.Split('|') is [var id, var sender, var type, var content] && id.IsID() && sender.IsID()
+                ? new(id, sender, type, content)
+                : default;
+        return message != default;
     }
 
     public string[] ToFields() => [ID, Sender, Type, Content];

@@ -73,9 +73,10 @@ public partial class MechanicData
     }
 
     void Flicker(int firstFrame) =>
-        Look.Child(0).Get<SpriteView>().Sprite = ImgManager.flames[
-            firstFrame + (random_seed + internal_clock) % FlameFrames
-        ];
+        Look
+            .Children.FirstOrDefault()
+            ?.Find<SpriteView>()
+            ?.Sprite = ImgManager.flames[firstFrame + (random_seed + internal_clock) % FlameFrames];
 
     void BuildPlate()
     {

@@ -20,7 +20,8 @@ public readonly record struct PlayerLine(string[] Fields)
     public string[] Basic => Fields[3].Split('-');
     public string[]? Main => Fields.Length == 5 ? Fields[4].Split('-') : null;
 
-    public static bool TryParse(string text, out PlayerLine line) => (line = new(text.Split('|'))).Fields.Length >= 4;
+    public static bool TryParse(string text, out PlayerLine line) =>
+        (line = new(text.Split('|'))).Fields.Length >= 4 && line.ID.IsID();
 }
 
 /// <summary>Where another player is, as every exchange tells.</summary>
@@ -30,7 +31,8 @@ public readonly record struct PresenceLine(string[] Fields)
     public string[] Basic => Fields[1].Split('-');
     public string Date => Fields[2];
 
-    public static bool TryParse(string text, out PresenceLine line) => (line = new(text.Split('|'))).Fields.Length >= 3;
+    public static bool TryParse(string text, out PresenceLine line) =>
+        (line = new(text.Split('|'))).Fields.Length >= 3 && line.ID.IsID();
 }
 
 /// <summary>A monster, NPC or mechanic, as the room exchange lists it.</summary>
@@ -52,7 +54,11 @@ public readonly record struct EntityLine(string[] Fields)
     public bool IsActive => Fields[6] == "1";
 
     public static bool TryParse(string text, out EntityLine line) =>
-        (line = new(text.Split('|'))).Fields.Length >= 7 && line.Code != "";
+        (line = new(text.Split('|'))).Fields.Length >= 7
+        && line.ID.IsID()
+        && line.Code != ""
+        && line.Fields[2].HoldsNumbers(EntityMain.Home + MapPoint.Length)
+        && line.Fields[3].HoldsNumbers(MapPoint.Length);
 }
 
 /// <summary>An item on the ground, as the room exchange lists it.</summary>
@@ -67,5 +73,5 @@ public readonly record struct DropLine(string[] Fields)
     public string Date => Fields[4];
 
     public static bool TryParse(string text, out DropLine line) =>
-        (line = new(text.Split('|'))).Fields.Length >= 5 && MapPoint.TryParse(line.Fields[3], out _);
+        (line = new(text.Split('|'))).Fields.Length >= 5 && line.ID.IsID() && MapPoint.TryParse(line.Fields[3], out _);
 }
