@@ -28,7 +28,7 @@ public class AudioTests
     {
         using var game = Playthrough.In(new Arena());
         var feet = game.Figure.audio_source;
-        game.Press(Key.W, seconds: 1.5 * AudioManager.sound_dict[AudioManager.sounds.walk].Length);
+        game.Press(Key.W, seconds: 1.5 * AudioManager.sound_dict[(int)AudioManager.sounds.walk].Length);
         game.Until(() => !feet.Loop);
         Assert.True(feet.IsPlaying);
 
