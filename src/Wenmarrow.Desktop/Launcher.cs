@@ -90,11 +90,12 @@ public static class Launcher
         if (!BareWindow.CanOpen)
             throw new LaunchException("There is no display to open the window on.");
 
-        // The server wakes while the window opens.
+        // The server wakes and the templates are read while the window opens.
         var starting = Task.Run(() =>
             remote is null ? new LocalServer(content, dataFolder, new IPEndPoint(IPAddress.Loopback, 0)) : null
         );
         var packaged = content.OpenPackaged();
+        packaged.ReadAhead();
         using var typeface = new Typeface(content);
         using var window = new PlayWindow(typeface);
         using var local = starting.GetAwaiter().GetResult();

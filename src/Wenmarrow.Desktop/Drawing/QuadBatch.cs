@@ -26,13 +26,21 @@ sealed class QuadBatch
         return corners.AsSpan(Count - count, count);
     }
 
+    /// <summary>Readies an effect for drawing.</summary>
+    public static void Apply(Effect effect)
+    {
+        // Making a texture, as the font does for its first letter, binds it behind MonoGame's back.
+        effect.GraphicsDevice.Textures[0] = null;
+        effect.CurrentTechnique.Passes[0].Apply();
+    }
+
     public void Clear() => Count = 0;
 
     /// <summary>Draws the quads and forgets them.</summary>
     public void Flush(GraphicsDevice device, Effect effect)
     {
         if (Count > 0)
-            effect.CurrentTechnique.Passes[0].Apply();
+            Apply(effect);
         for (var start = 0; start < Count; start += MostQuads * 4)
         {
             var count = Math.Min(Count - start, MostQuads * 4);

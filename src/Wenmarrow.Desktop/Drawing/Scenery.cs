@@ -143,7 +143,7 @@ sealed class Scenery : IDisposable
 
     void Draw(AlphaTestEffect effect, District district, int start, int end)
     {
-        effect.CurrentTechnique.Passes[0].Apply();
+        QuadBatch.Apply(effect);
         device.SetVertexBuffer(district.Corners);
         for (; start < end; start += QuadBatch.MostQuads * 4)
             device.DrawIndexedPrimitives(

@@ -46,6 +46,15 @@ public sealed class ContentStore
             )
             .Select(file => Path.ChangeExtension(file, null));
 
+    /// <summary>Composes every template on a spare core, so that the game finds them ready.</summary>
+    public void ReadAhead() =>
+        Task.Run(() =>
+        {
+            // A mistake ends this quietly; it is reported when the game asks for that file.
+            foreach (var path in Templates)
+                Document(path);
+        });
+
     /// <summary>Adds a text that is made when it is asked for, instead of being kept as a file.</summary>
     public void Supply(string path, Func<string> text) => suppliedTexts[path] = text;
 
