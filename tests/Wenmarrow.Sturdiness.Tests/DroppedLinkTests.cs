@@ -49,7 +49,7 @@ public class DroppedLinkTests
             {
                 // Whatever was gained on the threshold has to cross too.
                 PlayerManager.hit_Exp(70);
-                PlayerManager.hit_Cash(GameManager.cash.copper, 30, "0");
+                PlayerManager.hit_Cash(GameManager.cash.copper, 30);
                 game.World.game.inv_try_item_push("U40102");
                 game.World.routeFrom("D");
             },

@@ -25,6 +25,20 @@ public class CompanyTests
     }
 
     [Fact]
+    public void A_party_waits_for_its_member_but_takes_in_no_other_character_of_the_account()
+    {
+        using var alder = Playthrough.WithCharacter();
+        alder.Recruit();
+        alder.LeaveToMenu().Continue();
+        Assert.Equal("Alder Briar", Party(alder));
+
+        alder.LeaveToMenu().OpenCreator(slot: 1);
+        alder.FinishCreation("Cedar");
+        alder.Until(() => alder.IsPlaying);
+        Assert.False(inParty);
+    }
+
+    [Fact]
     public void A_player_left_waiting_for_a_party_list_can_still_join_another()
     {
         using var alder = Playthrough.WithCharacter();

@@ -102,6 +102,17 @@ public class HitTests
     }
 
     [Fact]
+    public void A_corpse_is_not_dressed_again_when_a_robbery_wears_off()
+    {
+        using var game = Playthrough.WithCharacter();
+        set_buff(Buff.Robbed, 2);
+        game.Until(isRobbed);
+        hit_HP(int.MaxValue);
+        game.Until(() => !isRobbed());
+        Assert.False(game.Figure.body.Shown);
+    }
+
+    [Fact]
     public void A_fallen_criminal_wakes_in_jail_and_cannot_go_home()
     {
         using var game = Playthrough.WithCharacter(level: 40, at: MapCode.Meadow);

@@ -51,7 +51,7 @@ public class StatusPadTests
     public void AMasterHasASecondTreeAndAThirdPassive(string look, string skill, string passive, string description)
     {
         using var game = Playthrough.WithCharacter(
-            level: 155,
+            level: 200,
             look: look,
             prepare: hero => hero.Skills = "00-00-00-00-00-40" + hero.Skills[17..]
         );
@@ -61,6 +61,10 @@ public class StatusPadTests
         game.Tap(pad.skillincreases[0]);
         Assert.StartsWith($"{skill}\nLv.5[MAX]\n", pad.skillnames[0].Text);
         Assert.False(pad.skillincreases[0].Node.Shown);
+        Assert.Equal(
+            GuiManager.attackPad.skill_img[Skills.FirstMasterSkill..].Select(button => button.Color),
+            pad.skillimages.Select(row => row.Color)
+        );
         game.Tap(pad.skillinfos[0]);
         Assert.StartsWith(description, pad.skilltext.Text);
 

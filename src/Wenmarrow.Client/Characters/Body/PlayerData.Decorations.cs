@@ -8,7 +8,7 @@ public sealed partial class PlayerData
 
     public void addIcon()
     {
-        if (PlayerManager.getClub() == "0" || PlayerManager.data_clubinfo is not { Length: ClubInfo.Length })
+        if (!PlayerManager.HasClub || PlayerManager.data_clubinfo is not { Length: ClubInfo.Length })
             return;
 
         if (logo is null)

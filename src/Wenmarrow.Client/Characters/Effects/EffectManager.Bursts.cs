@@ -71,7 +71,7 @@ public static partial class EffectManager
     public static void newMessage(Node parent, string data)
     {
         var fields = data.Split('-');
-        var color = MessageColor(fields[1]);
+        var color = MessageColor.Of(fields[1]);
         var icon = fields.Length > 2 ? Icon(fields[2]) : null;
 
         var message = Claim(pattern.message, parent);
@@ -138,27 +138,6 @@ public static partial class EffectManager
             yield return Wait.Seconds(Step);
         }
         Release(balloon);
-    }
-
-    static Color MessageColor(string code)
-    {
-        var (red, green, blue) = code switch
-        {
-            "B" => (0, 0, 1),
-            "R" => (1, 0, 0),
-            "G" => (0, 0.35f, 0),
-            "Y" => (0.4f, 0.4f, 0),
-            "O" => (0.6f, 0.4f, 0),
-            "BB" => (0.2f, 0.2f, 0.2f),
-            "W" => (1, 1, 1),
-            "BL" => (0.2f, 0.5f, 1),
-            "U" => (0.8f, 0.1f, 0.8f),
-            "RY" => (0.9f, 0.5f, 0.1f),
-            "RC" => (0.8f, 0, 0.3f),
-            "BG" => (0, 0.5f, 0),
-            _ => (0f, 0f, 0f),
-        };
-        return new(red, green, blue, 0.9f);
     }
 
     /// <summary>The digits are the elements.</summary>

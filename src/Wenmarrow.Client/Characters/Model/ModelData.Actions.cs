@@ -4,9 +4,16 @@ namespace Wenmarrow.Client;
 
 public sealed partial class ModelData
 {
+    // What every regular attack passes to setAttack.
+    public const float SwingRatio = 5;
+    public const float SwingTime = 2;
+    public const float SwingSpeed = 0;
+
     const string Idling = "idling";
     const string Reset = "reset";
     const float JobSeconds = 0.95f;
+
+    static readonly Stroke Dust = new(EffectManager.pattern.dash, "dashX", Style: 4, Ratio: 1, Time: 2);
 
     public bool isIdling = true;
     public bool isOnAction,
@@ -89,22 +96,22 @@ public sealed partial class ModelData
             {
                 case ClassLetter.Rogue:
                     Play(combination == 0 ? rogueattack2 : rogueattack1);
-                    Stroke(EffectManager.pattern.closeSlash, "rogueattack", combination + 1, 5, hurts);
+                    Swing(EffectManager.pattern.closeSlash, "rogueattack", combination + 1, 5, hurts);
                     yield return Wait.Seconds(0.25f);
-                    Stroke(EffectManager.pattern.closeSlash, "rogueattack", combination + 3, 5, false);
+                    Swing(EffectManager.pattern.closeSlash, "rogueattack", combination + 3, 5, false);
                     yield return Wait.Seconds(0.35f);
                     break;
                 case ClassLetter.Swordsman:
                     yield return Wait.Seconds(0.1f);
                     Play(swordsmanattack);
                     yield return Wait.Seconds(0.4f);
-                    Stroke(EffectManager.pattern.smash, "smash", combination + 1, 7, hurts);
+                    Swing(EffectManager.pattern.smash, "smash", combination + 1, 7, hurts);
                     yield return Wait.Seconds(0.1f);
                     break;
                 case ClassLetter.Knight:
                     yield return Wait.Seconds(0.2f);
                     Play(combination == 0 ? knightattack2 : knightattack1);
-                    Stroke(EffectManager.pattern.closeSlash, "knightattack", combination - 2, 5, hurts);
+                    Swing(EffectManager.pattern.closeSlash, "knightattack", combination - 2, 5, hurts);
                     castFinalSword(connection, PKMODE, data, hurts);
                     yield return Wait.Seconds(0.4f);
                     break;
@@ -117,7 +124,7 @@ public sealed partial class ModelData
             set_Reset();
         }
 
-        void Stroke(EffectManager.pattern kind, string graphic, int style, float reach, bool hurts) =>
+        void Swing(EffectManager.pattern kind, string graphic, int style, float reach, bool hurts) =>
             EffectManager.generate(
                 new(kind, graphic, baseObject, connection, style, PKMODE, reach, time, speed, data, hurts)
             );
@@ -216,14 +223,11 @@ public sealed partial class ModelData
 
     Routine KickUpDust()
     {
-        const DealBox.SenderType harmless = DealBox.SenderType.Player_Peaceful;
         while (true)
         {
             yield return Wait.Seconds(Seed.tick);
             if (SettingsManager.clouds && !isIdling && walkset && !invisible)
-                EffectManager.generate(
-                    new(EffectManager.pattern.dash, "dashX", baseObject, "none", 4, harmless, 1, 2, 1, null, false)
-                );
+                Dust.Throw(baseObject, new(DealBox.OwnAttack, DealBox.SenderType.Player_Peaceful));
         }
     }
 

@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public sealed partial class ModelData
 {
-    const char Human = 'H';
-    const char Grovekin = 'G';
     const char Female = 'F';
     const char EmptyLook = '0';
     const string PlainClothes = "X00";
@@ -13,8 +11,12 @@ public sealed partial class ModelData
     /// <summary>The two hair styles of character creation have a woman's cut further down the list.</summary>
     const int FemaleHairOffset = 16;
 
+    /// <summary>Dresses the figure. A corpse keeps its look until <see cref="setModel"/> has raised it.</summary>
     public void setOutlook(string[] data)
     {
+        if (isDead)
+            return;
+
         setClass(data[Outlook.Code]);
         setWeapon(data[Outlook.Weapon]);
         setAccessory(data[Outlook.Accessory]);
@@ -43,8 +45,8 @@ public sealed partial class ModelData
     public void setRace(string data)
     {
         var race = OutlookCode.Parse(data).Race;
-        head_h.Shown = race == Human;
-        head_g.Shown = race == Grovekin;
+        head_h.Shown = race == RaceLetter.Human;
+        head_g.Shown = race == RaceLetter.Grovekin;
     }
 
     public void setHair(string data)
@@ -61,7 +63,10 @@ public sealed partial class ModelData
     public void setFace(string data)
     {
         var look = OutlookCode.Parse(data);
-        Paint(look.Race == Human ? head_h : head_g, Style($"{look.Race}_{look.Class}_{look.Gender}_{look.Face}"));
+        Paint(
+            look.Race == RaceLetter.Human ? head_h : head_g,
+            Style($"{look.Race}_{look.Class}_{look.Gender}_{look.Face}")
+        );
         meshMask.Node.Shown = look.MasterClass > 0;
         if (look.MasterClass > 0)
             Paint(meshMask.Node, Style($"M_{look.Class}_{look.MasterClass}"));

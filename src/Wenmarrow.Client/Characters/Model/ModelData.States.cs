@@ -2,6 +2,8 @@ namespace Wenmarrow.Client;
 
 public sealed partial class ModelData
 {
+    static readonly Stroke FinalSlash = Stroke.Slash("A30", style: 15, ratio: 9, time: 12);
+
     /// <summary>Any action, hit or new look clears this, and the figure then shows again.</summary>
     public bool invisible { get; set; }
 
@@ -29,21 +31,7 @@ public sealed partial class ModelData
     public void castFinalSword(string connection, DealBox.SenderType PKMODE, string[] data, bool isDamage)
     {
         if (finalSword)
-            EffectManager.generate(
-                new(
-                    EffectManager.pattern.closeSlash,
-                    "A30",
-                    baseObject,
-                    connection,
-                    15,
-                    PKMODE,
-                    9,
-                    12,
-                    1,
-                    data,
-                    isDamage
-                )
-            );
+            FinalSlash.Throw(baseObject, new(connection, PKMODE), isDamage ? data : null);
     }
 
     Routine StayUnseen(int length)

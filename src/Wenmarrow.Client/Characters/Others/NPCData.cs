@@ -122,15 +122,15 @@ public sealed partial class NPCData(Seed world, EntityBehaviour behaviour, Entit
         switch (dealt.Code)
         {
             case DealtCode.Miss:
-                model.setMessage(Language._gui(GuiText.Miss), "B");
+                model.setMessage(Language._gui(GuiText.Miss), MessageColor.Blue);
                 break;
             case DealtCode.Killed when !isDead:
-                model.setMessage($"{Language._gui(GuiText.Defeated)}({dealt.Amount})", "R" + element);
+                model.setMessage($"{Language._gui(GuiText.Defeated)}({dealt.Amount})", MessageColor.Red + element);
                 setDead(true);
                 break;
             case not DealtCode.Killed:
                 model.setDealt($"{key}-{dealt.Code}");
-                model.setMessage($"{dealt.Amount}", (dealt.IsCritical ? "RC" : "R") + element);
+                model.setMessage($"{dealt.Amount}", MessageColor.OfHit(dealt) + element);
                 break;
         }
 

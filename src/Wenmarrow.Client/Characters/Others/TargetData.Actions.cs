@@ -28,9 +28,9 @@ public sealed partial class TargetData
             Key,
             combination,
             isComrade ? DealBox.SenderType.Player_Peaceful : morale,
-            5,
-            2,
-            0
+            ModelData.SwingRatio,
+            ModelData.SwingTime,
+            ModelData.SwingSpeed
         );
     }
 
@@ -68,10 +68,10 @@ public sealed partial class TargetData
         switch (dealt.Code)
         {
             case DealtCode.Miss:
-                model.setMessage(Language._gui(GuiText.Miss), "B");
+                model.setMessage(Language._gui(GuiText.Miss), MessageColor.Blue);
                 break;
             case DealtCode.Killed:
-                model.setMessage(Language._gui(GuiText.Defeated), "R" + element);
+                model.setMessage(Language._gui(GuiText.Defeated), MessageColor.Red + element);
                 break;
             case DealtCode.Died:
                 deathcounter = DeathFrames;
@@ -81,20 +81,20 @@ public sealed partial class TargetData
                 disFocus();
                 break;
             case DealtCode.Healed:
-                model.setMessage(amount, $"G-{(int)ImgManager.logo.Bless}");
+                model.setMessage(amount, MessageColor.Healing);
                 break;
             case DealtCode.StressTick:
-                model.setMessage(amount, "U");
+                model.setMessage(amount, MessageColor.Violet);
                 break;
             case DealtCode.DamageTick:
-                model.setMessage(amount, "RY");
+                model.setMessage(amount, MessageColor.Orange);
                 break;
             case DealtCode.ShockTick:
-                model.setMessage(amount, "RY");
-                model.setDealt($"{ID}-10");
+                model.setMessage(amount, MessageColor.Orange);
+                model.setDealt($"{ID}-{Reaction.Shock}");
                 break;
             case DealtCode.Revived:
-                model.setDealt($"{ID}-11");
+                model.setDealt($"{ID}-{Reaction.Revival}");
                 break;
             default:
                 ShowHit(dealt, element);
@@ -106,30 +106,17 @@ public sealed partial class TargetData
     {
         var color = hit switch
         {
-            { IsCritical: true } => "RC",
-            { Code: DealtCode.Hit } => "BB",
-            { Code: DealtCode.Immune } => "W",
-            _ => "Y",
+            { IsCritical: true } => MessageColor.Crimson,
+            { Code: DealtCode.Hit } => MessageColor.Grey,
+            { Code: DealtCode.Immune } => MessageColor.White,
+            _ => MessageColor.Olive,
         };
         model.setDealt($"{ID}-{hit.Code}");
-        model.setMessage(
-            hit.Code == DealtCode.Hit ? $"{hit.Amount}" : $"{hit.Amount} ({Label(hit.Code)})",
-            color + element
-        );
+        var isKnown = hit.Code == DealtCode.Hit || hit.Note is not null;
+        model.setMessage(isKnown ? hit.Caption : $"{hit.Amount} (?)", color + element);
         if (hit.HasEffect)
             model.setEffect([$"{hit.Duration}", "1", hit.Icon]);
     }
-
-    static string Label(string code) =>
-        code switch
-        {
-            DealtCode.KnightProc => Language._gui(GuiText.Blocked),
-            DealtCode.SwordsmanProc => Language._gui(GuiText.Parried),
-            DealtCode.RogueProc => Language._gui(GuiText.Dodged),
-            DealtCode.Pierce => Language._gui(GuiText.Struck),
-            DealtCode.Immune => Language._gui(GuiText.Immune),
-            _ => "?",
-        };
 
     /// <summary>Turns the figure at once, since a rogue's first stroke leaves before the next frame.</summary>
     bool TryAim(string[] data, out AttackDescriptor attack)

@@ -4,7 +4,6 @@ namespace Wenmarrow.Client;
 public sealed partial class TargetData(Seed world, EntityBehaviour behaviour, Entity.dna genre)
     : Entity(world, behaviour, genre)
 {
-    const float TenthsPerUnit = 10;
     const float StandingStill = 0.01f;
     const float TooFarToWalk = 250;
 
@@ -65,7 +64,7 @@ public sealed partial class TargetData(Seed world, EntityBehaviour behaviour, En
     {
         if (PlayerManager.duelTarget == this)
             PlayerManager.cancelDuel();
-        model?.setPet("0");
+        model?.setPet(PetCode.Empty);
         disFocus();
         base.discard();
     }
@@ -82,9 +81,7 @@ public sealed partial class TargetData(Seed world, EntityBehaviour behaviour, En
             throw new FormatException("No figure can be dressed from this outlook list.");
 
         data_outlook = outlook;
-        // A corpse keeps its look; the new one is put on when the player is revived.
-        if (!isDead)
-            model.setOutlook(outlook);
+        model.setOutlook(outlook);
         if (outlook[Outlook.Name] != name)
             set_nickname(outlook[Outlook.Name]);
     }
@@ -130,8 +127,8 @@ public sealed partial class TargetData(Seed world, EntityBehaviour behaviour, En
     public string[] getBasicData()
     {
         string[] basic = [.. data_basic!];
-        basic[Basic.X] = (basic[Basic.X].ToInt() / 10).ToString();
-        basic[Basic.Z] = (basic[Basic.Z].ToInt() / 10).ToString();
+        basic[Basic.X] = (basic[Basic.X].ToInt() / Basic.TenthsPerUnit).ToString();
+        basic[Basic.Z] = (basic[Basic.Z].ToInt() / Basic.TenthsPerUnit).ToString();
         return basic;
     }
 
@@ -170,5 +167,5 @@ public sealed partial class TargetData(Seed world, EntityBehaviour behaviour, En
     void Turn(int yaw) => model.Node.Euler = new(0, yaw, 0);
 
     static Vector3 RealPosition(string[] basic) =>
-        new(SignCoding.Read(basic[Basic.X]) / TenthsPerUnit, 0, -SignCoding.Read(basic[Basic.Z]) / TenthsPerUnit);
+        new Vector3(SignCoding.Read(basic[Basic.X]), 0, -SignCoding.Read(basic[Basic.Z])) / Basic.TenthsPerUnit;
 }

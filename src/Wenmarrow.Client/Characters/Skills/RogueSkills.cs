@@ -164,7 +164,7 @@ sealed class RogueSkills(SkillCast cast) : Choreography(cast)
         if (IsMine && Nearest(75, ignoreFocus: true) is not null && !Model.world.game.isBusy())
         {
             var amount = (L + 1) * (L + 1) * OperationManager.random.Next(10, 900);
-            PlayerManager.hit_Cash(GameManager.cash.copper, amount, "0");
+            PlayerManager.hit_Cash(GameManager.cash.copper, amount);
             var gain = $"+{Language.InCopper(amount)}";
             ImgManager.throwBox(gain, ImgManager.logo.Copper);
         }

@@ -127,7 +127,7 @@ public partial class GameManager
         else
         {
             ImgManager.throwBox(Language._menu(MenuText.ClubFounded), ImgManager.logo.Medal);
-            PlayerManager.hit_Cash(cash.copper, -club_fee, "0");
+            PlayerManager.hit_Cash(cash.copper, -club_fee);
             EnterClub(club);
         }
     }

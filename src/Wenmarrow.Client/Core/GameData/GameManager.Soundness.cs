@@ -9,6 +9,7 @@ public partial class GameManager
     bool RulesAreWhole()
     {
         var classes = ClassLetter.All.Length;
+        var masterSkills = classes * ClassLetter.MastersEach * Skills.PerSet;
         (Array List, int Needed)[] lists =
         [
             (Capitals, 1),
@@ -21,6 +22,8 @@ public partial class GameManager
             (skill_levels, Skills.Count),
             (skill_cooldowns, Skills.Count),
             (level_requirements.FirstOrDefault([]), classes),
+            (master_phy, masterSkills),
+            (master_mgc, masterSkills),
             (masterybuilds, classes),
             (masteryelements, classes),
         ];

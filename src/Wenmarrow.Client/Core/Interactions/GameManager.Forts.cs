@@ -3,10 +3,6 @@ namespace Wenmarrow.Client;
 // Travelling to a fort, reading who holds which, and the altar's blessing.
 public partial class GameManager
 {
-    const int FirstAltarBuff = 17;
-    const int AsHolder = 1;
-    const int AsAttacker = 2;
-
     public Routine try_fort_teleport_iterator(int fortno)
     {
         if (isBusy())
@@ -18,7 +14,7 @@ public partial class GameManager
         if (onUpdate && PlayerManager.HasClub && fortno < fortress_teleports.Length && fortno < fortress_data.Length)
         {
             var isOurs = fortress_data[fortno][FortRow.Club] == PlayerManager.getClub();
-            PlayerManager.takeToFort(fortno, isOurs ? AsHolder : AsAttacker);
+            PlayerManager.takeToFort(fortno, isOurs ? FortTravel.AsHolder : FortTravel.AsAttacker);
         }
         actionBlocked = false;
     }
@@ -43,7 +39,7 @@ public partial class GameManager
         var fortno = Array.IndexOf(fortress_locations, PlayerManager.getCurrentMap());
         if (fortno < 0)
             return false;
-        var buff = FirstAltarBuff + fortno;
+        var buff = LongBuffType.FirstAltar + fortno;
         send_buff_request(PlayerManager.getID(), buff, fort_buff_amount, fort_altar_timeout);
 
         var effect = $"2-{ImgManager.get_longbuff_icon(buff)}";

@@ -43,5 +43,14 @@ public readonly record struct MapPoint(int X, int Z, int Yaw = 0)
         return true;
     }
 
+    /// <summary>A spot close by, for an item that falls here. Near the map's edge it stays put, never to turn negative.</summary>
+    public MapPoint Nudged()
+    {
+        return this with { X = Nudge(X), Z = Nudge(Z) };
+
+        static int Nudge(int coordinate) =>
+            coordinate > 5 ? coordinate - OperationManager.random.Next(-2, 2) : coordinate;
+    }
+
     public override string ToString() => $"{X}-{Z}-{Yaw}";
 }

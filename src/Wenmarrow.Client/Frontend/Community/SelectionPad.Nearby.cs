@@ -17,7 +17,10 @@ public sealed partial class SelectionPad
             name,
             id,
             Fact(MenuText.Class, Game.get_class_name(target.getOutlook())),
-            Fact(MenuText.PlayerRace, Language._menu(target.getRace() == 'G' ? MenuText.Grovekin : MenuText.Human)),
+            Fact(
+                MenuText.PlayerRace,
+                Language._menu(target.getRace() == RaceLetter.Grovekin ? MenuText.Grovekin : MenuText.Human)
+            ),
             Fact(MenuText.Status, Language._gui(isPeaceful ? GuiText.Peaceful : GuiText.Criminal)),
             Fact(MenuText.Club, target.inGuild ? target.guild_name : Language._gui(GuiText.NoClub))
         );

@@ -39,7 +39,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
 
     string Look => new(data);
     int ClassIndex => Class - ClassLetter.Knight;
-    bool IsHuman => data[RaceAt] == 'H';
+    bool IsHuman => data[RaceAt] == RaceLetter.Human;
 
     /// <summary>The hair colours of the chosen race; each class begins with one of them.</summary>
     string HairColors => IsHuman ? "012" : "345";

@@ -2,7 +2,7 @@ namespace Wenmarrow.Client;
 
 public sealed partial class PlayerStatusPad
 {
-    const int JobCount = 10;
+    const int JobCount = (int)PlayerManager.job.None;
 
     public Node jobsPanel = null!;
     public Image[] joblogos = [],

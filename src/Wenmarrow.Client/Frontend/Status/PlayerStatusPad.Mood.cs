@@ -54,10 +54,9 @@ public sealed partial class PlayerStatusPad
         badge.Child(0).Text = $"{PlayerManager.PK_counter}";
 
         var caption = togglePK.Node.Child(0).Get<Label>();
-        (caption.Text, caption.Color, togglePK.Node.Get<Image>().Color) =
-            PlayerManager.PKMODE == DealBox.SenderType.Player_Criminal
-                ? (Language._gui(GuiText.Criminal), Color.Black, CriminalColor)
-                : (Language._gui(GuiText.Peaceful), Color.White, PeacefulColor);
+        (caption.Text, caption.Color, togglePK.Node.Get<Image>().Color) = PlayerManager.IsCriminal
+            ? (Language._gui(GuiText.Criminal), Color.Black, CriminalColor)
+            : (Language._gui(GuiText.Peaceful), Color.White, PeacefulColor);
     }
 
     void BindMood()

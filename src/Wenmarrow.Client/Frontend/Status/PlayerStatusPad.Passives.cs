@@ -3,6 +3,8 @@ namespace Wenmarrow.Client;
 public sealed partial class PlayerStatusPad
 {
     const int PassiveRows = 4;
+    const int MasteryRow = 2;
+    const int PassivesHelpLines = 6;
     const int FirstClassPassiveIcon = 2;
     const int FirstMasteryPassiveIcon = 5;
 
@@ -19,13 +21,13 @@ public sealed partial class PlayerStatusPad
     public void open_passive() => ToggleWithBubble(passivePanel, passivetext);
 
     public void open_passive_info() =>
-        ShowHelp(6, line => $"{line + 1}-) {Language._desc(DescText.PassivesHelp1 + line)}");
+        ShowHelp(PassivesHelpLines, line => $"{line + 1}-) {Language._desc(DescText.PassivesHelp1 + line)}");
 
     public void get_passive_info(int index) =>
         ShowBubble(
             passivetext,
             PassiveIn(index) is { } passive
-                ? Language._desc(passive.Description) + (index < 2 ? "\n" : "")
+                ? Language._desc(passive.Description) + (index < MasteryRow ? "\n" : "")
                 : Language._menu(MenuText.NotYet)
         );
 
@@ -59,7 +61,7 @@ public sealed partial class PlayerStatusPad
 
     static Passive? PassiveIn(int row)
     {
-        var race = PlayerManager.getRace() == 'G' ? 1 : 0;
+        var race = PlayerManager.getRace() == RaceLetter.Grovekin ? 1 : 0;
         return row switch
         {
             0 => new(
@@ -74,7 +76,7 @@ public sealed partial class PlayerStatusPad
                 MenuText.KnightPassiveKind + ClassIndex,
                 DescText.KnightPassive + ClassIndex
             ),
-            2 when PlayerManager.getMasteryLevel() == 1 => new(
+            MasteryRow when PlayerManager.getMasteryLevel() == 1 => new(
                 FirstMasteryPassiveIcon + MasterIndex,
                 MenuText.GuardianPassive + MasterIndex,
                 MenuText.MasteryPassiveKind,

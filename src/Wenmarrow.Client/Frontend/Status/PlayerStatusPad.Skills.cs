@@ -2,7 +2,8 @@ namespace Wenmarrow.Client;
 
 public sealed partial class PlayerStatusPad
 {
-    const int SkillRows = 4;
+    const int SkillRows = Skills.PerSet;
+    const int SkillsHelpLines = 6;
     const int MostMasterySkillLevel = 5;
     static readonly Color IdleTreeTab = new(0.8f, 0.8f, 0.8f);
 
@@ -22,10 +23,10 @@ public sealed partial class PlayerStatusPad
         skillsinfo = null!,
         change_toPassive = null!;
 
-    static int ClassIndex => PlayerManager.getClass() - ClassLetter.Knight;
+    static int ClassIndex => PlayerManager.ClassIndex;
 
     /// <summary>The master class among all nine, counted from 0.</summary>
-    static int MasterIndex => 3 * ClassIndex + PlayerManager.getMasteryNo() - 1;
+    static int MasterIndex => ClassLetter.MastersEach * ClassIndex + PlayerManager.getMasteryNo() - 1;
 
     public void updateSkill(bool isLevelUp)
     {
@@ -41,7 +42,7 @@ public sealed partial class PlayerStatusPad
         {
             ShowSkill(skill, skill, canRaise: free > 0);
             if (IsUnlocked(skill))
-                TintAttackButton(skill, PlayerManager.data_skills[skill][1]);
+                TintAttackButton(skill);
         }
 
         skilltree.Shown = PlayerManager.getMasteryLevel() >= 1;
@@ -71,7 +72,7 @@ public sealed partial class PlayerStatusPad
 
     public void open_skills() => ToggleWithBubble(skillsPanel, skilltext);
 
-    public void open_skills_info() => ShowHelp(6, line => Language._desc(DescText.SkillsHelp1 + line));
+    public void open_skills_info() => ShowHelp(SkillsHelpLines, line => Language._desc(DescText.SkillsHelp1 + line));
 
     void BindSkills()
     {
@@ -135,8 +136,8 @@ public sealed partial class PlayerStatusPad
                     ImgManager.MasterSkillIcon(ClassIndex, PlayerManager.getMasteryNo(), row),
                     MostMasterySkillLevel
                 );
-        var level = Skills.Level(PlayerManager.data_skills[skill][0]);
-        var element = (ImgManager.elements)PlayerManager.data_skills[skill][1].Digit();
+        var level = PlayerManager.SkillLevel(skill);
+        var element = ElementOf(skill);
         var elementName = element == ImgManager.elements.none ? "Normal" : Language._gui(GuiText.None + (int)element);
         var maxed = level >= mostLevel;
 
@@ -149,19 +150,26 @@ public sealed partial class PlayerStatusPad
         skillincreases[row].Present(canRaise && !maxed ? () => add_skillpoint(skill) : null);
     }
 
-    void TintAttackButton(int skill, char element)
+    /// <summary>A class skill learns its element from a book; a mastery skill has that of its master class.</summary>
+    ImgManager.elements ElementOf(int skill)
     {
-        var color = ImgManager.getElementColor((ImgManager.elements)element.Digit());
-        Hud.At(2, 0, skill + 1).Get<Image>().Color = color;
-        GuiManager.skill_element_colors[skill] = color;
+        var digit =
+            skill < Skills.FirstMasterSkill
+                ? PlayerManager.data_skills[skill][1]
+                : Game.masteryelements[ClassIndex][PlayerManager.getMasteryNo() - 1][skill - Skills.FirstMasterSkill];
+        return (ImgManager.elements)digit.Digit();
     }
+
+    void TintAttackButton(int skill) =>
+        GuiManager.attackPad.skill_img[skill].Color = GuiManager.skill_element_colors[skill] =
+            ImgManager.getElementColor(ElementOf(skill));
 
     void ShowMastery(bool canRaise)
     {
         var number = PlayerManager.getMasteryNo();
         for (var row = 0; row < SkillRows; row++)
         {
-            TintAttackButton(Skills.FirstMasterSkill + row, Game.masteryelements[ClassIndex][number - 1][row]);
+            TintAttackButton(Skills.FirstMasterSkill + row);
             if (GuiManager.last_skillpanel_swap)
                 ShowSkill(row, Skills.FirstMasterSkill + row, canRaise);
         }
@@ -186,9 +194,9 @@ public sealed partial class PlayerStatusPad
         }
     }
 
-    string DamageShares(int skill)
+    static string DamageShares(int skill)
     {
-        var (physical, magical) = DamageFactors(skill);
+        var (physical, magical) = PlayerManager.DamageFactors(skill);
         var whole = physical + magical;
         if (whole <= 0)
             return "";
@@ -198,25 +206,5 @@ public sealed partial class PlayerStatusPad
         return $" [%{physicalShare} {Word(MenuText.PhysicalDamage)}, %{magicalShare} {Word(MenuText.MagicalDamage)}]";
 
         static string Word(MenuText caption) => Language._menu(caption).Split(' ')[0];
-    }
-
-    (float Physical, float Magical) DamageFactors(int skill)
-    {
-        if (skill >= Skills.FirstMasterSkill)
-        {
-            var entry = 3 * skill + 12 * ClassIndex + PlayerManager.getMasteryNo() - 16;
-            return (Game.master_phy[entry], Game.master_mgc[entry]);
-        }
-
-        // The third skill of every class is a buff or debuff, and has no entry in the tables.
-        if (skill == 2)
-            return default;
-        var (physical, magical) = PlayerManager.getClass() switch
-        {
-            ClassLetter.Knight => (Game.knight_phy, Game.knight_mgc),
-            ClassLetter.Swordsman => (Game.swordman_phy, Game.swordman_mgc),
-            _ => (Game.rogue_phy, Game.rogue_mgc),
-        };
-        return (physical[Math.Min(skill, 2)], magical[Math.Min(skill, 2)]);
     }
 }

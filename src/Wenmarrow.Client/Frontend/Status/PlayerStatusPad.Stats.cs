@@ -4,6 +4,7 @@ public sealed partial class PlayerStatusPad
 {
     const int ScaleBeforeMastery = 50;
     const int ScaleOfMasters = 100;
+    const int StatsHelpLines = 13;
 
     public Button openStats = null!;
     public Node newStat = null!,
@@ -66,7 +67,7 @@ public sealed partial class PlayerStatusPad
         GuiManager.set_CurrentWindow(statsPanel);
     }
 
-    public void open_stats_info() => ShowHelp(13, line => Language._desc(DescText.StatsHelp1 + line));
+    public void open_stats_info() => ShowHelp(StatsHelpLines, line => Language._desc(DescText.StatsHelp1 + line));
 
     public void open_stats_statistics()
     {

@@ -165,7 +165,7 @@ public static partial class PaintManager
             return;
         }
 
-        PlayerManager.hit_Cash(GameManager.cash.copper, -fee, "0");
+        PlayerManager.hit_Cash(GameManager.cash.copper, -fee);
 
         // Three more quarter turns bring the cells back into the code's order.
         for (var turn = 0; turn < 3; turn++)

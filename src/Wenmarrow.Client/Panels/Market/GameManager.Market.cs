@@ -25,7 +25,7 @@ public partial class GameManager
         var isListing = MarketListing.TryParse(answer, out var listing);
         if (request[0] == MarketRequest.SellKind ? answer == Refusal : !isListing)
         {
-            PlayerManager.hit_Cash(cash.copper, -stake.Copper, "0");
+            PlayerManager.hit_Cash(cash.copper, -stake.Copper);
             if (stake.Item is not null)
             {
                 inv_try_item_push(stake.Item);

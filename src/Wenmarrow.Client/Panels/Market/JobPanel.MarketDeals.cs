@@ -105,7 +105,7 @@ public sealed partial class JobPanel
     {
         marketing_clear_list();
         marketing_latest_request = request;
-        PlayerManager.hit_Cash(GameManager.cash.copper, stake.Copper, "0");
+        PlayerManager.hit_Cash(GameManager.cash.copper, stake.Copper);
         world.Start(Game.try_market_request(request, marketing_page, this, true, stake));
     }
 

@@ -30,7 +30,7 @@ public readonly record struct QuestPrize(string Code)
         {
             case [Experience, .. var amount]:
                 PlayerManager.hit_Exp(amount.ToInt());
-                PlayerManager.hit_Cash(GameManager.cash.copper, amount.ToInt() / ExperiencePerCopper, "0");
+                PlayerManager.hit_Cash(GameManager.cash.copper, amount.ToInt() / ExperiencePerCopper);
                 break;
             case [JobExperience, var job, .. var amount]:
                 PlayerManager.hit_Job((PlayerManager.job)job.Digit(), amount.ToInt());

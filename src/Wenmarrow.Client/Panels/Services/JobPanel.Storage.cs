@@ -107,7 +107,7 @@ public sealed partial class JobPanel
             return;
         }
 
-        PlayerManager.hit_Cash(GameManager.cash.copper, -fee, "0");
+        PlayerManager.hit_Cash(GameManager.cash.copper, -fee);
         Game.inv_destroy_simply_before_action(new_slotcode, false, true);
         PlayerManager.data_storage[target] = new_itemcode;
         Game.update_storage();

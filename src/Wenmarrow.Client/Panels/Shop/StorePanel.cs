@@ -139,7 +139,7 @@ public sealed partial class StorePanel : ServiceWindow
         if (Game.isBusy() || GameManager.InSlot(a_slot).Text != a_code)
             return;
 
-        PlayerManager.hit_Cash(GameManager.cash.copper, a_price.ToInt(), "0");
+        PlayerManager.hit_Cash(GameManager.cash.copper, a_price.ToInt());
         Game.inv_destroy_simply_before_action(a_slot, true, true);
         if (storetype == CopperShop)
             Book(a_price.ToInt());
@@ -171,5 +171,5 @@ public sealed partial class StorePanel : ServiceWindow
     }
 
     static Currency Coins(GameManager.cash kind, double owned, GuiText word, ImgManager.logo icon) =>
-        new(owned, Language._gui(word), icon, amount => PlayerManager.hit_Cash(kind, -amount, "0"));
+        new(owned, Language._gui(word), icon, amount => PlayerManager.hit_Cash(kind, -amount));
 }

@@ -59,7 +59,7 @@ public partial class GameManager
         actionBlocked = false;
         if (partnerPaid)
         {
-            PlayerManager.hit_Cash(cash.copper, copper, "0");
+            PlayerManager.hit_Cash(cash.copper, copper);
             PlayerManager.calculate_quest_item();
         }
         else

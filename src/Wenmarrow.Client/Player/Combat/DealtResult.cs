@@ -16,6 +16,20 @@ public readonly record struct DealtResult(string Code, int Amount = 0, int Eleme
 
     public bool HasEffect => Icon != "0";
 
+    /// <summary>What floats over a player who was hit: the amount, and how the hit was met.</summary>
+    public string Caption => Note is { } note ? $"{Amount} ({Language._gui(note)})" : $"{Amount}";
+
+    public GuiText? Note =>
+        Code switch
+        {
+            DealtCode.KnightProc => GuiText.Blocked,
+            DealtCode.SwordsmanProc => GuiText.Parried,
+            DealtCode.RogueProc => GuiText.Dodged,
+            DealtCode.Pierce => GuiText.Struck,
+            DealtCode.Immune => GuiText.Immune,
+            _ => null,
+        };
+
     /// <summary>Reads any of the three forms, which differ in their number of fields.</summary>
     public static bool TryParse(string[] data, out DealtResult result)
     {
@@ -68,4 +82,11 @@ public static class DealtCode
     public const string ShockTick = "S";
     public const string Revived = "U";
     public const string Died = "D";
+}
+
+/// <summary>The sparks that a figure shows for what is no hit; a hit's own are named by its dealt code.</summary>
+public static class Reaction
+{
+    public const string Shock = "10";
+    public const string Revival = "11";
 }

@@ -33,7 +33,7 @@ public static partial class PlayerManager
 
     public static int getCriticalChance()
     {
-        var trained = passive_race(Grovekin) * (getStat(stat.agility) + Level / 15 + 1);
+        var trained = passive_race(RaceLetter.Grovekin) * (getStat(stat.agility) + Level / 15 + 1);
         var chance = (int)(passive_master(MasterPassive.Nightstalker) * trained);
         if (isSleepy() > 0)
             chance += (int)(Factor(Multiplier.Sleepiness) * (isSleepy() + 9) * 100);
@@ -47,7 +47,7 @@ public static partial class PlayerManager
         var (level, might) = (Level, getStat(isPhysical ? stat.strength : stat.will));
         var regular = isRegular ? 1 + 0.025f * level + 0.525f * might : 1;
         var raw = (1 + 0.025f * might) * (0.5f * level + getItem(itemtype.weapon)) * regular;
-        return (int)(raw * Factor(Multiplier.Damage) * passive_race(Human));
+        return (int)(raw * Factor(Multiplier.Damage) * passive_race(RaceLetter.Human));
     }
 
     /// <summary>The damage of one strike. Unless fixed, it varies a little and puts the player in combat.</summary>
@@ -98,6 +98,32 @@ public static partial class PlayerManager
         return (skill with { SideEffect = getSkillSideEffect(no) }).ToString();
     }
 
+    /// <summary>How much of the physical and the magical damage a skill deals, by the game data's tables.</summary>
+    public static (float Physical, float Magical) DamageFactors(int no)
+    {
+        if (no is Skills.Special or Skills.Dash || (no >= Skills.FirstMasterSkill && getMasteryNo() == 0))
+            return default;
+
+        if (no >= Skills.FirstMasterSkill)
+        {
+            // Each class has four master skills, and each of those a factor for its three master classes.
+            var skill = Skills.PerSet * ClassIndex + no - Skills.FirstMasterSkill;
+            var entry = ClassLetter.MastersEach * skill + getMasteryNo() - 1;
+            return (Game.master_phy[entry], Game.master_mgc[entry]);
+        }
+
+        var (physical, magical) = getClass() switch
+        {
+            ClassLetter.Knight => (Game.knight_phy, Game.knight_mgc),
+            ClassLetter.Swordsman => (Game.swordman_phy, Game.swordman_mgc),
+            _ => (Game.rogue_phy, Game.rogue_mgc),
+        };
+
+        // The class tables leave out the special skill.
+        var place = no < Skills.Special ? no : no - 1;
+        return (physical[place], magical[place]);
+    }
+
     static AttackDescriptor Strike(string head, int damage)
     {
         var isCritical = getIsCritical();
@@ -123,28 +149,9 @@ public static partial class PlayerManager
             };
         }
 
-        if (no >= Skills.FirstMasterSkill)
-        {
-            if (getMasteryNo() == 0)
-                return 0;
-
-            // Each class has four master skills, and each of those a factor for its three master classes.
-            var entry = 12 * ClassIndex + 3 * (no - Skills.FirstMasterSkill) + getMasteryNo() - 1;
-            var damage = Game.master_phy[entry] * physical + Game.master_mgc[entry] * magical;
-            var isAmbush =
-                no == LastSkill && getClass() == ClassLetter.Rogue && getMasteryNo() == 3 && pdata.isInvisible();
-            return isAmbush ? damage * Factor(Multiplier.Ambush) : damage;
-        }
-
-        var (physicalShares, magicalShares) = getClass() switch
-        {
-            ClassLetter.Knight => (Game.knight_phy, Game.knight_mgc),
-            ClassLetter.Swordsman => (Game.swordman_phy, Game.swordman_mgc),
-            _ => (Game.rogue_phy, Game.rogue_mgc),
-        };
-
-        // The class tables leave out the special skill.
-        var share = no < Skills.Special ? no : no - 1;
-        return physicalShares[share] * physical + magicalShares[share] * magical;
+        var factors = DamageFactors(no);
+        var damage = factors.Physical * physical + factors.Magical * magical;
+        var isAmbush = no == LastSkill && getClass() == ClassLetter.Rogue && getMasteryNo() == 3 && pdata.isInvisible();
+        return isAmbush ? damage * Factor(Multiplier.Ambush) : damage;
     }
 }

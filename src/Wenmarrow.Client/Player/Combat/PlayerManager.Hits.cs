@@ -37,18 +37,18 @@ public static partial class PlayerManager
 
         if (result.Code == DealtCode.Miss)
         {
-            pdata.model.setMessage(Language._gui(GuiText.Miss), "BL");
+            pdata.model.setMessage(Language._gui(GuiText.Miss), MessageColor.Sky);
             return;
         }
 
         if (isKilled && sender == DealBox.SenderType.Player_Criminal)
             Game.add_crime(connection[1..]);
 
-        var (message, colour, push) = Presentation(result);
+        var (colour, push) = Presentation(result);
         if (!isCountered && !isKilled)
             pdata.pushTo(direction, push);
         world.Start(pdata.camShake(1, 0));
-        pdata.model.setMessage(message, colour);
+        pdata.model.setMessage(result.Caption, colour);
         if (!isCountered)
             React(result.Code);
     }
@@ -125,24 +125,16 @@ public static partial class PlayerManager
         return Debuff.OfEffect(attack.SideEffect) == Debuff.Stun ? ticks / 2 + 1 : ticks;
     }
 
-    static (string Message, string Colour, int Push) Presentation(DealtResult result)
-    {
-        return result.Code switch
+    static (string Colour, int Push) Presentation(DealtResult result) =>
+        result.Code switch
         {
-            DealtCode.KnightProc => (Noted(GuiText.Blocked), "O", 4),
-            DealtCode.SwordsmanProc => (Noted(GuiText.Parried), "O", 20),
-            DealtCode.RogueProc => (Noted(GuiText.Dodged), "O", -12),
-            DealtCode.Pierce => (Noted(GuiText.Struck), "O", 1),
-            DealtCode.Immune => (Noted(GuiText.Immune), "W", 8),
-            _ => (
-                result.Amount.ToString(),
-                (result.IsCritical ? "RC" : "R") + Game.get_element_suffix(result.Element - Debuff.ElementOffset),
-                10
-            ),
+            DealtCode.KnightProc => (MessageColor.Ochre, 4),
+            DealtCode.SwordsmanProc => (MessageColor.Ochre, 20),
+            DealtCode.RogueProc => (MessageColor.Ochre, -12),
+            DealtCode.Pierce => (MessageColor.Ochre, 1),
+            DealtCode.Immune => (MessageColor.White, 8),
+            _ => (MessageColor.OfHit(result) + Game.get_element_suffix(result.Element - Debuff.ElementOffset), 10),
         };
-
-        string Noted(GuiText note) => $"{result.Amount} ({Language._gui(note)})";
-    }
 
     static void React(string reaction) => pdata.model.setDealt($"{DealBox.OwnAttack}-{reaction}");
 

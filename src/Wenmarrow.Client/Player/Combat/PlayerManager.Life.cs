@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public static partial class PlayerManager
 {
-    const string RevivalReaction = "11";
-
     public static bool on_revive;
 
     public static bool isDead() => HP <= 0;
@@ -69,7 +67,7 @@ public static partial class PlayerManager
         if (IsSwitchedOn(MasterPassive.Revival))
         {
             if (Game.onUpdate)
-                React(RevivalReaction);
+                React(Reaction.Revival);
             Notify(DealtCode.Revived);
             Game.send_buff_request(getID(), LongBuffType.RevivalUsed, 1, 5 * Game.obj_timeout);
             return most;

@@ -19,9 +19,6 @@ public static partial class PlayerManager
         MagicSpeed,
     }
 
-    const char Human = 'H';
-    const char Grovekin = 'G';
-
     /// <summary>Ten levels of each of these jobs add a point to the stat in the same position.</summary>
     static readonly job[] TrainingJobs = [job.Woodcutting, job.Archeology, job.Mining, job.Fishing, job.Harvesting];
 
@@ -118,7 +115,7 @@ public static partial class PlayerManager
     public static float getSpeedOf(getType type) =>
         type switch
         {
-            getType.AttackSpeed => passive_race(Grovekin) * (2 * getStat(stat.agility)),
+            getType.AttackSpeed => passive_race(RaceLetter.Grovekin) * (2 * getStat(stat.agility)),
             getType.MoveSpeed => MoveSpeed(),
             _ => 0,
         };
@@ -147,7 +144,7 @@ public static partial class PlayerManager
             speed *= 0.25f;
         if (isQuickened())
             speed *= 1.25f;
-        return Math.Min(speed * passive_race(Grovekin), 2);
+        return Math.Min(speed * passive_race(RaceLetter.Grovekin), 2);
     }
 
     static bool IsSwitchedOn(string passive) => passive_master(passive) == 0;

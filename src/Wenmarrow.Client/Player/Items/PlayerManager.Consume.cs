@@ -144,7 +144,7 @@ public static partial class PlayerManager
         var coins = OperationManager.random.Next(bag.Least, bag.Limit);
         var found = $"+{Language.InCopper(coins)}";
         ImgManager.throwBox(found, ImgManager.logo.Copper);
-        hit_Cash(GameManager.cash.copper, coins, "0");
+        hit_Cash(GameManager.cash.copper, coins);
     }
 
     static void Restyle(int itemNumber)

@@ -62,7 +62,7 @@ public static partial class PlayerManager
         return experience;
     }
 
-    public static void hit_Cash(GameManager.cash kind, double amount, string tag)
+    public static void hit_Cash(GameManager.cash kind, double amount, string tag = "0")
     {
         if (amount != 0)
             Game.do_cash(kind, amount, tag);
@@ -75,7 +75,7 @@ public static partial class PlayerManager
         const int CopperDivisor = 1;
 
         var least = Game.earn_multiplier[CopperDivisor] + (code.StartsWith(EntityKey.Boss) ? 2 : 0);
-        hit_Cash(GameManager.cash.copper, exp / Math.Max(1, OperationManager.random.Next(least, least + 2)), "0");
+        hit_Cash(GameManager.cash.copper, exp / Math.Max(1, OperationManager.random.Next(least, least + 2)));
 
         var level = Level;
         var divisor = level + Game.earn_multiplier[OutlevelledDivisor] - explevel;

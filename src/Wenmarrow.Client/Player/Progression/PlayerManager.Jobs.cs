@@ -53,7 +53,7 @@ public static partial class PlayerManager
         if (Game.onUpdate)
         {
             GuiManager.update_PlayerPanel(GuiManager.PlayerUpdateType.new_job);
-            pdata.model.setMessage($"+{amount} EXP", "G");
+            pdata.model.setMessage($"+{amount} EXP", MessageColor.Green);
         }
 
         var level = getLevelOf(getJobExp(which), false);

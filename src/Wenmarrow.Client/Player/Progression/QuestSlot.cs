@@ -54,7 +54,8 @@ public static class QuestRequirement
 {
     /// <summary>A letter followed by how many events are asked for.</summary>
     public const int Count = 0;
+
+    /// <summary>The first of the two codes whose events count.</summary>
     public const int FirstCode = 1;
-    public const int SecondCode = 2;
     public const int Item = 3;
 }

@@ -8,7 +8,6 @@ public readonly record struct PetCode(char Kind, char Level, char Element, char 
 
     public const char Resting = '0';
     public const char Follower = '1';
-    public const char Mount = '2';
 
     public bool IsSummoned => Mode != Resting;
 

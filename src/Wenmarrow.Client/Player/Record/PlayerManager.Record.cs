@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public static partial class PlayerManager
 {
-    const int TenthsPerUnit = 10;
-
     public static string[] data_outlook = "AHM000-CharNameXX-00-00-00-00".Split('-');
     public static string[] data_basic = Filled(Basic.Length, None);
     public static string[] data_main = "0-10-5-000000".Split('-');
@@ -57,8 +55,8 @@ public static partial class PlayerManager
     /// <summary>Notes where the player stands and returns the basic list as the room is to see it.</summary>
     public static string set_data_basic()
     {
-        data_basic[Basic.X] = SignCoding.Write((int)(pdata.getGlobalX() * TenthsPerUnit));
-        data_basic[Basic.Z] = SignCoding.Write((int)-(pdata.getGlobalZ() * TenthsPerUnit));
+        data_basic[Basic.X] = SignCoding.Write((int)(pdata.getGlobalX() * Basic.TenthsPerUnit));
+        data_basic[Basic.Z] = SignCoding.Write((int)-(pdata.getGlobalZ() * Basic.TenthsPerUnit));
         data_basic[Basic.Yaw] = Yaw.ToString();
 
         // A duel concerns two players only; to everyone else both stay peaceful.
@@ -70,8 +68,8 @@ public static partial class PlayerManager
     public static string[] getBasicData()
     {
         string[] basic = [.. data_basic];
-        basic[Basic.X] = (SignCoding.Read(basic[Basic.X]) / TenthsPerUnit).ToString();
-        basic[Basic.Z] = (SignCoding.Read(basic[Basic.Z]) / TenthsPerUnit).ToString();
+        basic[Basic.X] = (SignCoding.Read(basic[Basic.X]) / Basic.TenthsPerUnit).ToString();
+        basic[Basic.Z] = (SignCoding.Read(basic[Basic.Z]) / Basic.TenthsPerUnit).ToString();
         return basic;
     }
 

@@ -51,6 +51,10 @@ public static partial class PlayerManager
         if (PKMODE == DealBox.SenderType.Player_Duel)
             PKMODE = DealBox.SenderType.Player_Peaceful;
         clearDuelTarget();
+
+        // A party outlasts the menu, but only for the character who joined it.
+        if (HasParty && !IsListed(getID()))
+            EndParty();
     }
 
     public static PlayerData getPlayerData() => pdata;
@@ -104,16 +108,7 @@ public static partial class PlayerManager
         Game.onUpdate ? OperationManager.getDistance(pdata.getGlobalX(), pdata.getGlobalZ(), x, z) : FarAway;
 
     /// <summary>A spot beside the player, for an item that leaves it.</summary>
-    public static string get_aDropPose()
-    {
-        var x = Scatter(pdata.getGlobalX());
-        var z = Scatter(pdata.getGlobalZ());
-        return $"{x}-{z}";
-
-        // Near the map's edge the spot stays put, so that it never turns negative.
-        static int Scatter(float coordinate) =>
-            (int)Math.Abs(coordinate) is var whole && whole > 5 ? whole - OperationManager.random.Next(-2, 2) : whole;
-    }
+    public static string get_aDropPose() => MapPoint.At(pdata.getGlobalLocation()).Nudged().Ground;
 
     static string[] Filled(int count, string text) => [.. Enumerable.Repeat(text, count)];
 }

@@ -10,6 +10,9 @@ public static class Basic
     public const int Yaw = 4;
     public const int PKMode = 5;
     public const int Length = 6;
+
+    /// <summary>X and Z count tenths of a unit.</summary>
+    public const int TenthsPerUnit = 10;
 }
 
 /// <summary>The elements of a character's main list.</summary>
@@ -108,4 +111,11 @@ public static class ClassLetter
 
     /// <summary>How many master classes each class has.</summary>
     public const int MastersEach = 3;
+}
+
+/// <summary>The race letters of outlook codes.</summary>
+public static class RaceLetter
+{
+    public const char Human = 'H';
+    public const char Grovekin = 'G';
 }

@@ -89,22 +89,8 @@ public static partial class PlayerManager
 
     public static void updateLongbuff(int buff_type, int amount)
     {
-        const int Vitality = 0;
-        const int Will = 1;
-        const int Strength = 2;
-        const int Determination = 3;
-        const int Agility = 4;
-
         int[] sums = buff_type switch
         {
-            >= 0 and <= 9 => [buff_type % Status.StatCount],
-            10 or 11 => [Vitality, Will, Strength, Determination, Agility],
-            12 => [Vitality, Strength],
-            13 => [Will, Vitality],
-            14 => [Strength, Determination],
-            15 => [Determination, Agility],
-            16 => [Agility, Will],
-            >= 17 and <= 21 => [buff_type - 17],
             LongBuffType.Protection => [LongBuffSum.Protection],
             LongBuffType.RevivalUsed => [LongBuffSum.RevivalUsed],
             LongBuffType.Oath => [LongBuffSum.Oath],
@@ -113,11 +99,10 @@ public static partial class PlayerManager
             LongBuffType.Sleepy => [LongBuffSum.Sleepy],
             LongBuffType.FortsBarred => [LongBuffSum.FortsBarred],
             LongBuffType.Muted => [LongBuffSum.Muted],
-            _ => [],
+            _ => LongBuffType.StatsOf(buff_type),
         };
-        var weakens = buff_type is (>= 5 and <= 9) or 11;
         foreach (var sum in sums)
-            longbuff_amount[sum] += weakens ? -amount : amount;
+            longbuff_amount[sum] += LongBuffType.Weakens(buff_type) ? -amount : amount;
     }
 
     /// <summary>Keeps double experience in step with the message that holds its end; true once it is over.</summary>

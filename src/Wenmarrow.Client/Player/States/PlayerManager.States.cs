@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 public static partial class PlayerManager
 {
     const int BloodySeconds = 10;
-    const string ShockReaction = "10";
 
     public static int[] buff = new int[Buff.Slots];
     public static int[] debuff = new int[Debuff.Slots];
@@ -98,7 +97,7 @@ public static partial class PlayerManager
 
         var heal = (int)(Factor(isAtFort(false) ? Multiplier.FortHeal : Multiplier.Heal) * getMaxHp());
         hit_HP(-heal);
-        ShowOnBody(EffectManager.pattern.message, $"{heal}-G-{(int)ImgManager.logo.Bless}");
+        ShowOnBody(EffectManager.pattern.message, $"{heal}-{MessageColor.Healing}");
         Notify(DealtCode.Healed, heal);
     }
 
@@ -111,11 +110,11 @@ public static partial class PlayerManager
 
         (int Loss, string Colour, string Notice)? tick = effect switch
         {
-            Debuff.Stress => (getMaxMp() / 20, "U", DealtCode.StressTick),
-            Debuff.Burn => (amount / 5, "RY", DealtCode.DamageTick),
-            Debuff.Shock => (amount / 10, "RY", DealtCode.ShockTick),
-            Debuff.Poison => (getMaxHp() / 33, "BG", DealtCode.DamageTick),
-            Debuff.Bleed => (getMaxHp() / 50 + amount / 10, "R", DealtCode.DamageTick),
+            Debuff.Stress => (getMaxMp() / 20, MessageColor.Violet, DealtCode.StressTick),
+            Debuff.Burn => (amount / 5, MessageColor.Orange, DealtCode.DamageTick),
+            Debuff.Shock => (amount / 10, MessageColor.Orange, DealtCode.ShockTick),
+            Debuff.Poison => (getMaxHp() / 33, MessageColor.Poison, DealtCode.DamageTick),
+            Debuff.Bleed => (getMaxHp() / 50 + amount / 10, MessageColor.Red, DealtCode.DamageTick),
             _ => null,
         };
         if (tick is not var (loss, colour, notice))
@@ -128,7 +127,7 @@ public static partial class PlayerManager
 
         ShowOnBody(EffectManager.pattern.message, $"{loss}-{colour}");
         if (effect == Debuff.Shock)
-            React(ShockReaction);
+            React(Reaction.Shock);
         Notify(notice, loss);
     }
 

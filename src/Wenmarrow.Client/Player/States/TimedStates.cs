@@ -35,9 +35,12 @@ public static class Debuff
     public static int OfEffect(int effect) => effect - 1;
 }
 
-/// <summary>The long buff types that are no stat bonus.</summary>
+/// <summary>The types of long buffs. Those below <see cref="Protection"/> change stats.</summary>
 public static class LongBuffType
 {
+    /// <summary>The blessings of the forts' altars, one for each stat.</summary>
+    public const int FirstAltar = 17;
+
     public const int Protection = 50;
     public const int RevivalUsed = 51;
     public const int Oath = 52;
@@ -46,6 +49,31 @@ public static class LongBuffType
     public const int Sleepy = 55;
     public const int FortsBarred = 98;
     public const int Muted = 99;
+
+    /// <summary>The stats that a buff changes, counted from 0.</summary>
+    public static int[] StatsOf(int type)
+    {
+        const int Vitality = 0;
+        const int Will = 1;
+        const int Strength = 2;
+        const int Determination = 3;
+        const int Agility = 4;
+
+        return type switch
+        {
+            >= 0 and <= 9 => [type % Status.StatCount],
+            10 or 11 => [Vitality, Will, Strength, Determination, Agility],
+            12 => [Vitality, Strength],
+            13 => [Will, Vitality],
+            14 => [Strength, Determination],
+            15 => [Determination, Agility],
+            16 => [Agility, Will],
+            >= FirstAltar and < FirstAltar + Status.StatCount => [type - FirstAltar],
+            _ => [],
+        };
+    }
+
+    public static bool Weakens(int type) => type is (>= 5 and <= 9) or 11;
 }
 
 /// <summary>The elements of <see cref="PlayerManager.longbuff_amount"/> after the five stat bonuses.</summary>

@@ -34,7 +34,7 @@ public static partial class PlayerManager
     public static string[] getAvailableCapitals()
     {
         var offer = Filled(CapitalsOnOffer, None);
-        if (getRace() is not (Human or Grovekin))
+        if (getRace() is not (RaceLetter.Human or RaceLetter.Grovekin))
             return offer;
 
         foreach (var (index, (capital, quest)) in CapitalUnlocks.Index())

@@ -32,9 +32,9 @@ public sealed partial class AttackPad
             DealBox.OwnAttack,
             combination ? 1 : 0,
             PlayerManager.PKMODE,
-            5,
-            2,
-            0
+            ModelData.SwingRatio,
+            ModelData.SwingTime,
+            ModelData.SwingSpeed
         );
         Body.push(Lunge);
         Start(clocking());

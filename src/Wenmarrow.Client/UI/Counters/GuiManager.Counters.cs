@@ -132,7 +132,8 @@ public static partial class GuiManager
         if (PlayerManager.isFeared())
             factor /= 2;
 
-        var left = PlayerManager.cooldown[skill] - factor * 0.1f * (2 - PlayerManager.passive_race('G'));
+        var left =
+            PlayerManager.cooldown[skill] - factor * 0.1f * (2 - PlayerManager.passive_race(RaceLetter.Grovekin));
         PlayerManager.cooldown[skill] = Math.Max(0, left);
 
         var image = attackPad.skill_img[skill];

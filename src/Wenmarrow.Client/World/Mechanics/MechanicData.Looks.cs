@@ -68,7 +68,7 @@ public partial class MechanicData
             EffectManager.throwEffect(
                 EffectManager.pattern.message,
                 baseObject,
-                $"{result.Amount}-R{world.game.get_element_suffix(result.Element)}"
+                $"{result.Amount}-{MessageColor.Red}{world.game.get_element_suffix(result.Element)}"
             );
     }
 

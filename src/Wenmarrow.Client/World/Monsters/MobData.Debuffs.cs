@@ -107,7 +107,7 @@ public partial class MobData
                 yield break;
 
             isShockedEnable = true;
-            Show(EffectManager.pattern.dealt, "none-4");
+            Show(EffectManager.pattern.dealt, $"{DealBox.OwnAttack}-{DealtCode.Pierce}");
             yield return Wait.Seconds(0.25f);
             isShockedEnable = false;
         }

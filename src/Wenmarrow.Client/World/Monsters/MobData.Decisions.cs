@@ -3,6 +3,7 @@ namespace Wenmarrow.Client;
 public partial class MobData
 {
     const int StepsPerSecond = 4;
+    const int StepsBeforeRestart = 40;
 
     // Squared ground distances, like every range.
     const float StandStillRange = 64;
@@ -107,7 +108,7 @@ public partial class MobData
         skill_frequency = isFeared() ? skill_frequency_feared : skill_frequency_base;
         if (dist < AttackRange && step % skill_frequency == 0)
         {
-            if (step >= 40)
+            if (step >= StepsBeforeRestart)
                 step = 0;
             TakeAttackTurn();
         }

@@ -69,13 +69,7 @@ public partial class MobData
         world.game.throw_a_chest_drop(PlayerManager.getID(), data_drops[Roll(1, data_drops.Length)], get_a_drop_pose());
     }
 
-    public string get_a_drop_pose()
-    {
-        var spot = MapPoint.From(data_basic);
-        return $"{Nudged(spot.X)}-{Nudged(spot.Z)}";
-
-        static int Nudged(int coordinate) => coordinate > 5 ? coordinate - Roll(-2, 2) : coordinate;
-    }
+    public string get_a_drop_pose() => MapPoint.From(data_basic).Nudged().Ground;
 
     public void setDealt(string[] data)
     {
@@ -181,13 +175,13 @@ public partial class MobData
         switch (result.Code)
         {
             case DealtCode.Miss:
-                Show(EffectManager.pattern.message, $"{Language._gui(GuiText.Miss)}-B");
+                Show(EffectManager.pattern.message, $"{Language._gui(GuiText.Miss)}-{MessageColor.Blue}");
                 break;
             case DealtCode.Killed:
                 if (!isVanishedAlready)
                     Show(
                         EffectManager.pattern.message,
-                        $"{Language._gui(GuiText.Defeated)}({result.Amount})-R{element}"
+                        $"{Language._gui(GuiText.Defeated)}({result.Amount})-{MessageColor.Red}{element}"
                     );
                 isVanishedAlready = true;
                 break;
@@ -198,8 +192,8 @@ public partial class MobData
                     result.Code == DealtCode.Immune
                         ? $"{Language._gui(GuiText.Immune)}({result.Amount})"
                         : $"{result.Amount}";
-                Show(EffectManager.pattern.dealt, $"none-0{element}");
-                Show(EffectManager.pattern.message, $"{text}-{(result.IsCritical ? "RC" : "R")}{element}");
+                Show(EffectManager.pattern.dealt, $"{DealBox.OwnAttack}-{DealtCode.Hit}{element}");
+                Show(EffectManager.pattern.message, $"{text}-{MessageColor.OfHit(result)}{element}");
                 break;
         }
     }

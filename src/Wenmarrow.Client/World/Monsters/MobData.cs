@@ -140,9 +140,9 @@ public partial class MobData : Entity
         AudioManager.sound_plant(AudioManager.sounds.smoke, baseObject);
         var smoke = Kind switch
         {
-            'B' => "2-4-B",
-            'M' => "1-3-W",
-            'W' => "1-3-Y",
+            EntityKey.Boss => "2-4-B",
+            EntityKey.Monster => "1-3-W",
+            EntityKey.Wild => "1-3-Y",
             _ => "1-4-W",
         };
         Show(EffectManager.pattern.smoke, smoke);
