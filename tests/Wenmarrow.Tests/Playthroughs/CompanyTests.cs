@@ -112,6 +112,21 @@ public class CompanyTests
         }
     }
 
+    [Theory]
+    [InlineData(GuiManager.request.duel)]
+    [InlineData(GuiManager.request.trade)]
+    public void Nothing_starts_with_a_player_who_left_after_asking(GuiManager.request kind)
+    {
+        using var alder = Playthrough.WithCharacter(level: 20);
+        var briar = alder.Join(level: 20);
+        alder.Ask(briar, kind);
+        alder.Focus().World.backToMenu();
+        briar.Until(() => briar.Room.players.Count == 0);
+
+        briar.Tap(GuiText.Accept);
+        Assert.False(isDueling() || GuiManager.isTrading);
+    }
+
     static string Party(Playthrough game) =>
         game.Peek(() => string.Join(' ', (party_member ?? []).Select(record => PartyMember.Read(record).Name)));
 }

@@ -123,7 +123,7 @@ public class JournalTests
         {
             game.Tap(pad.diary_mob_left);
             game.Tap(pad.diary_mobitems[0]);
-            Assert.Same(pad.diary_mesh, GuiManager.camGUI.At(0, 0).Children.Single());
+            Assert.Same(pad.diary_mesh, PreviewStage.Models.Children.Single());
             Assert.NotEqual("", pad.diary_mobitem_info.Text);
             models.Add(pad.diary_mesh!.Name);
         }

@@ -96,6 +96,17 @@ public class SkillTests
         }
     }
 
+    [Fact]
+    public void ASkillEndsWithItsCaster()
+    {
+        using var game = Playthrough.AtPractice("BHM0002");
+        game.FaceDummy(5);
+        game.Cast(8);
+        PlayerManager.hit_HP(int.MaxValue);
+        game.Until(() => !game.Figure.isOnAction, within: 1);
+        Assert.False(GuiManager.isPlayable());
+    }
+
     [Theory]
     [InlineData("AHM0001", "iron-wall-block")]
     [InlineData("BHM0001", "riposte-blow")]

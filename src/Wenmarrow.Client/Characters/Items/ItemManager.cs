@@ -40,7 +40,6 @@ public static class ItemEntry
     public const int Description = 1;
     public const int Power = 2;
     public const int Level = 3;
-    public const int Extra = 4;
 
     /// <summary>A '*' list: a scroll's main quest and destination, or the pets that an egg may hatch.</summary>
     public const int Choices = 5;

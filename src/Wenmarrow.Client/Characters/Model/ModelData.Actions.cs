@@ -146,7 +146,11 @@ public sealed partial class ModelData
         )
         {
             foreach (var seconds in Choreography.Of(new(this, skill, data, caster, connection, PKMODE)).Perform())
+            {
                 yield return Wait.Seconds(seconds);
+                if (isDead)
+                    break;
+            }
         }
         else
             Malformed.Report("skill", string.Join('-', data));

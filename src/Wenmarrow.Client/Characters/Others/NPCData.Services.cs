@@ -1,4 +1,5 @@
 using static Wenmarrow.Client.ImgManager.logo;
+using Service = Wenmarrow.Client.GuiManager.inv_get_type;
 
 namespace Wenmarrow.Client;
 
@@ -7,9 +8,10 @@ public sealed partial class NPCData
 {
     const ImgManager.logo NoLogo = SmileHappy;
     const char Job = 'J';
-    const char MainQuest = 'M';
-    const char SideQuest = 'Q';
-    const int VendingMachine = 6;
+
+    /// <summary>How far the marks on the description bar begin from its left and its right end.</summary>
+    const int QuestMarkInset = 2,
+        JobMarkInset = 18;
 
     /// <summary>The codes of its quests, job and shop.</summary>
     public string[] data_quests = [];
@@ -40,27 +42,29 @@ public sealed partial class NPCData
 
     public void set_job(string jobcode)
     {
-        var job = jobcode[1..].ToInt();
+        var job = (Service)jobcode[1..].ToInt();
         var view = jobitem.Get<MeshView>();
         view.Mesh = Seed.jobitemMeshBase.getJobItem(jobcode);
-        view.Material.Texture = Assets.Texture($"npc/{job}");
+        view.Material.Texture = Assets.Texture($"npc/{(int)job}");
         jobitem.Show();
 
         (job_logo, var offset, var barLift, var girth) = job switch
         {
-            1 => (Forge, Vector3.Zero, 0, 1),
-            2 => (Mix, Vector3.Zero, 0, 1),
-            3 => (Enchant, Vector3.Zero, 0, 1),
-            4 => (Shop, Vector3.Zero, 0, 1),
-            5 => (Medal, new Vector3(-4, -6, 0), 0, 1),
-            VendingMachine => (Egg, new Vector3(-3.5f, 0, 0), 3, 3),
-            7 => (Trade, new Vector3(1, 0, 0), 1, 2),
+            Service.smithing => (Forge, Vector3.Zero, 0, 1),
+            Service.mixing => (Mix, Vector3.Zero, 0, 1),
+            Service.enchanting => (Enchant, Vector3.Zero, 0, 1),
+            Service.storing => (Shop, Vector3.Zero, 0, 1),
+            Service.mastery => (Medal, new Vector3(-4, -6, 0), 0, 1),
+            Service.vending => (Egg, new Vector3(-3.5f, 0, 0), 3, 3),
+            Service.market => (Trade, new Vector3(1, 0, 0), 1, 2),
             _ => (NoLogo, Vector3.Zero, 0, 1),
         };
         jobitem.Move(offset);
         descBar.Position += barLift * Vector3.UnitY;
         jobitem.Child(0).Get<SphereCollider>().Radius *= girth;
-        if (job == VendingMachine)
+
+        // A vending machine has nobody behind it.
+        if (job == Service.vending)
             model.Node.LocalScale = Vector3.Zero;
     }
 
@@ -71,7 +75,7 @@ public sealed partial class NPCData
             return;
 
         var (letter, number) = (questcode[0], questcode[1..].ToInt());
-        if (letter == SideQuest && !PlayerManager.data_history.Contains(questcode))
+        if (letter == QuestSlot.SideLetter && !PlayerManager.data_history.Contains(questcode))
             quest_logo = Question;
 
         foreach (var entry in PlayerManager.data_quest)
@@ -79,7 +83,7 @@ public sealed partial class NPCData
             if (!QuestSlot.TryParse(entry, out var held) || held.Letter != letter)
                 continue;
 
-            var isNext = letter == MainQuest && held.Step == QuestSlot.Idle && held.Number == number - 1;
+            var isNext = letter == QuestSlot.MainLetter && held.Step == QuestSlot.Idle && held.Number == number - 1;
             if (!isNext && (held.Number != number || held.Step == QuestSlot.Idle))
                 continue;
 
@@ -97,9 +101,9 @@ public sealed partial class NPCData
     {
         var bar = ImgManager.get_framed_text(name, "DEF", ImgManager.font_type.small, true, new(0.1f, 1), "0", "0");
         if (quest_logo != NoLogo)
-            ImgManager.combine_texture(bar, ImgManager.getIcon(quest_logo).Texture, 2, 0, true);
+            ImgManager.combine_texture(bar, ImgManager.getIcon(quest_logo).Texture, QuestMarkInset, 0, true);
         if (job_logo != NoLogo)
-            ImgManager.combine_texture(bar, ImgManager.getIcon(job_logo).Texture, bar.Width - 18, 0, true);
+            ImgManager.combine_texture(bar, ImgManager.getIcon(job_logo).Texture, bar.Width - JobMarkInset, 0, true);
         return ImgManager.get_sprite_from_texture(bar, 0.5f);
     }
 
@@ -118,7 +122,7 @@ public sealed partial class NPCData
                 set_job(service);
                 return;
             }
-            if (service is [MainQuest or SideQuest, ..])
+            if (service is [QuestSlot.MainLetter or QuestSlot.SideLetter, ..])
                 control_quest(service);
         }
     }

@@ -67,7 +67,7 @@ public sealed class PetData : Entity
         if (
             !PetCode.TryParse(code, out var pet)
             || !pet.Look[1..].All(char.IsAsciiDigit)
-            || Assets.Template($"pet/models/PET_{pet.Kind}{pet.Level}") is not { } template
+            || Assets.Template($"pet/models/{pet.ModelName}") is not { } template
         )
         {
             Malformed.Report("pet", code);
@@ -83,7 +83,7 @@ public sealed class PetData : Entity
 
         mesh = Seed.globalSpawner(template);
         mesh.SetParent(model, keepWorldPose: false);
-        mesh.Name = $"PET_{pet.Kind}{pet.Level}";
+        mesh.Name = pet.ModelName;
         anim = mesh.Get<Animator>();
         var coat = Assets.Texture($"pet/textures/{mesh.Name}{pet.Element}");
         foreach (var part in mesh.Children.Prepend(mesh))
@@ -94,7 +94,7 @@ public sealed class PetData : Entity
 
         model.LocalScale = new(2.5f);
         mesh.LocalPosition = new(0, 0.75f, 0);
-        baseObject.Child(1).LocalScale = new(10 * pet.Level.Digit() + 15);
+        Shadow.LocalScale = new(10 * pet.Level.Digit() + 15);
         pet_mode = (mode)pet.Mode.Digit();
         set_animation(act.idle);
         baseObject.Hide();
@@ -171,6 +171,8 @@ public sealed class PetData : Entity
             set_animation(act.idle);
         }
     }
+
+    Node Shadow => baseObject.Child(1);
 
     Vector3 AtHeel => owner_baseobject.Position - HeelDistance * getPosition().DirectionTo(owner_baseobject.Position);
 }

@@ -5,7 +5,6 @@ public partial class GameManager
 {
     const string InvitePrefix = "https://discord.gg/";
     const int KindLine = 1;
-    const int FirstSideQuestMark = 100;
     const int MasterFactorsPerClass = 12;
     const float SecondsBetweenAttempts = 5;
 
@@ -42,10 +41,7 @@ public partial class GameManager
         ReadEntries(lines, (key, value, _) => portal_locked_data[key.ToInt()] = value);
 
     public void loadGamedata_questmark(string[] lines) =>
-        ReadEntries(
-            lines,
-            (key, value, _) => quest_mark_data[key[1..].ToInt() + (key[0] == 'Q' ? FirstSideQuestMark : 0)] = value
-        );
+        ReadEntries(lines, (key, value, _) => quest_mark_data[QuestMarks.IndexOf(key[0], key[1..].ToInt())] = value);
 
     public void loadGamedata_musicmap(string[] lines) =>
         ReadEntries(lines, (_, value, position) => music_map_data[position] = value.Split('-'));

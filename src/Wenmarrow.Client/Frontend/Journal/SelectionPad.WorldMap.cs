@@ -89,7 +89,7 @@ public sealed partial class SelectionPad
         {
             if (!QuestSlot.TryParse(entry, out var quest))
                 continue;
-            var isSide = quest.Letter == QuestMarks.SideQuestLetter;
+            var isSide = quest.Letter == QuestSlot.SideLetter;
 
             // "0" stands for no place, and fills the world's empty cells too.
             foreach (var map in QuestMarks.PlacesOf(quest, Game.quest_mark_data)?.Where(map => map != "0") ?? [])

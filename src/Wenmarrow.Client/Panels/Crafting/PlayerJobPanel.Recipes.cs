@@ -105,11 +105,7 @@ public sealed partial class PlayerJobPanel
             accept.Node.Hide();
     }
 
-    public void clear_list()
-    {
-        while (content.ChildCount > 0)
-            content.Child(0).DestroyNow();
-    }
+    public void clear_list() => content.ClearRows();
 
     void BindList()
     {

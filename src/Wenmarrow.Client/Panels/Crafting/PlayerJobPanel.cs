@@ -109,21 +109,15 @@ public sealed partial class PlayerJobPanel : Component
         logo_B.Sprite = ImgManager.getIcon(MechanicManager.interactable_logo_tool(type));
         title.Text = MechanicManager.interactable_job_name(type);
 
-        Offer(accept, MechanicManager.interactable_text(type), try_creation);
-        Offer(cancel, Language._gui(GuiText.Cancel), abort_creation);
-        Offer(loop, "", () => change_loop_mode(true));
+        accept.Wire(try_creation, MechanicManager.interactable_text(type));
+        cancel.Wire(abort_creation, Language._gui(GuiText.Cancel));
+        loop.Wire(() => change_loop_mode(true), "");
         recipe_button_list.Show();
 
         recipe_list = [.. QuestManager.bring_all((char)('0' + (int)panel_type)).Where(IsSound)];
         set_recipe_list(0);
         GuiManager.set_CurrentWindow(Node);
         world.Start(tick());
-
-        static void Offer(Button button, string caption, System.Action action)
-        {
-            button.Node.Child(0).Text = caption;
-            button.Clicked.Set(action);
-        }
     }
 
     /// <summary>Names an ingredient, or with the index after theirs the result.</summary>

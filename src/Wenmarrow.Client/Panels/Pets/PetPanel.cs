@@ -71,8 +71,7 @@ public sealed class PetPanel : Component
         foreach (var (k, page) in pet_pages.Index())
             page.Node.Child(0).Get<Label>().Color = k == index ? ShownPageInk : PageInk;
         pet_element_image.Sprite = ImgManager.getElementIcon((ImgManager.elements)(pet.Element - '0'));
-        var model = $"PET_{pet.Kind}{pet.Level}";
-        preview_generate(model, model + pet.Element);
+        preview_generate(pet.ModelName, pet.ModelName + pet.Element);
 
         var species = PetSpecies.Of(pet);
         pet_name.Text = species?.Name ?? "???";

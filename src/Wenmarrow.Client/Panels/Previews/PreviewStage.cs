@@ -6,6 +6,9 @@ public static class PreviewStage
     public const int Layer = 8;
     const int FilmSize = 128;
 
+    /// <summary>The parent of whatever is being filmed.</summary>
+    public static Node Models => GuiManager.camGUI.At(0, 0);
+
     static Camera Camera => GuiManager.camGUI.Get<Camera>();
 
     public static Texture NewFilm() => new(FilmSize, FilmSize);
@@ -13,7 +16,7 @@ public static class PreviewStage
     /// <summary>Puts a copy of a model on the stage in a skin; none when the pack lacks the model.</summary>
     public static Node? Place(string template, string texture, string name)
     {
-        if (Assets.Template(template)?.Instantiate(GuiManager.camGUI.At(0, 0)) is not { } model)
+        if (Assets.Template(template)?.Instantiate(Models) is not { } model)
         {
             Log.Warning($"There is no model {template} to show.");
             return null;

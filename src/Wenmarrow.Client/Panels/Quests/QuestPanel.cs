@@ -32,7 +32,7 @@ public sealed class QuestPanel : Component
             return;
 
         mynpc = npc;
-        isMain = npcquestcode.StartsWith('M');
+        isMain = npcquestcode.StartsWith(QuestSlot.MainLetter);
         questcode = row[QuestRow.Code];
         qtype = row[QuestRow.Kind].FirstOrDefault();
         requires = row[QuestRow.Requirements].Split('-');

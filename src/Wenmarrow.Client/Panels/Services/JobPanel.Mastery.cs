@@ -4,7 +4,7 @@ public sealed partial class JobPanel
 {
     const int OfferingsShown = 2;
 
-    static readonly QuestSlot MainQuestDone = new('M', 65, QuestSlot.Idle);
+    static readonly QuestSlot MainQuestDone = new(QuestSlot.MainLetter, 65, QuestSlot.Idle);
 
     public Label master_info = null!;
     public Button master_button = null!;

@@ -26,7 +26,7 @@ public sealed partial class StorePanel
             outlook[Outlook.Weapon + preview_no] = item.Look;
 
         preview_model = Seed.globalSpawner(Seed.entities[EntityTemplate.Model]);
-        preview_model.SetParent(GuiManager.camGUI.At(0, 0));
+        preview_model.SetParent(PreviewStage.Models);
         preview_model.LocalPosition = new Vector3(0, 1, 0);
         preview_model.LocalEuler = new Vector3(270, 90, 90);
         preview_model.LocalScale = new Vector3(0.75f, 0.7f, 0.75f);

@@ -6,7 +6,9 @@ public static partial class PlayerManager
     public static string[] data_currencies = Filled(QuestSlot.Count, None);
 
     public static QuestSlot MainQuest =>
-        QuestSlot.TryParse(data_quest[QuestSlot.MainQuest], out var quest) ? quest : new('M', 0, QuestSlot.Idle);
+        QuestSlot.TryParse(data_quest[QuestSlot.MainQuest], out var quest)
+            ? quest
+            : new(QuestSlot.MainLetter, 0, QuestSlot.Idle);
 
     public static string get_quests() =>
         string.Join('-', data_quest.Where(entry => QuestSlot.TryParse(entry, out _)).Select(entry => entry[..3]));

@@ -8,6 +8,9 @@ public readonly record struct QuestSlot(char Letter, int Number, int Step)
     public const int MainQuest = 0;
     public const string Empty = "0";
 
+    public const char MainLetter = 'M';
+    public const char SideLetter = 'Q';
+
     public const int Idle = 0;
     public const int Complete = 99;
 

@@ -14,6 +14,9 @@ public readonly record struct PetCode(char Kind, char Level, char Element, char 
     /// <summary>The code of this pet's row in the monster table.</summary>
     public string RowKey => $"P{Kind}{Level}";
 
+    /// <summary>The name of its model. Its skins add the element digit.</summary>
+    public string ModelName => $"PET_{Kind}{Level}";
+
     /// <summary>What the outlook list shows of the pet: all but its experience.</summary>
     public string Look => $"{Kind}{Level}{Element}{Mode}";
 

@@ -74,6 +74,10 @@ public static partial class PlayerManager
 
     static bool TryAccept(GuiManager.request kind, TargetData target)
     {
+        // The dialog stays up after the asker has left the room, and then nobody would end what it starts.
+        if (!target.isBuilt && kind is (GuiManager.request.trade or GuiManager.request.duel))
+            return Refuse(MenuText.NotNow, ImgManager.logo.Exit);
+
         switch (kind)
         {
             case GuiManager.request.friend:

@@ -51,6 +51,16 @@ public static partial class PlayerManager
         }
     }
 
+    /// <summary>Whether the line is fast enough for a fort. The player is told when it is not.</summary>
+    public static bool CheckFortPing()
+    {
+        var limit = Game.fort_ping_limit;
+        if (Game.getPing() < limit)
+            return true;
+        ImgManager.throwBox($"{Language._menu(MenuText.PingTooHigh)} ({limit}+)", ImgManager.logo.FortBlock);
+        return false;
+    }
+
     // Being busy is no bar: the fort's own travel task holds that flag while it calls back.
     static bool MayEnterFort(int fortno)
     {
@@ -61,12 +71,6 @@ public static partial class PlayerManager
         if (!isFortressAvailable())
             return Refuse(MenuText.FortsBarred, ImgManager.logo.FortBlock);
 
-        if (Game.getPing() >= Game.fort_ping_limit)
-        {
-            var tooSlow = $"{Language._menu(MenuText.PingTooHigh)} ({Game.fort_ping_limit}+)";
-            ImgManager.throwBox(tooSlow, ImgManager.logo.FortBlock);
-            return false;
-        }
-        return (IsAtLeisure && !isDead()) || RefuseTravel();
+        return CheckFortPing() && ((IsAtLeisure && !isDead()) || RefuseTravel());
     }
 }

@@ -28,7 +28,7 @@ public static partial class GuiManager
 
         take = item_data.getID();
         takeCode = item_data.getCode();
-        if (take is null)
+        if (take == "")
             takeOff();
         else
             ShowButton(Taker, GuiText.Take, () => Game.try_drop(item_data));

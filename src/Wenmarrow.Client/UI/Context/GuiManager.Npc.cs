@@ -8,6 +8,8 @@ public static partial class GuiManager
     public static Node npcInteractor { get; private set; } = null!;
 
     static Node TalkPanel => npcInteractor.Child(0);
+    static Image NpcLogo => TalkPanel.Child(0).Get<Image>();
+    static Node NpcName => TalkPanel.At(1, 0);
     static Node NpcSpeech => TalkPanel.Child(2);
     static Button QuestButton => TalkPanel.Child(3).Get<Button>();
     static Button JobButton => TalkPanel.Child(4).Get<Button>();
@@ -25,8 +27,8 @@ public static partial class GuiManager
         ResetTalkPanel();
 
         var npcNumber = code[1..];
-        TalkPanel.Child(0).Get<Image>().Sprite = logo ?? ImgManager.empty;
-        TalkPanel.At(1, 0).Text = npc.getName();
+        NpcLogo.Sprite = logo ?? ImgManager.empty;
+        NpcName.Text = npc.getName();
         NpcSpeech.Text = Language._npc(npcNumber, Greeting);
 
         if (QuestOffer.Find(quests, PlayerManager.data_quest, PlayerManager.data_history) is { } offer)
@@ -44,7 +46,7 @@ public static partial class GuiManager
                     break;
                 case ['K', .. var number] when QuestOffer.AwaitsTalk(number, PlayerManager.data_quest):
                     PlayerManager.hit_Quest(QuestKind.Talk, entry);
-                    NpcSpeech.Text = Language._npc(npcNumber, entry + "01");
+                    NpcSpeech.Text = Language._npc(npcNumber, entry + QuestSlot.FirstStep);
                     break;
             }
         }

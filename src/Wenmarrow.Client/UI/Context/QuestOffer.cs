@@ -3,8 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The one quest about which an NPC will talk: a new one, or one that is ready to be handed in.</summary>
 public readonly record struct QuestOffer(string Code, bool IsNew)
 {
-    const char MainQuest = 'M';
-    const char SideQuest = 'Q';
     const int FirstStep = 1;
 
     /// <summary>Goes through an NPC's services in order. A quest of the NPC's that is under way ends the search.</summary>
@@ -13,7 +11,7 @@ public readonly record struct QuestOffer(string Code, bool IsNew)
         QuestSlot.TryParse(heldQuests[QuestSlot.MainQuest], out var main);
         foreach (var entry in services)
         {
-            if (entry.StartsWith(MainQuest) && entry[1..].TryInt(out var number))
+            if (entry.StartsWith(QuestSlot.MainLetter) && entry[1..].TryInt(out var number))
             {
                 if (main.Number + 1 == number && main.Step == QuestSlot.Idle)
                     return new(entry, IsNew: true);
@@ -22,7 +20,7 @@ public readonly record struct QuestOffer(string Code, bool IsNew)
                 if (main.Number == number && main.Step == QuestSlot.Complete)
                     return new(entry, IsNew: false);
             }
-            else if (entry.StartsWith(SideQuest) && !history.Contains(entry))
+            else if (entry.StartsWith(QuestSlot.SideLetter) && !history.Contains(entry))
             {
                 QuestSlot.TryParse(
                     Array.Find(heldQuests, held => held.StartsWith(entry, StringComparison.Ordinal)),

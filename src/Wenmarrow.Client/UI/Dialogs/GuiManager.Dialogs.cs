@@ -35,10 +35,10 @@ public static partial class GuiManager
         window.Name = panelname;
         window.LocalPosition = Vector3.Zero;
 
-        var label = window.Child(0).Get<Label>();
+        var (label, close) = (window.Child(0).Get<Label>(), window.Child(1));
         label.Size = font_size + InfoTextBoost;
         label.Text = text;
-        window.Child(1).Wire(() => Seed.globalDestroyer(window, 0), () => set_CurrentWindow(null));
+        close.Wire(() => Seed.globalDestroyer(window, 0), () => set_CurrentWindow(null));
         set_CurrentWindow(window);
     }
 
@@ -49,9 +49,10 @@ public static partial class GuiManager
             return;
 
         var dialog = RequestDialog;
-        dialog.Child(0).Text = $"{target.getName()} {Language._gui(GuiText.WantsFriendship + (req - request.friend))}";
-        WireAnswer(dialog.Child(1), GuiText.Accept, "Y");
-        WireAnswer(dialog.Child(2), GuiText.Ignore, "N");
+        var (question, accept, refuse) = (dialog.Child(0), dialog.Child(1), dialog.Child(2));
+        question.Text = $"{target.getName()} {Language._gui(GuiText.WantsFriendship + (req - request.friend))}";
+        WireAnswer(accept, GuiText.Accept, "Y");
+        WireAnswer(refuse, GuiText.Ignore, "N");
         dialog.Show();
 
         void WireAnswer(Node button, GuiText caption, string answer) =>

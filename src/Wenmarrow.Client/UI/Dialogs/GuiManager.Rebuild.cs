@@ -60,7 +60,8 @@ public static partial class GuiManager
                 AudioManager.sound_play(AudioManager.sounds.add);
             });
         }
-        area.Child(6).Text = $"{Language._menu(MenuText.Points)}: {left}";
+        var pointsLeft = area.Child(6);
+        pointsLeft.Text = $"{Language._menu(MenuText.Points)}: {left}";
     }
 
     public static void done_reBuild(Node? area, int[] stats)

@@ -113,7 +113,7 @@ public static partial class ImgManager
         string box_suffix
     ) => new(get_framed_text(text, frames, font, isCentered, col, box_prefix, box_suffix));
 
-    /// <summary>Pixels that fall outside wrap around, which is how name plates reach their right end.</summary>
+    /// <summary>Copies only the fully opaque pixels. Those that fall outside wrap around.</summary>
     public static Texture combine_texture(Texture back, Texture front, int x, int y, bool apply)
     {
         for (var j = 0; j < front.Height; j++)

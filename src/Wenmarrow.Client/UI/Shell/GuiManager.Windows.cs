@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 public static partial class GuiManager
 {
     const int LastHiddenInScreenshots = 12;
-    const int FlagSize = 16;
 
     /// <summary>The window that is open, or was open last.</summary>
     public static Node? currentWindow;
@@ -19,7 +18,6 @@ public static partial class GuiManager
     static Node PopUps => currentGUI.Child(11);
     static Node MapName => currentGUI.At(15, 1, 1);
     static Node ScreenshotOverlay => currentGUI.At(15, 4);
-    static Node PreviewStage => camGUI.At(0, 0);
 
     /// <summary>Opens a window in place of the current one. The open window itself, or none, closes it.</summary>
     public static void set_CurrentWindow(Node? Panel)
@@ -67,8 +65,8 @@ public static partial class GuiManager
 
     public static void clear_uicam_object()
     {
-        while (ready && PreviewStage.ChildCount > 0)
-            PreviewStage.Child(0).DestroyNow();
+        if (ready)
+            PreviewStage.Models.ClearRows();
     }
 
     public static void set_ScreenshotMode(bool turn_on)
@@ -84,7 +82,7 @@ public static partial class GuiManager
     }
 
     public static void openCanvas(PaintManager.Palette.type pallet, PaintManager.canvasType canvas, string data) =>
-        PaintManager.launch(canvas, pallet, data, FlagSize);
+        PaintManager.launch(canvas, pallet, data, PaintManager.FlagSize);
 
     static void MakeRoomForWindow(bool isOpen)
     {

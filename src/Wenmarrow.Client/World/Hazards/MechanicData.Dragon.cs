@@ -7,6 +7,10 @@ public partial class MechanicData
     const int AimSent = 1;
     const int AimReceived = 2;
 
+    // In each cycle of steps the hits run down the body, one segment after the other.
+    const int DragonHitCycle = 80;
+    const int StepsBetweenSegments = 10;
+
     ref int AimState => ref internal_counter;
     ref int AimYaw => ref internal_counter_b;
     ref Vector3 AimPoint => ref internal_vector;
@@ -15,6 +19,8 @@ public partial class MechanicData
     int FlightSpeed => stack_C[1].ToInt();
 
     Node DragonHead => Look.Child(0);
+
+    Node DragonBody => Look.Child(2);
 
     /// <summary>The places behind the head that the body's segments chase.</summary>
     Node DragonWake => Look.Child(1);
@@ -35,7 +41,7 @@ public partial class MechanicData
 
     public Routine calldragon_iterator(bool intro)
     {
-        var body = Look.Child(2)
+        var body = DragonBody
             .Children.Zip(DragonWake.Children, (segment, place) => (Segment: segment, Place: place))
             .Reverse()
             .ToArray();
@@ -55,7 +61,7 @@ public partial class MechanicData
         DragonHead.LocalPosition = home;
 
         Attacker? hitter = null;
-        for (var clock = 0; !HasEnded; clock = (clock + 1) % 80)
+        for (var clock = 0; !HasEnded; clock = (clock + 1) % DragonHitCycle)
         {
             SteerDragon();
             if (clock == 0)
@@ -67,7 +73,7 @@ public partial class MechanicData
             for (var i = 0; i < body.Length; i++)
             {
                 body[i].Segment.Position = body[i].Segment.Position.MoveTowards(body[i].Place.Position, speed);
-                if (clock == 10 * (i + 1) && hitter is { } by)
+                if (clock == StepsBetweenSegments * (i + 1) && hitter is { } by)
                     Stroke
                         .Drip(graphic: stack_C[2], style: 5, ratio: 8, time: 2)
                         .Throw(body[i].Segment, by, SkillAttack.ToFields());

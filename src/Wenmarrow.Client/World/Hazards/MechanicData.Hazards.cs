@@ -140,7 +140,7 @@ public partial class MechanicData
             Start(task());
     }
 
-    void Vanish(Node part, string smoke, Node? smokeAt = null)
+    static void Vanish(Node part, string smoke, Node? smokeAt = null)
     {
         Smoke(smokeAt ?? part, smoke);
         part.LocalScale = Vector3.Zero;

@@ -5,6 +5,7 @@ public partial class MechanicData
 {
     const int ArmTrap = 1;
     const int SpringTrap = 2;
+    const int BladeHitCycle = 21;
 
     ref bool PullsUs => ref internal_condition_b;
     ref bool IsSprung => ref internal_condition_b;
@@ -89,7 +90,7 @@ public partial class MechanicData
         foreach (var blade in blades)
             Picture(blade.Child(0), graphic: stack_C[3]);
 
-        for (var clock = 0; isActive; clock = (clock + 1) % 21)
+        for (var clock = 0; isActive; clock = (clock + 1) % BladeHitCycle)
         {
             // One half of the blades whirls against the other.
             for (var i = 0; i < blades.Count; i++)

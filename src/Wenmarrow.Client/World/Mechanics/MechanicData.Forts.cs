@@ -6,8 +6,8 @@ namespace Wenmarrow.Client;
 public partial class MechanicData
 {
     const string FortGate = "T72";
-    const string NoClub = "0";
     const float WatchSeconds = 2.5f;
+    const float SlowLineNotice = 3;
 
     ref string? HolderClub => ref internal_data;
     ref bool IsWatching => ref internal_condition;
@@ -33,11 +33,9 @@ public partial class MechanicData
             if (IsRivalOf(HolderClub))
                 LeversStillUp = MechanicManager.InRoom(Kind.lever).Count(lever => lever.isActive);
 
-            var limit = world.game.fort_ping_limit;
-            if (world.game.getPing() >= limit)
+            if (!PlayerManager.CheckFortPing())
             {
-                ImgManager.throwBox($"{Language._menu(MenuText.PingTooHigh)} ({limit}+)", ImgManager.logo.FortBlock);
-                yield return Wait.Seconds(3);
+                yield return Wait.Seconds(SlowLineNotice);
                 PlayerManager.takeToHome(true);
             }
             yield return Wait.Seconds(WatchSeconds);
@@ -74,7 +72,7 @@ public partial class MechanicData
             Spend();
     }
 
-    static bool IsRivalOf(string? holder) => PlayerManager.getClub() is not NoClub and var club && club != holder;
+    static bool IsRivalOf(string? holder) => PlayerManager.HasClub && PlayerManager.getClub() != holder;
 
     Routine SetUpFort()
     {
@@ -85,10 +83,8 @@ public partial class MechanicData
             yield return Wait.Until(HasFortRows);
         }
 
-        if (
-            world.game.fortress_data.FirstOrDefault(row => row[FortRow.Map] == PlayerManager.getCurrentMap()) is
-            { } fort
-        )
+        var map = PlayerManager.getCurrentMap();
+        if (Array.Find(world.game.fortress_data, row => row[FortRow.Map] == map) is { } fort)
         {
             HolderClub = fort[FortRow.Club];
             if (!MayStay(isTruce: world.game.spanTime(fort[FortRow.Until]) < 0))
@@ -106,7 +102,7 @@ public partial class MechanicData
     }
 
     bool MayStay(bool isTruce) =>
-        PlayerManager.getClub() != NoClub
+        PlayerManager.HasClub
         && PlayerManager.PKMODE != DealBox.SenderType.Player_Criminal
         && !(isTruce && IsRivalOf(HolderClub));
 
@@ -124,7 +120,7 @@ public partial class MechanicData
             Start(check_flag());
         }
 
-        if (HolderClub is not (null or NoClub))
+        if (HolderClub is not (null or Nobody))
             world.game.getClubLogo(Look.Child(0).Get<SpriteView>(), HolderClub);
         foreach (var gate in RoomManager.getAllMechsList().Values.Where(mechanic => mechanic.code == FortGate))
             gate.LetHoldersThrough();

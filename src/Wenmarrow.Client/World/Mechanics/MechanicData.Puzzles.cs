@@ -32,6 +32,9 @@ public partial class MechanicData
     string GroupKind => stack_B[3];
     string GlideSmoke => string.Join('-', stack_C[1..]);
 
+    /// <summary>A plate with a block sunk into it.</summary>
+    Node FilledLook => basemodel.Child(2);
+
     BlockValue Offset => BlockValue.Of((int)current_main_A);
 
     /// <summary>Pieces of one kind that face the same way form a group, and wear its colour.</summary>
@@ -91,7 +94,7 @@ public partial class MechanicData
     {
         var start = new BlockValue(base_x, base_y).From(Place).World;
         var direction = new Vector3(Math.Sign(x), 0, -Math.Sign(y));
-        var steps = (Math.Abs(x) + Math.Abs(y)) * 10;
+        var steps = (Math.Abs(x) + Math.Abs(y)) * MapPoint.CellSize;
 
         for (var step = 0; step < steps; step++)
         {
@@ -198,7 +201,7 @@ public partial class MechanicData
         if (internal_object is not MechanicData socket)
             return;
 
-        socket.basemodel.Child(2).Shown = IsSolved;
+        socket.FilledLook.Shown = IsSolved;
         socket.Look.Shown = Look.Shown = bar.Shown = internal_interactive = !IsSolved;
     }
 

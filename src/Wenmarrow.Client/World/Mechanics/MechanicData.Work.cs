@@ -5,9 +5,11 @@ namespace Wenmarrow.Client;
 // The local player's work on nodes, camps, stations and fountains.
 public partial class MechanicData
 {
-    const int NoTool = -1;
     const int StrokeDue = 1;
     const int StrokePlayed = 2;
+
+    /// <summary>Pushing a block borrows the motion of tending a fire.</summary>
+    const string PushingMotion = "5B";
 
     /// <summary>The local player is working on it.</summary>
     public bool inControl;
@@ -46,7 +48,7 @@ public partial class MechanicData
     {
         switch (category)
         {
-            case Kind.basic or Kind.complex when ToolPower == NoTool:
+            case Kind.basic or Kind.complex when ToolPower == PlayerManager.NoTool:
                 ImgManager.throwBox($"{Language._gui(GuiText.Requires)}: {interactable_item}", interactable_logo_tool);
                 return false;
             case Kind.basic when PlayerManager.getJobLevel(job_type) < main_B.ToInt():
@@ -90,7 +92,7 @@ public partial class MechanicData
     public void hit_basic()
     {
         var power = ToolPower;
-        if (power == NoTool || current_main_A == previous_main_A)
+        if (power == PlayerManager.NoTool || current_main_A == previous_main_A)
             return;
 
         do_animation(bypass: false);
@@ -148,9 +150,7 @@ public partial class MechanicData
         if (FountainItem.Length != ItemCode.Length)
             return;
 
-        var icons = $"2-{FountainIcon}";
-        EffectManager.throwEffect(EffectManager.pattern.buff, Player.baseObject, icons);
-        RoomManager.build_SelfAction(Action.ActType.buff, icons);
+        PlayerManager.ShowBuff(2, FountainIcon);
         PlayerManager.consume(FountainItem, null);
         Spend();
     }
@@ -161,7 +161,7 @@ public partial class MechanicData
         {
             Kind.basic or Kind.complex => type,
             Kind.camp => $"{type}B",
-            Kind.trigger => "5B",
+            Kind.trigger => PushingMotion,
             _ => null,
         };
         if (motion is not null && (job_type != PlayerManager.job.None || bypass))

@@ -72,10 +72,12 @@ public static partial class MechanicManager
 
     static void StepBackFrom(MapPoint spot)
     {
-        var cell = new MapPoint((spot.X + 5) / 10 * 10, (spot.Z + 5) / 10 * 10, 0).World;
+        var cell = MapPoint.OfCell(Nearest(spot.X), Nearest(spot.Z)).World;
         var player = PlayerManager.pdata;
         player.turnTo(cell.X, cell.Y, cell.Z);
         if (Vector3.Distance(player.getGlobalLocation(), cell) <= StepBackDistance)
             player.pull(5);
+
+        static int Nearest(int at) => (at + MapPoint.CellSize / 2) / MapPoint.CellSize;
     }
 }
