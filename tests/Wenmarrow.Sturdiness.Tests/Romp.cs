@@ -58,8 +58,11 @@ sealed class Romp : IDisposable
         Bob.LetGo();
         foreach (var monkey in new[] { Ann, Bob })
         {
-            var game = monkey.Game;
-            game.Until(() => game.Host.HasQuit || !(ImgManager.loading || game.World.game.isBusy()), within: 300);
+            var game = monkey.Game.Focus();
+
+            // Work, like a seat by a fire, lasts until the player gives it up.
+            PlayerManager.currentMech = null;
+            game.Until(() => game.Host.HasQuit || !(ImgManager.loading || game.World.game.isBusy()), within: 30);
             if (!game.IsPlaying || game.Host.HasQuit)
                 continue;
 
