@@ -192,6 +192,20 @@ public class RoadTests
         Assert.True(game.Continue().IsPlaying);
     }
 
+    // The loading screen hides the settings' exit button, but does not bar it.
+    [Fact]
+    public void LeavingForTheMenuAsAJourneyBeginsLeavesNoWorldBehind()
+    {
+        using var game = Playthrough.WithCharacter();
+        var hud = game.Hud;
+        game.World.routeFrom("D");
+        game.Until(() => !Seed.worldIsSet);
+        game.LeaveToMenu();
+
+        Assert.False(hud.Exists());
+        Assert.True(game.Continue().IsPlaying);
+    }
+
     [Fact]
     public void BrokenGameDataIsReportedAndAskedForAgain()
     {

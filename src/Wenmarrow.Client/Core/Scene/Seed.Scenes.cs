@@ -170,7 +170,9 @@ public partial class Seed
         loadingCounter = 1;
         game.discardTarget(PlayerManager.getID());
         yield return Wait.Seconds(0.25f);
-        if (!worldIsSet)
+
+        // A journey that was cut short has closed the room, but its map still stands.
+        if (!worldIsSet && ObjectList is null)
             yield break;
 
         yield return CloseRoom();
