@@ -123,6 +123,18 @@ public sealed class MarketTests : IDisposable
     }
 
     [Fact]
+    public void ATradeThatInterruptsTheMarketIsAWindowLikeAnyOther()
+    {
+        var visitor = seller.Join();
+        visitor.Pass(1);
+        visitor.Agree(seller, GuiText.AskTrade);
+        Assert.True(seller.Trade.Node.Shown && seller.Pad.inv_panel.Shown);
+
+        seller.Tap(seller.Pad.settings_button);
+        Assert.False(seller.Trade.Node.Shown || GuiManager.isTrading);
+    }
+
+    [Fact]
     public void ARefusedCollectionIsTakenBack()
     {
         seller.Link.Rewrite(" marketrequest M", _ => Row(41, state: 2));

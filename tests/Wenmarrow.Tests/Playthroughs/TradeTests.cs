@@ -72,15 +72,44 @@ public sealed class TradeTests : IDisposable
     [Fact]
     public void APotionDrunkOffTheTableCallsTheTradeOff()
     {
-        alder.Focus();
-        PlayerManager.data_main[Main.HP] = "1";
-        alder.Tap(alder.Pad.extras[0]);
-        alder.Settle();
+        DrinkOffTheTable();
         OfferAndAgree();
         alder.Until(() => !GuiManager.isTrading);
         Assert.True(alder.Sees(Language._menu(MenuText.Busy)) && !alder.Sees(Language._menu(MenuText.TradeCompleted)));
 
         AssertEnded(("U40103", 100.75m), ("A00363", 50));
+    }
+
+    [Fact]
+    public void MinimisingTheWindowInTheMiddleOfTheExchangeLosesNothing()
+    {
+        DrinkOffTheTable();
+        OfferAndAgree();
+        briar.Until(() => briar.Trade.ply_Destroyed);
+        briar.Focus().Stage.Pause(true);
+        briar.AwaitMenu();
+        Assert.Equal(("U40103", "A00363"), (alder.StoredItems, briar.StoredItems));
+    }
+
+    [Fact]
+    public void FallingClearsTheTableAndTheFallenDrinkNothing()
+    {
+        alder.Focus();
+        PlayerManager.hit_HP(PlayerManager.getMaxHp());
+        alder.Pass(1);
+        Assert.False(alder.Trade.Node.Shown || alder.Pad.inv_panel.Shown);
+
+        alder.Tap(alder.Pad.extras[0]);
+        alder.Settle();
+        Assert.Equal((0, "U40104"), (PlayerManager.HP, alder.StoredItems));
+    }
+
+    void DrinkOffTheTable()
+    {
+        alder.Focus();
+        PlayerManager.data_main[Main.HP] = "1";
+        alder.Tap(alder.Pad.extras[0]);
+        alder.Settle();
     }
 
     static void PutCopper(Playthrough player, string amount)

@@ -61,9 +61,9 @@ public partial class GameManager
     public void try_drop(ObjectData? item_data)
     {
         if (isBusy() || item_data is null)
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
         else if (!inv_collect_to_player(item_data.code, false))
-            ImgManager.throwBox(Language._gui(GuiText.NoRoom), ImgManager.logo.Exit);
+            Refusals.NoRoom();
         else
             world.Start(try_drop_iterator(item_data.ID));
     }

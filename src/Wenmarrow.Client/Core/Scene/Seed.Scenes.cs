@@ -171,6 +171,10 @@ public partial class Seed
         game.discardTarget(PlayerManager.getID());
         yield return Wait.Seconds(0.25f);
 
+        // What a deal brings in, or back, must still find this character's bags.
+        if (game.IsDealing)
+            yield return Wait.Until(() => !game.IsDealing || !game.onUpdate);
+
         // A journey that was cut short has closed the room, but its map still stands.
         if (!worldIsSet && ObjectList is null)
             yield break;

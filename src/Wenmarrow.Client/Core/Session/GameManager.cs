@@ -33,6 +33,9 @@ public partial class GameManager(Connectioner c)
     /// <summary>A save of the bags is waiting for the room exchange.</summary>
     public bool invBlocked;
 
+    /// <summary>Goods or copper have been given up in a trade or on the market, and the other side has yet to answer.</summary>
+    public bool IsDealing { get; private set; }
+
     public REQ REQ = null!;
 
     public void setWorld(Seed w)

@@ -41,7 +41,7 @@ public sealed partial class SelectionPad
             return;
 
         if (PlayerManager.Copper < Game.club_fee)
-            ImgManager.throwBox(Language._menu(MenuText.NotEnoughMoney), ImgManager.logo.SmileSad);
+            Refusals.CannotAfford();
         else if (PlayerManager.getLevel(true) < ClubFounderLevel)
             ImgManager.throwBox($"LEVEL {ClubFounderLevel}+", ImgManager.logo.SmileSad);
         else

@@ -69,7 +69,7 @@ public sealed partial class SelectionPad
 
         diary_mobname.Text = description[MonsterDescription.Name];
         diary_moblevel.Text =
-            code[0] == 'B' && description.Length > MonsterDescription.BossLevel
+            code[0] == EntityKey.Boss && description.Length > MonsterDescription.BossLevel
                 ? $"{Language._menu(MenuText.Level)} {description[MonsterDescription.BossLevel]}"
                 : $"{Language._gui(GuiText.MonsterLevel)} {code[1..].ToInt()}";
 
@@ -77,7 +77,7 @@ public sealed partial class SelectionPad
         foreach (var (slot, item) in diary_mobitems.Zip(data[MonsterRow.Drops].Split('-').Skip(1)))
         {
             Game.inv_set_item_slotlook(item, slot.Node.Child(0).Get<Image>());
-            slot.Present(() => Game.get_item_info(item, diary_mobitem_info, null, 1));
+            slot.Present(() => Game.get_item_info(item, diary_mobitem_info, null, GameManager.DecoratedTitle));
         }
 
         ShowTraits(data[MonsterRow.Immunities], isAggressive: !status[MonsterStatus.Aggressive].StartsWith('0'));
@@ -157,6 +157,10 @@ public sealed partial class SelectionPad
     {
         const int Light = 4;
         const int Metal = 10;
+        const int FirstDamageIcon = 1;
+        const int FirstEffectIcon = 7;
+        const int MetalIcons = 13;
+        const int FirstSideEffectIcon = 15;
 
         diary_mobstats[0].Sprite = ImgManager.getElementIcon(
             (ImgManager.elements)immunities[Immunity.OwnElement].Digit()
@@ -165,13 +169,13 @@ public sealed partial class SelectionPad
         // Each element shows twice: how much of its damage gets through, and whether its effect does.
         for (var element = 0; element < Metal - Light; element++)
         {
-            set_diary_img(true, immunities[Light + element], diary_mobstats[1 + element]);
-            set_diary_img(false, immunities[Light + element], diary_mobstats[7 + element]);
+            set_diary_img(true, immunities[Light + element], diary_mobstats[FirstDamageIcon + element]);
+            set_diary_img(false, immunities[Light + element], diary_mobstats[FirstEffectIcon + element]);
         }
-        set_diary_img(true, immunities[Metal], diary_mobstats[13]);
-        set_diary_img(false, immunities[Metal], diary_mobstats[14]);
+        set_diary_img(true, immunities[Metal], diary_mobstats[MetalIcons]);
+        set_diary_img(false, immunities[Metal], diary_mobstats[MetalIcons + 1]);
         for (var sideEffect = 1; sideEffect < Light; sideEffect++)
-            set_diary_img(false, immunities[sideEffect], diary_mobstats[14 + sideEffect]);
-        set_diary_img(false, isAggressive ? '0' : '1', diary_mobstats[18]);
+            set_diary_img(false, immunities[sideEffect], diary_mobstats[FirstSideEffectIcon + sideEffect - 1]);
+        set_diary_img(false, isAggressive ? '0' : '1', diary_mobstats[^1]);
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class SelectionPad
         if (!inv_panel.Exists())
             return;
         CloseSplitWindow();
-        ClearItemView();
+        GuiManager.clear_inv_info(item_actions, item_Title, item_Desc);
     }
 
     public void refresh_all_inv()
@@ -171,13 +171,6 @@ public sealed partial class SelectionPad
     {
         slot.Wire(() => inv_get_info(code, slotcode));
         Game.inv_set_item_slotlook(code, slot.Node.Child(0).Get<Image>());
-    }
-
-    void ClearItemView()
-    {
-        item_Title.Text = item_Desc.Text = "";
-        foreach (var action in item_actions)
-            action.Withdraw();
     }
 
     void ShowSplit(ItemCode stack, string slot, int amount)

@@ -148,7 +148,7 @@ public static partial class PaintManager
         // A busy game would send the flag but book no fee.
         if (world.game.isBusy())
         {
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
 
@@ -161,7 +161,7 @@ public static partial class PaintManager
     {
         if (PlayerManager.Copper < fee)
         {
-            ImgManager.throwBox(Language._menu(MenuText.NotEnoughMoney), ImgManager.logo.SmileSad);
+            Refusals.CannotAfford();
             return;
         }
 

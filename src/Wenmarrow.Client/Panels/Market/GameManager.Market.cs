@@ -15,7 +15,7 @@ public partial class GameManager
             yield break;
 
         var builtorder = panel.builtorder;
-        actionBlocked = GuiManager.outOfUse = true;
+        IsDealing = actionBlocked = GuiManager.outOfUse = true;
         var sent = run("get", $" marketrequest {request} {PlayerManager.getID()}");
         yield return sent.Answered;
         var answer = sent.load();
@@ -32,6 +32,8 @@ public partial class GameManager
                 yield return Wait.Until(() => !isBusy());
             }
         }
+
+        IsDealing = false;
 
         // The page's follow-up request must leave before the bags are saved, which would make the game busy.
         if (showResult && panel.Exists() && panel.builtorder == builtorder)

@@ -6,7 +6,8 @@ public sealed partial class JobPanel
     const int BuyView = 1;
     const int AwaitingOwnListings = 2;
     const int OwnListingView = 3;
-    const int SellView = 4;
+    public const int SellView = 4;
+    const int SortOrders = 4;
     const string NothingOnSale = "No items on sale. Select items from your bag and put them on the market.";
     static readonly Color IdleMarketTab = new(0.9f, 0.8f, 0.75f);
 
@@ -55,10 +56,8 @@ public sealed partial class JobPanel
             marketing_clear_list();
 
         marketing_page = index;
-        foreach (
-            var button in (Button[])
-                [marketing_search, marketing_buy, marketing_sell, marketing_collect, marketing_withdraw]
-        )
+        Button[] deals = [marketing_search, marketing_buy, marketing_sell, marketing_collect, marketing_withdraw];
+        foreach (var button in deals)
             button.Wire(null);
         marketing_search_panel.Shown = index == SearchView;
         marketing_buy_panel.Shown = index == BuyView;
@@ -113,7 +112,7 @@ public sealed partial class JobPanel
 
     public void set_marketing_item_info_text(string itemcode, string[] itemdata, Label txt)
     {
-        Game.get_item_info(itemcode, txt, null, 1);
+        Game.get_item_info(itemcode, txt, null, GameManager.DecoratedTitle);
         if (new ItemCode(itemcode) is { IsClassEquipment: true } gear)
         {
             var power = itemdata[ItemEntry.Power];
@@ -153,10 +152,10 @@ public sealed partial class JobPanel
         marketTabs[1]
             .Wire(() => open_marketing_panel(AwaitingOwnListings, null, true), Language._gui(GuiText.MyListings));
 
-        classSwitches = marketing_search_panel.Child(1).Each<Button>(3, 0);
-        foreach (var (button, letter) in classSwitches.Zip("ABC"))
+        classSwitches = marketing_search_panel.Child(1).Each<Button>(ClassLetter.All.Length, 0);
+        foreach (var (button, letter) in classSwitches.Zip(ClassLetter.All))
             button.Wire(() => switch_marketing_filter(letter));
-        orderSwitches = marketing_search_panel.Child(2).Each<Button>(4, 0);
+        orderSwitches = marketing_search_panel.Child(2).Each<Button>(SortOrders, 0);
         foreach (var (order, button) in orderSwitches.Index())
         {
             button.Wire(() => switch_marketing_filter((char)('0' + order)));

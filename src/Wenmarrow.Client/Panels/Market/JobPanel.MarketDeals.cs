@@ -97,7 +97,7 @@ public sealed partial class JobPanel
     static bool CanAfford(double copper)
     {
         if (PlayerManager.Copper < copper)
-            SayCannotAfford();
+            Refusals.CannotAfford();
         return PlayerManager.Copper >= copper;
     }
 

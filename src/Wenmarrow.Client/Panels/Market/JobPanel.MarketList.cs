@@ -89,7 +89,7 @@ public sealed partial class JobPanel
         // Keys of one kind differ only by the serial in their full title.
         if (isItemTitle && new ItemCode(itemcode) is { Category: ItemCategory.Goods, IsStackable: false })
         {
-            Game.get_item_info(itemcode, caption, null, 1);
+            Game.get_item_info(itemcode, caption, null, GameManager.DecoratedTitle);
             if (title.Split('\n') is [_, var secondLine, ..])
                 caption.Text += $"\n{secondLine}";
         }

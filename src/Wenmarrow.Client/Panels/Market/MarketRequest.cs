@@ -15,7 +15,7 @@ public static class MarketRequest
 
     public static string Sell(ItemCode item, double price, string expiry)
     {
-        var classes = "ABC".Select(letter => Flag(!item.IsClassEquipment || item.Category == letter));
+        var classes = ClassLetter.All.Select(letter => Flag(!item.IsClassEquipment || item.Category == letter));
         return $"{SellKind}-{CategoryOf(item)},{string.Join(',', classes)},{item},{price},{expiry.Replace('-', 'x')}";
     }
 

@@ -214,7 +214,7 @@ public sealed class PetPanel : Component
     {
         if (Game.isBusy())
         {
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return false;
         }
         if (Game.inv_collect_from_player(food, false, false))

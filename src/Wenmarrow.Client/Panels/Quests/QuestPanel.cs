@@ -38,7 +38,7 @@ public sealed class QuestPanel : Component
         requires = row[QuestRow.Requirements].Split('-');
         prizes = row[QuestRow.Prizes].Split('-');
 
-        gui.At(9, 0, 0).Hide();
+        gui.At(HudPath.TalkPanel).Hide();
         myname = Node.At(0, 0).Get<Label>();
         description = Node.Child(1).Get<Label>();
         buttonA = Node.Child(2).Get<Button>();
@@ -111,7 +111,7 @@ public sealed class QuestPanel : Component
     {
         if (Game.isBusy())
         {
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
 
@@ -150,10 +150,8 @@ public sealed class QuestPanel : Component
         buttonB.Withdraw();
     }
 
-    static void Offer(Button button, GuiText caption, ImgManager.logo logo, System.Action action)
-    {
+    static void Offer(Button button, GuiText caption, ImgManager.logo logo, System.Action action) =>
         button.Wire(null).Offer(Language._gui(caption), logo, action);
-    }
 
     bool TakeBroughtItem()
     {
@@ -174,7 +172,7 @@ public sealed class QuestPanel : Component
         PlayerManager.data_quest[QuestSlot.MainQuest] = $"{questcode}{QuestSlot.Idle:00}";
         Game.setPlayerQuestData();
 
-        var next = $"M{questcode[1..].ToInt() + 1:00}";
+        var next = $"{QuestSlot.MainLetter}{questcode[1..].ToInt() + 1:00}";
         if (
             RoomManager.getAllNPCsList().Values.FirstOrDefault(npc => npc.find_quest(next) is not null) is not { } giver
         )

@@ -35,11 +35,8 @@ public readonly record struct QuestPrize(string Code)
             case [JobExperience, var job, .. var amount]:
                 PlayerManager.hit_Job((PlayerManager.job)job.Digit(), amount.ToInt());
                 break;
-            case [ItemCategory.OwnClass, .. var rest]:
-                game.inv_try_item_push(PlayerManager.getClass() + rest);
-                break;
             default:
-                game.inv_try_item_push(Code);
+                game.inv_try_item_push(GameManager.ForOwnClass(Code));
                 break;
         }
     }

@@ -2,8 +2,6 @@ namespace Wenmarrow.Client;
 
 public sealed partial class JobPanel
 {
-    const string NoSlot = "0";
-
     public Image[] mix = new Image[Mixture.Places];
     public Image mix_result = null!;
     public Button mix_button = null!;
@@ -27,7 +25,7 @@ public sealed partial class JobPanel
         }
         if (Array.IndexOf(mix_itemcode, ItemCode.Empty) is not (>= 0 and var place))
         {
-            Toast(GuiText.NoRoom, ImgManager.logo.Exit);
+            Refusals.NoRoom();
             return;
         }
 
@@ -45,7 +43,7 @@ public sealed partial class JobPanel
         mix_refresh_button.Node.Hide();
         Array.ForEach(mix, Empty);
         Array.Fill(mix_itemcode, ItemCode.Empty);
-        Array.Fill(mix_slotcode, NoSlot);
+        Array.Fill(mix_slotcode, SlotCode.None);
     }
 
     public void mix_set_result(string? prize)
@@ -61,8 +59,11 @@ public sealed partial class JobPanel
             return;
 
         // A potion may have been drunk, or a piece picked up, since the prize was worked out.
-        var placed = mix_slotcode.Zip(mix_itemcode).Where(place => place.First != NoSlot).ToList();
-        if (placed.Any(place => GameManager.InSlot(place.First).Text != place.Second))
+        var placed = mix_slotcode
+            .Zip(mix_itemcode, (slot, item) => (Slot: slot, Item: item))
+            .Where(place => place.Slot != SlotCode.None)
+            .ToList();
+        if (placed.Any(place => GameManager.InSlot(place.Slot).Text != place.Item))
         {
             mixing_refresh();
             return;

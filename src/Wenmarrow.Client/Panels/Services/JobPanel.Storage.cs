@@ -71,12 +71,12 @@ public sealed partial class JobPanel
     {
         if (Game.isBusy() || stor_currentcode is not { } code)
         {
-            Toast(GuiText.PleaseWait, ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
         if (!Game.inv_collect_to_player(code, false))
         {
-            GameManager.SayBagsAreFull();
+            Refusals.NoRoom();
             return;
         }
 
@@ -98,12 +98,12 @@ public sealed partial class JobPanel
         var fee = Game.calculate_deposit_fee_of(new_itemcode);
         if (target < 0)
         {
-            GameManager.SayBagsAreFull();
+            Refusals.NoRoom();
             return;
         }
         if (PlayerManager.Copper < fee)
         {
-            SayCannotAfford();
+            Refusals.CannotAfford();
             return;
         }
 

@@ -2,9 +2,6 @@ namespace Wenmarrow.Client;
 
 public sealed partial class JobPanel
 {
-    const int BronzeToken = 47;
-    const int SilverToken = 48;
-    const int GoldToken = 49;
     const string Consolation = "H46000";
 
     public Image vending_token = null!;
@@ -16,7 +13,7 @@ public sealed partial class JobPanel
         vending_button.Withdraw();
         HideWarning();
         var token = new ItemCode(corecode).Number;
-        if (token is < BronzeToken or > GoldToken)
+        if (!Goods.IsToken(token))
             return;
 
         Warn(Chance(EggChance(token)));
@@ -62,8 +59,8 @@ public sealed partial class JobPanel
     static int EggChance(int token) =>
         token switch
         {
-            GoldToken => 100,
-            SilverToken => 10,
+            Goods.GoldToken => 100,
+            Goods.SilverToken => 10,
             _ => 1,
         };
 }

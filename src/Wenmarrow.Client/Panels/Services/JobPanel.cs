@@ -69,7 +69,7 @@ public sealed partial class JobPanel : ServiceWindow
     bool MustWait()
     {
         if (Game.isBusy())
-            Toast(GuiText.PleaseWait, ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
         return Game.isBusy();
     }
 

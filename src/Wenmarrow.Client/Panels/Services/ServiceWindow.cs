@@ -12,11 +12,8 @@ public abstract class ServiceWindow : Component
     /// <summary>Puts the inventory in place of the NPC's talk panel, and has it offer items to this window.</summary>
     protected static void BindInventory(Node gui, GuiManager.inv_get_type service)
     {
-        GuiManager.is_inventory_job = true;
-        GuiManager.inv_job = service;
-        GuiManager.selectionPad.clear_inv();
-        gui.At(9, 0, 0).Hide();
-        gui.At(3, 1, 0).Show();
+        gui.At(HudPath.TalkPanel).Hide();
+        GuiManager.OpenInventoryFor(gui, service);
     }
 
     /// <summary>Closes the inventory and the NPC's window, of which this is a part.</summary>
@@ -52,6 +49,4 @@ public abstract class ServiceWindow : Component
     protected static void Toast(GuiText text, ImgManager.logo icon) => ImgManager.throwBox(Language._gui(text), icon);
 
     protected static void Toast(MenuText text, ImgManager.logo icon) => ImgManager.throwBox(Language._menu(text), icon);
-
-    protected static void SayCannotAfford() => Toast(MenuText.NotEnoughMoney, ImgManager.logo.SmileSad);
 }

@@ -115,12 +115,12 @@ public sealed partial class StorePanel : ServiceWindow
         }
         if (purse.Owned < amount)
         {
-            SayCannotAfford();
+            Refusals.CannotAfford();
             return;
         }
         if (!Game.inv_collect_to_player(code, false))
         {
-            GameManager.SayBagsAreFull();
+            Refusals.NoRoom();
             return;
         }
 

@@ -12,7 +12,7 @@ public partial class GameManager
     public bool CanHandOver(string[] slotcodes, string[] items) =>
         !isBusy()
         && slotcodes
-            .Zip(items, (slot, item) => slot == ItemCode.Empty || InSlot(slot).Text == item)
+            .Zip(items, (slot, item) => slot == SlotCode.None || InSlot(slot).Text == item)
             .All(isIntact => isIntact);
 
     public void get_trade_item(TradePanel panel, string code, Label info)
@@ -30,8 +30,8 @@ public partial class GameManager
     {
         if (CanHandOver(slotcodes, given))
         {
-            GuiManager.outOfUse = true;
-            foreach (var slot in slotcodes.Where(slot => slot != ItemCode.Empty))
+            IsDealing = GuiManager.outOfUse = true;
+            foreach (var slot in slotcodes.Where(slot => slot != SlotCode.None))
                 inv_destroy_simply_before_action(slot, false, true);
             inv_save_all();
             yield return Wait.Until(() => !isBusy() || !onUpdate);
@@ -42,7 +42,7 @@ public partial class GameManager
                 yield return Wait.Seconds(TradeCheckSeconds);
 
             SettleTrade(panel.is_enabled_to_collect(), given, received, copper);
-            GuiManager.outOfUse = false;
+            IsDealing = GuiManager.outOfUse = false;
         }
 
         if (panel.Exists())

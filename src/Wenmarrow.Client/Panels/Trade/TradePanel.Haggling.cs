@@ -9,7 +9,7 @@ public sealed partial class TradePanel
         if (!MayAdd)
             return;
 
-        var free = Array.IndexOf(player_slotcode, ItemCode.Empty);
+        var free = Array.IndexOf(player_slotcode, SlotCode.None);
         if (ply_Offered)
         {
             ImgManager.throwBox(Language._menu(MenuText.OfferIsFixed), ImgManager.logo.Take);
@@ -130,7 +130,7 @@ public sealed partial class TradePanel
         // Once the exchange runs, the partner's agreement is implied even if its word is still on the way.
         if (isDone || (ply_Agreed && trg_Agreed))
         {
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
 

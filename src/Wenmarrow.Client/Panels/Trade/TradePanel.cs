@@ -47,12 +47,11 @@ public sealed partial class TradePanel : Component
             return;
 
         target = partner;
+        // Bags that still serve an NPC would take this window down with them, and leave it outside the window model.
+        GuiManager.close_inventory();
         GuiManager.set_CurrentWindow(Node);
-        GuiManager.is_inventory_job = true;
-        GuiManager.inv_job = GuiManager.inv_get_type.trading;
-        GuiManager.selectionPad.clear_inv();
+        GuiManager.OpenInventoryFor(gui, GuiManager.inv_get_type.trading);
         GuiManager.setTradingTo(true);
-        gui.At(3, 1, 0).Show();
         GuiManager.latestTraderCode = partner.getID();
 
         isDone = isSent = ply_Offered = ply_Agreed = ply_Destroyed = trg_Offered = trg_Agreed = trg_Destroyed = false;
@@ -82,8 +81,7 @@ public sealed partial class TradePanel : Component
     {
         cangetinfo = true;
         var item = new ItemCode(code);
-        if (item.IsNumbered)
-            targetiteminfo.Text += $" No.{item.Count}";
+        targetiteminfo.Text += item.SerialMark;
         if (!item.IsClassEquipment)
             return;
 
@@ -106,7 +104,7 @@ public sealed partial class TradePanel : Component
             slot.Wire(() => getiteminfo(index));
         foreach (var slot in targetslot.Concat(playerslot))
             ShowItem(slot, ItemCode.Empty);
-        (target_item, player_item, player_slotcode) = (FreeSlots(), FreeSlots(), FreeSlots());
+        (target_item, player_item, player_slotcode) = (Free(ItemCode.Empty), Free(ItemCode.Empty), Free(SlotCode.None));
 
         (target_copper, player_copper) = (null, 0);
         targetCopper = Node.Child(2).Get<Label>();
@@ -118,7 +116,7 @@ public sealed partial class TradePanel : Component
         playerCopper.Limit = TradeMessage.MostCopperDigits;
         playerCopper.Text = "";
 
-        static string[] FreeSlots() => [.. Enumerable.Repeat(ItemCode.Empty, Slots)];
+        static string[] Free(string mark) => [.. Enumerable.Repeat(mark, Slots)];
     }
 
     void ResetButtons()

@@ -47,7 +47,7 @@ public partial class GameManager
         if (inv_collect_to_player(itemcode, false))
             inv_collect_to_player(itemcode, true);
         else
-            SayBagsAreFull();
+            Refusals.NoRoom();
     }
 
     /// <summary>Gives the player an item: into the bags, or else onto the ground at its feet.</summary>
@@ -120,7 +120,7 @@ public partial class GameManager
         }
         else
         {
-            SayBagsAreFull();
+            Refusals.NoRoom();
         }
         PlayerManager.hit_Outlook(true);
     }
@@ -129,7 +129,7 @@ public partial class GameManager
     {
         if (isBusy())
         {
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
 
@@ -205,8 +205,6 @@ public partial class GameManager
     /// <summary>Lays an item at the player's feet, for nobody else to take.</summary>
     public void DropForPlayer(string itemcode) =>
         throw_a_chest_drop(PlayerManager.getID(), itemcode, PlayerManager.get_aDropPose());
-
-    public static void SayBagsAreFull() => ImgManager.throwBox(Language._gui(GuiText.NoRoom), ImgManager.logo.Exit);
 
     bool Stow(ItemCode item, string[] bags)
     {

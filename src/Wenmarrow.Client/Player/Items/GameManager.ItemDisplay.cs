@@ -68,9 +68,9 @@ public partial class GameManager
             var element = ElementName(item.Kind, item.Element) is { } known ? $" [{known}]" : "";
             name += $"{UpgradeMark(item.Upgrade)}{element} [{ClassName(item.Category)}]";
         }
-        else if (detail_level == DecoratedTitle && item.IsNumbered)
+        else if (detail_level == DecoratedTitle)
         {
-            name += $" No.{item.Count}";
+            name += item.SerialMark;
         }
         title.Text = name;
     }
@@ -110,7 +110,9 @@ public partial class GameManager
     public string get_class_name(string outlook) =>
         outlook.Length <= 6
             ? ClassName(outlook[0])
-            : Language._menu(MenuText.Guardian + 3 * (outlook[0] - ClassLetter.Knight) + outlook[6].Digit() - 1);
+            : Language._menu(
+                MenuText.Guardian + ClassLetter.MastersEach * (outlook[0] - ClassLetter.Knight) + outlook[6].Digit() - 1
+            );
 
     /// <summary>The only form in which players see an ID.</summary>
     public string format_id(string id) =>

@@ -3,11 +3,14 @@ namespace Wenmarrow.Client;
 public partial class GameManager
 {
     const int UseEffectLength = 2;
+    const int LastFirewood = 5;
+    const int FirstDish = 65;
+    const int LastDish = 80;
     const int Camping = (int)PlayerManager.job.Camping;
 
-    public bool isItemEdible(string corecode) => new ItemCode(corecode).Number is >= 65 and <= 80;
+    public bool isItemEdible(string corecode) => new ItemCode(corecode).Number is >= FirstDish and <= LastDish;
 
-    public bool isItemBurnable(string corecode) => new ItemCode(corecode).Number < 6;
+    public bool isItemBurnable(string corecode) => new ItemCode(corecode).Number <= LastFirewood;
 
     /// <summary>Uses exactly one piece, even when its effect is then refused.</summary>
     public void inv_consume_item(string inv_itemcode, string inv_slotcode)
@@ -23,7 +26,8 @@ public partial class GameManager
             ImgManager.throwBox(Language._menu(MenuText.NothingToRestore), ImgManager.logo.SmileHappy);
             return;
         }
-        if (!PlayerManager.canConsume() || (isPotion && PlayerManager.consumeable_cooldown > 0))
+        var isCoolingDown = isPotion && PlayerManager.consumeable_cooldown > 0;
+        if (isCoolingDown || PlayerManager.isDead() || !PlayerManager.canConsume())
         {
             ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.SmileSad);
             return;

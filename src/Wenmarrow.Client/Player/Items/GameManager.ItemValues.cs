@@ -5,8 +5,6 @@ public partial class GameManager
     /// <summary>What a shop pays for an item of that catalogue level and power; 0 when it does not buy it.</summary>
     public int calculate_price_of(string code, int lvl, int pow)
     {
-        const int Protection = 9;
-
         var item = new ItemCode(code);
         var (number, count) = (item.Number, item.Count);
         return (item.Category, number) switch
@@ -15,8 +13,8 @@ public partial class GameManager
             (ClassLetter.Swordsman, _) => 2 * lvl + 2,
             (ClassLetter.Rogue, _) => 4 * lvl + 4,
             (ItemCategory.Tool, _) => 10 * pow + 10,
-            (ItemCategory.Consumable, <= 49) => 5 * count * (number % 10) * (1 << 2 * (number / 10)),
-            (ItemCategory.Goods, <= 89 and not Protection) or (ItemCategory.Loot, _) => number <= 10
+            (ItemCategory.Consumable, < Consumable.FirstBrew) => 5 * count * (number % 10) * (1 << 2 * (number / 10)),
+            (ItemCategory.Goods, < Goods.FirstKey and not Goods.Protection) or (ItemCategory.Loot, _) => number <= 10
                 ? 200 * number * number * count
                 : 10 * count * (number % 10 + 1) * (number / 10),
             (ItemCategory.Produce, _) => 10 * pow * count,

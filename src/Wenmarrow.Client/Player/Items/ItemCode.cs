@@ -14,8 +14,6 @@ public readonly record struct ItemCode(string Text)
     public const string Unequipped = "000000";
     public const string MasterKey = "J49500";
 
-    const int FirstKeyNumber = 90;
-
     public bool IsItem => Text.Length == Length;
 
     public bool IsEmpty => Text.StartsWith('0');
@@ -45,10 +43,13 @@ public readonly record struct ItemCode(string Text)
     public bool IsClassEquipment => Category is ClassLetter.Knight or ClassLetter.Swordsman or ClassLetter.Rogue;
 
     public bool IsStackable =>
-        IsItem && (Category == ItemCategory.Goods ? Number < FirstKeyNumber : Kind == ItemKind.Stackable);
+        IsItem && (Category == ItemCategory.Goods ? Number < Goods.FirstKey : Kind == ItemKind.Stackable);
 
     /// <summary>A key that fits one lock and shows its serial.</summary>
-    public bool IsNumbered => Category == ItemCategory.Goods && Number >= FirstKeyNumber && !IsSameItem(MasterKey);
+    public bool IsNumbered => Category == ItemCategory.Goods && Number >= Goods.FirstKey && !IsSameItem(MasterKey);
+
+    /// <summary>What a numbered key's title ends with; nothing for any other item.</summary>
+    public string SerialMark => IsNumbered ? $" No.{Count}" : "";
 
     /// <summary>How the outlook list names this item when it is worn.</summary>
     public string Look => IsEmpty ? Outlook.NoLook : Category + Text[2..KeyLength];
@@ -78,6 +79,7 @@ public static class ItemCategory
     public const char Produce = 'H';
     public const char Goods = 'J';
     public const char Loot = 'K';
+    public const char Quest = 'Q';
     public const char Consumable = 'U';
     public const char Costume = 'V';
 

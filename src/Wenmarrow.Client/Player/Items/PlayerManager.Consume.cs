@@ -3,6 +3,8 @@ namespace Wenmarrow.Client;
 public static partial class PlayerManager
 {
     const int MostStorageSlots = 160;
+    const int BookFontSize = 9;
+    const int GambleLossPercent = 51;
 
     static readonly (int Least, int Limit)[] CoinBags =
     [
@@ -72,19 +74,18 @@ public static partial class PlayerManager
         return true;
     }
 
-    /// <summary>Books, the runes that give the first skill an element, and eggs.</summary>
     static void Use(ItemCode item)
     {
         switch (item.Number)
         {
-            case >= 1 and <= 25:
-                GuiManager.generate_info(Language._book(item.Number - 1), "DefaultPanel", 9);
+            case >= Usable.FirstBook and <= Usable.LastBook:
+                GuiManager.generate_info(Language._book(item.Number - Usable.FirstBook), "DefaultPanel", BookFontSize);
                 break;
-            case >= 50 and <= 57:
-                data_skills[0] = $"{data_skills[0][0]}{item.Number % 10}";
+            case >= Usable.FirstRune and <= Usable.LastRune:
+                data_skills[0] = $"{data_skills[0][0]}{item.Number - Usable.FirstRune}";
                 Game.setPlayerSkillsData();
                 break;
-            case >= 90:
+            case >= Usable.FirstEgg:
                 Hatch(item);
                 break;
         }
@@ -107,7 +108,7 @@ public static partial class PlayerManager
         AudioManager.sound_play(AudioManager.sounds.drink);
         switch (brew.Number)
         {
-            case <= Consumable.TwinGamble when OperationManager.random.Next(0, 100) < 51:
+            case <= Consumable.TwinGamble when OperationManager.random.Next(0, 100) < GambleLossPercent:
                 hit_HP(getMaxHp());
                 break;
             case Consumable.HealthGamble:
@@ -128,11 +129,10 @@ public static partial class PlayerManager
 
     static void ReadScroll(ItemCode scroll)
     {
-        var (_, reached, step) = MainQuest;
         if (
             Choices(scroll) is [var quest, var destination, ..]
             && quest.TryInt(out var required)
-            && (reached > required || (reached == required && step == QuestSlot.Idle))
+            && GameManager.HasPassedMainQuest(required)
         )
             world.sendTo(destination, true);
         else

@@ -3,6 +3,7 @@ namespace Wenmarrow.Client;
 /// <summary>Names a place for an item: "S" with a bag and a position, or "E" with an equipment slot.</summary>
 public static class SlotCode
 {
+    public const string None = "0";
     public const int BagCount = 3;
     public const int BagSize = 16;
 

@@ -26,7 +26,7 @@ public sealed partial class ChatPad
         if (spamcounter > SpamLimit)
         {
             spamcounter++;
-            ImgManager.throwBox(Language._gui(GuiText.PleaseWait), ImgManager.logo.Sleep);
+            Refusals.PleaseWait();
             return;
         }
 

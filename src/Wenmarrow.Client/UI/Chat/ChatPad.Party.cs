@@ -64,8 +64,8 @@ public sealed partial class ChatPad
         [
             .. Enumerable.Range(0, PartyMember.Most).Select(at => partypanel.Child(at).Wire(() => check_member(at))),
         ];
-        party_leave = partypanel.Child(8).Wire(leave_party);
-        selected_party = partypanel.Child(9);
+        party_leave = partypanel.Child(PartyMember.Most).Wire(leave_party);
+        selected_party = partypanel.Child(PartyMember.Most + 1);
         selected_off();
     }
 

@@ -110,7 +110,7 @@ public sealed partial class ChatPad : Component
         channel switch
         {
             ChatChannel.Party => PlayerManager.inParty,
-            ChatChannel.Club => PlayerManager.getClub() != "0",
+            ChatChannel.Club => PlayerManager.HasClub,
             _ => true,
         };
 

@@ -4,6 +4,7 @@ namespace Wenmarrow.Client;
 public static partial class GuiManager
 {
     const int SpamRelief = 5;
+    const float SpamReliefSeconds = 10;
 
     public static bool chat_hidden;
     public static int chat_type = ChatChannel.Local;
@@ -44,7 +45,7 @@ public static partial class GuiManager
     {
         while (true)
         {
-            yield return Wait.Seconds(10);
+            yield return Wait.Seconds(SpamReliefSeconds);
             spamcounter = Math.Max(0, spamcounter - SpamRelief);
         }
     }

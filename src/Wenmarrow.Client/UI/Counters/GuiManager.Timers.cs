@@ -70,6 +70,8 @@ public static partial class GuiManager
         var (countdown, revive) = (DeathPanel.At(0, 0), DeathPanel.At(0, 1));
         DeathPanel.Show();
         currentWindow?.Hide();
+        // Beside a service or a trade the bags are no window of their own, and could not be closed from now on.
+        close_inventory();
         countdown.Child(0).Text = Language._gui(GuiText.YouFell);
         for (var left = SecondsToRevive; left > 0; left--)
         {

@@ -6,16 +6,12 @@ namespace Wenmarrow.Client;
 // Which items each service admits. This is the only way by which an item enters a service's page.
 sealed partial class ItemView
 {
-    const int Protection = 9;
     const int HighestEnchantableUpgrade = 5;
-    const int FirstToken = 47;
-    const int LastToken = 49;
-    const int MarketSellForm = 4;
 
     Button ServiceButton => SplitButton;
 
     bool IsGoods => item.Category == ItemCategory.Goods;
-    bool IsToken => item.IsItem && IsGoods && item.Number is >= FirstToken and <= LastToken;
+    bool IsToken => item.IsItem && IsGoods && Goods.IsToken(item.Number);
 
     public void ShowService(inv_get_type service)
     {
@@ -38,9 +34,9 @@ sealed partial class ItemView
                 break;
             case inv_get_type.market when !IsWorn && !item.IsEmpty:
                 ShowPower();
-                OfferToSell(() => npcJobPanel.open_marketing_panel(MarketSellForm, $"{Code}-{slot}", true));
+                OfferToSell(() => npcJobPanel.open_marketing_panel(JobPanel.SellView, $"{Code}-{slot}", true));
                 break;
-            case inv_get_type.trading when !IsWorn && !item.IsEmpty && item.Category != QuestItem:
+            case inv_get_type.trading when !IsWorn && !item.IsEmpty && item.Category != ItemCategory.Quest:
                 ShowPower();
                 OfferToPut(tradePanel.add_item);
                 break;
@@ -62,15 +58,15 @@ sealed partial class ItemView
             if (!IsWorn)
                 OfferToAdd(npcJobPanel.add_smithing_item);
         }
-        else if (IsGoods && item.Number < Protection)
+        else if (IsGoods && item.Number < Goods.Protection)
             OfferToAdd(npcJobPanel.add_smithing_powder);
-        else if (IsGoods && item.Number == Protection)
+        else if (IsGoods && item.Number == Goods.Protection)
             OfferToAdd(npcJobPanel.add_smithing_protection);
     }
 
     void OfferMixing()
     {
-        if (item.IsClassEquipment || item.Category is ItemCategory.Tool or QuestItem)
+        if (item.IsClassEquipment || item.Category is ItemCategory.Tool or ItemCategory.Quest)
             info.Text = Language._menu(MenuText.CannotBeMixed);
         else if (!item.IsEmpty)
             OfferToAdd(npcJobPanel.add_mixing_item);

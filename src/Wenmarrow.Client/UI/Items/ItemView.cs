@@ -13,8 +13,6 @@ sealed partial class ItemView(
     Button[] buttons
 )
 {
-    const char QuestItem = 'Q';
-
     static GameManager Game => GuiManager.world.game;
 
     Button UseButton => buttons[0];
@@ -107,8 +105,8 @@ sealed partial class ItemView(
     {
         if (item.IsClassEquipment)
             ShowEquipment((Power + UpgradeBonus).ToString());
-        else if (item.IsNumbered)
-            title.Text += $" No.{item.Count}";
+        else
+            title.Text += item.SerialMark;
     }
 
     void ShowEquipment(string power) => Game.set_equipable_item_info(title, info, key, Code, power, entry);

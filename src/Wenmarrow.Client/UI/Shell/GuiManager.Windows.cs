@@ -14,7 +14,7 @@ public static partial class GuiManager
     public static bool is_inventory_job;
     public static inv_get_type inv_job;
 
-    static Node InventoryWindow => currentGUI.At(3, 1, 0);
+    static Node InventoryWindow => currentGUI.At(HudPath.Inventory);
     static Node PopUps => currentGUI.Child(11);
     static Node MapName => currentGUI.At(15, 1, 1);
     static Node ScreenshotOverlay => currentGUI.At(15, 4);
@@ -55,6 +55,14 @@ public static partial class GuiManager
             Panel?.Hide();
             currentWindow = null;
         }
+    }
+
+    /// <summary>Shows the bags beside a service's window, and has them offer their items to it.</summary>
+    public static void OpenInventoryFor(Node gui, inv_get_type service)
+    {
+        (is_inventory_job, inv_job) = (true, service);
+        selectionPad.clear_inv();
+        gui.At(HudPath.Inventory).Show();
     }
 
     public static void close_inventory()
