@@ -26,6 +26,17 @@ public class CommunityTests
     }
 
     [Fact]
+    public void ANewCharacterDoesNotFlyTheFlagOfTheOnePlayedBefore()
+    {
+        using var game = InAClub();
+        game.LeaveToMenu().OpenCreator(slot: 1);
+        Assert.Null(PlayerManager.pdata.logo);
+
+        game.FinishCreation("Rowan");
+        Assert.Null(PlayerManager.pdata.logo);
+    }
+
+    [Fact]
     public void MoneyStaysPutWhileAnActionIsUnderWay()
     {
         using var game = Playthrough.WithCharacter(prepare: c => c.Copper = 300);

@@ -46,6 +46,23 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void ARefusalPassesNeitherForATransferCodeNorForADeletion()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu().OpenSlots();
+        game.Link.Rewrite(game.DeviceId, _ => "fail");
+        game.Tap("Move account");
+        game.Until(() => game.Sees("Your transfer code"));
+        Assert.True(game.Sees(GuiText.Error));
+        Assert.NotEqual("fail", Device.Clipboard);
+
+        game.Tap(game.Menu.At(6, 0, 2));
+        game.Tap(game.Named("Delete"));
+        game.Tap("Delete");
+        game.Until(() => game.Host.HasQuit);
+        Assert.Equal(Language._gui(GuiText.Error), game.The<MainMenu>().warning_text.Text);
+    }
+
+    [Fact]
     public void OnlyASoundTransferCodeIsSent()
     {
         using var old = Playthrough.Launch().Prepare("Alder", 1, MapCode.FirstTown, "AHM000").ToMenu().OpenSlots();

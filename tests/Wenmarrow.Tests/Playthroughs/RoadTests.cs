@@ -104,6 +104,19 @@ public class RoadTests
     }
 
     [Fact]
+    public void WhoLeavesForTheMenuIsNoLongerCountedWheneverTheExchangeFalls()
+    {
+        using var game = Playthrough.In(new());
+        for (var frames = 0; frames < 14; frames += 2)
+        {
+            game.Step(frames);
+            game.LeaveToMenu();
+            Assert.Equal("(1)0", game.Realm.Server.Handle("onlooker", "(1)get onlinecount").Text);
+            game.Continue();
+        }
+    }
+
+    [Fact]
     public void WhatWasQueuedLastIsSavedBeforeTheMapIsLeft()
     {
         using var game = Playthrough.WithCharacter(level: 5);
@@ -117,6 +130,46 @@ public class RoadTests
 
         Assert.Equal(($"{before + 23}", "U40104"), (PlayerManager.data_exp, PlayerManager.data_inventory[0]));
         Assert.False(game.World.game.isBusy());
+    }
+
+    [Fact]
+    public void NothingThatWasMeantForAMapFollowsThePlayerToTheNext()
+    {
+        using var game = Playthrough.In(new(new Placed("M01", 1, 1)));
+        game.Monster("M01");
+        var point = game.World.Node.All<Interactive>().Single();
+        point.timer = 0;
+        game.Pass(1);
+
+        game.World.sendTo($"{MapCode.FirstTown}-60-90-0", wait: false);
+        game.Until(() => !Seed.worldIsSet);
+        game.Room.mobs.Clear();
+        while (game.World.game.onUpdate)
+        {
+            // Whichever frame is the room's last, the point misses its monster in it, and the player speaks.
+            (point.internal_gameobject, point.internal_counter) = (null, 0);
+            RoomManager.build_SelfAction(Client.Action.ActType.talkbaloon, "farewell");
+            game.Step();
+        }
+        game.Link.Sent.Clear();
+        game.Until(() => game.IsPlaying);
+        game.Pass(1);
+
+        Assert.Empty(game.Room.mobs);
+        Assert.Empty(game.Requests("farewell"));
+    }
+
+    [Fact]
+    public void AJourneyDoesNotWaitForTheCampfireToBurnOut()
+    {
+        using var game = Playthrough.In(new());
+        var fire = game.Cast("T25", "100", MapPoint.OfCell(6, 7).World);
+        game.StandBy(fire);
+        game.Operate(fire);
+        game.Until(() => fire.inControl);
+
+        game.Pad.change_language((int)Language.Langs.POR);
+        game.Until(() => !game.World.onTeleporting, within: 3);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 // Founding, joining and leaving clubs, and their flags.
 public partial class GameManager
 {
-    const string NoClub = "0";
     const int ShortestClubName = 4;
 
     const string StartingFlag =
@@ -63,7 +62,7 @@ public partial class GameManager
         {
             if (answer == Refusal)
             {
-                ShowError();
+                ImgManager.ThrowError();
                 return;
             }
             PlayerManager.data_clubinfo[ClubInfo.Flag] = code;
@@ -106,7 +105,7 @@ public partial class GameManager
             sendMessage(id, MessageType.Club, $"{PlayerManager.Discarded}-{club}");
             yield break;
         }
-        PlayerManager.data_main[Main.Club] = NoClub;
+        PlayerManager.data_main[Main.Club] = Main.NoClub;
         GuiManager.chat_reset(ChatChannel.Club);
         if (onUpdate)
             PlayerManager.pdata.removeIcon();
@@ -123,7 +122,7 @@ public partial class GameManager
         if (club == Refusal)
             ImgManager.throwBox(Language._menu(MenuText.ClubNameTaken), ImgManager.logo.SmileSad);
         else if (!club.TryInt(out _))
-            ShowError();
+            ImgManager.ThrowError();
         else
         {
             ImgManager.throwBox(Language._menu(MenuText.ClubFounded), ImgManager.logo.Medal);

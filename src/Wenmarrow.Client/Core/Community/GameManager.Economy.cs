@@ -10,7 +10,7 @@ public partial class GameManager
         silver,
     }
 
-    /// <summary>Answers that come while a map is being rebuilt are dropped: the record is loaded again anyway.</summary>
+    /// <summary>Answers that come while a map is rebuilt are dropped: the record is loaded again anyway.</summary>
     bool IsPlaying => Seed.worldIsSet && PlayerManager.isDataReady && onUpdate;
 
     /// <summary>Does nothing while <see cref="actionBlocked"/> is set; callers clear it first.</summary>
@@ -42,7 +42,7 @@ public partial class GameManager
     {
         if (PlayerManager.data_history.Contains(code))
         {
-            ShowError();
+            ImgManager.ThrowError();
             return;
         }
         PlayerManager.set_history([.. PlayerManager.data_history, code]);

@@ -66,6 +66,7 @@ public partial class GameManager
             updateRequest.load();
         }
         RoomManager.clear_queue();
+        RoomManager.clear_SelfAction();
         invBlocked = false;
         onUpdate = false;
     }

@@ -66,7 +66,8 @@ public partial class GameManager
 
     public void changeMonsterTarget(string ID) => RoomManager.push_mob_target(ID);
 
-    /// <summary>Reports a kill. <paramref name="code"/> is the killers' IDs, <paramref name="player_list"/> the aggro records.</summary>
+    /// <param name="code">The killers' IDs.</param>
+    /// <param name="player_list">The monster's aggro records.</param>
     public void killMonster(char type, string id, string code, IEnumerable<string> player_list) =>
         RoomManager.push_mob_kill(id, ActionLine.Write($"{type}{id}", Action.ActType.drop, code, time), player_list);
 

@@ -49,7 +49,7 @@ public static partial class FileManager
         StoredRecord.Write(dumppath, index);
     }
 
-    /// <summary>Stores a record of name, type path and Base64 content. False when it was not stored, or not loaded.</summary>
+    /// <summary>Stores a record of name, type path and Base64 content. False unless stored and loaded.</summary>
     public static bool save_file(string[] filedata, bool load)
     {
         var file = new Fileobject(filedata);

@@ -57,6 +57,6 @@ public class Filedump
 {
     public List<string> files = [];
 
-    /// <summary>How many bytes were stored of each file. Nothing else tells a text that was cut short from a whole one.</summary>
+    /// <summary>The bytes stored of each file. Nothing else tells a text that was cut short from a whole one.</summary>
     public Dictionary<string, int> lengths = [];
 }

@@ -1,8 +1,9 @@
 namespace Wenmarrow.Client;
 
+// The download of texts, pictures and sounds at the start.
 public partial class GameManager
 {
-    /// <summary>Loads every resource file that the server lists, downloading those that the cache cannot supply.</summary>
+    /// <summary>Loads every resource file that the server lists, downloading those that the cache lacks.</summary>
     public Routine getFiles()
     {
         FileManager.files_downloaded = false;

@@ -10,7 +10,7 @@ public partial class GameManager
 
     public bool gamedataLoaded;
 
-    /// <summary>Nothing can be played on broken rules, so the loading screen says so and they are asked for again.</summary>
+    /// <summary>Nothing can be played on broken rules, so the loading screen says so and asks again.</summary>
     public Routine loadGamedata()
     {
         yield return Wait.For(DownloadTables());

@@ -48,7 +48,7 @@ public partial class GameManager
         return true;
     }
 
-    /// <summary>Holds the interface until the exchange that asks for the forts is answered, or the room has closed.</summary>
+    /// <summary>Holds the interface until the request for the forts is answered, or the room has closed.</summary>
     Routine RefreshForts()
     {
         pushFortGet();

@@ -52,7 +52,7 @@ public partial class GameManager
                     .FirstOrDefault(found => found is not null)
         );
         if (!readable)
-            ShowError();
+            ImgManager.ThrowError();
         else if (obstacle is not null)
             ImgManager.throwBox(obstacle.Text, obstacle.Logo);
         return readable && obstacle is null;
@@ -71,7 +71,7 @@ public partial class GameManager
             && records.ElementAtOrDefault(number)?.Split('|') is [var to, var rules, ..]
         )
             return control_portal_restriction(rules.Split('-')) ? to : null;
-        ShowError();
+        ImgManager.ThrowError();
         return null;
     }
 

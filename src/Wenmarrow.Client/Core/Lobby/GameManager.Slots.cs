@@ -47,8 +47,7 @@ public partial class GameManager
     {
         var request = run("get", $" deleteslot {identifier} slot{index}");
         yield return request.Answered;
-        request.load();
-        info.Text = Language._menu(MenuText.Deleted);
+        info.Text = request.load() == Refusal ? Language._gui(GuiText.Error) : Language._menu(MenuText.Deleted);
         yield return Wait.Seconds(1);
         Device.Quit();
     }
@@ -84,10 +83,15 @@ public partial class GameManager
             $" transfercode {identifier}",
             code =>
             {
+                panel.Show();
+                if (code == Refusal)
+                {
+                    ImgManager.ForceError();
+                    return;
+                }
                 Device.Clipboard = code;
                 ImgManager.forceBox(Language._menu(MenuText.CodeCopied), ImgManager.logo.Edit);
                 t.Text += $"{code}\n\n{Language._menu(MenuText.KeepCodeSecret)}";
-                panel.Show();
             }
         );
 

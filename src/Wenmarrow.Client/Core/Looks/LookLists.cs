@@ -43,7 +43,7 @@ public class HairList : Component
             _ => null,
         } ?? A[0];
 
-    /// <summary>The hair digit that a hair-change item gives; the item's number is its letter's character code.</summary>
+    /// <summary>The hair digit of a hair-change item; the item's number is its letter's character code.</summary>
     public static char getHairStyle(int consumecode) =>
         consumecode switch
         {

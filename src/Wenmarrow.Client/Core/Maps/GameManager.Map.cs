@@ -1,5 +1,6 @@
 namespace Wenmarrow.Client;
 
+// The download of a map.
 public partial class GameManager
 {
     public Routine getMap(string map, string theme)

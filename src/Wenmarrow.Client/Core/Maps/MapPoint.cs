@@ -18,7 +18,7 @@ public readonly record struct MapPoint(int X, int Z, int Yaw = 0)
 
     public static MapPoint OfCell(int i, int j, int yaw = 0) => new(i * CellSize, j * CellSize, yaw);
 
-    /// <summary>The outer half of an edge cell lies below zero, which the text cannot hold, so it is mirrored.</summary>
+    /// <summary>The outer half of an edge cell lies below zero, which no text can hold, so it is mirrored.</summary>
     public static MapPoint At(Vector3 world, int yaw = 0) => new((int)MathF.Abs(world.X), (int)MathF.Abs(world.Z), yaw);
 
     /// <summary>Reads x, z and, when it is there, the yaw out of a longer list.</summary>

@@ -61,7 +61,7 @@ public partial class Seed
         }
     }
 
-    /// <summary>Perhaps decorates one quarter of a tile. It looks like chance, but every client gets the same.</summary>
+    /// <summary>Perhaps decorates a tile's quarter. It looks like chance, but every client gets the same.</summary>
     public void setDetail(int code, Node parent, int queue, int pose)
     {
         var (x, y) = ((int)parent.Position.X, (int)parent.Position.Y);

@@ -35,7 +35,7 @@ public partial class Seed
         Start(Retreat());
     }
 
-    /// <summary>Runs a step of a change of scene that takes the server's data on trust, and gives up when it fails.</summary>
+    /// <summary>Runs a step of a change of scene that trusts the server's data, and gives up when it fails.</summary>
     public bool TryLoadStep(string what, string text, System.Action step)
     {
         if (Malformed.Guard(what, text, step))
@@ -97,17 +97,19 @@ public partial class Seed
         return Wait.Until(() => !game.onUpdate);
     }
 
-    static void ShowLoadError() => ImgManager.forceBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
-
     Routine OpenCreator()
     {
         ImgManager.setLoading(true);
         loadingCounter = 0;
-        createWorld(OperationManager.random.Next(0, 2) == 0 ? MapCode.Staging : MapCode.CreationYard, "1");
+
+        // The record in hand is that of the character played last, whose flag the new one must not fly.
+        PlayerManager.data_main[Main.Club] = Main.NoClub;
+        var yard = OperationManager.random.Next(0, 2) == 0 ? MapCode.Staging : MapCode.CreationYard;
+        createWorld(yard, $"{ZoneTheme.Settlement:D}");
         yield return Wait.Until(() => worldIsSet);
 
         loadingCounter = 2;
-        Stage<CharacterCreator>(
+        OpenOnPodium<CharacterCreator>(
             "interface/CharacterCreation",
             "CharacterCreator",
             podium: 45,
@@ -123,13 +125,13 @@ public partial class Seed
         yield return Wait.Until(() => !game.isBusy());
         yield return Wait.For(LeaveWorld());
 
-        createWorld(MapCode.Mastery, "2");
+        createWorld(MapCode.Mastery, $"{ZoneTheme.Hall:D}");
         yield return Wait.Until(() => worldIsSet);
-        Stage("interface/MasteryCreation", "CharacterMastery", podium: 50, launch);
+        OpenOnPodium("interface/MasteryCreation", "CharacterMastery", podium: 50, launch);
     }
 
     /// <summary>Stands the player on the podium and opens a creator's screen.</summary>
-    void Stage<T>(string template, string name, int podium, Action<T> launch)
+    void OpenOnPodium<T>(string template, string name, int podium, Action<T> launch)
         where T : Creator
     {
         setPlayer(null);
@@ -162,7 +164,7 @@ public partial class Seed
         if (!worldIsSet)
             clearAll();
         yield return Wait.For(ReturnToMenu());
-        ShowLoadError();
+        ImgManager.ForceError();
     }
 
     Routine LeaveWorld()
@@ -179,6 +181,8 @@ public partial class Seed
         if (!worldIsSet && ObjectList is null)
             yield break;
 
+        // Every exchange since has brought the player back, so the last one has to say it again.
+        game.discardTarget(PlayerManager.getID());
         yield return CloseRoom();
         clearAll();
         yield return Wait.Seconds(0.25f);

@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The running client's state: its account, the server's clock and tables, and every request it makes.</summary>
+/// <summary>The running client's state: its account, the server's clock and tables, and all its requests.</summary>
 public partial class GameManager(Connectioner c)
 {
     /// <summary>The values of <see cref="Connected"/>.</summary>
@@ -98,8 +98,6 @@ public partial class GameManager(Connectioner c)
         world.Start(GuiManager.debuff_cooldown());
     }
 
-    static void ShowError() => ImgManager.throwBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
-
     /// <summary>Sends a request and hands on its answer.</summary>
     Routine Ask(string type, string command, Action<string> use)
     {
@@ -119,6 +117,6 @@ public partial class GameManager(Connectioner c)
         return number;
     }
 
-    /// <summary>The lines of a "#" list. The server's ways of saying "none" are all short, hence the threshold.</summary>
+    /// <summary>The lines of a "#" list. The server's ways of saying "none" are short, hence the threshold.</summary>
     static string[]? LinesOf(string list, int longerThan) => list.Length > longerThan ? list.Split('#') : null;
 }

@@ -47,13 +47,13 @@ public partial class Seed
         loadingCounter = 0;
         if (wait)
             yield return Wait.Seconds(0.25f);
-        yield return Wait.Until(() => !game.isBusy());
+        yield return PutWorkDown();
 
         var isResuming = encoded == TeleportText.Saved;
         if (isResuming)
         {
             // The record needs a body to be loaded into, and the body a map to stand on.
-            createWorld(MapCode.Staging, "0");
+            createWorld(MapCode.Staging, $"{ZoneTheme.Wilds:D}");
             yield return Wait.Until(() => worldIsSet);
             setPlayer(null);
             PlayerManager.setCurrentMap(MapCode.Staging);
@@ -94,7 +94,7 @@ public partial class Seed
         var route = encoded.Split('-');
         var (theme, map, door) = (route[0], route[1], route[2]);
         ImgManager.setLoading(true);
-        yield return Wait.Until(() => !game.isBusy());
+        yield return PutWorkDown();
         loadingCounter = 0;
         yield return Wait.For(LeaveMap());
 
@@ -109,6 +109,13 @@ public partial class Seed
         OpenRoom(map);
         yield return Wait.Until(() => game.onUpdate);
         Arrive();
+    }
+
+    /// <summary>Waits until the player is free. Work is broken off, or a rest by a fire would hold us up.</summary>
+    Wait PutWorkDown()
+    {
+        PlayerManager.currentMech = null;
+        return Wait.Until(() => !game.isBusy());
     }
 
     Routine LeaveMap()
@@ -152,7 +159,7 @@ public partial class Seed
         Malformed.Report("destination", destination);
         LowerLoadingScreen();
         ForgetTravel();
-        ShowLoadError();
+        ImgManager.ForceError();
     }
 
     void ForgetTravel() => onTeleporting = PlayerManager.home = PlayerManager.on_revive = false;

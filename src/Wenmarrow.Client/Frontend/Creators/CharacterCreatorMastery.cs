@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The screen on which a character at the level cap chooses a master class and raises its potentials.</summary>
+/// <summary>Where a character at the level cap chooses a master class and raises its potentials.</summary>
 public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
 {
     const int StatCap = 10;
@@ -34,6 +34,10 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
     /// <summary>The shown master class's place among all nine.</summary>
     int MasterIndex => ClassLetter.MastersEach * class_index + classno - 1;
     string MasterOutlook => new string(_outlook) + classno;
+
+    /// <summary>Experience beyond the level cap is not lost: mastery turns it into rank points.</summary>
+    public static int RankFor(int experience, int levelCap) =>
+        Math.Max(0, (experience - PlayerManager.getExpOf(levelCap)) / ExperiencePerRank);
 
     public void launch(Seed w, string ID, string OUTLOOK, string[] STATS, string EXP)
     {
@@ -133,8 +137,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
 
     Routine Ascend()
     {
-        // Experience beyond the level cap turns into rank points.
-        var rank = Math.Max(0, (_exp.ToInt() - PlayerManager.getExpOf(Game.levels[0])) / ExperiencePerRank);
+        var rank = RankFor(_exp.ToInt(), Game.levels[0]);
         yield return Wait.For(
             Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString())
         );
@@ -142,7 +145,7 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
             yield break;
 
         // This screen has no other way out, so a refusal must leave the finish open.
-        ImgManager.forceBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
+        ImgManager.ForceError();
         end = false;
         PlayMusic();
     }

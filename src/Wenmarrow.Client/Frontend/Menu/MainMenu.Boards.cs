@@ -1,5 +1,6 @@
 namespace Wenmarrow.Client;
 
+// The tabs of the news and the two rankings, and the links beside them.
 public sealed partial class MainMenu
 {
     const float ChosenTabAlpha = 0.4f;

@@ -1,5 +1,6 @@
 namespace Wenmarrow.Client;
 
+// The leaves that drift down over the title.
 public sealed partial class MainMenu
 {
     const int LeafHeight = 190;

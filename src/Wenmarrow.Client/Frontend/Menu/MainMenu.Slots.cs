@@ -1,8 +1,9 @@
 namespace Wenmarrow.Client;
 
+// The character slots: continuing, creating and deleting.
 public sealed partial class MainMenu
 {
-    const int SlotCount = 3;
+    const int SlotCount = SettingsManager.Slots;
 
     public Button[] slot_b = new Button[SlotCount];
     public Label[] slot_n = new Label[SlotCount];

@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The first screen: it starts the client up, shows the boards and leads to the account's characters.</summary>
+/// <summary>The first screen: it starts the client, shows the boards and leads to the account's characters.</summary>
 public sealed partial class MainMenu : Component
 {
     const float SecondsToChooseLanguage = 5;

@@ -62,8 +62,7 @@ public sealed partial class JobPanel
         master_button = HiddenButton(jobpanel.Child(2), GuiText.BecomeMaster, mastery_try_master);
         master_button.Node.Show();
 
-        // Experience beyond the cap is not lost: mastery turns it into rank.
-        var rank = Math.Max(0, (PlayerManager.data_exp.ToInt() - PlayerManager.getExpOf(MasteryLevel)) / 100);
+        var rank = CharacterCreatorMastery.RankFor(PlayerManager.data_exp.ToInt(), MasteryLevel);
         master_info = jobpanel.Child(1).Get<Label>();
         master_info.Text = $"""
             {Language._gui(GuiText.Mastery)}

@@ -30,7 +30,7 @@ public static partial class PlayerManager
             return data_skills[Skills.Mastery] is [_, var level] ? level.Digit() : 0;
 
         Log.Info("SKILL ARRAY FIX");
-        ImgManager.throwBox(Language._gui(GuiText.Error), ImgManager.logo.Warning);
+        ImgManager.ThrowError();
         Game.setPlayerSkillsData();
         return 0;
     }

@@ -23,6 +23,8 @@ public static class Main
     public const int MP = 2;
     public const int SpawnPoint = 3;
     public const int Length = 4;
+
+    public const string NoClub = "0";
 }
 
 /// <summary>The elements of an outlook list. The pet may be absent.</summary>

@@ -35,6 +35,10 @@ public static partial class ImgManager
             ShowToast(currentCanvas.Node, warning, image);
     }
 
+    public static void ThrowError() => throwBox(Language._gui(GuiText.Error), logo.Warning);
+
+    public static void ForceError() => forceBox(Language._gui(GuiText.Error), logo.Warning);
+
     public static Routine destroy_throwbox(Node box)
     {
         for (var step = 0; step < ToastSteps && box.Exists(); step++)

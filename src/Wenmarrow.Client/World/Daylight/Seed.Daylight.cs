@@ -13,15 +13,15 @@ public partial class Seed
 
     /// <summary>The phase whose light was last applied.</summary>
     public int lastday = NoPhase;
-    public int zoneTheme;
+    public ZoneTheme zoneTheme;
 
     public Node? cloud;
     public float cloud_step = -0.5f;
     public float cloud_distance;
     public int cloud_swap;
 
-    bool HasDaylight => zoneTheme is 0 or 1 or 5;
-    bool HasClouds => zoneTheme is 0 or 1;
+    bool HasDaylight => zoneTheme is ZoneTheme.Wilds or ZoneTheme.Settlement or ZoneTheme.Desert;
+    bool HasClouds => zoneTheme is ZoneTheme.Wilds or ZoneTheme.Settlement;
     bool CloudsShow => cloud.Exists() && cloud.Shown;
 
     public Routine dayTimer()
@@ -99,7 +99,7 @@ public partial class Seed
 
     public void timeZoneSet(string theme)
     {
-        zoneTheme = theme.ToInt();
+        zoneTheme = (ZoneTheme)theme.ToInt();
         lightOFF();
     }
 

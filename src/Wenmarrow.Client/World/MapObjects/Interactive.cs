@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>A live cell of the map. It looks at the local player on its own timer and does what its kind does.</summary>
+/// <summary>A live cell of the map. It watches the local player on its own timer and does what its kind does.</summary>
 public partial class Interactive : Component
 {
     public enum Type
@@ -128,7 +128,9 @@ public partial class Interactive : Component
             _ => checkOther,
         };
         yield return Wait.Seconds(timer);
-        while (isActive)
+
+        // A map that is being left must ask for nothing more: the next room's exchange would carry the request.
+        while (isActive && Seed.worldIsSet)
         {
             distance = getDistance(world.PlayerData.getGlobalX(), world.PlayerData.getGlobalZ());
             check();
@@ -187,7 +189,7 @@ public partial class Interactive : Component
             GuiManager.sign_info_OFF(code);
     }
 
-    /// <summary>Shows the context button while the player is near, and withdraws it only if it is still this one's.</summary>
+    /// <summary>Shows the context button while the player is near, and withdraws it only if it is its own.</summary>
     void Offer(ref string? offered, System.Action show, System.Action hide)
     {
         if (IsInReach)

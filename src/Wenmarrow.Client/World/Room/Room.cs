@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The client's copy of one map's shared state: its players, monsters, NPCs, mechanics and loose items.</summary>
+/// <summary>The client's copy of one map's shared state: players, monsters, NPCs, mechanics and loose items.</summary>
 public class Room
 {
     const int NpcTimeout = 60;

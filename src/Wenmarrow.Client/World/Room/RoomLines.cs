@@ -1,6 +1,6 @@
 namespace Wenmarrow.Client;
 
-/// <summary>The letters that tell an actor's kind in front of its ID; a room entity's code starts with the same.</summary>
+/// <summary>The letters that tell an actor's kind in front of its ID; an entity's code starts with the same.</summary>
 public static class EntityKey
 {
     public const char Player = 'P';
