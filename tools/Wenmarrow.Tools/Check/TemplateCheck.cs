@@ -63,7 +63,7 @@ sealed class TemplateCheck(Inspection pack)
 
     void CheckScenery(Map map)
     {
-        RequireInFamily("tile/tile_", Seed.SurroundingsOf($"{map.Theme}", map.Code.ToInt()).Wall, map.Source);
+        RequireInFamily("tile/tile_", Seed.SurroundingsOf((ZoneTheme)map.Theme, map.Code.ToInt()).Wall, map.Source);
         foreach (var cell in map.Cells.DistinctBy(cell => cell.Tile))
         {
             if (cell.Tile.TryInt(out var number))

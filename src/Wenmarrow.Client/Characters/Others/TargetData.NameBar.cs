@@ -5,10 +5,9 @@ namespace Wenmarrow.Client;
 // What floats over another player: its name in the colour of its side, its club, and the mark of a duel.
 public sealed partial class TargetData
 {
-    const string NoClub = "0";
     const string NoFrame = "   ";
 
-    public string clubid = NoClub;
+    public string clubid = Main.NoClub;
     public Node naming_bar = null!;
     public SpriteView logo = null!;
     public Texture? guild_texture;
@@ -28,7 +27,7 @@ public sealed partial class TargetData
             return;
         data_main = main;
         clubid = main[Main.Club];
-        if (clubid == NoClub)
+        if (clubid == Main.NoClub)
         {
             clubLine.Node.Hide();
             return;
@@ -41,7 +40,7 @@ public sealed partial class TargetData
     public void set_enemy()
     {
         var ownClub = PlayerManager.getClub();
-        if (ownClub != NoClub && clubid != NoClub && clubid != ownClub && PlayerManager.isAtFort(false))
+        if (ownClub != Main.NoClub && clubid != Main.NoClub && clubid != ownClub && PlayerManager.isAtFort(false))
             setMorale(Player_Enemy);
     }
 

@@ -14,6 +14,25 @@ public partial class Seed
     /// <summary>Turned a quarter every second, which is all their animation.</summary>
     public List<Node> rotatings = [];
 
+    /// <summary>The wall tile, the sea's variant and whether it shows, by theme and map number.</summary>
+    public static (int Wall, int Sea, bool SeaShows) SurroundingsOf(ZoneTheme theme, int map) =>
+        (theme, map) switch
+        {
+            (ZoneTheme.Wilds, >= 50 and <= 99) => (175, 3, true),
+            (ZoneTheme.Wilds, >= 271 and <= 299) => (150, 2, true),
+            (ZoneTheme.Settlement, <= 239) => (31, 1, true),
+            (ZoneTheme.Settlement, >= 291 and <= 399) => (181, 1, false),
+            (ZoneTheme.Settlement, _) => (130, 1, false),
+            (ZoneTheme.Hall, _) => (112, 1, false),
+            (ZoneTheme.Cave, <= 164) => (41, 1, false),
+            (ZoneTheme.Cave, <= 224) => (54, 1, false),
+            (ZoneTheme.Cave, _) => (122, 1, false),
+            (ZoneTheme.Depths, <= 429) => (66, 1, false),
+            (ZoneTheme.Depths, _) => (203, 1, false),
+            (ZoneTheme.Desert, _) => (96, 1, true),
+            _ => (5, 1, true),
+        };
+
     public void setWall(int size, string mapname, string theme)
     {
         var middle = Cell * (size - 1) / 2f;
@@ -41,25 +60,6 @@ public partial class Seed
             segment = BuildSegment(wall, side, k, size);
         ground.SetParent(segment);
     }
-
-    /// <summary>The wall tile, the sea's variant and whether it shows, by theme and map number.</summary>
-    static (int Wall, int Sea, bool SeaShows) SurroundingsOf(ZoneTheme theme, int map) =>
-        (theme, map) switch
-        {
-            (ZoneTheme.Wilds, >= 50 and <= 99) => (175, 3, true),
-            (ZoneTheme.Wilds, >= 271 and <= 299) => (150, 2, true),
-            (ZoneTheme.Settlement, <= 239) => (31, 1, true),
-            (ZoneTheme.Settlement, >= 291 and <= 399) => (181, 1, false),
-            (ZoneTheme.Settlement, _) => (130, 1, false),
-            (ZoneTheme.Hall, _) => (112, 1, false),
-            (ZoneTheme.Cave, <= 164) => (41, 1, false),
-            (ZoneTheme.Cave, <= 224) => (54, 1, false),
-            (ZoneTheme.Cave, _) => (122, 1, false),
-            (ZoneTheme.Depths, <= 429) => (66, 1, false),
-            (ZoneTheme.Depths, _) => (203, 1, false),
-            (ZoneTheme.Desert, _) => (96, 1, true),
-            _ => (5, 1, true),
-        };
 
     Node BuildSegment(Node wall, int side, int k, int size)
     {

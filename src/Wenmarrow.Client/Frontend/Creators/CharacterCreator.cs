@@ -70,7 +70,7 @@ public sealed class CharacterCreator() : Creator(statCap: 5, statTotal: 15)
 
     public void RaceChange()
     {
-        Cycle(RaceAt, "HG", true);
+        data[RaceAt] = IsHuman ? RaceLetter.Grovekin : RaceLetter.Human;
         data[ColorAt] = HairColors[ClassIndex];
         RaceName.Text = Language._menu(IsHuman ? MenuText.Human : MenuText.Grovekin);
         Describe(RaceName.Text, IsHuman ? MenuText.AboutHuman : MenuText.AboutGrovekin, data[RaceAt]);
