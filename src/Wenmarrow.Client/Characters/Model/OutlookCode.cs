@@ -16,7 +16,11 @@ public readonly record struct OutlookCode(
     public static bool TryParse(string text, out OutlookCode code)
     {
         var master = text.Length > Length ? text[Length] : '0';
-        var isSound = text.Length >= Length && char.IsAsciiDigit(text[3]) && char.IsAsciiDigit(master);
+        var isSound =
+            text.Length >= Length
+            && ClassLetter.All.Contains(text[0])
+            && char.IsAsciiDigit(text[3])
+            && master - '0' is >= 0 and <= ClassLetter.MastersEach;
         code = isSound ? new(text[0], text[1], text[2], text[3].Digit(), text[4], text[5], master.Digit()) : default;
         return isSound;
     }

@@ -31,7 +31,11 @@ public readonly record struct Acquaintance(
     static Acquaintance Read(string[] fields, int status, int lastSeen)
     {
         var (id, outlook) = (fields[ClubMember.ID], fields[ClubMember.Outlook].Split('-'));
-        if (!id.IsID() || outlook[Outlook.Code] == "" || !ServerTime.TryParse(fields[lastSeen], out _))
+        if (
+            !id.IsID()
+            || !Client.OutlookCode.TryParse(outlook[Outlook.Code], out _)
+            || !ServerTime.TryParse(fields[lastSeen], out _)
+        )
             throw new FormatException("The ID, the look or the time cannot be read.");
 
         var map = fields[ClubMember.Basic].Split('-')[Basic.Map];

@@ -26,7 +26,8 @@ public static class PlayerRecord
     /// <summary>Whether the rules can work on this record: its lists are whole and its numbers are numbers.</summary>
     public static bool IsSound(string[] record) =>
         record.Length >= Length
-        && record[OutlookList].Split('-') is [{ Length: >= 6 }, _, ..]
+        && record[OutlookList].Split('-') is [var look, _, ..]
+        && OutlookCode.TryParse(look, out _)
         && record[BasicList].HoldsNumbers(Basic.Length)
         && record[MainList].HoldsNumbers(Main.Length)
         && record[StatusList].HoldsNumbers(Status.Length)
