@@ -11,6 +11,18 @@ readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3?
     const float FadeFrom = 3;
     const float FadeTo = 1.8f;
 
+    const float BehindFrom = 7;
+    const float BehindTo = 11;
+
+    /// <summary>Name plates, glows and weather fade out behind the subject, where they would swell and cover it.</summary>
+    public float OpacityOfBillboard(Vector3 at)
+    {
+        if (Subject is not { } subject)
+            return 1;
+        var behind = Vector3.Dot(at - subject, Vector3.Normalize((Eye - subject) with { Y = 0 }));
+        return Math.Clamp((BehindTo - behind) / (BehindTo - BehindFrom), 0, 1);
+    }
+
     /// <summary>1 for most things; less as a tall one nears the line of sight.</summary>
     public float OpacityOf(in Xna.BoundingBox bounds)
     {

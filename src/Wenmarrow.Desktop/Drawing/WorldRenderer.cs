@@ -32,6 +32,7 @@ sealed class WorldRenderer : IDisposable
     readonly QuadBatch blended = new();
     Camera camera = null!;
     Quaternion facing;
+    Sightline sight;
 
     public WorldRenderer(GraphicsDevice device, TextureBank textures)
     {
@@ -79,6 +80,7 @@ sealed class WorldRenderer : IDisposable
             camera.Far
         );
         (effect.View, effect.Projection, view.Matrix) = (eye, lens, eye * lens);
+        sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
         // The effect expects depth to run toward -z, hence the signs.
         (effect.FogEnabled, effect.FogStart, effect.FogEnd) = (true, -camera.Far * HazeStart, -camera.Far);
         effect.FogColor = camera.Background.Premultiplied().ToVector3();
@@ -132,7 +134,7 @@ sealed class WorldRenderer : IDisposable
     void Gather(SpriteView spriteView, Sprite sprite)
     {
         var reach = (spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit).Length() * (1 + sprite.Pivot.Length());
-        if (!InView(spriteView.Node, reach))
+        if (!InView(spriteView.Node, reach) || OpacityOf(spriteView) == 0)
             return;
         // Sent to the card now: changing the atlas in the middle of drawing would wait for all that went before.
         var region = RegionOf(spriteView);
@@ -150,6 +152,9 @@ sealed class WorldRenderer : IDisposable
         );
         return view.Intersects(new Xna.BoundingSphere(world.Translation, radius * scale));
     }
+
+    float OpacityOf(SpriteView spriteView) =>
+        spriteView.FaceCamera ? sight.OpacityOfBillboard(spriteView.Node.Position) : 1;
 
     float Nearness(Node node) => -Vector3.DistanceSquared(node.Position, camera.Node.Position);
 
@@ -178,7 +183,6 @@ sealed class WorldRenderer : IDisposable
             spareBatches.Push(batch);
         }
         solids.Clear();
-        var sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
         foreach (var meshView in sceneryInView)
             scenery[meshView.Mesh!].DrawSolid(effect, Dress(meshView), textures.Alone(null).Sheet, sight);
         effect.DiffuseColor = Vector3.One;
@@ -270,7 +274,7 @@ sealed class WorldRenderer : IDisposable
 
         void AddQuad(Vector2 offset, Color tint)
         {
-            var color = tint.Premultiplied();
+            var color = tint.Premultiplied() * OpacityOf(spriteView);
             var corners = batch.Reserve(bothSides ? 8 : 4);
             for (var i = 0; i < 4; i++)
             {

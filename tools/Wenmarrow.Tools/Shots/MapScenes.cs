@@ -84,7 +84,7 @@ static class MapScenes
         return game;
     }
 
-    static void Stand(Playthrough game, Vector3 at, float yaw)
+    public static void Stand(Playthrough game, Vector3 at, float yaw)
     {
         game.Focus();
         PlayerManager.pdata.Teleport(at.X, -at.Z, yaw);
