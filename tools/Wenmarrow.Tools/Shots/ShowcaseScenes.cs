@@ -18,11 +18,15 @@ static class ShowcaseScenes
     {
         using var game = Playthrough.WithCharacter(level: 60, prepare: hero => hero.Equipment = KnightsGear);
         using var friend = game.Join(level: 60, prepare: hero => hero.Equipment = "B03300-B13300-B23300-000000");
-        MapScenes.Stand(friend, new(77, 0, -92), 235);
-        MapScenes.Stand(game, new(67, 0, -88), 50);
-        game.Pass(8);
+        MapScenes.Stand(friend, new(75, 0, -92), 240);
+        // The quest arrow goes once the Mayor has been reached.
+        game.Pass(4);
+        game.WalkTo(game.Npc("N01"), near: 4);
+        game.Pass(4);
+        MapScenes.Stand(game, new(65, 0, -85), 46);
+        game.Pass(2);
         LookAhead(game);
-        PlayerManager.pdata.turnTo(new(62, 0, -98));
+        PlayerManager.pdata.turnTo(new(60, 0, -95));
         photographer.Take(game, "town");
     }
 
