@@ -263,7 +263,7 @@ public sealed partial class Playthrough
     static string? HealthPotion() =>
         PlayerManager.data_inventory.Where(slot => slot is ['U', '4', < '4', '1', ..]).Max();
 
-    void CloseWindows()
+    public void CloseWindows()
     {
         Focus();
         GuiManager.set_CurrentWindow(null);

@@ -70,6 +70,24 @@ public sealed class CheckTests : IDisposable
     }
 
     [Fact]
+    public void LooksModelsAndFontsThatWouldFailQuietlyAreFound()
+    {
+        File.Delete(InCopy("content/packaged/character/style/G_B_F_2.png"));
+        expected.Add("G_B_F_2.png: is missing");
+        Break("content/packaged/character/CostumeList.yaml", "    3: ", "    9: ");
+        expected.Add("CostumeList.yaml: Costumes has no mesh 3");
+        File.WriteAllText(InCopy("content/packaged/mechanic/models/T96.yaml"), "children: [{ name: A }, { name: B }]");
+        expected.Add("T96.yaml: .* open and shut jaws");
+        Break(Served + "mechanics/puzzles.yaml", "seconds: 90", "seconds: 5");
+        expected.Add("puzzles.yaml.* more than 10 seconds");
+        Break(Served + "texts/fonts.yaml", "width: 7", "width: 9");
+        expected.AddRange("at most half as wide", "letters.png: is too small");
+        Break(Served + "texts/gui.yaml", "Not now", "Not now, twat", "the chat filters 'twat'");
+        Break(Served + "texts/menu.yaml", "Büyü hasarı", "Fiziksel büyü", "cannot tell this line from line 164");
+        AssertAllAreFound();
+    }
+
+    [Fact]
     public void DeadEndsOfTheWorldAndOfTheStoryAreFound()
     {
         Break(Served + "maps/frostpeak.yaml", @"cell: \[16, 14\]", "cell: [20, 20]");

@@ -21,6 +21,24 @@ public class StoryTests
     }
 
     [Fact]
+    public void ErrandsAreRunBesideTheMainQuestAndOnlyOnce()
+    {
+        using var game = Veteran(before: 12, "AHM000", at: MapCode.FirstTown);
+        game.Play("Q66");
+        game.Play("Q67");
+        game.Play("Q70");
+
+        Assert.StartsWith("M1100-", game.Stored.Quests);
+        Assert.DoesNotContain("K413", game.StoredItems);
+        Assert.All(["J49000", "J49001", "U470"], prize => Assert.Contains(prize, game.StoredItems));
+
+        var later = game.Restart().ToMenu().Continue();
+        later.TalkTo("N15");
+        Assert.True(later.Sees(GuiText.Shop));
+        Assert.False(later.Sees(GuiText.Quest));
+    }
+
+    [Fact]
     public void AVeteranLightsTheLanternAndBecomesAMaster()
     {
         // The offerings, the tools and some potions are what the road so far leaves in the bags.

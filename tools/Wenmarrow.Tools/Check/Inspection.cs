@@ -54,6 +54,18 @@ sealed class Inspection : IDisposable
     public void Report(Source where, string problem) =>
         Faults.Add($"{(where.Line > 0 ? where : where.File)}: {problem}");
 
+    public void RequirePictures(IEnumerable<string> paths)
+    {
+        foreach (var file in paths.Select(path => path + ".png").Where(file => !Packaged.Files.Contains(file)))
+            Report(new(Path.Join(Folder.Packaged, file), 0), "is missing");
+    }
+
+    /// <summary>A picture of images/interface, unless it is missing or cannot be read.</summary>
+    public Texture? Sheet(string name) =>
+        Served.Files.FirstOrDefault(file => (file.Name, file.Type) == (name, "image.interface")) is { } picture
+            ? Texture.Decode(picture.Bytes)
+            : null;
+
     /// <summary>A table or folder of the served pack as a whole.</summary>
     public Source Table(string name) => new(Path.Join(Folder.Served, name), 0);
 

@@ -9,6 +9,9 @@ sealed class InventoryCheck(Inspection pack)
     const int Icons = 138;
     const int WorldMapSide = 1156;
 
+    /// <summary>A block looks for its plate at every tenth exchange, each of which may take a second.</summary>
+    const int LeastBlockSeconds = 10;
+
     /// <summary>The item categories for which the quest dialog has a word.</summary>
     const string AnnouncedPrizes = "DFHJUX";
 
@@ -134,9 +137,9 @@ sealed class InventoryCheck(Inspection pack)
                 pack.Require(seconds > 3, row.Source, "totems and the dragon need more than 3 seconds to land");
             if (row.Type == MechanicType.Block)
                 pack.Require(
-                    value == "1500500" && row.Fields[MechanicRow.StackA + 3].ToInt() > 0,
+                    value == "1500500" && row.Fields[MechanicRow.StackA + 3].ToInt() > 0 && seconds > LeastBlockSeconds,
                     row.Source,
-                    "a block has the value 1500500 and a speed"
+                    $"a block has the value 1500500, a speed and more than {LeastBlockSeconds} seconds"
                 );
         }
     }
@@ -173,13 +176,16 @@ sealed class InventoryCheck(Inspection pack)
         foreach (var file in files)
             pack.Require(pack.Serves(file), pack.Table(file), "is missing");
 
-        string[] packaged =
-        [
+        pack.RequirePictures([
             .. Series("interface/icons/interface_icon_", 0, Icons - 1, "0"),
             .. Series("npc/", 1, 7, "0"),
-        ];
-        foreach (var path in packaged.Where(path => !pack.Packaged.Files.Contains(path + ".png")))
-            pack.Report(new(Path.Join(pack.Folder.Packaged, path + ".png"), 0), "is missing");
+            .. Series("mechanic/sprites/F", 0, 7, "0"),
+            .. ImgManager.ColorCodes.Select(code => $"colors/{code}"),
+            .. "ABCGH".SelectMany(letter =>
+                new[] { $"interface/interface_info_{letter}", $"interface/skills/P{letter}" }
+            ),
+            .. Classes.SelectMany(SkillPictures).Append("D00").Select(name => $"interface/skills/{name}"),
+        ]);
 
         RequireSize(
             "icons",
@@ -193,15 +199,18 @@ sealed class InventoryCheck(Inspection pack)
         );
     }
 
-    void RequireSize(string name, Func<Texture, bool> fits, string rule)
-    {
-        if (Served.Files.FirstOrDefault(file => (file.Name, file.Type) == (name, "image.interface")) is { } picture)
-            pack.Require(
-                Texture.Decode(picture.Bytes) is { } texture && fits(texture),
-                pack.Table($"images/interface/{name}.png"),
-                $"the client expects that it {rule}"
-            );
-    }
+    /// <summary>A class's four skills, and for each of its masteries four more, a passive and a portrait.</summary>
+    static IEnumerable<string> SkillPictures(char letter) =>
+        Series($"{letter}", 1, 4, "0")
+            .SelectMany(skill => Series(skill, 1, 3, "0").Append(skill))
+            .Concat("PS".SelectMany(kind => Series($"{kind}{letter}", 1, 3, "0")));
+
+    void RequireSize(string name, Func<Texture, bool> fits, string rule) =>
+        pack.Require(
+            pack.Sheet(name) is { } sheet && fits(sheet),
+            pack.Table($"images/interface/{name}.png"),
+            $"the client expects that it {rule}"
+        );
 
     void Expect<T>(string table, string what, IEnumerable<T> wanted, IEnumerable<T> present)
     {

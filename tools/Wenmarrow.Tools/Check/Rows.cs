@@ -42,6 +42,9 @@ static class Rows
     extension(Mechanic mechanic)
     {
         public MechanicManager.category Category => MechanicManager.get_category(mechanic.Type);
+
+        /// <summary>Of a block, plate or gate.</summary>
+        public string Group => mechanic.Fields[MechanicRow.StackB + 3];
     }
 
     extension(Map map)

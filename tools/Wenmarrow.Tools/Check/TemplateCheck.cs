@@ -52,12 +52,26 @@ sealed class TemplateCheck(Inspection pack)
         foreach (var mechanic in pack.Served.Mechanics)
         {
             var path = $"mechanic/models/{mechanic.Code}";
-            if (Model(path, mechanic.Source) is { } model && !mechanic.IsHazard)
-                pack.Require(
-                    model.Children.Count >= 2 && model.Child(0).Shown != model.Child(1).Shown,
-                    pack.Template(path),
-                    "child 0 is the spent look and child 1 the active one; exactly one is shown at first"
-                );
+            if (Model(path, mechanic.Source) is { } model && MechanicLayout.FaultOf(mechanic, model) is { } fault)
+                pack.Report(pack.Template(path), fault);
+        }
+
+        // A block that slides or sinks ends up inside its plate.
+        var sinking = pack.Served.Mechanics.Where(row =>
+            row.Type == MechanicType.Block && row.Fields[MechanicRow.MainB] != "0"
+        );
+        foreach (
+            var plate in pack.Served.Mechanics.Where(row =>
+                row.Type == MechanicType.Plate && sinking.Any(block => block.Group == row.Group)
+            )
+        )
+        {
+            var path = $"mechanic/models/{plate.Code}";
+            pack.Require(
+                Assets.Template(path) is not { ChildCount: < 3 },
+                pack.Template(path),
+                "child 2 shows the plate with its block sunk in"
+            );
         }
     }
 

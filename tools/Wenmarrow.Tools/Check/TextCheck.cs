@@ -1,4 +1,3 @@
-using System.Text;
 using Wenmarrow.Server.Content;
 
 namespace Wenmarrow.Tools;
@@ -14,7 +13,7 @@ sealed class TextCheck(Inspection pack)
     {
         foreach (var (source, text) in AllTexts())
             pack.Require(
-                new[] { text.English, text.Turkish, text.Portuguese }.All(part => !string.IsNullOrWhiteSpace(part)),
+                !PartsOf(text).Any(string.IsNullOrWhiteSpace),
                 source,
                 $"the text \"{text.English.Split('\n')[0]}\" needs all of en, tr and pt"
             );
@@ -28,8 +27,54 @@ sealed class TextCheck(Inspection pack)
             pack.Report(pack.Table("texts/book.yaml"), $"book {number} is missing");
         foreach (var sign in Served.Texts["sign"])
             pack.Require(Served.Maps.Any(map => map.Holds($"I{sign.Number}")), sign.Source, "no map has this sign");
-        CheckFonts();
+        CheckWordings();
     }
+
+    void CheckWordings()
+    {
+        // Players could not repeat in the chat what the filter would star out.
+        foreach (var (source, text) in AllTexts())
+        {
+            foreach (var word in Language.badwords.Where(string.Join(' ', PartsOf(text)).Contains))
+                pack.Report(source, $"the chat filters '{word}' out of this text");
+        }
+
+        GuiText[] floating =
+        [
+            GuiText.Miss,
+            GuiText.Defeated,
+            GuiText.Immune,
+            GuiText.Blocked,
+            GuiText.Parried,
+            GuiText.Dodged,
+        ];
+        foreach (var line in Served.Texts["gui"].Where(line => floating.Contains((GuiText)line.Number)))
+            pack.Require(
+                !PartsOf(line.Text).Any(part => part.Contains('-')),
+                line.Source,
+                "a floating label is cut at '-'"
+            );
+
+        // The title screen tells its state by its caption, and a skill names its damage by the first word.
+        Differ("gui", (int)GuiText.TapToPlay, (int)GuiText.Connecting, part => part);
+        Differ("gui", (int)GuiText.TapToPlay, (int)GuiText.Error, part => part);
+        Differ("menu", (int)MenuText.PhysicalDamage, (int)MenuText.MagicalDamage, part => part.Split(' ')[0]);
+    }
+
+    void Differ(string table, int one, int other, Func<string, string> read)
+    {
+        if (
+            Served.Texts[table].Where(line => line.Number == one || line.Number == other).ToList()
+            is [var first, var second]
+        )
+            pack.Require(
+                PartsOf(first.Text).Zip(PartsOf(second.Text)).All(pair => read(pair.First) != read(pair.Second)),
+                second.Source,
+                $"the game cannot tell this line from line {first.Number}"
+            );
+    }
+
+    static string[] PartsOf(Wording text) => [text.English, text.Turkish ?? "", text.Portuguese ?? ""];
 
     IEnumerable<(Source, Wording)> AllTexts() =>
         [
@@ -93,34 +138,5 @@ sealed class TextCheck(Inspection pack)
 
         HashSet<string> Mentions(string pattern) =>
             [.. pack.Code.SelectMany(file => file.Find(pattern)).Select(found => found.Name)];
-    }
-
-    void CheckFonts()
-    {
-        var lines = Encoding.UTF8.GetString(Served.Files.Single(file => file.Name == "INTERNAL").Bytes).Split('\n')[
-            2..
-        ];
-        var latin = string.Concat(
-            Enumerable.Range('A', 26).Select(letter => $"{(char)letter}{char.ToLower((char)letter)}")
-        );
-
-        // Name plates are set in the small font.
-        var plates = Served.Npcs.Select(npc => npc.Name).Concat(Served.Mechanics.Select(mechanic => mechanic.Name));
-        var names = string.Concat(plates.Select(name => name.English + name.Turkish + name.Portuguese));
-        (string Name, string Needs)[] fonts =
-        [
-            ("numbers", $"?()0123456789{latin}"),
-            ("letters", $"? {latin}{Wording.Escaped}{names}"),
-            ("frames", "? ABCDEFGHIJKLMNOPRS0"),
-        ];
-        foreach (var ((name, needs), line) in fonts.Zip(lines))
-        {
-            var missing = string.Concat(needs.Except(FontLine.TryParse(line, out var font) ? font.Characters : ""));
-            pack.Require(
-                missing == "",
-                pack.Table("texts/fonts.yaml"),
-                $"the font '{name}' lacks the characters {missing}"
-            );
-        }
     }
 }

@@ -3,7 +3,7 @@ namespace Wenmarrow.Client;
 /// <summary>Owns the interface's pictures, colours and bitmap fonts, the toast boxes and the loading screen.</summary>
 public static partial class ImgManager
 {
-    const string ColorCodes = "0W9G8B12RKYOVI6P73EN45UL";
+    public const string ColorCodes = "0W9G8B12RKYOVI6P73EN45UL";
     const char DefaultColor = '0';
     const char BlackColor = 'B';
     const string Races = "HG";
