@@ -12,10 +12,10 @@ readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3?
     const float FadeTo = 1.8f;
 
     const float BehindFrom = 7;
-    const float BehindTo = 11;
+    const float BehindTo = 10;
 
-    /// <summary>Name plates, glows and weather fade out behind the subject, where they would swell and cover it.</summary>
-    public float OpacityOfBillboard(Vector3 at)
+    /// <summary>Name plates fade out behind the subject, where they would swell and cover it.</summary>
+    public float OpacityOfPlate(Vector3 at)
     {
         if (Subject is not { } subject)
             return 1;

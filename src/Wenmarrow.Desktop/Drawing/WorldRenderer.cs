@@ -153,8 +153,9 @@ sealed class WorldRenderer : IDisposable
         return view.Intersects(new Xna.BoundingSphere(world.Translation, radius * scale));
     }
 
+    // Plates and messages are ordered over the scene; flames, glows and weather are not.
     float OpacityOf(SpriteView spriteView) =>
-        spriteView.FaceCamera ? sight.OpacityOfBillboard(spriteView.Node.Position) : 1;
+        spriteView is { FaceCamera: true, Order: > 0 } ? sight.OpacityOfPlate(spriteView.Node.Position) : 1;
 
     float Nearness(Node node) => -Vector3.DistanceSquared(node.Position, camera.Node.Position);
 
