@@ -12,6 +12,7 @@ sealed class Monkey
 
     /// <summary>How many acts it spends in the menus before it looks for the way back into the world.</summary>
     const int MenuPatience = 40;
+    const int BlindActs = 4;
 
     static readonly Key[] Keys = Enum.GetValues<Key>();
     static readonly string[] Items = [.. Realm.Pack.Items.Select(item => item.Id).Where(id => char.IsLetter(id[0]))];
@@ -51,7 +52,10 @@ sealed class Monkey
             friend.IsIdle && PlayerManager.instance == meetingPlace ? friend.Game.Position : (Vector3?)null;
         Game.Focus();
 
-        if (Input.IsDown)
+        // Groping about behind a loading screen for long could free one that is stuck.
+        if (ImgManager.loading && actsAway > BlindActs)
+            LetGo();
+        else if (Input.IsDown)
             DragOrRelease();
         else if (actsAway > MenuPatience)
             HeadBack();

@@ -61,7 +61,8 @@ sealed class Romp : IDisposable
             var game = monkey.Game.Focus();
 
             // Work, like a seat by a fire, lasts until the player gives it up.
-            PlayerManager.currentMech = null;
+            if (game.IsPlaying)
+                PlayerManager.currentMech = null;
             game.Until(() => game.Host.HasQuit || !(ImgManager.loading || game.World.game.isBusy()), within: 30);
             if (!game.IsPlaying || game.Host.HasQuit)
                 continue;

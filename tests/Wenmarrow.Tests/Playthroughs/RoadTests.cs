@@ -260,6 +260,16 @@ public class RoadTests
     }
 
     [Fact]
+    public void AJourneyEndsWorkThatWouldGoOnForEver()
+    {
+        using var game = Playthrough.Carrying("", prepare: hero => hero.Equipment = "F08000-000000-000000-000000");
+        game.OpenStation("T43");
+        game.World.sendTo($"{MapCode.Meadow}-60-90-0", wait: false);
+
+        game.Until(() => game.IsPlaying && PlayerManager.instance == MapCode.Meadow);
+    }
+
+    [Fact]
     public void BrokenGameDataIsReportedAndAskedForAgain()
     {
         using var game = Playthrough.Launch();

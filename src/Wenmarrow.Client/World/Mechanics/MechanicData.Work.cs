@@ -200,8 +200,10 @@ public partial class MechanicData
         world.game.throw_a_chest_drop(PlayerManager.getID(), NodeDrops[find], PlayerManager.get_aDropPose());
     }
 
+    // A journey waits behind its loading screen until the player is no longer busy.
     bool CanGoOnWorking() =>
         world.game.onUpdate
+        && !world.onTeleporting
         && PlayerManager.currentMech == ID
         && isBuilt
         && isActive
