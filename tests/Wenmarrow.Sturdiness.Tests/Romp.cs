@@ -51,7 +51,7 @@ sealed class Romp : IDisposable
         Watch(Bob);
     }
 
-    /// <summary>Shows that both can still save their bags, travel, return to the menu and come back.</summary>
+    /// <summary>Shows that both can still save their bags, travel and return to the menu.</summary>
     public void WindDown()
     {
         Ann.LetGo();
@@ -68,8 +68,11 @@ sealed class Romp : IDisposable
                 continue;
 
             game.World.game.inv_save_all();
-            monkey.GoTo(MapCode.Meadow);
-            game.Until(() => game.IsPlaying && PlayerManager.instance == MapCode.Meadow);
+
+            // Any other map may be missing from a damaged world map.
+            var body = PlayerManager.pdata;
+            monkey.GoTo(PlayerManager.instance);
+            game.Until(() => game.IsPlaying && PlayerManager.pdata != body);
             game.LeaveToMenu();
         }
     }
