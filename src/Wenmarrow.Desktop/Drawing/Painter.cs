@@ -7,9 +7,6 @@ sealed class Painter(GraphicsDevice device, TextureBank textures, Typeface typef
 {
     static readonly RasterizerState Scissors = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    // Keeps an edge from sampling its neighbour in the atlas.
-    static readonly Vector2 TexelMargin = new(0.01f);
-
     readonly BasicEffect effect = new(device) { TextureEnabled = true, VertexColorEnabled = true };
     readonly QuadBatch batch = new();
     Viewport viewport;
@@ -69,9 +66,7 @@ sealed class Painter(GraphicsDevice device, TextureBank textures, Typeface typef
         for (var i = 0; i < corners.Length; i++)
         {
             var point = ToViewport(Vector2.Transform(area.Min + shares[i] * area.Size, toScreen));
-            var uv =
-                (source.Min + Vector2.Lerp(TexelMargin, Vector2.Max(source.Size - TexelMargin, TexelMargin), shares[i]))
-                / pixels;
+            var uv = Region.Texel(source, shares[i]) / pixels;
             // Whole pixels keep texels even and the seams of nine-slices shut.
             corners[i] = new(
                 new Vector3(Vector2.Round(point + new Vector2(0.01f)), 0),

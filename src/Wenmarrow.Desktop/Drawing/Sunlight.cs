@@ -7,32 +7,36 @@ static class Sunlight
     static readonly Vector4 Shade = new(0.6f, 0.56f, 0.72f, 1);
 
     /// <summary>Adds a piece's quads to a batch, placed, tinted and lit.</summary>
-    public static void Add(QuadBatch batch, MeshPiece piece, in Matrix4x4 placement, Color tint, in Region region)
+    /// <param name="eye">When given, the faces that are turned away from it are left out.</param>
+    public static void Add(QuadBatch batch, MeshPiece piece, in Matrix4x4 placement, Color tint, in Region region, Vector3? eye = null)
     {
         var corners = piece.Corners;
-        var placed = batch.Reserve(corners.Length);
         var mirrored = placement.GetDeterminant() < 0;
+        var culls = Matrix4x4.Invert(placement, out var toPiece) && eye is not null;
+        var viewpoint = Vector3.Transform(eye ?? default, toPiece);
+        var dye = new Vector4(tint.R, tint.G, tint.B, tint.A) / byte.MaxValue;
+        var plain = region.Map(new Vector2(0.5f));
         for (var quad = 0; quad < corners.Length; quad += 4)
         {
-            var color = Lit(corners[quad], placement, tint);
+            ref readonly var first = ref corners[quad];
+            if (culls && Vector3.Dot(first.Normal, viewpoint - first.Position) < 0)
+                continue;
+            var color = Lit(first, placement, dye);
+            var placed = batch.Reserve(4);
             for (var i = 0; i < 4; i++)
             {
                 ref readonly var corner = ref corners[quad + (mirrored ? 3 - i : i)];
-                placed[quad + i] = new(
-                    Vector3.Transform(corner.Position, placement),
-                    color,
-                    region.Map(piece.Textured ? corner.UV : new Vector2(0.5f))
-                );
+                placed[i] = new(Vector3.Transform(corner.Position, placement), color, piece.Textured ? region.Map(corner.UV) : plain);
             }
         }
     }
 
-    static Xna.Color Lit(in Vertex corner, in Matrix4x4 placement, Color tint)
+    static Xna.Color Lit(in Vertex corner, in Matrix4x4 placement, Vector4 dye)
     {
         var normal = Vector3.TransformNormal(corner.Normal, placement);
-        var facing =
-            normal == Vector3.Zero ? 1 : MathF.Min(1, 0.6f + 0.5f * Vector3.Dot(normal, ToSun) / normal.Length());
-        var light = Vector4.Lerp(Shade, Vector4.One, facing);
-        return (Color.Unpack(corner.Color) * tint * new Color(light.X, light.Y, light.Z)).Premultiplied();
+        var facing = normal == Vector3.Zero ? 1 : MathF.Min(1, 0.6f + 0.5f * Vector3.Dot(normal, ToSun) / normal.Length());
+        var paint = new Vector4((byte)corner.Color, (byte)(corner.Color >> 8), (byte)(corner.Color >> 16), corner.Color >> 24);
+        var lit = paint * dye * Vector4.Lerp(Shade, Vector4.One, facing);
+        return new Xna.Color(lit.X * lit.W, lit.Y * lit.W, lit.Z * lit.W, lit.W);
     }
 }

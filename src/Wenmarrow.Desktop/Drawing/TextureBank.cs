@@ -5,6 +5,16 @@ namespace Wenmarrow.Desktop;
 /// <summary>Where a texture lies on the graphics card.</summary>
 readonly record struct Region(Texture2D Sheet, Vector2 Corner, Vector2 Extent)
 {
+    /// <summary>The area of the texture, in its pixels, outside which nothing shows; none when that is not known.</summary>
+    public Rect? Painted { get; init; }
+
+    /// <summary>A point of an area, held a little inside it so that an edge never samples its neighbour in the atlas.</summary>
+    public static Vector2 Texel(Rect area, Vector2 share)
+    {
+        var margin = new Vector2(0.01f);
+        return area.Min + Vector2.Lerp(margin, Vector2.Max(area.Size - margin, margin), share);
+    }
+
     /// <summary>From the game's coordinates, whose v runs upward, to the sheet's.</summary>
     public Vector2 Map(Vector2 uv) => Corner + new Vector2(uv.X, 1 - uv.Y) * Extent;
 }
@@ -23,7 +33,7 @@ sealed class TextureBank : IDisposable
     readonly Texture white = new(1, 1) { [0, 0] = Color.White };
     readonly GpuCache<Texture, OwnCopy> ownCopies = new(_ => new OwnCopy());
     readonly Texture2D atlas;
-    readonly Dictionary<Texture, (Xna.Point At, int Version)> inAtlas = [];
+    readonly Dictionary<Texture, (Xna.Point At, int Version, Rect Painted)> inAtlas = [];
     readonly Shelves shelves = new(AtlasSize);
 
     public TextureBank(GraphicsDevice device)
@@ -50,18 +60,18 @@ sealed class TextureBank : IDisposable
                     || shelves.Take(texture.Width, texture.Height) is not { } free
                 )
                     return Alone(texture);
-                place = (free, -1);
+                place = (free, -1, default);
             }
             if (place.Version != texture.Version)
             {
                 Send(texture, atlas, place.At);
-                inAtlas[texture] = (place.At, texture.Version);
+                inAtlas[texture] = place = (place.At, texture.Version, PaintedArea(texture));
             }
             return new Region(
                 atlas,
                 new Vector2(place.At.X, place.At.Y) / AtlasSize,
                 new Vector2(texture.Width, texture.Height) / AtlasSize
-            );
+            ) { Painted = place.Painted };
         }
     }
 
@@ -113,6 +123,19 @@ sealed class TextureBank : IDisposable
     {
         ownCopies.Dispose();
         atlas.Dispose();
+    }
+
+    static Rect PaintedArea(Texture texture)
+    {
+        var (min, max) = (new Vector2(texture.Width, texture.Height), Vector2.Zero);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            const uint MostTransparent = 0x00ffffff;
+            var row = texture.Pixels.Slice(y * texture.Width, texture.Width);
+            if (row.IndexOfAnyExceptInRange(0u, MostTransparent) is >= 0 and var left)
+                (min, max) = (Vector2.Min(min, new(left, y)), Vector2.Max(max, new(row.LastIndexOfAnyExceptInRange(0u, MostTransparent) + 1, y + 1)));
+        }
+        return new Rect(min, Vector2.Max(max - min, Vector2.Zero));
     }
 
     static void Send(Texture texture, Texture2D sheet, Xna.Point at)

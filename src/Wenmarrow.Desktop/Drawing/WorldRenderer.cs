@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wenmarrow.Desktop;
 
 /// <summary>Draws what a camera sees: solid things in one batch for each texture, then the translucent from far to near.</summary>
@@ -12,24 +14,22 @@ sealed class WorldRenderer : IDisposable
     static readonly Vector2[] AllAround =
         [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
-    static readonly BlendState Glow = new()
-    {
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
-
     readonly GraphicsDevice device;
     readonly TextureBank textures;
     readonly AlphaTestEffect effect;
+    readonly BasicEffect blending;
     readonly IndexBuffer quadIndices;
     readonly GpuCache<Mesh, Scenery> scenery;
     readonly Xna.BoundingFrustum view = new(Xna.Matrix.Identity);
     readonly Dictionary<Texture2D, QuadBatch> solids = [];
     readonly Stack<QuadBatch> spareBatches = new();
+    readonly List<(float Distance, int Sequence, MeshView View)> figures = [];
     readonly List<MeshView> sceneryInView = [];
     readonly List<(int Order, float Nearness, int Sequence, Component View)> translucents = [];
     readonly QuadBatch blended = new();
+
+    // OpenGL in software fills no pixel until it is flushed. Flushing early lets it fill while the rest is prepared.
+    readonly Flush startFilling = Marshal.GetDelegateForFunctionPointer<Flush>(Sdl.SDL_GL_GetProcAddress("glFlush"));
     Camera camera = null!;
     Quaternion facing;
     Sightline sight;
@@ -38,6 +38,7 @@ sealed class WorldRenderer : IDisposable
     {
         (this.device, this.textures) = (device, textures);
         effect = new AlphaTestEffect(device) { VertexColorEnabled = true };
+        blending = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true };
         scenery = new(mesh => new Scenery(device, mesh));
         quadIndices = new IndexBuffer(
             device,
@@ -48,14 +49,21 @@ sealed class WorldRenderer : IDisposable
         quadIndices.SetData(QuadBatch.Indices);
     }
 
+    delegate void Flush();
+
     /// <summary>Draws into the current viewport, which the caller has cleared.</summary>
     public void Draw(Stage stage, Camera viewer)
     {
         LookThrough(viewer);
+        device.SamplerStates[0] = SamplerState.PointWrap;
         foreach (var root in stage.Roots)
             Gather(root);
-        DrawSolids();
+        DrawSolidScenery();
+        startFilling();
+        DrawFigures();
+        startFilling();
         DrawTranslucents();
+        startFilling();
         DrawFadedScenery();
     }
 
@@ -64,6 +72,7 @@ sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         effect.Dispose();
+        blending.Dispose();
         quadIndices.Dispose();
         scenery.Dispose();
     }
@@ -79,12 +88,19 @@ sealed class WorldRenderer : IDisposable
             camera.Near,
             camera.Far
         );
-        (effect.View, effect.Projection, view.Matrix) = (eye, lens, eye * lens);
+        view.Matrix = eye * lens;
         sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
-        // The effect expects depth to run toward -z, hence the signs.
-        (effect.FogEnabled, effect.FogStart, effect.FogEnd) = (true, -camera.Far * HazeStart, -camera.Far);
-        effect.FogColor = camera.Background.Premultiplied().ToVector3();
-        device.SamplerStates[0] = SamplerState.PointWrap;
+        Aim(effect);
+        Aim(blending);
+
+        void Aim<T>(T shader)
+            where T : IEffectMatrices, IEffectFog
+        {
+            (shader.View, shader.Projection) = (eye, lens);
+            // The effects expect depth to run toward -z, hence the signs.
+            (shader.FogEnabled, shader.FogStart, shader.FogEnd) = (true, -camera.Far * HazeStart, -camera.Far);
+            shader.FogColor = camera.Background.Premultiplied().ToVector3();
+        }
     }
 
     void Gather(Node node)
@@ -117,18 +133,31 @@ sealed class WorldRenderer : IDisposable
             sceneryInView.Add(meshView);
         else if (material.Blend)
             translucents.Add((0, Nearness(meshView.Node), translucents.Count, meshView));
-        else
+        else if (AnyPieceInView(meshView, mesh))
+            figures.Add((-Nearness(meshView.Node), figures.Count, meshView));
+    }
+
+    // From near to far, which spares the hidden pixels.
+    void DrawFigures()
+    {
+        figures.Sort((a, b) => (a.Distance, a.Sequence).CompareTo((b.Distance, b.Sequence)));
+        foreach (var (_, _, meshView) in figures)
         {
-            for (var i = 0; i < mesh.Pieces.Count; i++)
+            var (pieces, material) = (meshView.Mesh!.Pieces, meshView.SharedMaterial);
+            for (var i = 0; i < pieces.Count; i++)
             {
-                var piece = mesh.Pieces[i];
-                var carrier = meshView.CarrierOf(piece);
-                if (!InView(carrier, mesh.Radius))
-                    continue;
-                var region = textures[piece.Textured ? material.Texture : null];
-                Sunlight.Add(Solid(region), piece, carrier.World, material.Color, region);
+                var region = textures[pieces[i].Textured ? material.Texture : null];
+                Sunlight.Add(Solid(region), pieces[i], meshView.CarrierOf(pieces[i]).World, material.Color, region, sight.Eye);
             }
         }
+        figures.Clear();
+        foreach (var (texture, batch) in solids)
+        {
+            effect.Texture = texture;
+            batch.Flush(device, effect);
+            spareBatches.Push(batch);
+        }
+        solids.Clear();
     }
 
     void Gather(SpriteView spriteView, Sprite sprite)
@@ -141,7 +170,17 @@ sealed class WorldRenderer : IDisposable
         if (spriteView.Cutout)
             AddSprite(Solid(region), spriteView, sprite, bothSides: true);
         else
-            translucents.Add((spriteView.Order, Nearness(spriteView.Node), translucents.Count, spriteView));
+            translucents.Add((2 * spriteView.Order + (spriteView.OnTop ? 1 : 0), Nearness(spriteView.Node), translucents.Count, spriteView));
+    }
+
+    bool AnyPieceInView(MeshView meshView, Mesh mesh)
+    {
+        for (var i = 0; i < mesh.Pieces.Count; i++)
+        {
+            if (InView(meshView.CarrierOf(mesh.Pieces[i]), mesh.Radius))
+                return true;
+        }
+        return false;
     }
 
     bool InView(Node node, float radius)
@@ -169,7 +208,7 @@ sealed class WorldRenderer : IDisposable
         return batch;
     }
 
-    void DrawSolids()
+    void DrawSolidScenery()
     {
         (device.BlendState, device.DepthStencilState, device.RasterizerState) = (
             BlendState.Opaque,
@@ -177,13 +216,6 @@ sealed class WorldRenderer : IDisposable
             RasterizerState.CullCounterClockwise
         );
         effect.ReferenceAlpha = 127;
-        foreach (var (texture, batch) in solids)
-        {
-            effect.Texture = texture;
-            batch.Flush(device, effect);
-            spareBatches.Push(batch);
-        }
-        solids.Clear();
         foreach (var meshView in sceneryInView)
             scenery[meshView.Mesh!].DrawSolid(effect, Dress(meshView), textures.Alone(null).Sheet, sight);
         effect.DiffuseColor = Vector3.One;
@@ -191,6 +223,7 @@ sealed class WorldRenderer : IDisposable
 
     void DrawFadedScenery()
     {
+        effect.ReferenceAlpha = 0;
         (device.DepthStencilState, device.RasterizerState) = (
             DepthStencilState.Default,
             RasterizerState.CullCounterClockwise
@@ -215,14 +248,13 @@ sealed class WorldRenderer : IDisposable
 
     void DrawTranslucents()
     {
-        device.RasterizerState = RasterizerState.CullNone;
-        effect.ReferenceAlpha = 0;
+        (device.BlendState, device.RasterizerState) = (BlendState.AlphaBlend, RasterizerState.CullNone);
         translucents.Sort((a, b) => (a.Order, a.Nearness, a.Sequence).CompareTo((b.Order, b.Nearness, b.Sequence)));
         foreach (var (_, _, _, shown) in translucents)
         {
             if (shown is SpriteView { Sprite: { } sprite } spriteView)
             {
-                BlendWith(RegionOf(spriteView), spriteView.Glow, spriteView.OnTop);
+                BlendWith(RegionOf(spriteView), spriteView.OnTop);
                 AddSprite(blended, spriteView, sprite, bothSides: false);
             }
             else if (shown is MeshView { Mesh: { } mesh, SharedMaterial: var material } meshView)
@@ -231,41 +263,44 @@ sealed class WorldRenderer : IDisposable
                 {
                     var piece = mesh.Pieces[i];
                     var region = textures[piece.Textured ? material.Texture : null];
-                    BlendWith(region, glow: false, onTop: false);
+                    BlendWith(region, onTop: false);
                     Sunlight.Add(blended, piece, meshView.CarrierOf(piece).World, material.Color, region);
                 }
             }
         }
-        blended.Flush(device, effect);
+        blended.Flush(device, blending);
         translucents.Clear();
     }
 
-    void BlendWith(Region region, bool glow, bool onTop)
+    void BlendWith(Region region, bool onTop)
     {
-        var wanted = (
-            region.Sheet,
-            glow ? Glow : BlendState.AlphaBlend,
-            onTop ? DepthStencilState.None : DepthStencilState.DepthRead
-        );
-        if (wanted == (effect.Texture, device.BlendState, device.DepthStencilState))
+        var wanted = (region.Sheet, onTop ? DepthStencilState.None : DepthStencilState.DepthRead);
+        if (wanted == (blending.Texture, device.DepthStencilState))
             return;
-        blended.Flush(device, effect);
-        (effect.Texture, device.BlendState, device.DepthStencilState) = wanted;
+        blended.Flush(device, blending);
+        (blending.Texture, device.DepthStencilState) = wanted;
     }
 
     void AddSprite(QuadBatch batch, SpriteView spriteView, Sprite sprite, bool bothSides)
     {
+        var region = RegionOf(spriteView);
+        var whole = new Rect(sprite.Area.Min, spriteView.Size * Sprite.PixelsPerUnit ?? sprite.Area.Size);
+        // Most of a stroke or a spark is empty, and an empty pixel costs as much as a painted one.
+        var drawn = region.Painted is { } painted ? whole.Intersect(painted) : whole;
+        if (drawn is not { Width: > 0, Height: > 0 })
+            return;
+
         var node = spriteView.Node;
         var placement = node.World;
         if (spriteView.FaceCamera)
         {
-            var roll = Angles.FromEuler(0, 0, node.LocalEuler.Z);
+            var roll = node.LocalRotation.IsIdentity ? Quaternion.Identity : Angles.FromEuler(0, 0, node.LocalEuler.Z);
             placement = Matrix4x4.CreateScale(Vector3.Abs(node.Scale)) * Matrix4x4.CreateFromQuaternion(facing * roll);
             placement.Translation = node.Position;
         }
-        var size = spriteView.Size ?? sprite.Area.Size / Sprite.PixelsPerUnit;
-        var flip = new Vector2(spriteView.FlipX ? -1 : 1, spriteView.FlipY ? -1 : 1);
-        var region = RegionOf(spriteView);
+        var pivot = whole.Min + sprite.Pivot * whole.Size;
+        var toUnits = new Vector2(spriteView.FlipX ? -1 : 1, spriteView.FlipY ? -1 : 1) / Sprite.PixelsPerUnit;
+        var opacity = OpacityOf(spriteView);
         if (spriteView.Outline.A > 0)
         {
             foreach (var side in AllAround)
@@ -275,20 +310,17 @@ sealed class WorldRenderer : IDisposable
 
         void AddQuad(Vector2 offset, Color tint)
         {
-            var color = tint.Premultiplied() * OpacityOf(spriteView);
+            var color = tint.Premultiplied() * opacity;
+            // With premultiplied colours, light that hides nothing adds to what lies behind it.
+            if (spriteView.Glow)
+                color.A = 0;
             var corners = batch.Reserve(bothSides ? 8 : 4);
             for (var i = 0; i < 4; i++)
             {
                 var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
-                var point = Vector3.Transform(new Vector3((share - sprite.Pivot) * size * flip + offset, 0), placement);
-                var texel =
-                    sprite.Area.Min
-                    + Vector2.Lerp(new Vector2(0.01f), size * Sprite.PixelsPerUnit - new Vector2(0.01f), share);
-                corners[i] = corners[bothSides ? 7 - i : i] = new(
-                    point,
-                    color,
-                    region.Map(texel / new Vector2(sprite.Texture.Width, sprite.Texture.Height))
-                );
+                var point = Vector3.Transform(new Vector3((drawn.Min + share * drawn.Size - pivot) * toUnits + offset, 0), placement);
+                var uv = Region.Texel(drawn, share) / new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+                corners[i] = corners[bothSides ? 7 - i : i] = new(point, color, region.Map(uv));
             }
         }
     }

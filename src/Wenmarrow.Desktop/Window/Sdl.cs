@@ -63,6 +63,9 @@ static class Sdl
     public static extern int SDL_OpenURL([MarshalAs(UnmanagedType.LPUTF8Str)] string address);
 
     [DllImport(Library)]
+    public static extern nint SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport(Library)]
     static extern int SDL_VideoInit(nint driver);
 
     [DllImport(Library)]
