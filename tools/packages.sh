@@ -30,7 +30,7 @@ build() {
 
 on_virtual_screen() {
   if [ "$(uname)" = Linux ]; then
-    ALSOFT_DRIVERS=null WENMARROW_VIRTUAL_SCREEN=1 xvfb-run -a -s '-screen 0 1280x720x24' "$@"
+    ALSOFT_DRIVERS=null WENMARROW_VIRTUAL_SCREEN=1 xvfb-run -a -s '-screen 0 1280x720x24 -noreset' "$@"
   else
     "$@"
   fi

@@ -8,7 +8,14 @@ static class Sunlight
 
     /// <summary>Adds a piece's quads to a batch, placed, tinted and lit.</summary>
     /// <param name="eye">When given, the faces that are turned away from it are left out.</param>
-    public static void Add(QuadBatch batch, MeshPiece piece, in Matrix4x4 placement, Color tint, in Region region, Vector3? eye = null)
+    public static void Add(
+        QuadBatch batch,
+        MeshPiece piece,
+        in Matrix4x4 placement,
+        Color tint,
+        in Region region,
+        Vector3? eye = null
+    )
     {
         var corners = piece.Corners;
         var mirrored = placement.GetDeterminant() < 0;
@@ -26,7 +33,11 @@ static class Sunlight
             for (var i = 0; i < 4; i++)
             {
                 ref readonly var corner = ref corners[quad + (mirrored ? 3 - i : i)];
-                placed[i] = new(Vector3.Transform(corner.Position, placement), color, piece.Textured ? region.Map(corner.UV) : plain);
+                placed[i] = new(
+                    Vector3.Transform(corner.Position, placement),
+                    color,
+                    piece.Textured ? region.Map(corner.UV) : plain
+                );
             }
         }
     }
@@ -34,8 +45,14 @@ static class Sunlight
     static Xna.Color Lit(in Vertex corner, in Matrix4x4 placement, Vector4 dye)
     {
         var normal = Vector3.TransformNormal(corner.Normal, placement);
-        var facing = normal == Vector3.Zero ? 1 : MathF.Min(1, 0.6f + 0.5f * Vector3.Dot(normal, ToSun) / normal.Length());
-        var paint = new Vector4((byte)corner.Color, (byte)(corner.Color >> 8), (byte)(corner.Color >> 16), corner.Color >> 24);
+        var facing =
+            normal == Vector3.Zero ? 1 : MathF.Min(1, 0.6f + 0.5f * Vector3.Dot(normal, ToSun) / normal.Length());
+        var paint = new Vector4(
+            (byte)corner.Color,
+            (byte)(corner.Color >> 8),
+            (byte)(corner.Color >> 16),
+            corner.Color >> 24
+        );
         var lit = paint * dye * Vector4.Lerp(Shade, Vector4.One, facing);
         return new Xna.Color(lit.X * lit.W, lit.Y * lit.W, lit.Z * lit.W, lit.W);
     }

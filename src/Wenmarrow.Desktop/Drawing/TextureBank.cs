@@ -71,7 +71,10 @@ sealed class TextureBank : IDisposable
                 atlas,
                 new Vector2(place.At.X, place.At.Y) / AtlasSize,
                 new Vector2(texture.Width, texture.Height) / AtlasSize
-            ) { Painted = place.Painted };
+            )
+            {
+                Painted = place.Painted,
+            };
         }
     }
 
@@ -133,7 +136,10 @@ sealed class TextureBank : IDisposable
             const uint MostTransparent = 0x00ffffff;
             var row = texture.Pixels.Slice(y * texture.Width, texture.Width);
             if (row.IndexOfAnyExceptInRange(0u, MostTransparent) is >= 0 and var left)
-                (min, max) = (Vector2.Min(min, new(left, y)), Vector2.Max(max, new(row.LastIndexOfAnyExceptInRange(0u, MostTransparent) + 1, y + 1)));
+                (min, max) = (
+                    Vector2.Min(min, new(left, y)),
+                    Vector2.Max(max, new(row.LastIndexOfAnyExceptInRange(0u, MostTransparent) + 1, y + 1))
+                );
         }
         return new Rect(min, Vector2.Max(max - min, Vector2.Zero));
     }

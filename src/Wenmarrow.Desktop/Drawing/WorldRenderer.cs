@@ -6,6 +6,7 @@ namespace Wenmarrow.Desktop;
 sealed class WorldRenderer : IDisposable
 {
     const float HazeStart = 0.45f;
+    const int CornersPerHelping = 20_000;
 
     // The share of its colour that scenery keeps under any tint, so that the darkest night still shows the way.
     const float Starlight = 0.25f;
@@ -61,7 +62,6 @@ sealed class WorldRenderer : IDisposable
         DrawSolidScenery();
         startFilling();
         DrawFigures();
-        startFilling();
         DrawTranslucents();
         startFilling();
         DrawFadedScenery();
@@ -141,16 +141,33 @@ sealed class WorldRenderer : IDisposable
     void DrawFigures()
     {
         figures.Sort((a, b) => (a.Distance, a.Sequence).CompareTo((b.Distance, b.Sequence)));
+        var cornersWaiting = 0;
         foreach (var (_, _, meshView) in figures)
         {
             var (pieces, material) = (meshView.Mesh!.Pieces, meshView.SharedMaterial);
             for (var i = 0; i < pieces.Count; i++)
             {
                 var region = textures[pieces[i].Textured ? material.Texture : null];
-                Sunlight.Add(Solid(region), pieces[i], meshView.CarrierOf(pieces[i]).World, material.Color, region, sight.Eye);
+                Sunlight.Add(
+                    Solid(region),
+                    pieces[i],
+                    meshView.CarrierOf(pieces[i]).World,
+                    material.Color,
+                    region,
+                    sight.Eye
+                );
             }
+            if ((cornersWaiting += meshView.Mesh.VertexCount) < CornersPerHelping)
+                continue;
+            FlushSolids();
+            cornersWaiting = 0;
         }
         figures.Clear();
+        FlushSolids();
+    }
+
+    void FlushSolids()
+    {
         foreach (var (texture, batch) in solids)
         {
             effect.Texture = texture;
@@ -158,6 +175,7 @@ sealed class WorldRenderer : IDisposable
             spareBatches.Push(batch);
         }
         solids.Clear();
+        startFilling();
     }
 
     void Gather(SpriteView spriteView, Sprite sprite)
@@ -170,7 +188,14 @@ sealed class WorldRenderer : IDisposable
         if (spriteView.Cutout)
             AddSprite(Solid(region), spriteView, sprite, bothSides: true);
         else
-            translucents.Add((2 * spriteView.Order + (spriteView.OnTop ? 1 : 0), Nearness(spriteView.Node), translucents.Count, spriteView));
+            translucents.Add(
+                (
+                    2 * spriteView.Order + (spriteView.OnTop ? 1 : 0),
+                    Nearness(spriteView.Node),
+                    translucents.Count,
+                    spriteView
+                )
+            );
     }
 
     bool AnyPieceInView(MeshView meshView, Mesh mesh)
@@ -318,7 +343,10 @@ sealed class WorldRenderer : IDisposable
             for (var i = 0; i < 4; i++)
             {
                 var share = new Vector2(i / 2, i is 1 or 2 ? 1 : 0);
-                var point = Vector3.Transform(new Vector3((drawn.Min + share * drawn.Size - pivot) * toUnits + offset, 0), placement);
+                var point = Vector3.Transform(
+                    new Vector3((drawn.Min + share * drawn.Size - pivot) * toUnits + offset, 0),
+                    placement
+                );
                 var uv = Region.Texel(drawn, share) / new Vector2(sprite.Texture.Width, sprite.Texture.Height);
                 corners[i] = corners[bothSides ? 7 - i : i] = new(point, color, region.Map(uv));
             }

@@ -9,6 +9,7 @@ public sealed class Animator : BuiltIn
     Dictionary<string, Node?> bones = [];
     Joint[]? joints;
     AnimationRule? action;
+    AnimationRule? restingRule;
     Clip? chosen;
     float time;
     float blend = 1;
@@ -18,11 +19,15 @@ public sealed class Animator : BuiltIn
     public Clip? Playing { get; private set; }
     public float Speed { get; set; } = 1;
 
-    public void SetBool(string name, bool value) => parameters[name] = value ? 1 : 0;
+    public void SetBool(string name, bool value) => SetInteger(name, value ? 1 : 0);
 
     public bool GetBool(string name) => GetInteger(name) != 0;
 
-    public void SetInteger(string name, int value) => parameters[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        if (GetInteger(name) != value)
+            (parameters[name], restingRule) = (value, null);
+    }
 
     public int GetInteger(string name) => parameters.GetValueOrDefault(name);
 
@@ -66,7 +71,7 @@ public sealed class Animator : BuiltIn
 
     private protected override void Unshare() => (parameters, bones, joints) = (new(parameters), [], null);
 
-    Clip? Resting() => chosen ?? FirstRule(trigger: null)?.Clip;
+    Clip? Resting() => chosen ?? (restingRule ??= FirstRule(trigger: null))?.Clip;
 
     AnimationRule? FirstRule(string? trigger)
     {
@@ -99,11 +104,15 @@ public sealed class Animator : BuiltIn
 
     void Pose()
     {
+        var wasBlending = blend < 1;
         blend = MathF.Min(1, blend + Clock.Delta / BlendSeconds);
         var loops = Playing?.Loops ?? false;
         var progress = time / (Playing?.Length ?? 1);
         foreach (var joint in joints ?? [])
-            joint.Pose(loops ? progress % 1 : MathF.Min(progress, 1), loops, blend);
+        {
+            if (wasBlending || joint.IsMoved)
+                joint.Pose(loops ? progress % 1 : MathF.Min(progress, 1), loops, blend);
+        }
     }
 
     /// <summary>A bone with its rest pose, and the pose that it had when the clip changed.</summary>
@@ -118,6 +127,9 @@ public sealed class Animator : BuiltIn
         Track? track;
 
         public string Name { get; } = bone.Name;
+
+        /// <summary>A bone that the clip leaves alone needs no posing once it is back at rest.</summary>
+        public bool IsMoved => track is not null;
 
         public void Follow(Track? next) =>
             (track, left) = (next, (bone.LocalPosition, bone.LocalRotation, bone.LocalScale));
