@@ -48,6 +48,9 @@ public sealed class Crowd
             (number % ClientsShare == 0 ? clientsOwn : extras[number % players].Foes).Add(monster);
     }
 
+    /// <summary>The extras stop speaking to the server, for a client that is fed recorded answers.</summary>
+    public void Hush() => extras.ForEach(extra => extra.IsHushed = true);
+
     /// <summary>One frame of the brawl, which neither kills the client's player nor pushes it away.</summary>
     public void Step()
     {
@@ -86,6 +89,7 @@ public sealed class Crowd
             Ask($"get getall slot0 {device}");
         }
 
+        public bool IsHushed { get; set; }
         public List<MobData> Foes { get; } = [];
 
         public void Exchange(string time)
@@ -123,6 +127,11 @@ public sealed class Crowd
 
         static string Empty(int fields) => string.Join(' ', Enumerable.Repeat('0', fields));
 
-        void Ask(string request) => server.Handle(token, $"({++requests % 1000}){request}");
+        void Ask(string request)
+        {
+            requests++;
+            if (!IsHushed)
+                server.Handle(token, $"({requests % 1000}){request}");
+        }
     }
 }

@@ -52,10 +52,28 @@ sealed class Bench(Studio studio)
             Console.WriteLine($"{name} {value:0.##}");
     }
 
+    // Serving the extras is other machines' work, and between two steps it would empty the processor's caches. So the
+    // brawl is played once to record the client's answers, and measured while they are played back.
     (List<double> Steps, List<double> Frames) Brawl(int times, bool draws, string? picture = null)
     {
-        using var game = Playthrough.WithCharacter(level: 100, at: MapCode.Meadow);
+        Queue<string> answers = [];
+        using (var rehearsal = InMeadow())
+        {
+            var extras = new Crowd(rehearsal, CrowdPlayers * times, CrowdMonsters * times);
+            rehearsal.Link.OnAnswer = (_, answer) =>
+            {
+                answers.Enqueue(answer);
+                return answer;
+            };
+            for (var frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
+                extras.Step();
+        }
+
+        GC.Collect();
+        using var game = InMeadow();
         var crowd = new Crowd(game, CrowdPlayers * times, CrowdMonsters * times);
+        crowd.Hush();
+        game.Link.OnAnswer = (_, _) => answers.Dequeue();
         (List<double> Steps, List<double> Frames) taken = ([], []);
         for (var frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
         {
@@ -72,6 +90,8 @@ sealed class Bench(Studio studio)
             ? taken
             : throw new InvalidOperationException("The crowd did not stay whole.");
     }
+
+    static Playthrough InMeadow() => Playthrough.WithCharacter(level: 100, at: MapCode.Meadow);
 
     // A map is built in the one step in which its text arrives.
     double MapBuild()
