@@ -87,7 +87,7 @@ static class RoadScenes
     {
         foreach (var kind in Enum.GetValues<Interactive.weather>())
         {
-            using var game = Playthrough.In(new());
+            using var game = Playthrough.In(new(new Placed(Interactive.Sky, 1, 1, (int)kind)));
             photographer.Take(game, $"road-weather-{kind}");
         }
     }
@@ -95,7 +95,7 @@ static class RoadScenes
     [Scene(HasText = false)]
     static void Birds(Photographer photographer)
     {
-        using var game = Playthrough.In(new());
+        using var game = Playthrough.In(new(new Placed(Interactive.Birds, 5, 7)));
         var bird = game.World.Node.FindDescendant("obj5x7")!.At(0, 0);
         game.Until(() => bird.Shown, within: 25);
         game.Pass(0.6);

@@ -27,12 +27,15 @@ static class SheetScenes
         [
             ("tiles", "tile/tile_*", true),
             ("objects", "obj/obj_*", true),
-            ("mechanics", "mechanic/models/*", true),
+            ("mechanics", "mechanic/models/*", false),
             ("monsters", "monster/models/*", false),
         ];
         foreach (var (name, paths, zUp) in sheets)
             photographer.Save(
-                new ContactSheet(photographer.Studio).OfTemplates([paths], new Pose([], [], [150], ZUp: zUp)),
+                new ContactSheet(photographer.Studio).OfTemplates(
+                    [paths],
+                    new Pose(["Active"], ["Spent"], [150], ZUp: zUp)
+                ),
                 $"sheet-{name}"
             );
     }
