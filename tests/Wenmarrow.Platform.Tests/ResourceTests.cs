@@ -27,6 +27,7 @@ public class ResourceTests : OnStage
     [InlineData("at: [1, 2]", "expected 3 numbers")]
     [InlineData("use: thing", "uses itself")]
     [InlineData("name: Twice", "Duplicate key")]
+    [InlineData("at: [1, 2\nturn: 3", "not closed")]
     public void A_mistake_is_reported_with_file_and_line(string line, string problem)
     {
         Open(("thing", $"name: Thing\n{line}"));

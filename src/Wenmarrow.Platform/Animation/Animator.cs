@@ -21,15 +21,11 @@ public sealed class Animator : BuiltIn
 
     public void SetBool(string name, bool value) => SetInteger(name, value ? 1 : 0);
 
-    public bool GetBool(string name) => GetInteger(name) != 0;
-
     public void SetInteger(string name, int value)
     {
         if (GetInteger(name) != value)
             (parameters[name], restingRule) = (value, null);
     }
-
-    public int GetInteger(string name) => parameters.GetValueOrDefault(name);
 
     /// <summary>Applies at once, against the parameters as they are now.</summary>
     public void Trigger(string name)
@@ -70,6 +66,8 @@ public sealed class Animator : BuiltIn
     }
 
     private protected override void Unshare() => (parameters, bones, joints) = (new(parameters), [], null);
+
+    int GetInteger(string name) => parameters.GetValueOrDefault(name);
 
     Clip? Resting() => chosen ?? (restingRule ??= FirstRule(trigger: null))?.Clip;
 

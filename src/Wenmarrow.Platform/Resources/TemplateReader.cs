@@ -11,7 +11,6 @@ sealed class TemplateReader(ResourceCache cache)
     static readonly HashSet<string> NodeKeys =
     [
         "name",
-        "tag",
         "layer",
         "hidden",
         "at",
@@ -36,7 +35,6 @@ sealed class TemplateReader(ResourceCache cache)
     {
         var node = new Node(yaml["name"]?.Text ?? "", parent, stage: null)
         {
-            Tag = yaml["tag"]?.Text ?? "",
             Layer = (int?)yaml["layer"]?.Number ?? parent?.Layer ?? 0,
             Shown = yaml["hidden"]?.Flag != true,
             LocalPosition = yaml["at"]?.Vector3 ?? Vector3.Zero,

@@ -33,13 +33,19 @@ sealed record Yaml(string File, long Line)
     public static Yaml Parse(string file, string text)
     {
         var stream = new YamlStream();
+        var parser = new Parser(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(parser);
         }
         catch (YamlException mistake)
         {
             throw new ContentException(file, mistake.Start.Line, mistake.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            // This is all that the parser says of a bracket left open, and it names no place.
+            throw new ContentException(file, parser.Current?.Start.Line ?? 1, "a bracket is not closed");
         }
         return stream.Documents is [var document]
             ? From(file, document.RootNode)

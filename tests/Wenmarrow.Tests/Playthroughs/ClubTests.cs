@@ -86,6 +86,14 @@ public sealed class ClubTests : IDisposable
         AssertPainted(board.Child(1).Get<Picture>().Texture);
     }
 
+    [Fact]
+    public void TheFlagFliesFromTheMomentOfLoggingIn()
+    {
+        leader.Settle();
+        leader.Restart().ToMenu().Continue();
+        Assert.True(PlayerManager.pdata.logo is { Shown: true });
+    }
+
     /// <summary>On foot from where attackers land: through the door, to every lever, and into the keep.</summary>
     void Storm()
     {
