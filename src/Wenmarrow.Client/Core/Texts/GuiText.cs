@@ -401,4 +401,9 @@ public enum GuiText
     Sold = 377,
     EnterPrice = 378,
     Filter = 379,
+
+    // The revive button, and hints where nothing else stands
+    Revive = 380,
+    PickAnItem = 381,
+    NoClubsYet = 382,
 }

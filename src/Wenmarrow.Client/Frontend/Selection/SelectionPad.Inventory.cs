@@ -153,6 +153,7 @@ public sealed partial class SelectionPad
         var texts = inv_panel.Child(3).Each<Label>(4);
         (item_Title, item_Desc, inv_copper, inv_silver) = (texts[0], texts[1], texts[2], texts[3]);
         item_actions = inv_panel.At(3, 4).Each<Button>(3);
+        inv_panel.Child(3).Children[^1].Child(0).Text = Language._gui(GuiText.PickAnItem);
 
         inv_split_panel = inv_panel.Child(4);
         inv_split_count_text = inv_split_panel.Child(0).Get<Label>();

@@ -79,7 +79,7 @@ public static partial class GuiManager
             yield return Wait.Seconds(1);
         }
 
-        revive.Wire(PlayerManager.takeToSpawn);
+        revive.Wire(PlayerManager.takeToSpawn, Language._gui(GuiText.Revive));
         revive.Show();
     }
 
