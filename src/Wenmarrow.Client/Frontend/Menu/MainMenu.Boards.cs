@@ -42,7 +42,7 @@ public sealed partial class MainMenu
         (news_title, news_info) = Board(0, GuiText.News);
         (leaders_title, leaders_info) = Board(2, GuiText.Leaders);
         (clubs_title, clubs_info) = Board(4, GuiText.Clubs);
-        clubs_info.Node.Children[^1].Child(0).Text = Language._gui(GuiText.NoClubsYet);
+        clubs_info.Node.At(2, 0).Text = Language._gui(GuiText.NoClubsYet);
         online_info = Boards.At(8, 0).Get<Label>();
         active_info_text = news_info;
 
