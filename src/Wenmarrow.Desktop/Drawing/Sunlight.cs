@@ -19,14 +19,14 @@ static class Sunlight
     {
         var corners = piece.Corners;
         var mirrored = placement.GetDeterminant() < 0;
-        var culls = Matrix4x4.Invert(placement, out var toPiece) && eye is not null;
-        var viewpoint = Vector3.Transform(eye ?? default, toPiece);
+        Vector3? viewpoint =
+            eye is { } from && Matrix4x4.Invert(placement, out var toPiece) ? Vector3.Transform(from, toPiece) : null;
         var dye = new Vector4(tint.R, tint.G, tint.B, tint.A) / byte.MaxValue;
         var plain = region.Map(new Vector2(0.5f));
         for (var quad = 0; quad < corners.Length; quad += 4)
         {
             ref readonly var first = ref corners[quad];
-            if (culls && Vector3.Dot(first.Normal, viewpoint - first.Position) < 0)
+            if (viewpoint is { } seenFrom && Vector3.Dot(first.Normal, seenFrom - first.Position) < 0)
                 continue;
             var color = Lit(first, placement, dye);
             var placed = batch.Reserve(4);

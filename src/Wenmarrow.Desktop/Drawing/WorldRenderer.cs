@@ -26,7 +26,7 @@ sealed class WorldRenderer : IDisposable
     readonly Stack<QuadBatch> spareBatches = new();
     readonly List<(float Distance, int Sequence, MeshView View)> figures = [];
     readonly List<MeshView> sceneryInView = [];
-    readonly List<(int Order, float Nearness, int Sequence, Component View)> translucents = [];
+    readonly List<(int Order, bool OnTop, float Distance, int Sequence, Component View)> translucents = [];
     readonly QuadBatch blended = new();
 
     // OpenGL in software fills no pixel until it is flushed. Flushing early lets it fill while the rest is prepared.
@@ -132,9 +132,9 @@ sealed class WorldRenderer : IDisposable
         if (mesh.Pieces is [{ Origin: not null }, ..] && meshView.Node.World.IsIdentity)
             sceneryInView.Add(meshView);
         else if (material.Blend)
-            translucents.Add((0, Nearness(meshView.Node), translucents.Count, meshView));
+            translucents.Add((0, false, DistanceOf(meshView.Node), translucents.Count, meshView));
         else if (AnyPieceInView(meshView, mesh))
-            figures.Add((-Nearness(meshView.Node), figures.Count, meshView));
+            figures.Add((DistanceOf(meshView.Node), figures.Count, meshView));
     }
 
     // From near to far, which spares the hidden pixels.
@@ -186,15 +186,10 @@ sealed class WorldRenderer : IDisposable
         // Sent to the card now: changing the atlas in the middle of drawing would wait for all that went before.
         var region = RegionOf(spriteView);
         if (spriteView.Cutout)
-            AddSprite(Solid(region), spriteView, sprite, bothSides: true);
+            AddSprite(Solid(region), region, spriteView, sprite, bothSides: true);
         else
             translucents.Add(
-                (
-                    2 * spriteView.Order + (spriteView.OnTop ? 1 : 0),
-                    Nearness(spriteView.Node),
-                    translucents.Count,
-                    spriteView
-                )
+                (spriteView.Order, spriteView.OnTop, DistanceOf(spriteView.Node), translucents.Count, spriteView)
             );
     }
 
@@ -221,7 +216,7 @@ sealed class WorldRenderer : IDisposable
     float OpacityOf(SpriteView spriteView) =>
         spriteView is { FaceCamera: true, Order: > 0 } ? sight.OpacityOfPlate(spriteView.Node.Position) : 1;
 
-    float Nearness(Node node) => -Vector3.DistanceSquared(node.Position, camera.Node.Position);
+    float DistanceOf(Node node) => Vector3.DistanceSquared(node.Position, camera.Node.Position);
 
     Region RegionOf(SpriteView spriteView) =>
         spriteView.Size is null ? textures[spriteView.Sprite!.Texture] : textures.Alone(spriteView.Sprite!.Texture);
@@ -274,13 +269,16 @@ sealed class WorldRenderer : IDisposable
     void DrawTranslucents()
     {
         (device.BlendState, device.RasterizerState) = (BlendState.AlphaBlend, RasterizerState.CullNone);
-        translucents.Sort((a, b) => (a.Order, a.Nearness, a.Sequence).CompareTo((b.Order, b.Nearness, b.Sequence)));
-        foreach (var (_, _, _, shown) in translucents)
+        translucents.Sort(
+            (a, b) => (a.Order, a.OnTop, -a.Distance, a.Sequence).CompareTo((b.Order, b.OnTop, -b.Distance, b.Sequence))
+        );
+        foreach (var (_, _, _, _, shown) in translucents)
         {
             if (shown is SpriteView { Sprite: { } sprite } spriteView)
             {
-                BlendWith(RegionOf(spriteView), spriteView.OnTop);
-                AddSprite(blended, spriteView, sprite, bothSides: false);
+                var region = RegionOf(spriteView);
+                BlendWith(region, spriteView.OnTop);
+                AddSprite(blended, region, spriteView, sprite, bothSides: false);
             }
             else if (shown is MeshView { Mesh: { } mesh, SharedMaterial: var material } meshView)
             {
@@ -306,9 +304,8 @@ sealed class WorldRenderer : IDisposable
         (blending.Texture, device.DepthStencilState) = wanted;
     }
 
-    void AddSprite(QuadBatch batch, SpriteView spriteView, Sprite sprite, bool bothSides)
+    void AddSprite(QuadBatch batch, Region region, SpriteView spriteView, Sprite sprite, bool bothSides)
     {
-        var region = RegionOf(spriteView);
         var whole = new Rect(sprite.Area.Min, spriteView.Size * Sprite.PixelsPerUnit ?? sprite.Area.Size);
         // Most of a stroke or a spark is empty, and an empty pixel costs as much as a painted one.
         var drawn = region.Painted is { } painted ? whole.Intersect(painted) : whole;

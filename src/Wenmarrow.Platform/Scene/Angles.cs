@@ -30,18 +30,6 @@ public static class Angles
             0
         );
 
-    public static float Between(Quaternion a, Quaternion b)
-    {
-        var turn = Quaternion.Inverse(a) * b;
-        return float.RadiansToDegrees(2 * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)));
-    }
-
-    public static Quaternion TurnTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var apart = Between(from, to);
-        return apart <= maxDegrees ? to : Quaternion.Normalize(Quaternion.Slerp(from, to, maxDegrees / apart));
-    }
-
     // Rounded, because angles are cut to whole degrees for the wire and 90 must not come back as 89.99999.
     static float Readable(double radians) => (float)((Math.Round(double.RadiansToDegrees(radians), 3) + 360) % 360);
 }
