@@ -102,7 +102,6 @@ public partial class MobData : Entity
     {
         model = Body.Child(0);
         wall = Body.Child(1);
-        wall.LocalScale = new((1 + Size) / 2f);
         audio_source = gameObject.Get<AudioSource>();
         BuildPlate();
         BuildModel();
