@@ -215,16 +215,19 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
-    public void A_skill_stops_when_its_monster_dies()
+    public void A_skill_runs_on_through_its_monsters_death_and_ends_only_with_its_object()
     {
-        var monster = Spawn(skills: "W-1000*D-Locked-7-3-5000");
-        monster.setSkill(["1M0"]);
+        var gone = Spawn(skills: "W-1000*D-Locked-7-3-5000");
+        gone.setSkill(["1M0"]);
         game.Pass(0.5);
-        monster.updateMainData(["0", "60", "60", "0"]);
+        gone.discard();
         game.Pass(1);
         Assert.False(PlayerManager.isChained());
 
-        Spawn(skills: "W-500*D-Locked-7-3-5000").setSkill(["1M0"]);
+        var dying = Spawn(skills: "W-1000*D-Locked-7-3-5000");
+        dying.setSkill(["1M0"]);
+        game.Pass(0.5);
+        dying.updateMainData(["0", "60", "60", "0"]);
         game.Pass(1);
         Assert.True(PlayerManager.isChained());
     }

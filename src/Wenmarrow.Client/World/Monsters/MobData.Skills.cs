@@ -36,13 +36,13 @@ public partial class MobData
         if (skills.ElementAtOrDefault(number) is not { } skill)
             yield break;
 
+        // A dying monster finishes what it began, so that every client shows the same cast;
+        // the run ends early only with the monster's scene object.
         move.cast((mobimation.play)number);
         foreach (var step in skill.steps)
         {
             if (step.type == MobSkillStep.step_type.wait)
                 yield return Wait.Seconds(step.wait_1);
-            else if (isDead)
-                yield break;
             else
                 Perform(step, data);
         }
