@@ -84,6 +84,20 @@ public sealed class FigureTests : IDisposable
         Assert.False(pet.gameObject.Exists());
     }
 
+    [Theory]
+    [InlineData('1', 1.0)]
+    [InlineData('4', 0.4)]
+    public void AClassWithoutSkillsGoesStraightToTheEndingAndStillDashes(char slot, double seconds)
+    {
+        var start = game.Position;
+        Figure.setSkill([$"{slot}10", "100", "1", "0", "0", "0", "0"], "ZHM000", "none", PlayerManager.PKMODE);
+        game.Pass(seconds - 0.1);
+        Assert.True(Figure.isOnAction);
+        game.Pass(0.2);
+        Assert.False(Figure.isOnAction);
+        Assert.Equal(slot == '4', Vector3.Distance(start, game.Position) > 1);
+    }
+
     [Fact]
     public void UnreadableSkillsAndPetsLeaveThePlayerInControl()
     {

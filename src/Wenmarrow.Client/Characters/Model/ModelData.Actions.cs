@@ -139,13 +139,19 @@ public sealed partial class ModelData
     public Routine skill_Humanoid(string[] data, string outlook, string connection, DealBox.SenderType PKMODE)
     {
         isOnAction = true;
-        if (
-            AttackDescriptor.TryParse(data, out var skill)
-            && skill.IsSkill
-            && OutlookCode.TryParse(outlook, out var caster)
-        )
+        if (AttackDescriptor.TryParse(data, out var skill) && skill.IsSkill)
         {
-            foreach (var seconds in Choreography.Of(new(this, skill, data, caster, connection, PKMODE)).Perform())
+            // Only the class letter and the master class choose the skill; any other letter plays the ending alone.
+            var cast = new SkillCast(
+                this,
+                skill,
+                data,
+                outlook.FirstOrDefault(),
+                OutlookCode.MasterClassOf(outlook),
+                connection,
+                PKMODE
+            );
+            foreach (var seconds in Choreography.Of(cast).Perform())
             {
                 yield return Wait.Seconds(seconds);
                 if (isDead)

@@ -25,6 +25,10 @@ public readonly record struct OutlookCode(
         return isSound;
     }
 
+    /// <summary>The master class digit, or 0 while the figure has none.</summary>
+    public static int MasterClassOf(string text) =>
+        text.Length > Length && char.IsAsciiDigit(text[Length]) ? text[Length].Digit() : 0;
+
     public static OutlookCode Parse(string text) =>
         TryParse(text, out var code) ? code : throw new FormatException($"\"{text}\" is no outlook code.");
 

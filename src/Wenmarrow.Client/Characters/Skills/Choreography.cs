@@ -2,12 +2,13 @@ using Steps = System.Collections.Generic.IEnumerable<float>;
 
 namespace Wenmarrow.Client;
 
-/// <summary>Who casts a skill, and what its strokes carry to their targets.</summary>
+/// <summary>Who casts a skill, and what its strokes carry to their targets. Class and master class choose it.</summary>
 readonly record struct SkillCast(
     ModelData Model,
     AttackDescriptor Skill,
     string[] Data,
-    OutlookCode Caster,
+    char Class,
+    int MasterClass,
     string Connection,
     DealBox.SenderType Morale
 );
@@ -41,7 +42,7 @@ partial class Choreography(SkillCast cast)
     static PlayerData Body => PlayerManager.pdata;
 
     public static Choreography Of(SkillCast cast) =>
-        cast.Caster.Class switch
+        cast.Class switch
         {
             ClassLetter.Knight => new KnightSkills(cast),
             ClassLetter.Swordsman => new SwordsmanSkills(cast),
@@ -55,7 +56,7 @@ partial class Choreography(SkillCast cast)
         if (slot is not (Skills.Special or Skills.Dash))
             Trigger(slot == 3 ? "skillU" : $"skill{slot + 1}");
 
-        foreach (var wait in slot == Skills.Dash ? Sprint() : Choose(slot, cast.Caster.MasterClass))
+        foreach (var wait in slot == Skills.Dash ? Sprint() : Choose(slot, cast.MasterClass))
             yield return wait;
         if (time > 0)
             yield return time;
