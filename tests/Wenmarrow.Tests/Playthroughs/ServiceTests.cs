@@ -21,7 +21,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void The_smith_wants_the_right_powder_and_breaks_gear_down_once_the_bags_are_saved()
+    public void The_smith_wants_the_right_powder_and_breaks_gear_down_even_while_the_bags_are_saved()
     {
         using var game = Playthrough.Carrying("A02520 J40100 A00150");
         var smith = game.OpenJob(inv_get_type.smithing);
@@ -36,8 +36,6 @@ public class ServiceTests
         game.OpenJob(inv_get_type.smithing);
         Add(game, "A025");
         game.World.game.inv_save_all();
-        Press(game, smith.smith_destroy_button, 3);
-        Assert.Equal("", game.Ground);
         Press(game, smith.smith_destroy_button, 3);
         Assert.Equal(("J40402", "J40100 A00150"), (game.Ground, game.StoredItems));
     }

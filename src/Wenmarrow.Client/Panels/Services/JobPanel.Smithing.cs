@@ -108,10 +108,14 @@ public sealed partial class JobPanel
         Game.inv_save_all();
     }
 
-    /// <summary>Breaks the item down. The further it was upgraded, the more powder it may give.</summary>
+    /// <summary>
+    /// Breaks the item down. The further it was upgraded, the more powder it may give. Unlike the other actions it
+    /// goes ahead during a pending bag save: its own save follows that one, and a confirmation of the older one is
+    /// not applied while the newer waits to leave.
+    /// </summary>
     public void smithing_try_destroy()
     {
-        if (MustWait() || !CanBreakDown)
+        if (!CanBreakDown)
             return;
 
         exit_job();
