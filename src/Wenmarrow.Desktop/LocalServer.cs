@@ -13,7 +13,10 @@ public sealed class LocalServer : IDisposable
     public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint)
     {
         Pack = ServedPack.Load(content.Served);
-        host = ServerHost.StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db")).GetAwaiter().GetResult();
+        host = ServerHost
+            .StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db"), pagesFolder: content.Root)
+            .GetAwaiter()
+            .GetResult();
         var log = new ConsoleLog();
         host.Game.Warned += warning => log.LogWarning("server: {Warning}", warning);
     }

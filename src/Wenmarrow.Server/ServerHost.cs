@@ -19,13 +19,19 @@ public sealed class ServerHost : IAsyncDisposable
 {
     const int LongestBatch = 256 * 1024;
 
+    const string PageType = "text/plain; charset=utf-8";
+
     readonly WebApplication web;
     readonly TaskCompletionSource<GameServer> opened = new();
     readonly TimeProvider clock;
 
-    ServerHost(IPEndPoint endpoint, TimeProvider clock)
+    /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
+    readonly Dictionary<string, string> pages;
+
+    ServerHost(IPEndPoint endpoint, TimeProvider clock, string? pagesFolder)
     {
         this.clock = clock;
+        pages = Pages(pagesFolder);
 
         // The empty builder brings no request log, which would show the tokens.
         var builder = WebApplication.CreateEmptyBuilder(new());
@@ -43,15 +49,17 @@ public sealed class ServerHost : IAsyncDisposable
 
     /// <param name="endpoint">Port 0 takes any free port.</param>
     /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
+    /// <param name="pagesFolder">Where README.md and docs/ lie, the pages that the menu's links open.</param>
     /// <exception cref="ServerStartException">The port is taken or the database cannot be used.</exception>
     public static async Task<ServerHost> StartAsync(
         IPEndPoint endpoint,
         ServedPack pack,
         string? databasePath,
-        TimeProvider? clock = null
+        TimeProvider? clock = null,
+        string? pagesFolder = null
     )
     {
-        var host = new ServerHost(endpoint, clock ?? TimeProvider.System);
+        var host = new ServerHost(endpoint, clock ?? TimeProvider.System, pagesFolder);
         try
         {
             // The port comes first, so that a second server never touches the first one's database.
@@ -102,10 +110,31 @@ public sealed class ServerHost : IAsyncDisposable
                 // The client connects again and repeats what was not answered.
             }
         }
+        else if (pages.TryGetValue(http.Request.Path.Value ?? "", out var page))
+        {
+            http.Response.ContentType = PageType;
+            await http.Response.SendFileAsync(page);
+        }
         else
         {
             http.Response.StatusCode = StatusCodes.Status404NotFound;
         }
+    }
+
+    /// <summary>The playing guide and the documents beside it.</summary>
+    static Dictionary<string, string> Pages(string? folder)
+    {
+        if (folder is null)
+            return [];
+        var docs = Path.Join(folder, "docs");
+        string[] files =
+        [
+            Path.Join(folder, "README.md"),
+            .. Directory.Exists(docs) ? Directory.GetFiles(docs, "*.md") : [],
+        ];
+        return files
+            .Where(File.Exists)
+            .ToDictionary(file => "/" + Path.GetRelativePath(folder, file).Replace('\\', '/'), Path.GetFullPath);
     }
 
     async Task Converse(WebSocket socket, string token, CancellationToken end)

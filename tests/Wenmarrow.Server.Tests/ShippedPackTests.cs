@@ -5,7 +5,9 @@ public class ShippedPackTests
     [Fact]
     public void Every_download_is_fit_for_the_wire()
     {
-        Assert.Equal(37, Shipped.Pack.Rules.Keys.Count);
+        // Every key but the community and wiki links, which the client then opens on this server's web host.
+        Assert.Equal(35, Shipped.Pack.Rules.Keys.Count);
+        Assert.DoesNotContain("discord", Shipped.Pack.Rules.Keys.Keys);
         Assert.DoesNotContain(
             Shipped.Pack.Downloads,
             download => download.Value.Any(c => !char.IsAscii(c) || c is '(' or ')' or '\r')

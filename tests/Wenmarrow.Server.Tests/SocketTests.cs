@@ -178,6 +178,30 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal("My diary", File.ReadAllText(path));
     }
 
+    [Fact]
+    public async Task The_web_host_serves_the_guide_and_the_documents_and_no_other_file()
+    {
+        string pages = Directory.CreateDirectory(Path.Combine(folder, "pages")).FullName;
+        Directory.CreateDirectory(Path.Combine(pages, "docs"));
+        File.WriteAllText(Path.Combine(pages, "README.md"), "# Wenmarrow");
+        File.WriteAllText(Path.Combine(pages, "docs", "content.md"), "# Content");
+        File.WriteAllText(Path.Combine(pages, "docs", "notes.txt"), "private");
+        File.WriteAllText(Path.Combine(folder, "secret.md"), "private");
+        await using var served = await ServerHost.StartAsync(AnyPort, SmallPack.World, null, pagesFolder: pages);
+        using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
+
+        var guide = await Get(served, "/README.md");
+        Assert.Equal("text/plain", guide.Content.Headers.ContentType?.MediaType);
+        Assert.Equal("# Wenmarrow", await guide.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Equal(HttpStatusCode.OK, (await Get(served, "/docs/content.md")).StatusCode);
+        foreach (string path in new[] { "/docs/notes.txt", "/docs/%2E%2E/%2E%2E/secret.md", "/../secret.md", "/docs/" })
+            Assert.Equal(HttpStatusCode.NotFound, (await Get(served, path)).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await Get(host, "/README.md")).StatusCode);
+
+        Task<HttpResponseMessage> Get(ServerHost server, string path) =>
+            web.GetAsync(server.Address + path, TestContext.Current.CancellationToken);
+    }
+
     (Player Player, Line Line) Join(string name, string? server = null)
     {
         server ??= host.Address;

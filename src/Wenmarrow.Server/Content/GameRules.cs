@@ -94,8 +94,8 @@ public sealed class GameRules
             ["fortbuff"] = Named(social, "fortBuff"),
             ["fortping"] = Named(social, "fortPingLimit"),
             ["chatlimit"] = Named(social["chatLimits"], "local", "world", "party", "club"),
-            ["discord"] = social["chatInvite"].Word,
-            ["wikia"] = social["wikiHost"].Matching("[a-z0-9.]+", "a host name without hyphens").Replace('.', '-'),
+            // No "discord" or "wikia": left out, the menu's links open this server's own guide pages, whereas a wiki
+            // named here would need a secure address, which the web host does not speak.
             ["timeout"] = string.Join('|', Timeouts.Select(name => $"{name}-{game["timeouts"][name].Number(1)}")),
         };
     }

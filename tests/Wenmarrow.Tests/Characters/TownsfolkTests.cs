@@ -52,6 +52,21 @@ public sealed class TownsfolkTests : IDisposable
     }
 
     [Fact]
+    public void EveryoneWhoTalksHasAVoiceThatPlaysWhenSpokenTo()
+    {
+        game.TalkTo("N01");
+        var mayor = game.Npc("N01");
+        var voice = mayor.model.audio_source;
+        Assert.True(GuiManager.npcInteractor.IsVisible);
+        Assert.True(voice.IsPlaying);
+        Assert.Same(AudioManager.sound_dict[(int)mayor.npcsound], voice.Clip);
+
+        var speakers = game.Room.npcs.Values.Where(npc => !npc.is_walker()).ToList();
+        Assert.NotEmpty(speakers);
+        Assert.All(speakers, npc => Assert.Contains((int)npc.npcsound, AudioManager.sound_dict.Keys));
+    }
+
+    [Fact]
     public void ANightlyNpcComesBackWhereItLastStood()
     {
         var npc = Place("N50", "0", GameTime.DayLight.Night);

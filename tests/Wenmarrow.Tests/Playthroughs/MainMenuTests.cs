@@ -113,4 +113,19 @@ public class MainMenuTests
         game.Drag(0, 5000);
         Assert.Equal(news.Layout.Height - page.Height, news.Scrolled);
     }
+
+    [Fact]
+    public void TheCommunityAndWikiLinksOpenPagesOfTheServersOwnWebHost()
+    {
+        using var game = Playthrough.Launch().ToMenu();
+        var menu = game.The<MainMenu>();
+        var data = game.World.game;
+        var host = data.main_server_adress;
+        game.Tap(menu.discord.Node);
+        game.Tap(menu.wikia.Node);
+        Assert.Equal([new Uri($"{host}/README.md"), new Uri($"{host}/docs/content.md")], game.Host.OpenedLinks);
+
+        data.loadGamedata_main(["", "main", "discord*club", ""]);
+        Assert.Equal($"{host}/club", data.discord_adress);
+    }
 }

@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 // The download of the game data, which comes before every account request.
 public partial class GameManager
 {
-    const string InvitePrefix = "https://discord.gg/";
     const int KindLine = 1;
     const int MasterFactorsPerClass = 12;
     const float SecondsBetweenAttempts = 5;

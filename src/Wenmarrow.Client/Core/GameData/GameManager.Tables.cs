@@ -27,8 +27,8 @@ public partial class GameManager
     public int club_fee = 50000;
     public int club_logo_fee = 10000;
     public int[] chat_limit = new int[10];
-    public string discord_adress = "https://example.org/wenmarrow/chat";
-    public string wikia_adress = "https://example.org/wenmarrow/wiki";
+    public string discord_adress = "";
+    public string wikia_adress = "";
 
     // Growth
     public int double_exp_time = 60;

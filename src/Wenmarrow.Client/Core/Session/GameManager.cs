@@ -18,7 +18,26 @@ public partial class GameManager(Connectioner c)
     public int Version = 164;
     public Seed world = null!;
     public Connectioner connector = c;
-    public string main_server_adress = "";
+    const string GuidePage = "/README.md";
+    const string DocumentsPage = "/docs/content.md";
+
+    /// <summary>
+    /// The web host, such as http://127.0.0.1:7777. Until the game data names others, the menu's community and wiki
+    /// links open its own pages: the playing guide and the documents.
+    /// </summary>
+    public string main_server_adress
+    {
+        get;
+        set
+        {
+            field = value;
+            discord_adress = value + GuidePage;
+            wikia_adress = value + DocumentsPage;
+        }
+    } = "";
+
+    /// <summary>A community invitation is a page of the web host.</summary>
+    string InvitePrefix => main_server_adress + "/";
     public string identifier = "";
     public int deviceType;
     public int Connected = Account.Unsettled;
