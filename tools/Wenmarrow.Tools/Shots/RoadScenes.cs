@@ -70,29 +70,6 @@ static class RoadScenes
         }
     }
 
-    /// <summary>Every way out of the first town, as a newcomer sees it from a few steps away.</summary>
-    [Scene(HasText = false)]
-    static void TownExits(Photographer photographer)
-    {
-        using var game = Playthrough.WithCharacter();
-        game.Hud.Hide();
-        foreach (var door in "BCD")
-        {
-            var cell = Atlas.Find(game.World, $"{door}") / MapPoint.CellSize;
-            var inside = Seed.ArrivalThrough(door, (int)cell.X, -(int)cell.Z);
-            var back = Vector3.Normalize(inside.World - cell * MapPoint.CellSize) * MapPoint.CellSize;
-            var at = inside.World + back;
-            PlayerManager.pdata.Teleport(at.X, -at.Z, inside.Yaw + 180);
-            game.Pass(0.5);
-            photographer.Take(game, $"town-exit-{door}");
-        }
-        var portal = Atlas.Find(game.World, "Y01");
-        var spot = Atlas.FreeNear(game.World, portal + new Vector3(0, 0, -3 * MapPoint.CellSize));
-        PlayerManager.pdata.Teleport(spot.X, -spot.Z, 0);
-        game.Pass(0.5);
-        photographer.Take(game, "town-exit-portal");
-    }
-
     [Scene(HasText = false)]
     static void Daylight(Photographer photographer)
     {
