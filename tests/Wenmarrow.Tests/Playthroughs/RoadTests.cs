@@ -49,6 +49,7 @@ public class RoadTests
     [Theory]
     [InlineData('D', 'B', MapCode.Meadow)]
     [InlineData('C', 'A', "5")]
+    [InlineData('B', 'D', "50")]
     public void DoorsLeadToTheNeighbourAndBack(char door, char back, string neighbour)
     {
         using var game = Playthrough.WithCharacter(level: 100);
