@@ -102,6 +102,10 @@ public sealed class CheckTests : IDisposable
             @"^content/served/quests/01-wenmarrow.yaml:\d+: M04 needs M20, which cannot be beaten by then, at level 6"
         );
 
+        Break(Served + "portals.yaml", @"map: 12, x: 70, z: 110", "map: 12, x: 70, z: 130", "pressed against the wall");
+        Break(Served + "maps/clover-meadow.yaml", "=B= = = ", "=B= =b= ");
+        expected.Add(@"^content/served/maps/clover-meadow.yaml:\d+: door B on cell \(0, 9\) needs open ground");
+
         Break(Served + "shops.yaml", @"  F030: \d+\n", "");
         expected.Add("M07 needs T15, whose place, tool, job level or materials cannot be had");
 

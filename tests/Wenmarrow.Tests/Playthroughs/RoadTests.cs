@@ -49,18 +49,29 @@ public class RoadTests
     [Theory]
     [InlineData('D', 'B', MapCode.Meadow)]
     [InlineData('C', 'A', "5")]
+    [InlineData('B', 'D', "50")]
     public void DoorsLeadToTheNeighbourAndBack(char door, char back, string neighbour)
     {
         using var game = Playthrough.WithCharacter(level: 100);
         game.LeaveBy(door);
         Assert.Equal((neighbour, neighbour), (PlayerManager.instance, game.Stored.Map));
         Assert.True(game.Sees(Language._map(neighbour)));
-        Assert.Equal($"{back}", CellUnderfoot(game).ObjectCode);
+        AssertArrivedThrough(back);
 
         game.LeaveBy(back);
         Assert.Equal(MapCode.FirstTown, PlayerManager.instance);
-        Assert.Equal($"{door}", CellUnderfoot(game).ObjectCode);
+        AssertArrivedThrough(door);
         Assert.Single(game.Stage.Roots.SelectMany(root => root.All<AttackPad>()));
+
+        // A little way in from the door, with the camera at its own distance and not against the wall behind.
+        void AssertArrivedThrough(char letter)
+        {
+            var doorway = game.Peek(() => game.World.Node.All<Interactive>().Single(cell => cell.code == $"{letter}"));
+            var from = MapPoint.From(doorway.position.Split('-')).World;
+            Assert.Equal(Seed.DoorwayDepth * MapPoint.CellSize, Vector3.Distance(from, game.Position), tolerance: 1);
+            Assert.False(PlayerManager.pdata.camera_wall_on);
+            Assert.Equal(Vector3.Zero, PlayerManager.pdata.GameCam.LocalPosition);
+        }
     }
 
     [Fact]

@@ -32,11 +32,14 @@ sealed class MapCheck(Inspection pack)
                 .Select(item => (item.ScrollsTo!.Value, item.Source)),
         ];
         foreach (var (place, source) in arrivals)
+        {
             pack.Require(
                 pack.Maps[place.Map].At(place) is { } cell && Terrain.IsClear(cell),
                 source,
                 $"travellers cannot stand at ({place.X}, {place.Z}) on map {place.Map}"
             );
+            RequireCameraRoom(pack.Maps[place.Map], new(place.X, place.Z, place.Yaw), source);
+        }
 
         foreach (var map in Served.Maps)
         {
@@ -47,6 +50,7 @@ sealed class MapCheck(Inspection pack)
             }
             pack.Require(map.WorldCell is not null, map.Source, "the map has no cell on the world map");
             CheckDoors(map);
+            CheckHomePoint(map);
             CheckCrowding(map);
             CheckPuzzles(map);
             CheckBarriers(map);
@@ -73,8 +77,36 @@ sealed class MapCheck(Inspection pack)
                 Report(map, door, "is not on its own edge (A south, B west, C north, D east)");
             else if (Terrain.Behind(map, door, Served.Maps) is null)
                 Report(map, door, $"leads nowhere: the next cell of the world needs a map with a door {opposite}");
+            else
+                CheckDoorways(map, door);
         }
     }
+
+    // Whoever comes through a door stands a little way in, looking into the map.
+    void CheckDoorways(Map map, Cell door)
+    {
+        var arrival = Seed.ArrivalThrough(door.Thing[0], door.X, door.Z);
+        var (x, z) = (arrival.X / MapPoint.CellSize, arrival.Z / MapPoint.CellSize);
+        var (dx, dz) = ((x - door.X) / Seed.DoorwayDepth, (z - door.Z) / Seed.DoorwayDepth);
+        var way = Enumerable.Range(1, Seed.DoorwayDepth).Select(step => map.At(door.X + dx * step, door.Z + dz * step));
+        if (way.Any(cell => cell is not { } ground || !Terrain.IsOpen(ground)) || !Terrain.IsClear(map.At(x, z)!.Value))
+            Report(map, door, $"needs open ground up to cell ({x}, {z}), where its travellers arrive");
+        RequireCameraRoom(map, arrival, Inspection.LineOf(map, door.Z));
+    }
+
+    // A return home ends on the home point, looking north.
+    void CheckHomePoint(Map map)
+    {
+        foreach (var home in map.Cells.Where(cell => cell.Thing == "X00"))
+            RequireCameraRoom(map, MapPoint.OfCell(home.X, home.Z), Inspection.LineOf(map, home.Z));
+    }
+
+    void RequireCameraRoom(Map map, MapPoint at, Source source) =>
+        pack.Require(
+            PlayerData.HasCameraRoom(at, map.Size),
+            source,
+            $"a traveller at ({at.X}, {at.Z}) on map {map.Code}, facing {at.Yaw}, has the camera pressed against the wall behind"
+        );
 
     void CheckCrowding(Map map)
     {

@@ -39,6 +39,29 @@ static class MapScenes
         }
     }
 
+    /// <summary>Every door and portal of every map, as a newcomer sees it from a few steps away.</summary>
+    [Scene(HasText = false)]
+    static void Exits(Photographer photographer)
+    {
+        foreach (var map in Realm.Pack.Maps.Where(map => map.WorldCell is not null))
+        {
+            using var game = Enter(map.Code);
+            game.Hud.Hide();
+            var middle = new Vector3(5f * (map.Size - 1), 0, -5f * (map.Size - 1));
+            foreach (var exit in map.Cells.Where(cell => cell.Thing is "A" or "B" or "C" or "D" or ['Y' or 'Z', ..]))
+            {
+                var at = Atlas.Find(game.World, exit.Thing);
+                var spot = Atlas.FreeNear(
+                    game.World,
+                    at + 3 * MapPoint.CellSize * Vector3.Normalize(middle - at with { Y = 0 })
+                );
+                var look = at - spot;
+                Stand(game, spot, float.RadiansToDegrees(MathF.Atan2(look.X, look.Z)));
+                photographer.Take(game, $"exit-{map.Code}-{exit.Thing}");
+            }
+        }
+    }
+
     [Scene(HasText = false)]
     static void Arrivals(Photographer photographer)
     {

@@ -6,6 +6,11 @@ public sealed partial class PlayerData
     const float FocusTurnSpeed = 2.5f * 180 / MathF.PI;
     const float FollowTurnSpeed = 10;
     const float PodiumTurnSpeed = 12.5f;
+    const float NearWall = 13.5f;
+    const float FarWallBeyondMap = 3.5f;
+
+    /// <summary>Where the holder hangs from the camera target, in world units: up and back.</summary>
+    static readonly Vector3 HolderOffset = RigScale * new Vector3(0, 3.3f, -6);
 
     public Node GameCam = null!;
 
@@ -39,7 +44,7 @@ public sealed partial class PlayerData
         CamTarget = AddInWorldUnits("Camera Target");
         CamHolder = CamTargetChild = new Node("Camera Holder", CamTarget)
         {
-            LocalPosition = RigScale * new Vector3(0, 3.3f, -6),
+            LocalPosition = HolderOffset,
             LocalEuler = new(camera_y, 0, 0),
         };
         GameCam = new Node("GameCamera", CamHolder);
@@ -52,8 +57,8 @@ public sealed partial class PlayerData
         lens.Far = 400;
         refreshCamFilter();
 
-        camera_wall_min = 13.5f;
-        camera_wall_max = world.map_size * MapPoint.CellSize + 3.5f;
+        camera_wall_min = NearWall;
+        camera_wall_max = FarWall(world.map_size);
         addIcon();
         world.setCam(GameCam);
 
@@ -62,6 +67,16 @@ public sealed partial class PlayerData
             CamHolder.LocalEuler = CamHolder.LocalEuler with { X = camera_y + GuiManager.last_cam_offset };
             moveCamera_vertical(true, 0);
         }
+    }
+
+    static float FarWall(int mapSize) => mapSize * MapPoint.CellSize + FarWallBeyondMap;
+
+    /// <summary>Whether a player who stands here, looking this way, leaves the camera inside the camera wall.</summary>
+    public static bool HasCameraRoom(MapPoint at, int mapSize)
+    {
+        var holder = at.World + Vector3.Transform(HolderOffset, Angles.FromEuler(0, at.Yaw, 0));
+        var far = FarWall(mapSize);
+        return holder.X >= -NearWall && holder.X <= far && holder.Z <= NearWall && holder.Z >= -far;
     }
 
     public void refreshCamFilter() => lens.PostProcessing = SettingsManager.filter;

@@ -37,8 +37,29 @@ public partial class Seed
         if (entry is null)
             return;
         var cell = entry[1..].Split('x');
-        Player.Position = MapPoint.OfCell(cell[0].ToInt(), cell[1].ToInt()).World;
-        PlayerData.rotate(90 * (entry[0] - 'A'));
+        var arrival = ArrivalThrough(entry[0], cell[0].ToInt(), cell[1].ToInt());
+        Player.Position = arrival.World;
+        PlayerData.rotate(arrival.Yaw);
+    }
+
+    /// <summary>Cells between a door and where whoever comes through it stands.</summary>
+    public const int DoorwayDepth = 2;
+
+    /// <summary>Where a player who comes through a door stands, looking into the map.</summary>
+    /// <remarks>
+    /// A door lies on the map's edge, and a player put on it has the camera holder thirty units out beyond the wall,
+    /// which pulls the camera in until the hero's head fills the screen. Two cells in, the camera keeps its distance.
+    /// </remarks>
+    public static MapPoint ArrivalThrough(char door, int i, int j)
+    {
+        var (di, dj) = door switch
+        {
+            'A' => (0, -1),
+            'B' => (1, 0),
+            'C' => (0, 1),
+            _ => (-1, 0),
+        };
+        return MapPoint.OfCell(i + DoorwayDepth * di, j + DoorwayDepth * dj, 90 * (door - 'A'));
     }
 
     public Routine sendToIterator(string encoded, bool wait)
