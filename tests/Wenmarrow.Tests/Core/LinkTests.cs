@@ -83,6 +83,7 @@ public class LinkTests
 
         game.Link.IsDown = true;
         game.Until(() => game.Sees(Language._menu(MenuText.ConnectionLost)), within: 17);
+        Assert.False(game.Sees(Language._menu(MenuText.ConnectionWeak)));
         game.Until(() => game.Host.HasQuit, within: 3);
     }
 

@@ -25,10 +25,10 @@ public class CompanyTests
     }
 
     [Fact]
-    public void A_party_waits_for_its_member_but_takes_in_no_other_character_of_the_account()
+    public void A_party_waits_for_its_member_but_another_character_of_the_account_leaves_it()
     {
         using var alder = Playthrough.WithCharacter();
-        alder.Recruit();
+        var briar = alder.Recruit();
         alder.LeaveToMenu().Continue();
         Assert.Equal("Alder Briar", Party(alder));
 
@@ -36,14 +36,27 @@ public class CompanyTests
         alder.FinishCreation("Cedar");
         alder.Until(() => alder.IsPlaying);
         Assert.False(inParty);
+        briar.Until(() => Party(briar) == "Briar");
     }
 
     [Fact]
-    public void A_player_left_waiting_for_a_party_list_can_still_join_another()
+    public void A_player_waiting_for_a_party_list_refuses_a_second_leader_until_the_wait_ends()
     {
         using var alder = Playthrough.WithCharacter();
         var briar = alder.Join();
         loadParty();
+        alder.Until(() => RoomManager.getAllTargetsList().ContainsKey(briar.Stored.Id));
+        SendRequest(GuiManager.request.party, briar.Stored.Id);
+        briar.Pass(2);
+        Assert.False(briar.Hud.At(11, 0).Shown);
+
+        reply(GuiManager.request.party, briar.Other(), "Y", briar.Hud.At(11, 0));
+        Assert.True(briar.Sees(Language._menu(MenuText.AlreadyInParty)));
+        briar.Pass(2);
+        Assert.Equal(["", ""], [Party(alder), Party(briar)]);
+
+        briar.Pass(PartyListWait);
+        Assert.False(inParty);
         alder.Ask(briar, GuiManager.request.party);
         briar.Tap(GuiText.Accept);
         briar.Pass(1);

@@ -137,6 +137,22 @@ public class ServiceTests
         Assert.Equal((50, "U40103"), (game.Stored.Copper, PlayerManager.data_inventory[0]));
     }
 
+    [Theory]
+    [InlineData(inv_get_type.shop)]
+    [InlineData(inv_get_type.storing)]
+    public void A_service_opens_the_bags_on_one_in_use_after_a_locked_one_was_looked_at(inv_get_type service)
+    {
+        using var game = Playthrough.Carrying("U40104");
+        game.Tap(game.Pad.inv_button);
+        game.Tap(game.Pad.invs[1]);
+        game.Tap(game.Pad.inv_button);
+
+        _ = service == inv_get_type.shop ? game.OpenShop("S01").Node : game.OpenJob(service).Node;
+        Assert.Equal(1, PlayerManager.currentInv);
+        game.Tap(game.Pad.item_slots[0]);
+        Assert.NotEmpty(game.Pad.item_Title.Text);
+    }
+
     [Fact]
     public void Mastery_names_the_first_thing_that_is_missing_and_then_takes_the_offerings()
     {

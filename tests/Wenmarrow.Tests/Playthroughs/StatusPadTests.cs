@@ -24,6 +24,23 @@ public class StatusPadTests
     }
 
     [Fact]
+    public void ANewCharacterUsesItsFirstSkillAsSoonAsItsLevelAllows()
+    {
+        using var game = Playthrough.AtMenu();
+        game.OpenCreator();
+        game.FinishCreation("Alder");
+        var pad = game.StatusPad;
+        game.Tap(pad.openSkills);
+        Assert.Equal(Language._gui(GuiText.Locked), pad.skillnames[0].Text);
+
+        PlayerManager.hit_Exp(PlayerManager.getExpOf(game.World.game.skill_levels[0]));
+        Assert.StartsWith(Language._gui(GuiText.KnightSkill1), pad.skillnames[0].Text);
+        game.Tap(pad.skillsleave);
+        game.Cast(0);
+        Assert.True(game.Figure.isOnAction);
+    }
+
+    [Fact]
     public void SkillsShowTheirLevelsLocksAndDamageShares()
     {
         using var game = Playthrough.WithCharacter(level: 23, prepare: hero => hero.Skills = "33" + hero.Skills[2..]);

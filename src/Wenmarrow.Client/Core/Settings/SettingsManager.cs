@@ -122,7 +122,7 @@ public static class SettingsManager
         req switch
         {
             GuiManager.request.duel when PlayerManager.isDueling() => false,
-            GuiManager.request.party when PlayerManager.HasParty => false,
+            GuiManager.request.party when PlayerManager.inParty => false,
             _ => !GuiManager.isTrading && request.ElementAtOrDefault((int)req - 1),
         };
 

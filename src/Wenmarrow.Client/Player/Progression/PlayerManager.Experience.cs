@@ -51,8 +51,9 @@ public static partial class PlayerManager
         {
             Refill();
             ShowStats();
-            if (HasSkillPoint)
-                GuiManager.update_PlayerPanel(GuiManager.PlayerUpdateType.new_skill, 1);
+            // Redrawn on every level-up, not only with a point to spend: a skill that unlocks at a level that
+            // brings no point stayed locked on the attack pad and in the skill window until the next map or start.
+            GuiManager.update_PlayerPanel(GuiManager.PlayerUpdateType.new_skill, HasSkillPoint ? 1 : 0);
             Fanfare(ImgManager.logo.Sell);
         }
 

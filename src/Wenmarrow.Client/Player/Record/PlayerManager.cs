@@ -52,9 +52,9 @@ public static partial class PlayerManager
             PKMODE = DealBox.SenderType.Player_Peaceful;
         clearDuelTarget();
 
-        // A party outlasts the menu, but only for the character who joined it.
+        // A party outlasts the menu, but only for the character who joined it; the others learn that it left.
         if (HasParty && !IsListed(getID()))
-            EndParty();
+            Leave(partyID);
     }
 
     public static PlayerData getPlayerData() => pdata;

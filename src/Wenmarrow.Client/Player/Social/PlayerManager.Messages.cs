@@ -35,7 +35,8 @@ public static partial class PlayerManager
                     GuiManager.setTradingRequest(message.ToFields());
                     return;
                 case MessageType.PartyList:
-                    inParty = true;
+                    if (!inParty)
+                        loadParty();
                     party_member = message.Content.Split('-');
                     GuiManager.showPartyMembers(true);
                     break;

@@ -7,7 +7,14 @@ public static partial class PlayerManager
     public static bool inParty;
     public static string[]? party_member;
 
-    /// <summary>In a party for certain. A list that never comes must not bar the player from other parties.</summary>
+    /// <summary>How long a player who has accepted an invitation waits for the leader's list.</summary>
+    public const float PartyListWait = 10;
+
+    /// <summary>The character who joined the party; another character of the account is not in it.</summary>
+    static string partyID = "";
+    static int joinings;
+
+    /// <summary>In a party, and holding its list.</summary>
     public static bool HasParty => inParty && party_member != null;
 
     public static bool isInYourParty(string id) => inParty && IsListed(id);
@@ -16,6 +23,16 @@ public static partial class PlayerManager
     {
         inParty = true;
         party_member = null;
+        partyID = getID();
+        world.Start(AwaitPartyList(++joinings));
+    }
+
+    // A leader who leaves or falls silent before sending the list would otherwise keep the player out of every party.
+    static Routine AwaitPartyList(int joining)
+    {
+        yield return Wait.Seconds(PartyListWait);
+        if (joining == joinings && inParty && party_member == null)
+            inParty = false;
     }
 
     public static void setParty(TargetData? target)
@@ -59,9 +76,14 @@ public static partial class PlayerManager
 
     public static void leaveParty()
     {
-        if (!HasParty)
-            return;
-        party_member = [.. Without(getID())];
+        if (HasParty)
+            Leave(getID());
+    }
+
+    /// <summary>Tells the other members the list without this character, who then leads no one.</summary>
+    static void Leave(string id)
+    {
+        party_member = [.. Without(id)];
         announceParty();
         EndParty();
         ImgManager.throwBox(Language._menu(MenuText.LeftParty), ImgManager.logo.Drop);

@@ -40,7 +40,7 @@ public static partial class PlayerManager
                 Announce(GuiText.IsNowFriend, ImgManager.logo.SmileHappy);
                 break;
 
-            case GuiManager.request.party when !HasParty:
+            case GuiManager.request.party when !inParty:
                 setParty(target);
                 Announce(GuiText.JoinedParty, ImgManager.logo.Agree);
                 break;
@@ -85,7 +85,8 @@ public static partial class PlayerManager
                 break;
 
             case GuiManager.request.party:
-                if (HasParty)
+                // Still waiting for one leader's list counts: a second leader must not take the player.
+                if (inParty)
                     return Refuse(MenuText.AlreadyInParty, ImgManager.logo.Confusion);
                 loadParty();
                 break;

@@ -6,6 +6,7 @@ public static partial class ImgManager
     const int ToastHeight = 22;
     const int ToastLift = 280;
     const int ToastSteps = 10;
+    const string ToastName = "BOX";
 
     public static Canvas? currentCanvas;
     public static Node throwingBox = null!;
@@ -31,8 +32,13 @@ public static partial class ImgManager
     /// <summary>Tells the player something on whichever screen is up.</summary>
     public static void forceBox(string warning, logo image)
     {
-        if (currentCanvas.Exists())
-            ShowToast(currentCanvas.Node, warning, image);
+        if (!currentCanvas.Exists())
+            return;
+        // Each box starts at the same place, so one still rising under a new one left two texts on top of each
+        // other (the link's last warning under its end): the newer message replaces it.
+        foreach (var earlier in currentCanvas.Node.Children.Where(child => child.Name == ToastName).ToList())
+            earlier.DestroyNow();
+        ShowToast(currentCanvas.Node, warning, image);
     }
 
     public static void ThrowError() => throwBox(Language._gui(GuiText.Error), logo.Warning);
@@ -66,7 +72,7 @@ public static partial class ImgManager
         box.Move(0, ToastLift, 0);
         right.Child(0).Get<Image>().Sprite = left.Child(0).Get<Image>().Sprite = getIcon(image);
 
-        box.Name = "BOX";
+        box.Name = ToastName;
         box.Show();
         world.Start(destroy_throwbox(box));
     }

@@ -62,8 +62,21 @@ public static partial class GuiManager
     {
         (is_inventory_job, inv_job) = (true, service);
         selectionPad.clear_inv();
+        // A bag of locked slots, once looked at, stayed the current one, and a service then opened on a bag that
+        // has nothing to offer it: the bags open on the first one in use instead.
+        if (
+            IsLockedBag(PlayerManager.currentInv)
+            && Enumerable.Range(1, SlotCode.BagCount).FirstOrDefault(bag => !IsLockedBag(bag)) is > 0 and var usable
+        )
+            refresh_inv(usable, true);
         gui.At(HudPath.Inventory).Show();
     }
+
+    static bool IsLockedBag(int bag) =>
+        PlayerManager
+            .data_inventory.Skip((bag - 1) * SlotCode.BagSize)
+            .Take(SlotCode.BagSize)
+            .All(code => code.StartsWith(ItemCode.Locked));
 
     public static void close_inventory()
     {
