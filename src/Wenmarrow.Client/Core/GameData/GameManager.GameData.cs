@@ -157,13 +157,15 @@ public partial class GameManager
     // The tables go by class, then skill, then mastery, while the text goes by mastery, then skill.
     void SetMasterFactors(int classIndex, string[][] masteries)
     {
-        foreach (var (mastery, (physical, magic)) in Array.ConvertAll(masteries, Factors).Index())
+        const int Masteries = ClassLetter.MastersEach;
+        (float[], float[])[] factors = [.. masteries.Take(Masteries).Select(Factors)];
+        foreach (var (mastery, (physical, magic)) in factors.Index())
         {
             var first = classIndex * MasterFactorsPerClass + mastery;
             foreach (var (skill, factor) in physical.Index())
-                master_phy[first + masteries.Length * skill] = factor;
+                master_phy[first + Masteries * skill] = factor;
             foreach (var (skill, factor) in magic.Index())
-                master_mgc[first + masteries.Length * skill] = factor;
+                master_mgc[first + Masteries * skill] = factor;
         }
     }
 
