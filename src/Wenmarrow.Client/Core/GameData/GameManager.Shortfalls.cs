@@ -2,8 +2,10 @@ namespace Wenmarrow.Client;
 
 // The rules read the game data's lists at fixed places without looking, and several built-in defaults hold fewer
 // places than are read: three balance factors where eleven are read, four skill levels where nine are, no
-// player-kill factors where two are. So that data leaving a key out, or giving a short list, is played on rather
-// than failing at the first fight, each list is filled out once, after the load, with values that change nothing.
+// player-kill factors where two are, no builds where each class has one. Left so, data that leaves a key out, or
+// gives a short list, ends the first fight or the first window that reads past the end. So each list is filled out
+// once, after the load: numbers with the 0 that the defaults hold, player-kill factors with 1 (damage as it is),
+// builds and elements with zeros, and places and teleports with nothing, which travel refuses.
 public partial class GameManager
 {
     const int AttackSkillsPerClass = 3;
