@@ -274,10 +274,13 @@ public class RoadTests
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(" getgamedata", _ => "#\nmain\nstacksize*80\nmultiplier*x\n");
+        game.Link.Rewrite(" getgamedata", _ => "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\n");
         game.ToMenu();
         var data = game.World.game;
-        Assert.Equal((80, 11, 9), (data.stacksize, data.multiplier.Length, data.skill_levels.Length));
+        Assert.Equal(
+            (80, 11, 9, 9),
+            (data.stacksize, data.multiplier.Length, data.skill_levels.Length, data.skill_cooldowns.Length)
+        );
 
         game.Link.OnAnswer = null;
         game.Continue();

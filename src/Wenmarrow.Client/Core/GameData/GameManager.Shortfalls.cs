@@ -2,10 +2,11 @@ namespace Wenmarrow.Client;
 
 // The rules read the game data's lists at fixed places without looking, and several built-in defaults hold fewer
 // places than are read: three balance factors where eleven are read, four skill levels where nine are, no
-// player-kill factors where two are, no builds where each class has one. Left so, data that leaves a key out, or
-// gives a short list, ends the first fight or the first window that reads past the end. So each list is filled out
-// once, after the load: numbers with the 0 that the defaults hold, player-kill factors with 1 (damage as it is),
-// builds and elements with zeros, and places and teleports with nothing, which travel refuses.
+// player-kill factors where two are, no builds where each class has one; and a server may cut any list short, such
+// as the nine cooldowns that the skill buttons are made from. Left so, the first fight or the first window that
+// reads past the end fails. So each list is filled out once, after the load: numbers with the 0 that the defaults
+// hold, player-kill factors with 1 (damage as it is), builds and elements with zeros, and places and teleports with
+// nothing, which travel refuses.
 public partial class GameManager
 {
     const int AttackSkillsPerClass = 3;
@@ -22,6 +23,7 @@ public partial class GameManager
         earn_multiplier = Filled(earn_multiplier, 2, 0);
         // A skill beyond the list opens with the last one that it names.
         skill_levels = Filled(skill_levels, Skills.Count, skill_levels.LastOrDefault());
+        skill_cooldowns = Filled(skill_cooldowns, Skills.Count, 0f);
         chat_limit = Filled(chat_limit, ChatChannel.Count, 0);
         (knight_phy, knight_mgc) = (
             Filled(knight_phy, AttackSkillsPerClass, 0f),
