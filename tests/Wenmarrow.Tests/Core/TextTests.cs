@@ -82,7 +82,8 @@ public class TextTests
                 "multiplier*150-100-5",
                 "timeout*boss-90|mob-1-2|food-600",
                 "wikia*wiki-example-org",
-                "masterskilldmgsB*10-20|30-40,50-60|70-80,90-100|110-120"
+                "masterskilldmgsB*10-20|30-40,50-60|70-80,90-100|110-120",
+                "masterskilldmgsC*10|20,30|40,50|60,70|80"
             )
         );
         data.loadGamedata_questmark(Section("Q05*side", "M05*main", "Q500*beyond"));
@@ -95,6 +96,7 @@ public class TextTests
         Assert.Equal("https://wiki.example.org", data.wikia_adress);
         Assert.Equal([0, 1, 5, 9, 2, 6, 10, 0], data.master_phy[11..19]);
         Assert.Equal([3, 7, 11, 4, 8, 12], data.master_mgc[12..18]);
+        Assert.Equal([1, 3, 5, 0], data.master_phy[24..28]);
         Assert.Equal(("side", "main"), (data.quest_mark_data[105], data.quest_mark_data[5]));
         Assert.Equal(
             [

@@ -26,6 +26,17 @@ public class CombatValueTests : RulesTest
         Assert.Equal([0, 3, 6, 4, 0], Enum.GetValues<stat>().Select(getStat));
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("X1", true)]
+    public void A_long_buff_counts_only_with_exactly_four_fields(string extra, bool usedUp)
+    {
+        var text = $"14X3X60X{Game.TimeIn(60)}{extra}";
+        Assert.Equal(usedUp, checkLongBuff(text));
+        Assert.Equal(usedUp ? 0 : 3, longbuff_amount[LongBuffType.StatsOf(14)[0]]);
+        Assert.Equal(!usedUp, longbuff.Contains(text));
+    }
+
     [Fact]
     public void Blindness_haste_and_drink_change_hit_and_evasion()
     {

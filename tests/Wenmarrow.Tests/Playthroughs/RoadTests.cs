@@ -281,16 +281,24 @@ public class RoadTests
     }
 
     [Fact]
-    public void BrokenGameDataIsReportedAndAskedForAgain()
+    public void GameDataThatLeavesKeysOutIsPlayedOnItsDefaults()
     {
-        using var game = Playthrough.Launch();
+        using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(" getgamedata", data => data.Replace("\nmultiplier*", "\nmultiplier*x"));
-        game.Pass(12);
-        Assert.Contains(game.Stage.OverlayItems, item => item.Text == Language._gui(GuiText.Error));
+        game.Link.Rewrite(" getgamedata", _ => "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\n");
+        game.ToMenu();
+        var data = game.World.game;
+        Assert.Equal(
+            (80, 11, 9, 9),
+            (data.stacksize, data.multiplier.Length, data.skill_levels.Length, data.skill_cooldowns.Length)
+        );
 
         game.Link.OnAnswer = null;
-        game.AwaitMenu();
+        game.Continue();
+        var pad = game.StatusPad;
+        game.Tap(pad.openSkills);
+        game.Tap(pad.skilltree.Child(1));
+        Assert.DoesNotContain(pad.skillnames, name => name.Text == Language._gui(GuiText.Locked));
     }
 
     [Fact]

@@ -8,7 +8,13 @@ public class DaylightTests
         using var game = Playthrough.AtMenu();
         var time = new GameTime("2024-03-17-06-40-12");
         Assert.Equal((74, GameTime.Season.Nice, GameTime.Cycle.Paza), (time.year, time.season_code, time.day_code));
-        Assert.Equal((0, GameTime.Cycle.Zalu), (new GameTime("soon").year, new GameTime("soon").day_code));
+        foreach (var unread in (string[])["soon", "2024-03-17-06-40", "2024-03-x-06-40-12"])
+            Assert.Equal((0, GameTime.Cycle.Zalu), (new GameTime(unread).year, new GameTime(unread).day_code));
+        var impossible = new GameTime("2024-02-31-25-40-xx");
+        Assert.Equal(
+            (31, 25, GameTime.Cycle.Zalu, GameTime.DayLight.Night),
+            (impossible.season_no, impossible.day_no, impossible.day_code, impossible.light_code)
+        );
 
         int[] minutes = [19, 20, 24, 25, 29, 30, 34, 35, 49, 50, 54, 55];
         (int Hour, string Phases)[] hours =

@@ -78,7 +78,7 @@ public class MapObjectTests
     }
 
     [Fact]
-    public void ALockedPortalTakesItsKeyOnceEvenFromAWoundedPlayer()
+    public void ALockedPortalSpendsItsKeyAsAnItemIsUsedAndOnlyOnce()
     {
         using var game = Playthrough.In(new(new Placed("Z00", 3, 3)));
         game.World.game.portal_locked_data[0] = $"{MapCode.Meadow}-60-90-0|0-0-0-0";
@@ -87,7 +87,16 @@ public class MapObjectTests
 
         PlayerManager.data_inventory[4] = PlayerManager.data_inventory[5] = "J49700";
         Array.Fill(PlayerManager.debuff, 0);
-        PlayerManager.debuff[Debuff.Wound] = 9;
+        PlayerManager.debuff[Debuff.Wound] = 900;
+        Enter(game);
+        Assert.True(game.Sees(Language._menu(MenuText.NotNow)));
+        PlayerManager.debuff[Debuff.Wound] = 0;
+        game.World.game.invBlocked = true;
+        Enter(game);
+        Assert.False(game.World.onTeleporting || PlayerManager.data_history.Contains("Z00"));
+        Assert.Equal("J49700", PlayerManager.data_inventory[4]);
+
+        game.World.game.invBlocked = false;
         for (var passage = 0; passage < 2; passage++)
         {
             Enter(game);

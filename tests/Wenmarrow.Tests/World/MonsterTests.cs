@@ -135,6 +135,15 @@ public sealed class MonsterTests : IDisposable
         monster.setAggro([$"2|900|{me}|5|{now}"]);
         monster.setAggro([$"2|900|{me}|5|{now}"]);
         Assert.Equal($"0_900XM900|7|{me}|{now}X2|900|{me}|5|{now}", Sent(Queue.mob_kill));
+
+        // Without a record that can be read, the killers are written as none.
+        game.Realm.ExpectsWarnings = true;
+        var unread = Spawn();
+        unread.setAggro([$"2|900|{me}|5|{now}"]);
+        unread.updateMainData(["0", "60", "60", "0"]);
+        unread.setAggro(["unreadable"]);
+        unread.setAggro(["unreadable"]);
+        Assert.Equal($"0_900XM900|7|0|{now}Xunreadable", Sent(Queue.mob_kill));
     }
 
     [Fact]

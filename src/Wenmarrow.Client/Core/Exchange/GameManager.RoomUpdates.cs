@@ -68,8 +68,13 @@ public partial class GameManager
 
     /// <param name="code">The killers' IDs.</param>
     /// <param name="player_list">The monster's aggro records.</param>
-    public void killMonster(char type, string id, string code, IEnumerable<string> player_list) =>
-        RoomManager.push_mob_kill(id, ActionLine.Write($"{type}{id}", Action.ActType.drop, code, time), player_list);
+    /// <summary>Reports a kill; <paramref name="killers"/> are player IDs joined by '-', written "0" when there are none.</summary>
+    public void killMonster(char type, string id, string killers, IEnumerable<string> player_list) =>
+        RoomManager.push_mob_kill(
+            id,
+            ActionLine.Write($"{type}{id}", Action.ActType.drop, killers is "" ? "0" : killers, time),
+            player_list
+        );
 
     public void spawnMechanic(string maindata, string basicdata, string code, string targetID)
     {

@@ -5,21 +5,27 @@ public partial class GameManager
 {
     const int KindLine = 1;
     const int MasterFactorsPerClass = 12;
-    const float SecondsBetweenAttempts = 5;
 
     public bool gamedataLoaded;
 
-    /// <summary>Nothing can be played on broken rules, so the loading screen says so and asks again.</summary>
     public Routine loadGamedata()
     {
-        yield return Wait.For(DownloadTables());
-        while (!RulesAreWhole())
+        (string Command, char Separator, Action<string[]> Store)[] downloads =
+        [
+            (" getfullmap", '\n', world.setFullMap),
+            (" getgamedata", '#', LoadSections),
+            (" getmechanics", '#', loadGamedata_mechanics),
+            (" getmonsterdata", '#', loadGamedata_monsters),
+            (" getitems", '#', loadGamedata_items),
+            (" getquests", '#', loadGamedata_quests),
+        ];
+        foreach (var (command, separator, store) in downloads)
         {
-            Log.Warning("The game data is incomplete.");
-            ImgManager.loading_text = Language._gui(GuiText.Error);
-            yield return Wait.Seconds(SecondsBetweenAttempts);
-            yield return Wait.For(DownloadTables());
+            var request = run("get", command);
+            yield return request.Answered;
+            store(request.load().Split(separator));
         }
+        FillShortLists();
         gamedataLoaded = true;
     }
 
@@ -44,25 +50,6 @@ public partial class GameManager
 
     public void loadGamedata_musicmap(string[] lines) =>
         ReadEntries(lines, (_, value, position) => music_map_data[position] = value.Split('-'));
-
-    Routine DownloadTables()
-    {
-        (string Command, char Separator, Action<string[]> Store)[] downloads =
-        [
-            (" getfullmap", '\n', world.setFullMap),
-            (" getgamedata", '#', LoadSections),
-            (" getmechanics", '#', loadGamedata_mechanics),
-            (" getmonsterdata", '#', loadGamedata_monsters),
-            (" getitems", '#', loadGamedata_items),
-            (" getquests", '#', loadGamedata_quests),
-        ];
-        foreach (var (command, separator, store) in downloads)
-        {
-            var request = run("get", command);
-            yield return request.Answered;
-            store(request.load().Split(separator));
-        }
-    }
 
     void LoadSections(string[] sections)
     {
@@ -118,15 +105,15 @@ public partial class GameManager
             case "skilllevels": skill_levels = Integers(value); break;
             case "cooldowns": skill_cooldowns = Fractions(value, 1); break;
             case "potcooldowns": potion_cooldowns = Fractions(value, 1); break;
-            case "stacksize": stacksize = value.ToInt(); break;
+            case "stacksize": stacksize = StackSize(value); break;
             case "discord": discord_adress = InvitePrefix + value; break;
             case "wikia": wikia_adress = "https://" + value.Replace('-', '.'); break;
             case "eventdata": event_data = value.Split(','); break;
-            case "builds": classbuilds = value.Split('-'); break;
-            case "masterbuilds": masterybuilds = Lists(value, '|', '-'); break;
+            case "builds": classbuilds = Digits(value.Split('-'), NoStats.Length); break;
+            case "masterbuilds": masterybuilds = Array.ConvertAll(Lists(value, '|', '-'), builds => Digits(builds, NoStats.Length)); break;
             case "levels": levels = Integers(value); break;
             case "masteryreq": level_requirements = Lists(value, ',', '|'); break;
-            case "masteryelems": masteryelements = Lists(value, '|', '-'); break;
+            case "masteryelems": masteryelements = Array.ConvertAll(Lists(value, '|', '-'), elements => Digits(elements, NoElements.Length)); break;
             case "skilldmgs": SetSkillFactors(Lists(value, ',', '|')); break;
             case "masterskilldmgsA": SetMasterFactors(0, Lists(value, ',', '|')); break;
             case "masterskilldmgsB": SetMasterFactors(1, Lists(value, ',', '|')); break;
@@ -169,13 +156,15 @@ public partial class GameManager
     // The tables go by class, then skill, then mastery, while the text goes by mastery, then skill.
     void SetMasterFactors(int classIndex, string[][] masteries)
     {
-        foreach (var (mastery, (physical, magic)) in Array.ConvertAll(masteries, Factors).Index())
+        const int Masteries = ClassLetter.MastersEach;
+        (float[], float[])[] factors = [.. masteries.Take(Masteries).Select(Factors)];
+        foreach (var (mastery, (physical, magic)) in factors.Index())
         {
             var first = classIndex * MasterFactorsPerClass + mastery;
             foreach (var (skill, factor) in physical.Index())
-                master_phy[first + masteries.Length * skill] = factor;
+                master_phy[first + Masteries * skill] = factor;
             foreach (var (skill, factor) in magic.Index())
-                master_mgc[first + masteries.Length * skill] = factor;
+                master_mgc[first + Masteries * skill] = factor;
         }
     }
 

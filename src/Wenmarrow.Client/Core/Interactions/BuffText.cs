@@ -1,12 +1,12 @@
 namespace Wenmarrow.Client;
 
-/// <summary>A long buff, as it travels and is kept in a player's messages.</summary>
+/// <summary>A long buff, as it travels and is kept in a player's messages: exactly four fields.</summary>
 public readonly record struct BuffText(int Type, int Power, int Length, string End)
 {
     public static bool TryParse(string? text, out BuffText buff)
     {
         buff = default;
-        if (text?.Split('X') is not [var type, var power, var length, var end, ..])
+        if (text?.Split('X') is not [var type, var power, var length, var end])
             return false;
         if (!type.TryInt(out var t) || !power.TryInt(out var p) || !length.TryInt(out var l))
             return false;

@@ -33,8 +33,11 @@ public partial class GameManager
             ImgManager.throwBox($"{Language._gui(GuiText.Requires)} : {wanted}", ImgManager.logo.Key);
             return;
         }
+        // The key is used like any item, and a use that is refused keeps the portal shut: crossing with the key
+        // kept would be a free pass.
+        if (!inv_consume_item(PlayerManager.data_inventory[key], SlotCode.Inventory(key)))
+            return;
         add_history(code);
-        inv_destroy_simply_before_action(SlotCode.Inventory(key), true, false);
         world.sendTo(destination, wait: true);
     }
 

@@ -11,8 +11,9 @@ public sealed partial class JobPanel
 
     int MasteryLevel => Game.levels[0];
 
-    /// <summary>The items, with their counts, that the player's class hands in.</summary>
-    string[] Offerings => Game.level_requirements[0][PlayerManager.ClassIndex].Split('-');
+    /// <summary>The items, with their counts, that the player's class hands in; none where the game data names none.</summary>
+    string[] Offerings =>
+        Game.level_requirements.ElementAtOrDefault(0)?.ElementAtOrDefault(PlayerManager.ClassIndex)?.Split('-') ?? [];
 
     public void mastery_try_master()
     {
@@ -24,7 +25,10 @@ public sealed partial class JobPanel
             return;
         }
 
-        PlayerManager.data_main[Main.SpawnPoint] = Game.Capitals[0];
+        // Without a capital in the game data, the home stays where it is.
+        PlayerManager.data_main[Main.SpawnPoint] = Game.Capitals.FirstOrDefault(
+            PlayerManager.data_main[Main.SpawnPoint]
+        );
         foreach (var offering in Offerings)
             Game.inv_collect_from_player(offering, true, false);
         Game.inv_save_all();

@@ -12,25 +12,25 @@ public partial class GameManager
 
     public bool isItemBurnable(string corecode) => new ItemCode(corecode).Number <= LastFirewood;
 
-    /// <summary>Uses exactly one piece, even when its effect is then refused.</summary>
-    public void inv_consume_item(string inv_itemcode, string inv_slotcode)
+    /// <summary>Uses exactly one piece, even when its effect is then refused; false when the use itself is refused.</summary>
+    public bool inv_consume_item(string inv_itemcode, string inv_slotcode)
     {
         var item = InSlot(inv_slotcode);
         if (isBusy() || !item.IsSameItem(inv_itemcode))
-            return;
+            return false;
 
         var isPotion = item.Kind == ItemKind.Stackable && item.Number < Potion.Numbers;
         var potion = Potion.OfNumber(item.Number);
         if (isPotion && !IsNeeded(potion))
         {
             ImgManager.throwBox(Language._menu(MenuText.NothingToRestore), ImgManager.logo.SmileHappy);
-            return;
+            return false;
         }
         var isCoolingDown = isPotion && PlayerManager.consumeable_cooldown > 0;
         if (isCoolingDown || PlayerManager.isDead() || !PlayerManager.canConsume())
         {
             ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.SmileSad);
-            return;
+            return false;
         }
 
         if (isPotion)
@@ -45,6 +45,7 @@ public partial class GameManager
         // Written rather than taken, as a drink that is eaten has already given up its piece.
         Bags[SlotCode.Index(inv_slotcode)] = item.WithPieces(item.Pieces - 1);
         inv_save_all();
+        return true;
     }
 
     public void inv_eat_item(string code, string slotcode, int food_type, int food_power)

@@ -64,10 +64,10 @@ public class GameTime
 
     public static ImgManager.logo LogoOf(DayLight phase) => ImgManager.logo.Daytime + (int)phase;
 
+    /// <summary>Reads the first five of the six fields one by one, so a day or an hour beyond the calendar is taken as it comes.</summary>
     public void build(string date)
     {
-        if (!ServerTime.TryParse(date, out var now))
-            ServerTime.TryParse(date = Dawn, out now);
+        var now = Fields(date) ?? Fields(date = Dawn)!.Value;
         this.date = date;
 
         year = now.Year * 12 + now.Month - MonthsBeforeYearZero;
@@ -90,6 +90,16 @@ public class GameTime
         light_logo = LogoOf(light_code);
         light_color = ColorOf(light_code);
     }
+
+    static (int Year, int Month, int Day, int Hour, int Minute)? Fields(string date) =>
+        date.Split('-') is [var y, var mo, var d, var h, var mi, _]
+        && y.TryInt(out var year)
+        && mo.TryInt(out var month)
+        && d.TryInt(out var day)
+        && h.TryInt(out var hour)
+        && mi.TryInt(out var minute)
+            ? (year, month, day, hour, minute)
+            : null;
 
     /// <summary>Under the Bloodmoon every monster attacks on sight.</summary>
     public void set_day_action()
