@@ -75,6 +75,26 @@ public class JournalTests
         Assert.Equal(["M0000", "Q9501", "Q9801", "Q9701"], PlayerManager.data_quest);
     }
 
+    // A main quest entry that cannot be read still tells what it can of the main quest, never that a side slot is free.
+    [Theory]
+    [InlineData("M05", "M0501", "5%")]
+    [InlineData("M1x", "M1x01", "1x%")]
+    [InlineData("0", "001", null)]
+    public void AnUnreadableMainQuestIsDescribedAsTheMainQuest(string entry, string text, string? progress)
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Tap(game.Pad.quest_button);
+        PlayerManager.data_quest[0] = entry;
+        var before = game.Pad.quest_main_quest_progress.Text;
+        game.Pad.quest_set_descriptions();
+
+        Assert.Equal(
+            (Language._quest(text), progress ?? before),
+            (game.Pad.quest_descs[0].Text, game.Pad.quest_main_quest_progress.Text)
+        );
+        Assert.NotEqual(Language._menu(MenuText.NoSideQuest), game.Pad.quest_descs[0].Text);
+    }
+
     [Fact]
     public void TheMapCentresOnThePlayerAndNeverKeepsOldMarks()
     {
