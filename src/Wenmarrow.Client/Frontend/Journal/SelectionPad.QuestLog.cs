@@ -3,6 +3,8 @@ namespace Wenmarrow.Client;
 public sealed partial class SelectionPad
 {
     const string NoTarget = "-";
+    const int CodeLength = 3;
+    const int EntryLength = 5;
 
     public Label[] quest_descs = [],
         quest_targets = [];
@@ -34,13 +36,14 @@ public sealed partial class SelectionPad
         DescribeMainQuest(PlayerManager.data_quest[QuestSlot.MainQuest]);
         for (var slot = QuestSlot.MainQuest + 1; slot < QuestSlot.Count; slot++)
         {
+            var entry = PlayerManager.data_quest[slot];
             quest_targets[slot].Text = NoTarget;
-            if (!QuestSlot.TryParse(PlayerManager.data_quest[slot], out var quest))
+            if (entry == QuestSlot.Empty || entry.Length != EntryLength)
             {
                 quest_descs[slot].Text = Language._menu(MenuText.NoSideQuest);
                 continue;
             }
-            quest_descs[slot].Text = Language._quest(quest.Code + QuestSlot.FirstStep);
+            quest_descs[slot].Text = QuestText(entry);
             quest_calculate_target(quest_targets[slot], slot);
         }
     }
@@ -114,8 +117,6 @@ public sealed partial class SelectionPad
     /// </summary>
     void DescribeMainQuest(string entry)
     {
-        const int CodeLength = 3;
-        const int EntryLength = 5;
         var slot = QuestSlot.MainQuest;
         quest_targets[slot].Text = NoTarget;
         if (entry.Length >= CodeLength)
@@ -128,9 +129,13 @@ public sealed partial class SelectionPad
             quest_descs[slot].Text = WhereToGoNext(QuestSlot.TryParse(entry, out var finished) ? finished : null);
             return;
         }
-        quest_descs[slot].Text = Language._quest(entry[..Math.Min(CodeLength, entry.Length)] + QuestSlot.FirstStep);
+        quest_descs[slot].Text = QuestText(entry);
         quest_calculate_target(quest_targets[slot], slot);
     }
+
+    /// <summary>What the quest of an entry's first three characters asks.</summary>
+    static string QuestText(string entry) =>
+        Language._quest(entry[..Math.Min(CodeLength, entry.Length)] + QuestSlot.FirstStep);
 
     string WhereToGoNext(QuestSlot? finished)
     {
