@@ -65,7 +65,7 @@ public class CreatorTests
     }
 
     [Fact]
-    public void ARefusedMasteryCanBeTriedAgain()
+    public void AMasteryIsSentWithItsPotentialsAndRank()
     {
         using var game = Playthrough.WithCharacter(level: 150, prepare: character => character.Experience += 250);
         var creator = game.OpenMasteryCreator();
@@ -73,16 +73,32 @@ public class CreatorTests
         game.SpendPoints(creator);
         var potentials = string.Join('-', creator.new_stat_value);
 
-        game.Realm.ExpectsWarnings = true;
-        game.Link.OnBatch = batch => batch.Replace(" master ", " master 9");
-        game.Tap(creator.Done.Node);
-        game.Until(() => game.Sees(Language._gui(GuiText.Error)));
-
-        game.Link.OnBatch = null;
         game.Tap(creator.Done.Node);
         game.Until(() => game.IsPlaying);
         Assert.Contains(game.Link.Sent, batch => batch.Contains($" 3 AHM0003 {potentials}-0-0-0-0-0 2 "));
         Assert.Equal(3, PlayerManager.getMasteryNo());
         Assert.True(GuiManager.attackPad.swap!.Node.Shown);
+    }
+
+    [Fact]
+    public void ARefusedMasteryKeepsTheScreenAndTheWayBackToTheTitle()
+    {
+        using var game = Playthrough.WithCharacter(level: 150);
+        var creator = game.OpenMasteryCreator();
+        game.SpendPoints(creator);
+
+        game.Realm.ExpectsWarnings = true;
+        game.Link.OnBatch = batch => batch.Replace(" master ", " master 9");
+        game.Tap(creator.Done.Node);
+        game.Pass(2);
+        game.Tap(creator.Done.Node);
+        game.Pass(1);
+        Assert.True(creator.IsAlive && creator.end && creator.Node.IsVisible);
+        Assert.Single(game.Requests(" master "));
+
+        game.Link.OnBatch = null;
+        game.Stage.Pause(true);
+        game.AwaitMenu().Continue();
+        Assert.Equal(0, PlayerManager.getMasteryNo());
     }
 }

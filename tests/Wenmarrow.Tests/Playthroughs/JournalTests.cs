@@ -75,6 +75,26 @@ public class JournalTests
         Assert.Equal(["M0000", "Q9501", "Q9801", "Q9701"], PlayerManager.data_quest);
     }
 
+    // A main quest entry that cannot be read still tells what it can of the main quest, never that a side slot is free.
+    [Theory]
+    [InlineData("M05", "M0501", "5%")]
+    [InlineData("M1x", "M1x01", "1x%")]
+    [InlineData("0", "001", null)]
+    public void AnUnreadableMainQuestIsDescribedAsTheMainQuest(string entry, string text, string? progress)
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Tap(game.Pad.quest_button);
+        PlayerManager.data_quest[0] = entry;
+        var before = game.Pad.quest_main_quest_progress.Text;
+        game.Pad.quest_set_descriptions();
+
+        Assert.Equal(
+            (Language._quest(text), progress ?? before),
+            (game.Pad.quest_descs[0].Text, game.Pad.quest_main_quest_progress.Text)
+        );
+        Assert.NotEqual(Language._menu(MenuText.NoSideQuest), game.Pad.quest_descs[0].Text);
+    }
+
     [Fact]
     public void TheMapCentresOnThePlayerAndNeverKeepsOldMarks()
     {
@@ -119,6 +139,7 @@ public class JournalTests
         game.Tap(pad.quest_button);
         game.Tap(pad.open_diary);
         HashSet<string> models = [];
+        HashSet<Vector3> views = [];
         foreach (var _ in Seed.mob_codes)
         {
             game.Tap(pad.diary_mob_left);
@@ -126,11 +147,48 @@ public class JournalTests
             Assert.Same(pad.diary_mesh, PreviewStage.Models.Children.Single());
             Assert.NotEqual("", pad.diary_mobitem_info.Text);
             models.Add(pad.diary_mesh!.Name);
+            views.Add(PreviewStage.Models.Position);
+
+            // However it turns, the whole monster stays in the picture.
+            for (var turn = 0; turn < 8; turn++)
+            {
+                Assert.True(IsFilmed(pad.diary_mesh), $"{pad.diary_mesh.Name} at {45 * turn} degrees");
+                pad.diary_mesh.Turn(0, 0, 45);
+            }
         }
         Assert.Equal(Seed.mob_codes.Order(), models.Order());
         Assert.Equal(("M01", "Lv 1"), (GuiManager.diary_last_code, pad.diary_moblevel.Text));
 
+        // The view is the same for every page, so that a slime shows small and a boss where it is raised.
+        Assert.Single(views);
+        var raised = Seed.mob_codes.ToDictionary(code => code, code => Raise(code));
+        Assert.Equal((0, 2, 4, 7, 5), (raised["M01"], raised["M03"], raised["B10"], raised["B15"], raised["M29"]));
+
         game.Tap(pad.diary_mob_leave);
         Assert.False(pad.diary_mesh.Exists() || GuiManager.camGUI.Get<Camera>().Enabled);
+
+        float Raise(string code)
+        {
+            GuiManager.diary_last_code = code;
+            pad.get_diary_monster();
+            return MathF.Round(pad.diary_mesh!.Position.Y - PreviewStage.Models.Position.Y, 3);
+        }
+    }
+
+    static bool IsFilmed(Node model)
+    {
+        var camera = GuiManager.camGUI;
+        var reach = MathF.Tan(float.DegreesToRadians(camera.Get<Camera>().FieldOfView / 2));
+        return (
+            from view in model.All<MeshView>()
+            from piece in view.Mesh?.Pieces ?? []
+            from corner in piece.Corners
+            select view.CarrierOf(piece).ToWorld(corner.Position) - camera.Position
+        ).All(seen =>
+        {
+            var depth = Vector3.Dot(seen, camera.Forward) * reach;
+            return Math.Abs(Vector3.Dot(seen, camera.Right)) <= depth
+                && Math.Abs(Vector3.Dot(seen, camera.Up)) <= depth;
+        });
     }
 }

@@ -101,6 +101,18 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void LeavesFallAtTwiceTheirSizeAndAreGoneAtTheBottom()
+    {
+        using var game = Playthrough.AtMenu();
+        var leaves = game.Menu.At(0, 3);
+        game.Until(() => leaves.ChildCount > 0);
+        var leaf = leaves.Child(0);
+
+        Assert.Equal(new Vector3(2, 2, 1), Vector3.Abs(leaf.LocalScale));
+        game.Until(() => !leaf.Exists(), within: 45);
+    }
+
+    [Fact]
     public void LongNewsScrollToTheirLastLine()
     {
         using var game = Playthrough.Launch();

@@ -156,9 +156,13 @@ public class StatusPadTests
         });
         var pets = game.StatusPad.petPanel.Get<PetPanel>();
         OpenPage(0);
+        var view = PreviewStage.Models.Position;
         game.Tap("Feed");
         game.Settle();
         Assert.Equal(("PET_A1", "-1"), (pets.preview_model!.Name, pets.pet_stat_text[0].Text));
+
+        // The grown pet is filmed from where the young one was, so that it shows larger.
+        Assert.Equal(view, PreviewStage.Models.Position);
         game.Tap("Feed");
         Assert.True(game.Sees("Requires: "));
 

@@ -59,6 +59,9 @@ static class PanelScenes
         Show(photographer, game, "quests", pad.quest_button);
         Show(photographer, game, "monster-book", pad.open_diary, pad.diary_mobitems[0]);
         Show(photographer, game, "monster-book-boss", pad.diary_mob_left);
+        GuiManager.diary_last_code = "M14";
+        pad.get_diary_monster();
+        photographer.Take(game, "monster-book-raised");
         Show(photographer, game, "settings", pad.settings_button);
         foreach (var (index, section) in pad.settminipanel.Index())
         {

@@ -114,10 +114,13 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         );
     }
 
+    /// <summary>Sends the choice once. A refusal leaves the screen as it is, and the way out is back to the title.</summary>
     public override void DoneCreation()
     {
-        if (TryFinish())
-            world.Start(Ascend());
+        if (!TryFinish())
+            return;
+        var rank = RankFor(_exp.ToInt(), Game.levels[0]);
+        world.Start(Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString()));
     }
 
     protected override float FillOf(int value) => value / 10f;
@@ -133,20 +136,5 @@ public sealed class CharacterCreatorMastery() : Creator(StatCap, statTotal: 30)
         items = get_itemset();
         set_equip();
         PlayerManager.pdata.OnPodium = true;
-    }
-
-    Routine Ascend()
-    {
-        var rank = RankFor(_exp.ToInt(), Game.levels[0]);
-        yield return Wait.For(
-            Game.setPlayerMastery(_id, classno.ToString(), MasterOutlook, StatusList, rank.ToString())
-        );
-        if (PlayerManager.isGameReady)
-            yield break;
-
-        // This screen has no other way out, so a refusal must leave the finish open.
-        ImgManager.ForceError();
-        end = false;
-        PlayMusic();
     }
 }

@@ -6,6 +6,11 @@ public sealed partial class SelectionPad
     const int TraitIcons = 19;
     const float MonsterSpin = 25;
 
+    // The space that the book films holds every monster, from a slime on the floor to the largest boss where it is
+    // raised, so that each shows at its own size and height.
+    const float BookViewHeight = 3.2f;
+    const float BookViewReach = 3.5f;
+
     public Picture diary_mobwindow = null!;
     public Label diary_mobname = null!,
         diary_moblevel = null!,
@@ -120,7 +125,7 @@ public sealed partial class SelectionPad
             diary_mesh.Position += Vector3.UnitY * lift;
         diary_mesh.Euler = new Vector3(-100, 0, 0);
         diary_mesh.Turn(0, 0, 45);
-        PreviewStage.Frame(diary_mesh);
+        PreviewStage.Frame(BookViewHeight, BookViewReach);
     }
 
     void BindMonsterBook()

@@ -3,6 +3,8 @@ namespace Wenmarrow.Client;
 public sealed partial class SelectionPad
 {
     const string NoTarget = "-";
+    const int CodeLength = 3;
+    const int EntryLength = 5;
 
     public Label[] quest_descs = [],
         quest_targets = [];
@@ -31,26 +33,18 @@ public sealed partial class SelectionPad
         foreach (var abort in quest_abort)
             abort.Node.Hide();
 
-        for (var slot = 0; slot < QuestSlot.Count; slot++)
+        DescribeMainQuest(PlayerManager.data_quest[QuestSlot.MainQuest]);
+        for (var slot = QuestSlot.MainQuest + 1; slot < QuestSlot.Count; slot++)
         {
+            var entry = PlayerManager.data_quest[slot];
             quest_targets[slot].Text = NoTarget;
-            if (!QuestSlot.TryParse(PlayerManager.data_quest[slot], out var quest))
+            if (entry == QuestSlot.Empty || entry.Length != EntryLength)
             {
                 quest_descs[slot].Text = Language._menu(MenuText.NoSideQuest);
                 continue;
             }
-
-            if (slot == QuestSlot.MainQuest)
-                quest_main_quest_progress.Text = Language.Percent(quest.Number);
-            if (slot == QuestSlot.MainQuest && quest.Step == QuestSlot.Idle)
-            {
-                quest_descs[slot].Text = WhereToGoNext(quest);
-            }
-            else
-            {
-                quest_descs[slot].Text = Language._quest(quest.Code + QuestSlot.FirstStep);
-                quest_calculate_target(quest_targets[slot], slot);
-            }
+            quest_descs[slot].Text = QuestText(entry);
+            quest_calculate_target(quest_targets[slot], slot);
         }
     }
 
@@ -117,9 +111,35 @@ public sealed partial class SelectionPad
         open_diary = quest_panel.Child(5).Wire(quest_open_diary, Language._menu(MenuText.MonsterBook));
     }
 
-    string WhereToGoNext(QuestSlot finished)
+    /// <summary>
+    /// The main quest is read character by character, so that an entry that is not a whole quest still names what it
+    /// can: the quest of its first three characters, and their number.
+    /// </summary>
+    void DescribeMainQuest(string entry)
     {
-        var places = QuestMarks.PlacesOf(finished, Game.quest_mark_data);
+        var slot = QuestSlot.MainQuest;
+        quest_targets[slot].Text = NoTarget;
+        if (entry.Length >= CodeLength)
+            quest_main_quest_progress.Text = Language.Percent(
+                entry[1] == '0' ? entry[2..CodeLength] : entry[1..CodeLength]
+            );
+
+        if (entry.Length == EntryLength && entry[CodeLength..] == $"{QuestSlot.Idle:00}")
+        {
+            quest_descs[slot].Text = WhereToGoNext(QuestSlot.TryParse(entry, out var finished) ? finished : null);
+            return;
+        }
+        quest_descs[slot].Text = QuestText(entry);
+        quest_calculate_target(quest_targets[slot], slot);
+    }
+
+    /// <summary>What the quest of an entry's first three characters asks.</summary>
+    static string QuestText(string entry) =>
+        Language._quest(entry[..Math.Min(CodeLength, entry.Length)] + QuestSlot.FirstStep);
+
+    string WhereToGoNext(QuestSlot? finished)
+    {
+        var places = finished is { } quest ? QuestMarks.PlacesOf(quest, Game.quest_mark_data) : null;
         var list = places is null ? "???" : string.Join(", ", places.Select(map => $"\"{Language._map(map)}\"")) + ".";
         return $"{Language._menu(MenuText.NextQuestAt)}: {list}";
     }

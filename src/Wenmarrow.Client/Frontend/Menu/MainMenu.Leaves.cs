@@ -19,7 +19,7 @@ public sealed partial class MainMenu
 
         var leaf = template.Instantiate(Title.Child(3));
         leaf.LocalPosition = new(Random.Next(-LeafSpread, LeafSpread + 1), LeafHeight, 0);
-        Flip(leaf);
+        leaf.LocalScale = new(-2 * leaf.LocalScale.X, 2 * leaf.LocalScale.Y, 1);
 
         var sway = Random.Next(-WidestSway, WidestSway + 1);
         while (leaf.LocalPosition.Y > -LeafHeight)

@@ -7,6 +7,10 @@ public sealed class PetPanel : Component
     const int NoPet = -1;
     const float FullStatBar = 10;
     const float PreviewScale = 0.66f;
+
+    // The space that the window films holds the largest pet, so that a small one shows small.
+    const float PreviewHeight = 0.82f;
+    const float PreviewReach = 1.2f;
     static readonly Color PageInk = new(0.5f, 0.5f, 0.2f);
     static readonly Color ShownPageInk = new(0.15f, 0.15f, 0);
 
@@ -147,10 +151,8 @@ public sealed class PetPanel : Component
         GuiManager.clear_uicam_object();
         preview_model = PreviewStage.Place($"pet/models/{model_name}", $"pet/textures/{texture_name}", model_name);
         if (preview_model is not null)
-        {
             preview_model.LocalScale = new Vector3(PreviewScale);
-            PreviewStage.Frame(preview_model);
-        }
+        PreviewStage.Frame(PreviewHeight, PreviewReach);
         PreviewStage.Film(preview_image, preview_rendertexture);
     }
 

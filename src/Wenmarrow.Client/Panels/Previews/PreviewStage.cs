@@ -38,25 +38,17 @@ public static class PreviewStage
             MoveToLayer(child);
     }
 
-    /// <summary>Moves the stage until a model on it fills the view, however it then turns about the vertical.</summary>
-    public static void Frame(Node model)
+    /// <summary>
+    /// Moves the stage until a ball above its floor fills the view. The ball is fixed by the window and not by the
+    /// model, so that a model shows at its own size and where it was placed.
+    /// </summary>
+    /// <param name="height">How far above the stage's floor the centre of the ball lies, in the stage's measure.</param>
+    /// <param name="radius">The ball's radius, in the stage's measure.</param>
+    public static void Frame(float height, float radius)
     {
-        var corners = (
-            from view in model.All<MeshView>()
-            where view.Node.IsVisible
-            from piece in view.Mesh?.Pieces ?? []
-            from corner in piece.Corners
-            select view.CarrierOf(piece).ToWorld(corner.Position)
-        ).ToList();
-        if (corners.Count == 0)
-            return;
-
-        var centre = model.Position with
-        {
-            Y = (corners.Min(corner => corner.Y) + corners.Max(corner => corner.Y)) / 2,
-        };
-        var radius = corners.Max(corner => Vector3.Distance(corner, centre));
-        var distance = radius / MathF.Sin(float.DegreesToRadians(Camera.FieldOfView / 2));
+        var measure = Models.Scale.Y;
+        var centre = Models.Position + Vector3.UnitY * (height * measure);
+        var distance = radius * measure / MathF.Sin(float.DegreesToRadians(Camera.FieldOfView / 2));
         GuiManager.camGUI.Child(0).Position += Camera.Node.Position + Camera.Node.Forward * distance - centre;
     }
 

@@ -5,6 +5,10 @@ public sealed partial class StorePanel
 {
     const float TurnStep = 15;
 
+    // The space that the fitting room films: the figure where it was placed, and whatever it holds out.
+    const float PreviewHeight = 2;
+    const float PreviewReach = 3.1f;
+
     public Button preview = null!;
     public Node preview_panel = null!;
     public Button preview_L = null!;
@@ -40,7 +44,7 @@ public sealed partial class StorePanel
         // The figure stands with its back to the camera; turn it round to a three-quarter view.
         TurnModel(180 - 2 * TurnStep);
 
-        PreviewStage.Frame(preview_model);
+        PreviewStage.Frame(PreviewHeight, PreviewReach);
         PreviewStage.Film(preview_image, preview_rendertexture);
         preview_enabled = true;
     }
