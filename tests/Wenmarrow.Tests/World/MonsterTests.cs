@@ -147,6 +147,19 @@ public sealed class MonsterTests : IDisposable
     }
 
     [Fact]
+    public void A_dying_monster_is_heard_though_its_body_is_hidden()
+    {
+        var monster = Spawn();
+        monster.updateMainData(["0", "60", "60", "0"]);
+        Assert.False(monster.getBaseObject().IsVisible);
+        var smoke = AudioManager.sound_dict[(int)AudioManager.sounds.smoke];
+        var heard = false;
+        foreach (var source in Stage.Current.AudioSources)
+            heard |= source.Clip == smoke && source.IsPlaying;
+        Assert.True(heard);
+    }
+
+    [Fact]
     public void A_monster_closes_in_flees_or_strays_by_its_state()
     {
         var monster = Spawn();
