@@ -97,13 +97,15 @@ public class SkillTests
     }
 
     [Fact]
-    public void ASkillEndsWithItsCaster()
+    public void ASkillRunsOnThroughItsCastersFallAndLeavesHimFallen()
     {
         using var game = Playthrough.AtPractice("BHM0002");
         game.FaceDummy(5);
         game.Cast(8);
         PlayerManager.hit_HP(int.MaxValue);
-        game.Until(() => !game.Figure.isOnAction, within: 1);
+        game.Pass(1.5);
+        Assert.True(game.Figure.isOnAction);
+        game.Until(() => !game.Figure.isOnAction, within: 15);
         Assert.False(GuiManager.isPlayable());
     }
 

@@ -154,9 +154,6 @@ public sealed partial class ModelData
             foreach (var seconds in Choreography.Of(cast).Perform())
             {
                 yield return Wait.Seconds(seconds);
-                // A fallen caster strikes no more: the steps left would throw their blows from the corpse.
-                if (isDead)
-                    break;
             }
         }
         else
