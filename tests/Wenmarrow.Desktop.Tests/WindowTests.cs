@@ -70,6 +70,12 @@ public class WindowTests
         T Of<T>(string name)
             where T : Component => room.FindDescendant(name)!.Get<T>();
 
+        // Snow falling right past the eye, which would hide the wall under one flake blown up.
+        var flake = new Node("Flake") { Position = new(0, 0, -9.5f), LocalScale = new(20) };
+        flake.Add(
+            new SpriteView { Sprite = new Sprite(new Texture(1, 1) { [0, 0] = new(1, 1, 1) }), FaceCamera = true }
+        );
+        flake.SetParent(room);
         Of<MeshView>("Wall").Material.Texture = new Texture(2, 1) { [0, 0] = new(1, 0, 0), [1, 0] = new(0, 1, 0) };
         Of<Picture>("Preview").Texture = Of<Camera>("PreviewEye").Target = new Texture(64, 64);
         Of<Button>("Go").Clicked.Add(() => Of<Animator>("Lift").Trigger("go"));

@@ -1,9 +1,15 @@
 namespace Wenmarrow.Desktop;
 
 /// <summary>What one camera sees of the scenery, and what stands between it and its subject.</summary>
-readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3? Subject)
+/// <param name="Forward">The way the camera looks.</param>
+/// <param name="Span">The height of the view one unit in front of the eye.</param>
+readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3 Forward, float Span, Vector3? Subject)
 {
     const float LowestObstacle = 4;
+
+    // Shares of the view's height that one texel of a picture covers.
+    const float BoldestTexel = 0.04f;
+    const float BlankTexel = 0.08f;
     const float FaintestOpacity = 0.16f;
 
     // What stands this close in front of the subject is beside it rather than in the way.
@@ -21,6 +27,19 @@ readonly record struct Sightline(Xna.BoundingFrustum View, Vector3 Eye, Vector3?
             return 1;
         var behind = Vector3.Dot(at - subject, Vector3.Normalize((Eye - subject) with { Y = 0 }));
         return Math.Clamp((BehindTo - behind) / (BehindTo - BehindFrom), 0, 1);
+    }
+
+    /// <summary>
+    /// A picture that faces the camera stands at one depth. So near the eye that one of its texels fills a good share
+    /// of the view, a flake or a spark reads as a blank slab, so it fades out before it gets there.
+    /// </summary>
+    public float OpacityOfPicture(Vector3 at, float texel)
+    {
+        var depth = Vector3.Dot(at - Eye, Forward);
+        if (depth <= 0)
+            return 0;
+        var share = texel / (depth * Span);
+        return Math.Clamp((BlankTexel - share) / (BlankTexel - BoldestTexel), 0, 1);
     }
 
     /// <summary>1 for most things; less as a tall one nears the line of sight.</summary>

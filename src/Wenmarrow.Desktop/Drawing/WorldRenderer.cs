@@ -89,7 +89,13 @@ sealed class WorldRenderer : IDisposable
             camera.Far
         );
         view.Matrix = eye * lens;
-        sight = new Sightline(view, camera.Node.Position, camera.Subject?.Position);
+        sight = new Sightline(
+            view,
+            camera.Node.Position,
+            camera.Node.Forward,
+            2 * MathF.Tan(angle / 2),
+            camera.Subject?.Position
+        );
         Aim(effect);
         Aim(blending);
 
@@ -214,7 +220,18 @@ sealed class WorldRenderer : IDisposable
 
     // Plates and messages are ordered over the scene; flames, glows and weather are not.
     float OpacityOf(SpriteView spriteView) =>
-        spriteView is { FaceCamera: true, Order: > 0 } ? sight.OpacityOfPlate(spriteView.Node.Position) : 1;
+        spriteView switch
+        {
+            { FaceCamera: false } => 1,
+            { Order: > 0 } => sight.OpacityOfPlate(spriteView.Node.Position),
+            _ => sight.OpacityOfPicture(spriteView.Node.Position, TexelOf(spriteView.Node)),
+        };
+
+    static float TexelOf(Node node)
+    {
+        var scale = Vector3.Abs(node.Scale);
+        return MathF.Max(scale.X, scale.Y) / Sprite.PixelsPerUnit;
+    }
 
     float DistanceOf(Node node) => Vector3.DistanceSquared(node.Position, camera.Node.Position);
 
