@@ -64,6 +64,52 @@ public class CompanyTests
     }
 
     [Fact]
+    public void A_party_list_counts_from_a_member_or_the_awaited_leader_and_from_no_one_else()
+    {
+        using var alder = Playthrough.WithCharacter();
+        var briar = alder.Join();
+        var (alderID, briarID) = (alder.Stored.Id, briar.Stored.Id);
+        var (leader, member) = ($"{alderID}*Alder", $"{briarID}*Briar");
+        var cases = new (string Step, System.Action Act, string Party)[]
+        {
+            ("unasked", () => Mail(alder, $"{leader}-{member}"), ""),
+            ("late but awaited", () => AcceptAndOutwait(), "Alder Briar"),
+            ("reminder from a member", () => Remind(), "Alder Briar"),
+            ("after leaving", () => LeaveAndMail(), ""),
+        };
+        foreach (var (step, act, party) in cases)
+        {
+            act();
+            briar.Pass(2);
+            Assert.True(party == Party(briar), step);
+        }
+
+        void Mail(Playthrough from, string list) =>
+            from.Focus().World.game.sendMessage(briarID, MessageType.PartyList, list);
+        void AcceptAndOutwait()
+        {
+            reply(GuiManager.request.party, briar.Other(), "Y", briar.Hud.At(11, 0));
+            briar.Pass(PartyListWait);
+            Assert.False(inParty);
+            Mail(alder, $"{leader}-{member}");
+        }
+        void Remind()
+        {
+            briar.Focus();
+            party_member = [leader];
+            alder.Focus();
+            (inParty, party_member) = (true, [leader, member]);
+            checkInParty(briarID);
+        }
+        void LeaveAndMail()
+        {
+            briar.Focus();
+            leaveParty();
+            Mail(alder, $"{leader}-{member}");
+        }
+    }
+
+    [Fact]
     public void A_stranger_can_neither_force_a_request_nor_win_a_duel_nor_expel_anyone()
     {
         using var alder = Playthrough.WithCharacter(level: 20);
@@ -75,12 +121,13 @@ public class CompanyTests
 
         stranger.Focus();
         world.game.sendMessage(victim, MessageType.DuelResult, "1*duelresult");
+        world.game.sendMessage(victim, MessageType.PartyList, $"{getID()}*Cedar-{victim}*Briar");
         world.game.sendMessage(victim, MessageType.Party, "*DISCARDED");
         world.game.sendMessage(victim, MessageType.Club, "*DISCARDED-7");
         RoomManager.build_SelfAction(Client.Action.ActType.feedback, $"{victim}-{(int)GuiManager.request.duel}-Y");
         briar.Pass(2);
 
-        Assert.Equal((true, true, "7", false), (IsCriminal, HasParty, getClub(), isDueling()));
+        Assert.Equal((true, "Alder Briar", "7", false), (IsCriminal, Party(briar), getClub(), isDueling()));
         Assert.Empty(data_messages);
     }
 

@@ -34,11 +34,8 @@ public static partial class PlayerManager
                 case MessageType.Trade:
                     GuiManager.setTradingRequest(message.ToFields());
                     return;
-                case MessageType.PartyList:
-                    if (!inParty)
-                        loadParty();
-                    party_member = message.Content.Split('-');
-                    GuiManager.showPartyMembers(true);
+                case MessageType.PartyList when TakesPartyList(message.Sender, message.Content):
+                    TakePartyList(message.Content);
                     break;
                 case MessageType.Party when isInYourParty(message.Sender):
                     checkPartyCommand(message.Content);

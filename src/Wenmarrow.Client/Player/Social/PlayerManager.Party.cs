@@ -14,6 +14,9 @@ public static partial class PlayerManager
     static string partyID = "";
     static int joinings;
 
+    /// <summary>The leader whose invitation the player accepted, until that leader's list comes.</summary>
+    static string awaitedLeader = "";
+
     /// <summary>In a party, and holding its list.</summary>
     public static bool HasParty => inParty && party_member != null;
 
@@ -24,6 +27,7 @@ public static partial class PlayerManager
         inParty = true;
         party_member = null;
         partyID = getID();
+        awaitedLeader = "";
         world.Start(AwaitPartyList(++joinings));
     }
 
@@ -33,6 +37,41 @@ public static partial class PlayerManager
         yield return Wait.Seconds(PartyListWait);
         if (joining == joinings && inParty && party_member == null)
             inParty = false;
+    }
+
+    /// <summary>Remembers whose list the player, who has just accepted an invitation, waits for.</summary>
+    static void JoinParty(TargetData leader)
+    {
+        loadParty();
+        awaitedLeader = leader.getID();
+    }
+
+    // A list becomes the party on receipt, so one from anybody would put the player into a stranger's party, or out of
+    // their own, or pull back a member who has just left it. A list counts from a member of the current one, from the
+    // leader whose invitation was accepted, or when it only drops another member from the current list: that is how a
+    // member who has come back as another character of the account leaves.
+    static bool TakesPartyList(string sender, string list)
+    {
+        var records = list.Split('-');
+        return IsListed(sender)
+            || (party_member == null && awaitedLeader != "" && sender == awaitedLeader)
+            || party_member is { } members
+                && Enumerable
+                    .Range(0, members.Length)
+                    .Any(left =>
+                        MemberID(members[left]) != getID()
+                        && members.Where((_, index) => index != left).SequenceEqual(records, StringComparer.Ordinal)
+                    );
+    }
+
+    /// <summary>Takes a list that a member or the awaited leader has sent.</summary>
+    static void TakePartyList(string list)
+    {
+        if (!inParty)
+            loadParty();
+        party_member = list.Split('-');
+        awaitedLeader = "";
+        GuiManager.showPartyMembers(true);
     }
 
     public static void setParty(TargetData? target)
@@ -113,6 +152,7 @@ public static partial class PlayerManager
     {
         inParty = false;
         party_member = null;
+        awaitedLeader = "";
         GuiManager.showPartyMembers(false);
         GuiManager.chat_reset(ChatChannel.Party);
     }

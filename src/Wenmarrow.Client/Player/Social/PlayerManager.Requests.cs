@@ -88,7 +88,7 @@ public static partial class PlayerManager
                 // Still waiting for one leader's list counts: a second leader must not take the player.
                 if (inParty)
                     return Refuse(MenuText.AlreadyInParty, ImgManager.logo.Confusion);
-                loadParty();
+                JoinParty(target);
                 break;
 
             case GuiManager.request.trade:
