@@ -25,6 +25,25 @@ public sealed partial class Playthrough
 
     public bool Sees(string text) => Texts.Any(shown => shown.Contains(text));
 
+    /// <summary>Whether every corner of a model on the preview stage lies inside what the stage's camera films.</summary>
+    public static bool IsFilmed(Node model)
+    {
+        var camera = GuiManager.camGUI;
+        var reach = MathF.Tan(float.DegreesToRadians(camera.Get<Camera>().FieldOfView / 2));
+        return (
+            from view in model.All<MeshView>()
+            where view.Node.IsVisible
+            from piece in view.Mesh?.Pieces ?? []
+            from corner in piece.Corners
+            select view.CarrierOf(piece).ToWorld(corner.Position) - camera.Position
+        ).All(seen =>
+        {
+            var depth = Vector3.Dot(seen, camera.Forward) * reach;
+            return Math.Abs(Vector3.Dot(seen, camera.Right)) <= depth
+                && Math.Abs(Vector3.Dot(seen, camera.Up)) <= depth;
+        });
+    }
+
     /// <summary>The frontmost visible widget of that name in its template.</summary>
     public Node Named(string name) =>
         Widgets.LastOrDefault(node => node.Name == name) ?? throw Failure($"No widget named {name} shows");

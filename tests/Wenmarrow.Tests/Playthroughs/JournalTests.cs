@@ -152,7 +152,7 @@ public class JournalTests
             // However it turns, the whole monster stays in the picture.
             for (var turn = 0; turn < 8; turn++)
             {
-                Assert.True(IsFilmed(pad.diary_mesh), $"{pad.diary_mesh.Name} at {45 * turn} degrees");
+                Assert.True(Playthrough.IsFilmed(pad.diary_mesh), $"{pad.diary_mesh.Name} at {45 * turn} degrees");
                 pad.diary_mesh.Turn(0, 0, 45);
             }
         }
@@ -173,22 +173,5 @@ public class JournalTests
             pad.get_diary_monster();
             return MathF.Round(pad.diary_mesh!.Position.Y - PreviewStage.Models.Position.Y, 3);
         }
-    }
-
-    static bool IsFilmed(Node model)
-    {
-        var camera = GuiManager.camGUI;
-        var reach = MathF.Tan(float.DegreesToRadians(camera.Get<Camera>().FieldOfView / 2));
-        return (
-            from view in model.All<MeshView>()
-            from piece in view.Mesh?.Pieces ?? []
-            from corner in piece.Corners
-            select view.CarrierOf(piece).ToWorld(corner.Position) - camera.Position
-        ).All(seen =>
-        {
-            var depth = Vector3.Dot(seen, camera.Forward) * reach;
-            return Math.Abs(Vector3.Dot(seen, camera.Right)) <= depth
-                && Math.Abs(Vector3.Dot(seen, camera.Up)) <= depth;
-        });
     }
 }

@@ -255,6 +255,31 @@ public class ServiceTests
         Assert.Equal(Outlook.NoLook, PlayerManager.data_outlook[Outlook.Weapon]);
     }
 
+    // The fitting room films one space for every figure: a tall hat or a long weapon must not leave it.
+    [Theory]
+    [InlineData("AHM000")]
+    [InlineData("BHM000")]
+    [InlineData("CHM000")]
+    public void Whatever_is_tried_on_stays_in_the_picture_however_it_turns(string look)
+    {
+        using var game = Playthrough.WithCharacter(level: 10, look: look);
+        var shop = game.OpenShop("S02");
+        foreach (var item in Realm.Pack.Items.Select(item => $"{item.Id}00"))
+        {
+            var type = GuiManager.world.game.getItemPreviewType(item);
+            if (type == PreviewType.None)
+                continue;
+            shop.preview_generate(item, type, [.. PlayerManager.data_outlook]);
+            for (var turn = 0; turn < 360; turn += 45)
+            {
+                Assert.True(Playthrough.IsFilmed(shop.preview_model!), $"{item} at {turn} degrees");
+                shop.preview_rotate(true);
+                shop.preview_rotate(true);
+                shop.preview_rotate(true);
+            }
+        }
+    }
+
     static void Add(Playthrough game, string items)
     {
         foreach (var item in items.Split(' ', StringSplitOptions.RemoveEmptyEntries))

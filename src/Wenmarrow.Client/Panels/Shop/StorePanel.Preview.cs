@@ -5,8 +5,8 @@ public sealed partial class StorePanel
 {
     const float TurnStep = 15;
 
-    // The space that the fitting room films: the figure where it was placed, and whatever it holds out.
-    const float PreviewHeight = 2;
+    // The space that the fitting room films: the figure where it was placed, whatever it holds out and the tallest hat.
+    const float PreviewHeight = 2.4f;
     const float PreviewReach = 3.1f;
 
     public Button preview = null!;
