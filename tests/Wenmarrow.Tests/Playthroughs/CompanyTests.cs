@@ -64,7 +64,7 @@ public class CompanyTests
     }
 
     [Fact]
-    public void A_party_list_counts_from_a_member_or_the_awaited_leader_and_from_no_one_else()
+    public void A_party_list_counts_from_a_member_the_awaited_leader_or_a_reminder_and_from_no_stranger()
     {
         using var alder = Playthrough.WithCharacter();
         var briar = alder.Join();
@@ -72,10 +72,10 @@ public class CompanyTests
         var (leader, member) = ($"{alderID}*Alder", $"{briarID}*Briar");
         var cases = new (string Step, System.Action Act, string Party)[]
         {
-            ("unasked", () => Mail(alder, $"{leader}-{member}"), ""),
+            ("unasked, leaving the player out", () => Mail(alder, leader), ""),
             ("late but awaited", () => AcceptAndOutwait(), "Alder Briar"),
             ("reminder from a member", () => Remind(), "Alder Briar"),
-            ("after leaving", () => LeaveAndMail(), ""),
+            ("reminder to one who has lost the list", () => LoseAndRemind(), "Alder Briar"),
         };
         foreach (var (step, act, party) in cases)
         {
@@ -101,11 +101,12 @@ public class CompanyTests
             (inParty, party_member) = (true, [leader, member]);
             checkInParty(briarID);
         }
-        void LeaveAndMail()
+        void LoseAndRemind()
         {
             briar.Focus();
-            leaveParty();
-            Mail(alder, $"{leader}-{member}");
+            (inParty, party_member) = (false, null);
+            alder.Focus();
+            checkInParty(briarID);
         }
     }
 

@@ -46,15 +46,17 @@ public static partial class PlayerManager
         awaitedLeader = leader.getID();
     }
 
-    // A list becomes the party on receipt, so one from anybody would put the player into a stranger's party, or out of
-    // their own, or pull back a member who has just left it. A list counts from a member of the current one, from the
-    // leader whose invitation was accepted, or when it only drops another member from the current list: that is how a
-    // member who has come back as another character of the account leaves.
+    // A list becomes the party on receipt, so one from anybody would take the player out of their own party or put a
+    // joining player into another leader's. A list counts from a member of the current one, from the leader whose
+    // invitation was accepted, or when it only drops another member from the current list: that is how a member who
+    // has come back as another character of the account leaves. Outside any party, a list that names both the sender
+    // and the player is a member's reminder to one who has lost the list, and counts.
     static bool TakesPartyList(string sender, string list)
     {
         var records = list.Split('-');
         return IsListed(sender)
             || (party_member == null && awaitedLeader != "" && sender == awaitedLeader)
+            || (!inParty && Names(records, sender) && Names(records, getID()))
             || party_member is { } members
                 && Enumerable
                     .Range(0, members.Length)
@@ -160,7 +162,9 @@ public static partial class PlayerManager
     static void SendPartyList(string id) =>
         Game.sendMessage(id, MessageType.PartyList, string.Join('-', party_member!));
 
-    static bool IsListed(string id) => party_member?.Any(record => MemberID(record) == id) == true;
+    static bool IsListed(string id) => party_member != null && Names(party_member, id);
+
+    static bool Names(IEnumerable<string> records, string id) => records.Any(record => MemberID(record) == id);
 
     static IEnumerable<string> Without(string id) => party_member!.Where(record => MemberID(record) != id);
 
