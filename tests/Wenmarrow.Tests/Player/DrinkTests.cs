@@ -33,6 +33,16 @@ public class DrinkTests : RulesTest
         Assert.True(isDead());
     }
 
+    [Fact]
+    public void The_fallen_cannot_drink()
+    {
+        Become(points: "40-40-0-0-0");
+        Bags = "U40105";
+        SetVitals(0, 100);
+        Game.inv_consume_item("U40105", SlotCode.Inventory(0));
+        Assert.Equal(("U40105", 0), (Bags, HP));
+    }
+
     [Theory]
     [InlineData("U40400", Debuff.Poison)]
     [InlineData("U40500", Debuff.Bleed)]

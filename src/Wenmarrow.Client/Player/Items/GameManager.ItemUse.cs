@@ -27,6 +27,7 @@ public partial class GameManager
             return false;
         }
         var isCoolingDown = isPotion && PlayerManager.consumeable_cooldown > 0;
+        // The fallen wait for their revival: a drink would heal them back to life while they lie dead.
         if (isCoolingDown || PlayerManager.isDead() || !PlayerManager.canConsume())
         {
             ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.SmileSad);
