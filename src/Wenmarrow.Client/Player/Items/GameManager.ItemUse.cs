@@ -16,6 +16,7 @@ public partial class GameManager
     public bool inv_consume_item(string inv_itemcode, string inv_slotcode)
     {
         var item = InSlot(inv_slotcode);
+        // A button drawn for an item that has since left its slot would use whatever lies there now.
         if (isBusy() || !item.IsSameItem(inv_itemcode))
             return false;
 
