@@ -287,7 +287,8 @@ public class RoadTests
         game.Realm.ExpectsWarnings = true;
         game.Link.Rewrite(
             " getgamedata",
-            _ => "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\n"
+            _ =>
+                "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
         );
         game.ToMenu();
         var data = game.World.game;
@@ -295,6 +296,7 @@ public class RoadTests
         // Places that the built-in defaults hold are filled from them, and the last skill level goes on.
         Assert.Equal([5, 10, 40, 80, 80, 80, 80, 80, 80], data.skill_levels);
         Assert.Equal([1, 1, 6, 2, 8, 9], [.. data.knight_phy, .. data.knight_mgc]);
+        Assert.Equal([130, 150, 200, 250], data.levels);
 
         game.Link.OnAnswer = null;
         game.Continue();

@@ -21,6 +21,7 @@ public partial class GameManager
         pk_damage_multiplier = Filled(pk_damage_multiplier, 2, 1f);
         mob_multiplier = Filled(mob_multiplier, 3, 0);
         earn_multiplier = Filled(earn_multiplier, 2, 0);
+        levels = WithBuiltIn(levels, BuiltInLevels);
         skill_levels = WithBuiltIn(skill_levels, BuiltInSkillLevels);
         skill_levels = Filled(skill_levels, Skills.Count, skill_levels[^1]);
         skill_cooldowns = Filled(skill_cooldowns, Skills.Count, 0f);

@@ -33,7 +33,7 @@ public partial class GameManager
     // Growth
     public int double_exp_time = 60;
     public int[] earn_multiplier = new int[2];
-    public int[] levels = [125, 150, 200, 250];
+    public int[] levels = [.. BuiltInLevels];
     public string[][] level_requirements = [];
     public string[] classbuilds = [];
     public string[][] masterybuilds = [];
@@ -73,6 +73,7 @@ public partial class GameManager
     public int knightoath_timeout = 30;
     public int sleepbuff_timeout = 45;
 
+    static readonly int[] BuiltInLevels = [125, 150, 200, 250];
     static readonly int[] BuiltInSkillLevels = [5, 20, 40, 80];
 
     /// <summary>The physical and the magic factors of the knight, the swordsman and the rogue.</summary>
