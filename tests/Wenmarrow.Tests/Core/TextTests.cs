@@ -74,9 +74,12 @@ public class TextTests
         using var game = Playthrough.Launch();
         game.Realm.ExpectsWarnings = true;
         var data = game.World.game;
+        var builds = data.classbuilds;
         data.loadGamedata_main(
             Section(
                 "stacksize*eighty",
+                "stacksize*150",
+                "builds*12345-1234x-12345",
                 "no separator",
                 "skilldmgs*10|20,30|40",
                 "multiplier*150-100-5",
@@ -89,7 +92,9 @@ public class TextTests
         data.loadGamedata_questmark(Section("Q05*side", "M05*main", "Q500*beyond"));
         data.loadGamedata_musicmap(Section("9*3-4", "9*7"));
 
+        // A count beyond an item code's two digits, and a build that is not five digits, are kept out.
         Assert.Equal(99, data.stacksize);
+        Assert.Same(builds, data.classbuilds);
         Assert.Equal([5, 1, 6], data.knight_phy);
         Assert.Equal([1.5f, 1, 0.05f], data.multiplier);
         Assert.Equal((90, 30, 600), (data.bos_timeout, data.mob_timeout, data.food_timeout));

@@ -35,6 +35,12 @@ public class CombatValueTests : RulesTest
         Assert.Equal(usedUp, checkLongBuff(text));
         Assert.Equal(usedUp ? 0 : 3, longbuff_amount[LongBuffType.StatsOf(14)[0]]);
         Assert.Equal(!usedUp, longbuff.Contains(text));
+
+        // Asked for, a buff with more fields is not started either.
+        clearAllLongbuffs();
+        Realm.ExpectsWarnings = usedUp;
+        tryLongbuff(text);
+        Assert.Equal(usedUp ? 0 : 3, longbuff_amount[LongBuffType.StatsOf(14)[0]]);
     }
 
     [Fact]

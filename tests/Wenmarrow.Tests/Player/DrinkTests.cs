@@ -34,6 +34,18 @@ public class DrinkTests : RulesTest
     }
 
     [Theory]
+    [InlineData(0, "U40105")]
+    [InlineData(50, "U41105")]
+    public void No_drink_for_the_fallen_nor_from_a_slot_that_holds_another(int hp, string asked)
+    {
+        Become(points: "40-40-0-0-0");
+        Bags = "U40105";
+        SetVitals(hp, 100);
+        Game.inv_consume_item(asked, SlotCode.Inventory(0));
+        Assert.Equal(("U40105", hp), (Bags, HP));
+    }
+
+    [Theory]
     [InlineData("U40400", Debuff.Poison)]
     [InlineData("U40500", Debuff.Bleed)]
     [InlineData("U40600", Debuff.Burn)]

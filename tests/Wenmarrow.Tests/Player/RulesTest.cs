@@ -18,6 +18,8 @@ public abstract class RulesTest : IDisposable
 
     protected GameManager Game => client.World.game;
 
+    protected Realm Realm => client.Realm;
+
     public void Dispose()
     {
         client.Dispose();

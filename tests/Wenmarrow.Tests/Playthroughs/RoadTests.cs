@@ -285,13 +285,18 @@ public class RoadTests
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(" getgamedata", _ => "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\n");
+        game.Link.Rewrite(
+            " getgamedata",
+            _ =>
+                "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
+        );
         game.ToMenu();
         var data = game.World.game;
-        Assert.Equal(
-            (80, 11, 9, 9),
-            (data.stacksize, data.multiplier.Length, data.skill_levels.Length, data.skill_cooldowns.Length)
-        );
+        Assert.Equal((80, 11, 9), (data.stacksize, data.multiplier.Length, data.skill_cooldowns.Length));
+        // Places that the built-in defaults hold are filled from them, and the last skill level goes on.
+        Assert.Equal([5, 10, 40, 80, 80, 80, 80, 80, 80], data.skill_levels);
+        Assert.Equal([1, 1, 6, 2, 8, 9], [.. data.knight_phy, .. data.knight_mgc]);
+        Assert.Equal([130, 150, 200, 250], data.levels);
 
         game.Link.OnAnswer = null;
         game.Continue();

@@ -171,10 +171,13 @@ public class ServiceTests
         PlayerManager.data_inventory[2] = "K48801";
         Refuses(Language._menu(MenuText.UnequipEverything));
 
+        // Game data that names no capital leaves the home where it is.
         PlayerManager.data_equip[Equip.Weapon] = ItemCode.Unequipped;
+        var home = PlayerManager.data_main[Main.SpawnPoint];
+        game.World.game.Capitals = [];
         game.Tap(trainer.master_button.Node);
         game.Until(() => game.Stage.Roots.Any(root => root.All<CharacterCreatorMastery>().Any()));
-        Assert.Equal("K48800", game.StoredItems);
+        Assert.Equal(("K48800", home), (game.StoredItems, PlayerManager.data_main[Main.SpawnPoint]));
 
         void Refuses(string reason)
         {

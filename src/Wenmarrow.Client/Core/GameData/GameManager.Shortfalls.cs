@@ -4,12 +4,12 @@ namespace Wenmarrow.Client;
 // places than are read: three balance factors where eleven are read, four skill levels where nine are, no
 // player-kill factors where two are, no builds where each class has one; and a server may cut any list short, such
 // as the nine cooldowns that the skill buttons are made from. Left so, the first fight or the first window that
-// reads past the end fails. So each list is filled out once, after the load: numbers with the 0 that the defaults
-// hold, player-kill factors with 1 (damage as it is), builds and elements with zeros, and places and teleports with
-// nothing, which travel refuses.
+// reads past the end fails. So each list is filled out once, after the load. A place that the built-in default
+// holds takes the default's value, so that leaving a number out plays as leaving the key out would; beyond the
+// defaults, numbers take 0 as the defaults' own zeros do, player-kill factors 1 (damage as it is), skill levels the
+// last one named, builds and elements zeros, and places and teleports nothing, which travel refuses.
 public partial class GameManager
 {
-    const int AttackSkillsPerClass = 3;
     const int MostPiecesInACode = 100;
     const string NoStats = "00000";
     const string NoElements = "0000";
@@ -21,21 +21,22 @@ public partial class GameManager
         pk_damage_multiplier = Filled(pk_damage_multiplier, 2, 1f);
         mob_multiplier = Filled(mob_multiplier, 3, 0);
         earn_multiplier = Filled(earn_multiplier, 2, 0);
-        // A skill beyond the list opens with the last one that it names.
-        skill_levels = Filled(skill_levels, Skills.Count, skill_levels.LastOrDefault());
+        levels = WithBuiltIn(levels, BuiltInLevels);
+        skill_levels = WithBuiltIn(skill_levels, BuiltInSkillLevels);
+        skill_levels = Filled(skill_levels, Skills.Count, skill_levels[^1]);
         skill_cooldowns = Filled(skill_cooldowns, Skills.Count, 0f);
         chat_limit = Filled(chat_limit, ChatChannel.Count, 0);
         (knight_phy, knight_mgc) = (
-            Filled(knight_phy, AttackSkillsPerClass, 0f),
-            Filled(knight_mgc, AttackSkillsPerClass, 0f)
+            WithBuiltIn(knight_phy, BuiltInSkillFactors[0]),
+            WithBuiltIn(knight_mgc, BuiltInSkillFactors[1])
         );
         (swordman_phy, swordman_mgc) = (
-            Filled(swordman_phy, AttackSkillsPerClass, 0f),
-            Filled(swordman_mgc, AttackSkillsPerClass, 0f)
+            WithBuiltIn(swordman_phy, BuiltInSkillFactors[2]),
+            WithBuiltIn(swordman_mgc, BuiltInSkillFactors[3])
         );
         (rogue_phy, rogue_mgc) = (
-            Filled(rogue_phy, AttackSkillsPerClass, 0f),
-            Filled(rogue_mgc, AttackSkillsPerClass, 0f)
+            WithBuiltIn(rogue_phy, BuiltInSkillFactors[4]),
+            WithBuiltIn(rogue_mgc, BuiltInSkillFactors[5])
         );
         spawn_locations = Filled(spawn_locations, SpawnLocation.Jail + 1, "");
         fortress_teleports = Filled(fortress_teleports, fortress_locations.Length, "");
@@ -50,6 +51,8 @@ public partial class GameManager
                 .Select(elements => Filled(elements, ClassLetter.MastersEach, NoElements)),
         ];
     }
+
+    static T[] WithBuiltIn<T>(T[] list, T[] builtIn) => [.. list, .. builtIn.Skip(list.Length)];
 
     static T[] Filled<T>(T[] list, int places, T nothing) =>
         list.Length >= places ? list : [.. list, .. Enumerable.Repeat(nothing, places - list.Length)];

@@ -33,7 +33,7 @@ public partial class GameManager
     // Growth
     public int double_exp_time = 60;
     public int[] earn_multiplier = new int[2];
-    public int[] levels = [125, 150, 200, 250];
+    public int[] levels = [.. BuiltInLevels];
     public string[][] level_requirements = [];
     public string[] classbuilds = [];
     public string[][] masterybuilds = [];
@@ -49,14 +49,14 @@ public partial class GameManager
     public float[] multiplier = new float[3];
     public float[] pk_damage_multiplier = [];
     public int[] mob_multiplier = new int[3];
-    public int[] skill_levels = [5, 20, 40, 80];
+    public int[] skill_levels = [.. BuiltInSkillLevels];
     public float[] skill_cooldowns = new float[9];
-    public float[] knight_phy = [5, 1, 6];
-    public float[] knight_mgc = [4, 8, 9];
-    public float[] swordman_phy = [3, 12, 15];
-    public float[] swordman_mgc = [7, 2, 15];
-    public float[] rogue_phy = [5, 8, 6];
-    public float[] rogue_mgc = [1, 4, 4];
+    public float[] knight_phy = [.. BuiltInSkillFactors[0]];
+    public float[] knight_mgc = [.. BuiltInSkillFactors[1]];
+    public float[] swordman_phy = [.. BuiltInSkillFactors[2]];
+    public float[] swordman_mgc = [.. BuiltInSkillFactors[3]];
+    public float[] rogue_phy = [.. BuiltInSkillFactors[4]];
+    public float[] rogue_mgc = [.. BuiltInSkillFactors[5]];
     public readonly float[] master_phy = new float[36];
     public readonly float[] master_mgc = new float[36];
 
@@ -72,6 +72,20 @@ public partial class GameManager
     public int protect_timeout = 10;
     public int knightoath_timeout = 30;
     public int sleepbuff_timeout = 45;
+
+    static readonly int[] BuiltInLevels = [125, 150, 200, 250];
+    static readonly int[] BuiltInSkillLevels = [5, 20, 40, 80];
+
+    /// <summary>The physical and the magic factors of the knight, the swordsman and the rogue.</summary>
+    static readonly float[][] BuiltInSkillFactors =
+    [
+        [5, 1, 6],
+        [4, 8, 9],
+        [3, 12, 15],
+        [7, 2, 15],
+        [5, 8, 6],
+        [1, 4, 4],
+    ];
 
     static string[] Blanks(int count) => [.. Enumerable.Repeat("", count)];
 }

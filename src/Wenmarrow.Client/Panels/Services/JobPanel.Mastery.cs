@@ -25,7 +25,8 @@ public sealed partial class JobPanel
             return;
         }
 
-        // Without a capital in the game data, the home stays where it is.
+        // The game data may name no capital, as its default names none; reading the first would then fail the
+        // mastery, so the home stays where it is.
         PlayerManager.data_main[Main.SpawnPoint] = Game.Capitals.FirstOrDefault(
             PlayerManager.data_main[Main.SpawnPoint]
         );

@@ -16,6 +16,7 @@ public partial class GameManager
     public bool inv_consume_item(string inv_itemcode, string inv_slotcode)
     {
         var item = InSlot(inv_slotcode);
+        // A button drawn for an item that has since left its slot would use whatever lies there now.
         if (isBusy() || !item.IsSameItem(inv_itemcode))
             return false;
 
@@ -27,6 +28,7 @@ public partial class GameManager
             return false;
         }
         var isCoolingDown = isPotion && PlayerManager.consumeable_cooldown > 0;
+        // The fallen wait for their revival: a drink would heal them back to life while they lie dead.
         if (isCoolingDown || PlayerManager.isDead() || !PlayerManager.canConsume())
         {
             ImgManager.throwBox(Language._menu(MenuText.NotNow), ImgManager.logo.SmileSad);

@@ -38,6 +38,7 @@ public static partial class PlayerManager
         }
         else if (!BuffText.TryParse(a_buff_data, out _))
         {
+            // Its message would be used up at the first check without ending it, so the buff would never end.
             Malformed.Report("buff request", a_buff_data);
         }
         else if (FreeLongBuffSlot() is >= 0 and var free)

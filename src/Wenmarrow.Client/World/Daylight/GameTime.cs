@@ -67,6 +67,7 @@ public class GameTime
     /// <summary>Reads the first five of the six fields one by one, so a day or an hour beyond the calendar is taken as it comes.</summary>
     public void build(string date)
     {
+        // A field that is no number cannot be counted, so the calendar starts at dawn.
         var now = Fields(date) ?? Fields(date = Dawn)!.Value;
         this.date = date;
 
