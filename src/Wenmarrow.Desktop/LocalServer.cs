@@ -10,10 +10,13 @@ public sealed class LocalServer : IDisposable
 {
     readonly ServerHost host;
 
-    public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint)
+    public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint, ServerLimits? limits = null)
     {
         Pack = ServedPack.Load(content.Served);
-        host = ServerHost.StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db")).GetAwaiter().GetResult();
+        host = ServerHost
+            .StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db"), limits: limits)
+            .GetAwaiter()
+            .GetResult();
         var log = new ConsoleLog();
         host.Game.Warned += warning => log.LogWarning("server: {Warning}", warning);
     }

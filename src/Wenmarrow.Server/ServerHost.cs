@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
@@ -14,22 +15,46 @@ namespace Wenmarrow.Server;
 /// <summary>Why a server could not start, in one line for the person who started it.</summary>
 public sealed class ServerStartException(string reason) : Exception(reason);
 
+/// <summary>What the clients of one server may hold together.</summary>
+/// <param name="MostConnections">Open connections; the host closes any beyond them as soon as they come.</param>
+/// <param name="IdleTimeout">How long a socket may stay silent before the host closes it. Clients poll flat out, and
+/// one that was closed connects again.</param>
+public sealed record ServerLimits(int MostConnections = 500, TimeSpan? IdleTimeout = null)
+{
+    public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(60);
+
+    public TimeSpan Idle => IdleTimeout ?? DefaultIdleTimeout;
+}
+
 /// <summary>A <see cref="GameServer"/> on the network: the web host's address fetch, and the socket behind it.</summary>
 public sealed class ServerHost : IAsyncDisposable
 {
-    const int LongestBatch = 256 * 1024;
+    const int LongestBatch = 256 * 1024,
+        FirstBuffer = 4 * 1024;
+
+    /// <summary>Lends the buffers of messages. It keeps few, so that a crowd of large ones leaves little behind.</summary>
+    static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Create(LongestBatch, maxArraysPerBucket: 16);
 
     readonly WebApplication web;
     readonly TaskCompletionSource<GameServer> opened = new();
     readonly TimeProvider clock;
+    readonly ServerLimits limits;
 
-    ServerHost(IPEndPoint endpoint, TimeProvider clock)
+    ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits)
     {
-        this.clock = clock;
+        (this.clock, this.limits) = (clock, limits);
 
         // The empty builder brings no request log, which would show the tokens.
         var builder = WebApplication.CreateEmptyBuilder(new());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(endpoint));
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(endpoint);
+                kestrel.Limits.MaxConcurrentConnections = limits.MostConnections;
+                kestrel.Limits.MaxConcurrentUpgradedConnections = limits.MostConnections;
+                kestrel.Limits.KeepAliveTimeout = limits.Idle;
+            });
         builder.Services.AddSingleton<IHostLifetime, OwnersLifetime>();
         web = builder.Build();
         web.UseWebSockets();
@@ -48,10 +73,11 @@ public sealed class ServerHost : IAsyncDisposable
         IPEndPoint endpoint,
         ServedPack pack,
         string? databasePath,
-        TimeProvider? clock = null
+        TimeProvider? clock = null,
+        ServerLimits? limits = null
     )
     {
-        var host = new ServerHost(endpoint, clock ?? TimeProvider.System);
+        var host = new ServerHost(endpoint, clock ?? TimeProvider.System, limits ?? new());
         try
         {
             // The port comes first, so that a second server never touches the first one's database.
@@ -111,8 +137,7 @@ public sealed class ServerHost : IAsyncDisposable
     async Task Converse(WebSocket socket, string token, CancellationToken end)
     {
         var game = await opened.Task;
-        byte[] buffer = new byte[LongestBatch];
-        while (await Receive(socket, buffer, end) is { } batch)
+        while (await Receive(socket, end) is { } batch)
         {
             var answer = game.Handle(token, batch);
             await Task.Delay(answer.Delay, clock, end);
@@ -120,22 +145,48 @@ public sealed class ServerHost : IAsyncDisposable
         }
     }
 
-    /// <returns>The next message, or none once the socket is closed.</returns>
-    static async Task<string?> Receive(WebSocket socket, byte[] buffer, CancellationToken end)
+    /// <summary>Waits for the next message without a buffer, then reads it into one that is lent for it alone.</summary>
+    /// <returns>The next message, or none once the socket is closed, or was silent for too long.</returns>
+    async Task<string?> Receive(WebSocket socket, CancellationToken end)
     {
-        int length = 0;
-        while (length < buffer.Length)
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(end);
+        silence.CancelAfter(limits.Idle);
+        // A cancelled wait aborts the socket.
+        var part = await socket.ReceiveAsync(Memory<byte>.Empty, silence.Token);
+
+        byte[] buffer = Buffers.Rent(FirstBuffer);
+        try
         {
-            var part = await socket.ReceiveAsync(buffer.AsMemory(length), end);
-            if (part.MessageType == WebSocketMessageType.Close)
-                break;
-            length += part.Count;
-            if (part.EndOfMessage)
+            int length = 0;
+            while (part.MessageType != WebSocketMessageType.Close && !part.EndOfMessage && length < LongestBatch)
+            {
+                if (length == buffer.Length)
+                    buffer = Grown(buffer, length);
+                part = await socket.ReceiveAsync(
+                    buffer.AsMemory(length, Math.Min(buffer.Length, LongestBatch) - length),
+                    end
+                );
+                length += part.Count;
+            }
+            if (part.MessageType != WebSocketMessageType.Close && part.EndOfMessage)
                 return Encoding.Latin1.GetString(buffer, 0, length);
+            var status =
+                length < LongestBatch ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.MessageTooBig;
+            await socket.CloseOutputAsync(status, null, end);
+            return null;
         }
-        var status = length < buffer.Length ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.MessageTooBig;
-        await socket.CloseOutputAsync(status, null, end);
-        return null;
+        finally
+        {
+            Buffers.Return(buffer);
+        }
+    }
+
+    static byte[] Grown(byte[] buffer, int length)
+    {
+        byte[] larger = Buffers.Rent(Math.Min(buffer.Length * 2, LongestBatch));
+        buffer.AsSpan(0, length).CopyTo(larger);
+        Buffers.Return(buffer);
+        return larger;
     }
 
     /// <summary>Leaves Ctrl+C to the program that started the host, which may be the game itself.</summary>

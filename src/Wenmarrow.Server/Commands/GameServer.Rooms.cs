@@ -39,7 +39,19 @@ public sealed partial class GameServer
     // Everything in the request is applied before the answer is built, or trades and buffs would be handled twice.
     string Exchange(Session session, Request request)
     {
-        var dump = new Dump(request, warning => Warned?.Invoke(warning));
+        var dump = new Dump(request);
+        try
+        {
+            return Exchange(session, dump);
+        }
+        finally
+        {
+            dump.Report(warning => Warned?.Invoke(warning));
+        }
+    }
+
+    string Exchange(Session session, Dump dump)
+    {
         var player = Own(session, dump[DumpField.Player]);
         string map = dump[DumpField.Room],
             channel = dump[DumpField.ChatChannel];
@@ -110,7 +122,14 @@ public sealed partial class GameServer
     {
         foreach (string id in dump.Ids(DumpField.ReadMessages))
             MarkRead(player, id);
-        foreach (string[] message in dump.Pieces(DumpField.Messages, "__", $"({Id})_({Id})_([A-Z])_({Message})"))
+        foreach (
+            string[] message in dump.Pieces(
+                DumpField.Messages,
+                "__",
+                $"({Id})_({Id})_([A-Z])_({Message})",
+                MostUnreadFromOneSender
+            )
+        )
             dump.Expect(
                 message[0] == player.Id && Send(player, message[1], message[2], message[3]),
                 DumpField.Messages
@@ -140,7 +159,7 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedDrops))
             room.RemoveDrop(id);
         foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
-            room.AddDrop(drop[0], drop[1], drop[2], now);
+            room.AddDrop(drop[0], drop[1], drop[2], player, now);
 
         void Relay(string line, DumpField field)
         {
@@ -148,7 +167,7 @@ public sealed partial class GameServer
                 line[0] != 'P' || line.StartsWith($"P{player}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
             dump.Expect(allowed, field);
             if (allowed)
-                room.AddAction(line, now);
+                room.AddAction(line, player, now);
         }
     }
 
@@ -156,7 +175,7 @@ public sealed partial class GameServer
     static List<string> UpdateMonsters(Dump dump, Room room, string player, DateTime now)
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
-            dump.Expect(room.Spawn(spawn[1], spawn[0], now), DumpField.Spawns);
+            dump.Expect(room.Spawn(spawn[1], spawn[0], player, now), DumpField.Spawns);
         foreach (string id in dump.Ids(DumpField.Targets))
             room.Target(id, player);
         foreach (string[] move in dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})"))
@@ -164,14 +183,14 @@ public sealed partial class GameServer
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
             room.Hit(hit[1], long.Parse(hit[0]), now);
         foreach (string id in dump.Ids(DumpField.DeletedAggro))
-            room.RemoveAggro(record => record.Id == id);
+            room.RemoveAggro(id);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
             room.AddAggro(aggro[0], player, long.Parse(aggro[1]), now);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            if (room.ReportKill(kill[0], kill[1], now) && kill[2].Contains('|'))
+            if (room.ReportKill(kill[0], kill[1], player, now) && kill[2].Contains('|'))
                 kills.Add($"{kill[0]}*{kill[2]}");
         }
         return kills;
@@ -186,7 +205,7 @@ public sealed partial class GameServer
         {
             dump.Expect(
                 (spawn[3] == Wire.None || spawn[3] == player)
-                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], now),
+                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player, now),
                 DumpField.MechanicSpawns
             );
         }
