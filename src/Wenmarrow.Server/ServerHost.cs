@@ -134,25 +134,35 @@ public sealed class ServerHost : IAsyncDisposable
         }
     }
 
+    // Each wait has the idle time-out: for a message to begin, for the rest of it, and for the answer to be taken.
     async Task Converse(WebSocket socket, string token, CancellationToken end)
     {
         var game = await opened.Task;
-        while (await Receive(socket, end) is { } batch)
+        while (true)
         {
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(end);
+            patience.CancelAfter(limits.Idle);
+            if (await Receive(socket, patience) is not { } batch)
+                return;
             var answer = game.Handle(token, batch);
             await Task.Delay(answer.Delay, clock, end);
-            await socket.SendAsync(Encoding.ASCII.GetBytes(answer.Text), WebSocketMessageType.Text, true, end);
+            patience.CancelAfter(limits.Idle);
+            await socket.SendAsync(
+                Encoding.ASCII.GetBytes(answer.Text),
+                WebSocketMessageType.Text,
+                true,
+                patience.Token
+            );
         }
     }
 
     /// <summary>Waits for the next message without a buffer, then reads it into one that is lent for it alone.</summary>
-    /// <returns>The next message, or none once the socket is closed, or was silent for too long.</returns>
-    async Task<string?> Receive(WebSocket socket, CancellationToken end)
+    /// <returns>The next message, or none once the socket is closed.</returns>
+    /// <exception cref="OperationCanceledException">The patience ran out, which aborts the socket.</exception>
+    async Task<string?> Receive(WebSocket socket, CancellationTokenSource patience)
     {
-        using var silence = CancellationTokenSource.CreateLinkedTokenSource(end);
-        silence.CancelAfter(limits.Idle);
-        // A cancelled wait aborts the socket.
-        var part = await socket.ReceiveAsync(Memory<byte>.Empty, silence.Token);
+        var part = await socket.ReceiveAsync(Memory<byte>.Empty, patience.Token);
+        patience.CancelAfter(limits.Idle);
 
         byte[] buffer = Buffers.Rent(FirstBuffer);
         try
@@ -164,7 +174,7 @@ public sealed class ServerHost : IAsyncDisposable
                     buffer = Grown(buffer, length);
                 part = await socket.ReceiveAsync(
                     buffer.AsMemory(length, Math.Min(buffer.Length, LongestBatch) - length),
-                    end
+                    patience.Token
                 );
                 length += part.Count;
             }
@@ -172,7 +182,7 @@ public sealed class ServerHost : IAsyncDisposable
                 return Encoding.Latin1.GetString(buffer, 0, length);
             var status =
                 length < LongestBatch ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.MessageTooBig;
-            await socket.CloseOutputAsync(status, null, end);
+            await socket.CloseOutputAsync(status, null, patience.Token);
             return null;
         }
         finally

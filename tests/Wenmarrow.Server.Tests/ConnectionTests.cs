@@ -15,7 +15,8 @@ public sealed class ConnectionTests : OnSockets
         Assert.All(lines, line => Assert.StartsWith("(1)2026-", line.Send("(1)get time")));
         Assert.ThrowsAny<Exception>(() => Connect());
 
-        // The first keeps polling, the others fall silent.
+        // The first keeps polling, the others fall silent, one of them within a message.
+        await lines[2].BeginAsync("(2)get ti");
         var watch = Stopwatch.StartNew();
         for (int request = 2; watch.Elapsed < TimeSpan.FromSeconds(2.5); request++)
         {

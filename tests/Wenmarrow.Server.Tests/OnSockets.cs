@@ -83,6 +83,10 @@ sealed class Line(Uri address) : IDisposable
         return await ReceiveAsync(patience.Token) ?? "";
     }
 
+    /// <summary>Sends the start of a message and leaves it unfinished.</summary>
+    public Task BeginAsync(string text) =>
+        socket!.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, false, default);
+
     /// <returns>The next message, or none once the socket is closed.</returns>
     public async Task<string?> ReceiveAsync(CancellationToken end)
     {
