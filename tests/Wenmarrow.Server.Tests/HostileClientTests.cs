@@ -154,7 +154,7 @@ public sealed class HostileClientTests : OnSockets
             bob.Dump();
             answers.Add(string.Concat(Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
         }
-        Assert.Equal(["1fail", "1", "fail"], answers);
+        Assert.Equal(["1", "1", "fail"], answers);
         Assert.Equal("2", ann.Record()[18]);
     }
 }

@@ -104,9 +104,12 @@ public sealed partial class GameServer
         )
             throw new Refusal("the accused is not in the sender's room");
 
-        foreach (var (pair, date) in crimeReports.Where(report => now - report.Value >= pack.Rules.ActionTimeout))
-            crimeReports.Remove(pair);
-        Refusal.Unless(crimeReports.TryAdd((victim.Id, killer.Id), now), "the crime was reported already");
+        foreach (var report in crimeReports.Where(report => now - report.Value >= pack.Rules.ActionTimeout))
+            crimeReports.Remove(report.Key);
+
+        // Further reports of the same killing do nothing, as a late or repeated request does.
+        if (!crimeReports.TryAdd((victim.Id, killer.Id), now))
+            return Done;
         killer.Crimes++;
         return Saved(killer);
     }
