@@ -30,7 +30,7 @@ public sealed record ServerLimits(int MostConnections = 500, TimeSpan? IdleTimeo
 public sealed class ServerHost : IAsyncDisposable
 {
     const int LongestBatch = 256 * 1024,
-        FirstBuffer = 4 * 1024;
+        FirstBuffer = 16 * 1024;
 
     /// <summary>Lends the buffers of messages. It keeps few, so that a crowd of large ones leaves little behind.</summary>
     static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Create(LongestBatch, maxArraysPerBucket: 16);
@@ -39,6 +39,10 @@ public sealed class ServerHost : IAsyncDisposable
     readonly TaskCompletionSource<GameServer> opened = new();
     readonly TimeProvider clock;
     readonly ServerLimits limits;
+
+    /// <summary>Turns for reading messages that outgrow the first buffer. Clients send few, and a crowd of them would
+    /// otherwise all be held at once while they wait to be handled.</summary>
+    readonly SemaphoreSlim largeMessages = new(Environment.ProcessorCount);
 
     ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits)
     {
@@ -54,6 +58,9 @@ public sealed class ServerHost : IAsyncDisposable
                 kestrel.Limits.MaxConcurrentConnections = limits.MostConnections;
                 kestrel.Limits.MaxConcurrentUpgradedConnections = limits.MostConnections;
                 kestrel.Limits.KeepAliveTimeout = limits.Idle;
+
+                // What a connection has sent and is not yet read waits in the system's buffers, not ours.
+                kestrel.Limits.MaxRequestBufferSize = FirstBuffer * 4;
             });
         builder.Services.AddSingleton<IHostLifetime, OwnersLifetime>();
         web = builder.Build();
@@ -165,13 +172,19 @@ public sealed class ServerHost : IAsyncDisposable
         patience.CancelAfter(limits.Idle);
 
         byte[] buffer = Buffers.Rent(FirstBuffer);
+        bool isLarge = false;
         try
         {
             int length = 0;
             while (part.MessageType != WebSocketMessageType.Close && !part.EndOfMessage && length < LongestBatch)
             {
                 if (length == buffer.Length)
+                {
+                    if (!isLarge)
+                        await largeMessages.WaitAsync(patience.Token);
+                    isLarge = true;
                     buffer = Grown(buffer, length);
+                }
                 part = await socket.ReceiveAsync(
                     buffer.AsMemory(length, Math.Min(buffer.Length, LongestBatch) - length),
                     patience.Token
@@ -188,6 +201,8 @@ public sealed class ServerHost : IAsyncDisposable
         finally
         {
             Buffers.Return(buffer);
+            if (isLarge)
+                largeMessages.Release();
         }
     }
 

@@ -49,17 +49,15 @@ public sealed class ConnectionTests : OnSockets
         long before = server.Memory;
 
         List<Line> lines = [];
-        foreach (var chunk in Enumerable.Range(0, Connections).Chunk(100))
+        foreach (var chunk in Enumerable.Range(0, Connections).Chunk(500))
         {
-            var opened = chunk.Select(_ =>
-                Task.Run(async () =>
-                {
-                    var line = new Line(new($"ws://{new Uri(server.Address).Authority}/play/{GameServer.NewToken()}"));
-                    line.Reconnect(server.Address);
-                    Assert.StartsWith("(1)2026-", await line.SendAsync(batch));
-                    return line;
-                })
-            );
+            var opened = chunk.Select(async _ =>
+            {
+                var line = new Line(new($"ws://{new Uri(server.Address).Authority}/play/{GameServer.NewToken()}"));
+                await line.ReconnectAsync(server.Address);
+                Assert.StartsWith("(1)2026-", await line.SendAsync(batch));
+                return line;
+            });
             lines.AddRange(await Task.WhenAll(opened));
         }
         long open = server.Memory;

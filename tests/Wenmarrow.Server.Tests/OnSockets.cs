@@ -66,11 +66,13 @@ sealed class Line(Uri address) : IDisposable
 
     public string Token => address.Segments[^1];
 
-    public void Reconnect(string server)
+    public void Reconnect(string server) => ReconnectAsync(server).Wait();
+
+    public Task ReconnectAsync(string server)
     {
         Dispose();
         socket = new() { Options = { Proxy = null } };
-        socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default).Wait();
+        return socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default);
     }
 
     public string Send(string batch) => SendAsync(batch).Result;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net;
+using System.Runtime;
 using Wenmarrow.Desktop;
 using Wenmarrow.Server;
 
@@ -50,6 +51,9 @@ static class Serve
                             endpoint,
                             new(most, TimeSpan.FromSeconds(seconds))
                         );
+                        // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
+                        // back sooner what a crowd of large messages took.
+                        GCSettings.LatencyMode = GCLatencyMode.Batch;
                         Console.WriteLine($"Serving. Join with ./play --server {server.Address}");
                         stop.WaitHandle.WaitOne();
                     })
