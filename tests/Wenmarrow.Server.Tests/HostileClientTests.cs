@@ -106,13 +106,23 @@ public sealed class HostileClientTests : OnSockets
         Player eve = Join("Eve").Player,
             ann = Join("Ann").Player;
         string payload = new('x', 1000);
-        eve.Dump(
-            (Spawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__{i}-1-0_M01"))),
-            (MechanicSpawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__9-20-30-0_{i}-2-0_T50_0"))),
-            (Drops, "0" + string.Concat(Enumerable.Repeat("__0_U40100_5-6", 1000)))
-        );
-        for (int i = 0; i < 5; i++)
-            eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|0|{payload}|{Stamp}", 200))));
+
+        // One account, flooding from two characters.
+        eve.Ask($"set create AHM000-Eva-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot1 {eve.Device} {Stamp}");
+        foreach (string character in new[] { eve.Id, eve.Ask($"get slot {eve.Device} slot1 ID") })
+        {
+            eve.Id = character;
+            eve.Dump(
+                (Spawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__{i}-1-0_M01"))),
+                (
+                    MechanicSpawns,
+                    "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__9-20-30-0_{i}-2-0_T50_0"))
+                ),
+                (Drops, "0" + string.Concat(Enumerable.Repeat("__0_U40100_5-6", 1000)))
+            );
+            for (int i = 0; i < 5; i++)
+                eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|0|{payload}|{Stamp}", 200))));
+        }
         eve.Dump(
             (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_{ann.Id}_M_{new string('m', 2000)}", 100)))
         );
