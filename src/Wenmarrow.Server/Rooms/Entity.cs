@@ -1,7 +1,7 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>A monster, NPC or mechanic of a room.</summary>
-/// <param name="sender">The player whose request made it.</param>
+/// <param name="sender">The account whose request made it.</param>
 sealed class Entity(string id, string code, string position, string sender, DateTime date)
 {
     public string Id => id;
@@ -52,7 +52,7 @@ sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
 
 /// <summary>An item on the ground.</summary>
 /// <param name="Owner">Who may pick it up, or "0" for anybody.</param>
-/// <param name="Sender">The player whose request made it.</param>
+/// <param name="Sender">The account whose request made it.</param>
 sealed record Drop(string Id, string Owner, string Item, string Position, string Sender, DateTime Date)
 {
     public string ToLine() => $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";

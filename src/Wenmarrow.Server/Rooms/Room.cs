@@ -2,7 +2,7 @@ namespace Wenmarrow.Server.Rooms;
 
 /// <summary>What the players on one map share. Late and repeated requests are normal, and do nothing.</summary>
 /// <remarks>Every list travels whole in every answer, so none may grow without end, and no one sender may fill one:
-/// what a sender made counts against its share until it is gone. Records are found by their IDs, since one exchange
+/// what an account's requests made counts against its share until it is gone. Records are found by their IDs, since one exchange
 /// may name a thousand of them.</remarks>
 sealed class Room(World world)
 {
