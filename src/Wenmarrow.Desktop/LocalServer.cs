@@ -10,11 +10,11 @@ public sealed class LocalServer : IDisposable
 {
     readonly ServerHost host;
 
-    public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint)
+    public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint, ServerLimits? limits = null)
     {
         Pack = ServedPack.Load(content.Served);
         host = ServerHost
-            .StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db"), pagesFolder: content.Root)
+            .StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db"), limits: limits, pagesFolder: content.Root)
             .GetAwaiter()
             .GetResult();
         var log = new ConsoleLog();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
@@ -14,28 +15,59 @@ namespace Wenmarrow.Server;
 /// <summary>Why a server could not start, in one line for the person who started it.</summary>
 public sealed class ServerStartException(string reason) : Exception(reason);
 
+/// <summary>What the clients of one server may hold together.</summary>
+/// <param name="MostConnections">Open connections; the host closes any beyond them as soon as they come.</param>
+/// <param name="IdleTimeout">How long a socket may stay silent before the host closes it. Clients poll flat out, and
+/// one that was closed connects again.</param>
+public sealed record ServerLimits(int MostConnections = 500, TimeSpan? IdleTimeout = null)
+{
+    public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(60);
+
+    public TimeSpan Idle => IdleTimeout ?? DefaultIdleTimeout;
+}
+
 /// <summary>A <see cref="GameServer"/> on the network: the web host's address fetch, and the socket behind it.</summary>
 public sealed class ServerHost : IAsyncDisposable
 {
-    const int LongestBatch = 256 * 1024;
+    const int LongestBatch = 256 * 1024,
+        FirstBuffer = 16 * 1024;
+
+    /// <summary>Lends the buffers of messages. It keeps few, so that a crowd of large ones leaves little behind.</summary>
+    static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Create(LongestBatch, maxArraysPerBucket: 16);
 
     const string PageType = "text/plain; charset=utf-8";
 
     readonly WebApplication web;
     readonly TaskCompletionSource<GameServer> opened = new();
     readonly TimeProvider clock;
+    readonly ServerLimits limits;
 
     /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
     readonly Dictionary<string, string> pages;
 
-    ServerHost(IPEndPoint endpoint, TimeProvider clock, string? pagesFolder)
+    /// <summary>Turns for reading messages that outgrow the first buffer. Clients send few, and a crowd of them would
+    /// otherwise all be held at once while they wait to be handled.</summary>
+    readonly SemaphoreSlim largeMessages = new(Environment.ProcessorCount);
+
+    ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits, string? pagesFolder)
     {
-        this.clock = clock;
+        (this.clock, this.limits) = (clock, limits);
         pages = Pages(pagesFolder);
 
         // The empty builder brings no request log, which would show the tokens.
         var builder = WebApplication.CreateEmptyBuilder(new());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(endpoint));
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(endpoint);
+                kestrel.Limits.MaxConcurrentConnections = limits.MostConnections;
+                kestrel.Limits.MaxConcurrentUpgradedConnections = limits.MostConnections;
+                kestrel.Limits.KeepAliveTimeout = limits.Idle;
+
+                // What a connection has sent and is not yet read waits in the system's buffers, not ours.
+                kestrel.Limits.MaxRequestBufferSize = FirstBuffer * 4;
+            });
         builder.Services.AddSingleton<IHostLifetime, OwnersLifetime>();
         web = builder.Build();
         web.UseWebSockets();
@@ -56,10 +88,11 @@ public sealed class ServerHost : IAsyncDisposable
         ServedPack pack,
         string? databasePath,
         TimeProvider? clock = null,
+        ServerLimits? limits = null,
         string? pagesFolder = null
     )
     {
-        var host = new ServerHost(endpoint, clock ?? TimeProvider.System, pagesFolder);
+        var host = new ServerHost(endpoint, clock ?? TimeProvider.System, limits ?? new(), pagesFolder);
         try
         {
             // The port comes first, so that a second server never touches the first one's database.
@@ -137,34 +170,77 @@ public sealed class ServerHost : IAsyncDisposable
             .ToDictionary(file => "/" + Path.GetRelativePath(folder, file).Replace('\\', '/'), Path.GetFullPath);
     }
 
+    // Each wait has the idle time-out: for a message to begin, for the rest of it, and for the answer to be taken.
     async Task Converse(WebSocket socket, string token, CancellationToken end)
     {
         var game = await opened.Task;
-        byte[] buffer = new byte[LongestBatch];
-        while (await Receive(socket, buffer, end) is { } batch)
+        while (true)
         {
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(end);
+            patience.CancelAfter(limits.Idle);
+            if (await Receive(socket, patience) is not { } batch)
+                return;
             var answer = game.Handle(token, batch);
             await Task.Delay(answer.Delay, clock, end);
-            await socket.SendAsync(Encoding.ASCII.GetBytes(answer.Text), WebSocketMessageType.Text, true, end);
+            patience.CancelAfter(limits.Idle);
+            await socket.SendAsync(
+                Encoding.ASCII.GetBytes(answer.Text),
+                WebSocketMessageType.Text,
+                true,
+                patience.Token
+            );
         }
     }
 
+    /// <summary>Waits for the next message without a buffer, then reads it into one that is lent for it alone.</summary>
     /// <returns>The next message, or none once the socket is closed.</returns>
-    static async Task<string?> Receive(WebSocket socket, byte[] buffer, CancellationToken end)
+    /// <exception cref="OperationCanceledException">The patience ran out, which aborts the socket.</exception>
+    async Task<string?> Receive(WebSocket socket, CancellationTokenSource patience)
     {
-        int length = 0;
-        while (length < buffer.Length)
+        var part = await socket.ReceiveAsync(Memory<byte>.Empty, patience.Token);
+        patience.CancelAfter(limits.Idle);
+
+        byte[] buffer = Buffers.Rent(FirstBuffer);
+        bool isLarge = false;
+        try
         {
-            var part = await socket.ReceiveAsync(buffer.AsMemory(length), end);
-            if (part.MessageType == WebSocketMessageType.Close)
-                break;
-            length += part.Count;
-            if (part.EndOfMessage)
+            int length = 0;
+            while (part.MessageType != WebSocketMessageType.Close && !part.EndOfMessage && length < LongestBatch)
+            {
+                if (length == buffer.Length)
+                {
+                    if (!isLarge)
+                        await largeMessages.WaitAsync(patience.Token);
+                    isLarge = true;
+                    buffer = Grown(buffer, length);
+                }
+                part = await socket.ReceiveAsync(
+                    buffer.AsMemory(length, Math.Min(buffer.Length, LongestBatch) - length),
+                    patience.Token
+                );
+                length += part.Count;
+            }
+            if (part.MessageType != WebSocketMessageType.Close && part.EndOfMessage)
                 return Encoding.Latin1.GetString(buffer, 0, length);
+            var status =
+                length < LongestBatch ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.MessageTooBig;
+            await socket.CloseOutputAsync(status, null, patience.Token);
+            return null;
         }
-        var status = length < buffer.Length ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.MessageTooBig;
-        await socket.CloseOutputAsync(status, null, end);
-        return null;
+        finally
+        {
+            Buffers.Return(buffer);
+            if (isLarge)
+                largeMessages.Release();
+        }
+    }
+
+    static byte[] Grown(byte[] buffer, int length)
+    {
+        byte[] larger = Buffers.Rent(Math.Min(buffer.Length * 2, LongestBatch));
+        buffer.AsSpan(0, length).CopyTo(larger);
+        Buffers.Return(buffer);
+        return larger;
     }
 
     /// <summary>Leaves Ctrl+C to the program that started the host, which may be the game itself.</summary>

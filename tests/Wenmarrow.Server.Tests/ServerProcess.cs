@@ -6,21 +6,50 @@ namespace Wenmarrow.Server.Tests;
 sealed class ServerProcess : IDisposable
 {
     readonly Process process;
+    readonly List<string> log = [];
 
-    public ServerProcess(string dataFolder)
+    public ServerProcess(string dataFolder, params string[] settings)
     {
         string tools = Path.Combine(AppContext.BaseDirectory, "Wenmarrow.Tools.dll");
         process = Process.Start(
-            new ProcessStartInfo("dotnet", [tools, "serve", "--listen", "127.0.0.1:0", "--data", dataFolder])
+            new ProcessStartInfo(
+                "dotnet",
+                [tools, "serve", "--listen", "127.0.0.1:0", "--data", dataFolder, .. settings]
+            )
             {
                 RedirectStandardOutput = true,
             }
         )!;
-        string greeting = process.StandardOutput.ReadLine() ?? throw new IOException("The server did not start.");
-        Address = greeting.Split(' ')[^1];
+        // The log is read all along, since a full pipe would stop the server at its next warning.
+        var greeting = new TaskCompletionSource<string?>();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (!greeting.TrySetResult(line.Data))
+            {
+                lock (log)
+                    log.Add(line.Data ?? "");
+            }
+        };
+        process.BeginOutputReadLine();
+        Address = greeting.Task.Result?.Split(' ')[^1] ?? throw new IOException("The server did not start.");
     }
 
     public string Address { get; }
+
+    /// <summary>The resident memory of the process, in bytes.</summary>
+    public long Memory =>
+        long.Parse(
+            File.ReadLines($"/proc/{process.Id}/status").Single(line => line.StartsWith("VmRSS:")).Split(' ')[^2]
+        ) * 1024;
+
+    public List<string> Log
+    {
+        get
+        {
+            lock (log)
+                return [.. log];
+        }
+    }
 
     public void Kill()
     {

@@ -1,30 +1,11 @@
 using System.Net;
-using System.Net.WebSockets;
 using System.Text;
 using static Wenmarrow.Server.Rooms.DumpField;
 
 namespace Wenmarrow.Server.Tests;
 
-public sealed class SocketTests : IAsyncLifetime
+public sealed class SocketTests : OnSockets
 {
-    static readonly IPEndPoint AnyPort = new(IPAddress.Loopback, 0);
-
-    readonly string folder = Directory.CreateTempSubdirectory("wenmarrow-server").FullName;
-    readonly List<Line> lines = [];
-    ServerHost host = null!;
-
-    string DatabasePath => Path.Combine(folder, "world.db");
-
-    public async ValueTask InitializeAsync() =>
-        host = await ServerHost.StartAsync(AnyPort, SmallPack.World, DatabasePath);
-
-    public async ValueTask DisposeAsync()
-    {
-        lines.ForEach(line => line.Dispose());
-        await host.DisposeAsync();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void A_new_character_is_stored_whole_and_reloads_with_what_its_dumps_carried()
     {
@@ -83,7 +64,7 @@ public sealed class SocketTests : IAsyncLifetime
         var (ann, line) = Join("Ann");
         string pay = $"(700)set copper 25 {ann.Id} 1 0 1";
         Assert.Equal("(700)25", ann.Send(pay));
-        line.Reconnect(host.Address);
+        line.Reconnect(Host.Address);
         Assert.Equal("(700)25(701)30", ann.Send($"{pay}(701)set copper 5 {ann.Id} 1 0 1"));
         ann.Ask("get time");
         Assert.Equal("(700)55", ann.Send(pay));
@@ -131,7 +112,7 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal("fail", eve.Send(")(x)(("));
         Assert.Equal("", eve.Send(new string('(', 256 * 1024 + 1)));
 
-        line.Reconnect(host.Address);
+        line.Reconnect(Host.Address);
         Assert.Equal(21, eve.Record().Length);
         Assert.Equal(before, ann.Record());
     }
@@ -139,7 +120,7 @@ public sealed class SocketTests : IAsyncLifetime
     [Fact]
     public void A_killed_server_has_kept_all_that_it_answered_and_no_credential()
     {
-        string data = Path.Combine(folder, "alone");
+        string data = Path.Combine(Folder, "alone");
         using var first = new ServerProcess(data);
         var (ann, line) = Join("Ann", first.Address);
         int firstAction = ActionId();
@@ -168,8 +149,8 @@ public sealed class SocketTests : IAsyncLifetime
     [Fact]
     public async Task A_taken_port_or_a_foreign_file_stops_the_start_and_touches_nothing()
     {
-        string path = Path.Combine(folder, "other.db");
-        var taken = new IPEndPoint(IPAddress.Loopback, new Uri(host.Address).Port);
+        string path = Path.Combine(Folder, "other.db");
+        var taken = new IPEndPoint(IPAddress.Loopback, new Uri(Host.Address).Port);
         await Assert.ThrowsAsync<ServerStartException>(() => ServerHost.StartAsync(taken, SmallPack.World, path));
         Assert.False(File.Exists(path));
 
@@ -181,12 +162,12 @@ public sealed class SocketTests : IAsyncLifetime
     [Fact]
     public async Task The_web_host_serves_the_guide_and_the_documents_and_no_other_file()
     {
-        string pages = Directory.CreateDirectory(Path.Combine(folder, "pages")).FullName;
+        string pages = Directory.CreateDirectory(Path.Combine(Folder, "pages")).FullName;
         Directory.CreateDirectory(Path.Combine(pages, "docs"));
         File.WriteAllText(Path.Combine(pages, "README.md"), "# Wenmarrow");
         File.WriteAllText(Path.Combine(pages, "docs", "content.md"), "# Content");
         File.WriteAllText(Path.Combine(pages, "docs", "notes.txt"), "private");
-        File.WriteAllText(Path.Combine(folder, "secret.md"), "private");
+        File.WriteAllText(Path.Combine(Folder, "secret.md"), "private");
         await using var served = await ServerHost.StartAsync(AnyPort, SmallPack.World, null, pagesFolder: pages);
         using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
 
@@ -196,44 +177,9 @@ public sealed class SocketTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, (await Get(served, "/docs/content.md")).StatusCode);
         foreach (string path in new[] { "/docs/notes.txt", "/docs/%2E%2E/%2E%2E/secret.md", "/../secret.md", "/docs/" })
             Assert.Equal(HttpStatusCode.NotFound, (await Get(served, path)).StatusCode);
-        Assert.Equal(HttpStatusCode.NotFound, (await Get(host, "/README.md")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await Get(Host, "/README.md")).StatusCode);
 
         Task<HttpResponseMessage> Get(ServerHost server, string path) =>
             web.GetAsync(server.Address + path, TestContext.Current.CancellationToken);
-    }
-
-    (Player Player, Line Line) Join(string name, string? server = null)
-    {
-        server ??= host.Address;
-        using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
-        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result));
-        lines.Add(line);
-        line.Reconnect(server);
-        return (new Player($"device-of-{name}", line.Send).Enter(name), line);
-    }
-
-    /// <summary>A socket that keeps its address across reconnects, as the client's does.</summary>
-    sealed class Line(Uri address) : IDisposable
-    {
-        readonly byte[] buffer = new byte[64 * 1024];
-        ClientWebSocket? socket;
-
-        public string Token => address.Segments[^1];
-
-        public void Reconnect(string server)
-        {
-            Dispose();
-            socket = new() { Options = { Proxy = null } };
-            socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default).Wait();
-        }
-
-        public string Send(string batch)
-        {
-            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-            socket!.SendAsync(Encoding.UTF8.GetBytes(batch), WebSocketMessageType.Text, true, patience.Token).Wait();
-            return Encoding.ASCII.GetString(buffer, 0, socket.ReceiveAsync(buffer, patience.Token).Result.Count);
-        }
-
-        public void Dispose() => socket?.Dispose();
     }
 }

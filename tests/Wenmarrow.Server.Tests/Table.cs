@@ -62,7 +62,8 @@ sealed class Player(string device, Func<string, string> send)
 
     public string Device => device;
 
-    public string Id { get; private set; } = "0";
+    /// <summary>The character that it plays, which may be any of its account's.</summary>
+    public string Id { get; set; } = "0";
 
     public string Room { get; set; } = "4";
 

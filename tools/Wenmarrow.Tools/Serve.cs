@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Net;
+using System.Runtime;
 using Wenmarrow.Desktop;
+using Wenmarrow.Server;
 
 namespace Wenmarrow.Tools;
 
@@ -15,7 +17,18 @@ static class Serve
             DefaultValueFactory = _ => "127.0.0.1:7777",
         };
         var data = Launcher.DataOption();
-        var verb = new Command("serve", "Run the server alone") { listen, data };
+        var defaults = new ServerLimits();
+        var connections = new Option<int>("--most-connections")
+        {
+            Description = "How many connections may be open at once; the server closes any beyond them",
+            DefaultValueFactory = _ => defaults.MostConnections,
+        };
+        var idle = new Option<int>("--idle-seconds")
+        {
+            Description = "How long a connection may stay silent before the server closes it",
+            DefaultValueFactory = _ => (int)defaults.Idle.TotalSeconds,
+        };
+        var verb = new Command("serve", "Run the server alone") { listen, data, connections, idle };
         verb.SetAction(
             (given, stop) =>
                 Task.FromResult(
@@ -26,11 +39,21 @@ static class Serve
                             throw new LaunchException(
                                 $"--listen wants an IP address and a port, such as 0.0.0.0:7777, not '{address}'."
                             );
+                        int most = given.GetValue(connections),
+                            seconds = given.GetValue(idle);
+                        if (most < 1 || seconds < 1)
+                            throw new LaunchException(
+                                "--most-connections and --idle-seconds want a whole number above 0."
+                            );
                         using var server = new LocalServer(
                             ContentFolder.Find(),
                             Launcher.Writable(given.GetRequiredValue(data)),
-                            endpoint
+                            endpoint,
+                            new(most, TimeSpan.FromSeconds(seconds))
                         );
+                        // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
+                        // back sooner what a crowd of large messages took.
+                        GCSettings.LatencyMode = GCLatencyMode.Batch;
                         Console.WriteLine($"Serving. Join with ./play --server {server.Address}");
                         stop.WaitHandle.WaitOne();
                     })

@@ -9,7 +9,8 @@ public sealed partial class GameServer
     const int BoardLines = 20;
 
     /// <summary>The whole mailbox travels in every answer, so no one sender may swell it without end.</summary>
-    const int MostUnreadFromOneSender = 100;
+    const int MostUnreadFromOneSender = 100,
+        MostUnreadTextFromOneSender = 32 * 1024;
 
     /// <summary>The chat boards by club; the world's is that of club "0".</summary>
     readonly Dictionary<string, Queue<string>> boards = [];
@@ -33,9 +34,18 @@ public sealed partial class GameServer
 
         const string Deliver = """
             INSERT INTO messages (recipient, sender, type, content) SELECT id, ?2, ?3, ?4 FROM characters
-            WHERE id = ?1 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND sender = ?2) < ?5
+            WHERE id = ?1 AND (SELECT count(*) < ?5 AND total(length(content)) + length(?4) <= ?6
+                FROM messages WHERE recipient = ?1 AND sender = ?2)
             """;
-        database.Run(Deliver, recipient, sender.Id, type, content, MostUnreadFromOneSender);
+        database.Run(
+            Deliver,
+            recipient,
+            sender.Id,
+            type,
+            content,
+            MostUnreadFromOneSender,
+            MostUnreadTextFromOneSender
+        );
         return true;
     }
 

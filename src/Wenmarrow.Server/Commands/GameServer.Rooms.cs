@@ -39,7 +39,19 @@ public sealed partial class GameServer
     // Everything in the request is applied before the answer is built, or trades and buffs would be handled twice.
     string Exchange(Session session, Request request)
     {
-        var dump = new Dump(request, warning => Warned?.Invoke(warning));
+        var dump = new Dump(request);
+        try
+        {
+            return Exchange(session, dump);
+        }
+        finally
+        {
+            dump.Report(warning => Warned?.Invoke(warning));
+        }
+    }
+
+    string Exchange(Session session, Dump dump)
+    {
         var player = Own(session, dump[DumpField.Player]);
         string map = dump[DumpField.Room],
             channel = dump[DumpField.ChatChannel];
@@ -53,9 +65,11 @@ public sealed partial class GameServer
         world.Arrive(new(player.Id, map, player.Basic, now));
         foreach (string id in dump.Ids(DumpField.DeletedPlayers))
             world.Leave(id, map);
-        UpdateActionsAndDrops(dump, room, player.Id, now);
-        var kills = UpdateMonsters(dump, room, player.Id, now);
-        var mechanicKills = UpdateMechanics(dump, room, player.Id, now);
+        // A room's lists are shared out by account, since one client may play all of its characters at once.
+        var sender = (player.Id, session.Account);
+        UpdateActionsAndDrops(dump, room, sender, now);
+        var kills = UpdateMonsters(dump, room, sender, now);
+        var mechanicKills = UpdateMechanics(dump, room, sender, now);
         foreach (string id in dump.Ids(DumpField.DeletedEntities))
             room.Remove(id);
 
@@ -110,7 +124,14 @@ public sealed partial class GameServer
     {
         foreach (string id in dump.Ids(DumpField.ReadMessages))
             MarkRead(player, id);
-        foreach (string[] message in dump.Pieces(DumpField.Messages, "__", $"({Id})_({Id})_([A-Z])_({Message})"))
+        foreach (
+            string[] message in dump.Pieces(
+                DumpField.Messages,
+                "__",
+                $"({Id})_({Id})_([A-Z])_({Message})",
+                MostUnreadFromOneSender
+            )
+        )
             dump.Expect(
                 message[0] == player.Id && Send(player, message[1], message[2], message[3]),
                 DumpField.Messages
@@ -128,7 +149,7 @@ public sealed partial class GameServer
         return FortRows();
     }
 
-    static void UpdateActionsAndDrops(Dump dump, Room room, string player, DateTime now)
+    static void UpdateActionsAndDrops(Dump dump, Room room, (string Id, string Account) player, DateTime now)
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
             room.RemoveAction(id);
@@ -140,53 +161,53 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedDrops))
             room.RemoveDrop(id);
         foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
-            room.AddDrop(drop[0], drop[1], drop[2], now);
+            room.AddDrop(drop[0], drop[1], drop[2], player.Account, now);
 
         void Relay(string line, DumpField field)
         {
             bool allowed =
-                line[0] != 'P' || line.StartsWith($"P{player}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
+                line[0] != 'P' || line.StartsWith($"P{player.Id}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
             dump.Expect(allowed, field);
             if (allowed)
-                room.AddAction(line, now);
+                room.AddAction(line, player.Account, now);
         }
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMonsters(Dump dump, Room room, string player, DateTime now)
+    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, string Account) player, DateTime now)
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
-            dump.Expect(room.Spawn(spawn[1], spawn[0], now), DumpField.Spawns);
+            dump.Expect(room.Spawn(spawn[1], spawn[0], player.Account, now), DumpField.Spawns);
         foreach (string id in dump.Ids(DumpField.Targets))
-            room.Target(id, player);
+            room.Target(id, player.Id);
         foreach (string[] move in dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})"))
             room.Move(move[1], move[0], now);
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
             room.Hit(hit[1], long.Parse(hit[0]), now);
         foreach (string id in dump.Ids(DumpField.DeletedAggro))
-            room.RemoveAggro(record => record.Id == id);
+            room.RemoveAggro(id);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
-            room.AddAggro(aggro[0], player, long.Parse(aggro[1]), now);
+            room.AddAggro(aggro[0], player.Id, long.Parse(aggro[1]), now);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            if (room.ReportKill(kill[0], kill[1], now) && kill[2].Contains('|'))
+            if (room.ReportKill(kill[0], kill[1], player.Account, now) && kill[2].Contains('|'))
                 kills.Add($"{kill[0]}*{kill[2]}");
         }
         return kills;
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMechanics(Dump dump, Room room, string player, DateTime now)
+    static List<string> UpdateMechanics(Dump dump, Room room, (string Id, string Account) player, DateTime now)
     {
         foreach (
             string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})")
         )
         {
             dump.Expect(
-                (spawn[3] == Wire.None || spawn[3] == player)
-                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], now),
+                (spawn[3] == Wire.None || spawn[3] == player.Id)
+                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player.Account, now),
                 DumpField.MechanicSpawns
             );
         }
@@ -198,8 +219,8 @@ public sealed partial class GameServer
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.MechanicKills, "_", $"({Id})X({Id})"))
         {
-            dump.Expect(kill[1] == player, DumpField.MechanicKills);
-            if (kill[1] == player && room.KillMechanic(kill[0], now))
+            dump.Expect(kill[1] == player.Id, DumpField.MechanicKills);
+            if (kill[1] == player.Id && room.KillMechanic(kill[0], now))
                 kills.Add($"{kill[0]}*1");
         }
         return kills;

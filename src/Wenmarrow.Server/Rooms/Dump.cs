@@ -44,16 +44,20 @@ enum DumpField
     ChatLine,
 }
 
-/// <summary>A room exchange request. A malformed piece is reported and left out, so that the rest still counts.</summary>
+/// <summary>A room exchange request. A malformed piece is left out, so that the rest still counts.</summary>
+/// <remarks>A field carries at most as many pieces as a room's list holds, and the rest of it is left out too. What was
+/// left out is reported once for each field, by count, since a hostile request may carry tens of thousands.</remarks>
 sealed class Dump
 {
-    readonly Request request;
-    readonly Action<string> warn;
+    public const int MostPieces = Room.LongestList;
 
-    public Dump(Request request, Action<string> warn)
+    readonly Request request;
+    readonly Dictionary<DumpField, int> skipped = [];
+
+    public Dump(Request request)
     {
         Refusal.Unless(request.ArgumentCount == (int)DumpField.ChatLine + 1, "wrong number of fields");
-        (this.request, this.warn) = (request, warn);
+        this.request = request;
     }
 
     public string this[DumpField field] => request[(int)field];
@@ -66,17 +70,32 @@ sealed class Dump
     public string? Whole(DumpField field, string form) => Value(field, $"({form})")?[0];
 
     /// <summary>The form's groups in each piece of a field that is "0" and then pieces, each after the lead.</summary>
-    public IEnumerable<string[]> Pieces(DumpField field, string lead, string form) =>
-        this[field].Split(lead).Skip(1).Select(piece => Read(field, piece, form)).OfType<string[]>();
+    public List<string[]> Pieces(DumpField field, string lead, string form, int most = MostPieces)
+    {
+        // The first part is the "0" before the first lead, and a last one beyond the cap holds all the rest.
+        string[] parts = this[field].Split(lead, most + 2);
+        if (parts.Length == most + 2)
+            Skip(field, parts[^1].AsSpan().Count(lead) + 1);
+        return [.. parts.Skip(1).Take(most).Select(piece => Read(field, piece, form)).OfType<string[]>()];
+    }
 
     public IEnumerable<string> Ids(DumpField field) => Pieces(field, "_", $"({Forms.Id})").Select(piece => piece[0]);
 
-    /// <summary>Reports a well-formed piece that was not allowed.</summary>
+    /// <summary>Counts a well-formed piece that was not allowed.</summary>
     public void Expect(bool accepted, DumpField field)
     {
         if (!accepted)
-            warn($"Skipped a piece of the room exchange's field {field}.");
+            Skip(field, 1);
     }
+
+    /// <summary>Reports what was left out, one line for each field.</summary>
+    public void Report(Action<string> warn)
+    {
+        foreach (var (field, count) in skipped)
+            warn($"Skipped {(count == 1 ? "a piece" : $"{count} pieces")} of the room exchange's field {field}.");
+    }
+
+    void Skip(DumpField field, int count) => skipped[field] = skipped.GetValueOrDefault(field) + count;
 
     string[]? Read(DumpField field, string text, string form)
     {

@@ -1,9 +1,12 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>A monster, NPC or mechanic of a room.</summary>
-sealed class Entity(string id, string code, string position, DateTime date)
+/// <param name="sender">The account whose request made it.</param>
+sealed class Entity(string id, string code, string position, string sender, DateTime date)
 {
     public string Id => id;
+
+    public string Sender => sender;
 
     public string Code => code;
 
@@ -48,13 +51,15 @@ sealed class Entity(string id, string code, string position, DateTime date)
 sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
 
 /// <summary>An item on the ground.</summary>
-sealed record Drop(string Id, string Owner, string Item, string Position, DateTime Date)
+/// <param name="Owner">Who may pick it up, or "0" for anybody.</param>
+/// <param name="Sender">The account whose request made it.</param>
+sealed record Drop(string Id, string Owner, string Item, string Position, string Sender, DateTime Date)
 {
     public string ToLine() => $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
 }
 
 /// <summary>Something that a client did and the whole room replays.</summary>
-sealed record RoomAction(string Id, string Line, DateTime Received)
+sealed record RoomAction(string Id, string Line, string Sender, DateTime Received)
 {
     public string ToLine() => $"{Id}*{Line}";
 }

@@ -1,63 +1,111 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>What the players on one map share. Late and repeated requests are normal, and do nothing.</summary>
+/// <remarks>Every list travels whole in every answer, so none may grow without end, and no one sender may fill one:
+/// what an account's requests made counts against its share until it is gone. Records are found by their IDs, since one exchange
+/// may name a thousand of them.</remarks>
 sealed class Room(World world)
 {
-    /// <summary>Every list travels whole in every answer, so none may grow without end.</summary>
-    const int LongestList = 1000;
+    public const int LongestList = 1000;
+
+    /// <summary>More than any map holds, so that a player who enters first may bring all of its residents.</summary>
+    public const int MostEntitiesFromOneSender = 300;
+
+    public const int MostDropsFromOneSender = 100;
+
+    /// <summary>In characters. A busy fight sends a few thousand within the action time-out.</summary>
+    public const int MostActionTextFromOneSender = 16 * 1024;
 
     const int CampType = 5;
 
     readonly OrderedDictionary<string, Entity> entities = [];
-    readonly List<Drop> drops = [];
-    readonly List<RoomAction> actions = [];
+    readonly HashSet<string> monsterHomes = [];
+    readonly HashSet<(string Code, string Position)> standingMechanics = [];
+    readonly Dictionary<string, Entity> aggroHolders = [];
+    readonly OrderedDictionary<string, Drop> drops = [];
+    readonly OrderedDictionary<string, RoomAction> actions = [];
+    readonly Dictionary<string, int> entityShares = [],
+        dropShares = [],
+        actionShares = [];
 
     public string EntityLines => Wire.List('#', entities.Values.Select(entity => entity.ToLine()));
 
     public string AggroLines =>
         Wire.List('#', entities.Values.Where(entity => entity.Aggro.Count > 0).Select(entity => entity.ToAggroLine()));
 
-    public string DropLines => Wire.List('#', drops.Select(drop => drop.ToLine()));
+    public string DropLines => Wire.List('#', drops.Values.Select(drop => drop.ToLine()));
 
     public string ActionLines(DateTime now)
     {
-        actions.RemoveAll(action => now - action.Received >= world.Pack.Rules.ActionTimeout);
-        return Wire.List('#', actions.Select(action => action.ToLine()));
+        // Actions are kept in the order of their arrival, so the old ones lead.
+        while (actions.Count > 0 && now - actions.GetAt(0).Value.Received >= world.Pack.Rules.ActionTimeout)
+            RemoveAction(actions.GetAt(0).Key);
+        return Wire.List('#', actions.Values.Select(action => action.ToLine()));
     }
 
-    public void AddAction(string line, DateTime now)
+    public void AddAction(string line, string sender, DateTime now)
     {
-        if (actions.Count < LongestList)
-            actions.Add(new(world.NextId(), line, now));
+        if (actions.Count < LongestList && Take(actionShares, sender, line.Length, MostActionTextFromOneSender))
+        {
+            string id = world.NextId();
+            actions[id] = new(id, line, sender, now);
+        }
     }
 
-    public void RemoveAction(string id) => actions.RemoveAll(action => action.Id == id);
-
-    public void AddDrop(string owner, string item, string position, DateTime now)
+    public void RemoveAction(string id)
     {
-        if (drops.Count < LongestList)
-            drops.Add(new(world.NextId(), owner, item, position, now));
+        if (actions.Remove(id, out var action))
+            Give(actionShares, action.Sender, action.Line.Length);
     }
 
-    public void RemoveDrop(string id) => drops.RemoveAll(drop => drop.Id == id);
+    public void AddDrop(string owner, string item, string position, string sender, DateTime now)
+    {
+        if (drops.Count < LongestList && Take(dropShares, sender, 1, MostDropsFromOneSender))
+        {
+            string id = world.NextId();
+            drops[id] = new(id, owner, item, position, sender, now);
+        }
+    }
+
+    public void RemoveDrop(string id)
+    {
+        if (drops.Remove(id, out var drop))
+            Give(dropShares, drop.Sender, 1);
+    }
 
     public string? TakeDrop(string id, string player)
     {
-        var drop = drops.Find(drop => drop.Id == id && (drop.Owner == Wire.None || drop.Owner == player));
-        return drop is not null && drops.Remove(drop) ? drop.Item : null;
+        if (drops.GetValueOrDefault(id) is not { } drop || (drop.Owner != Wire.None && drop.Owner != player))
+            return null;
+        RemoveDrop(id);
+        return drop.Item;
     }
 
-    public void Remove(string id) => entities.Remove(id);
+    public void Remove(string id)
+    {
+        if (!entities.Remove(id, out var entity))
+            return;
+        Give(entityShares, entity.Sender, 1);
+        if (entity.IsMechanic)
+            standingMechanics.Remove((entity.Code, entity.Position));
+        else
+            monsterHomes.Remove(entity.Home);
+        foreach (var record in entity.Aggro)
+            aggroHolders.Remove(record.Id);
+    }
 
     /// <summary>Makes a monster or an NPC, unless its home has one. A dead one counts, or it would be back at once.</summary>
     /// <returns>Whether the code is known.</returns>
-    public bool Spawn(string code, string home, DateTime now)
+    public bool Spawn(string code, string home, string sender, DateTime now)
     {
         var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
         if (monster is null && world.Pack.Npcs.All(row => row.Code != code))
             return false;
-        if (!entities.Values.Any(entity => !entity.IsMechanic && entity.Home == home))
-            Add(new(world.NextId(), code, home, now) { Value = $"{monster?.Health ?? 1}", Home = home });
+        if (
+            !monsterHomes.Contains(home)
+            && Add(new(world.NextId(), code, home, sender, now) { Value = $"{monster?.Health ?? 1}", Home = home })
+        )
+            monsterHomes.Add(home);
         return true;
     }
 
@@ -91,47 +139,61 @@ sealed class Room(World world)
         if (index >= 0)
             monster.Aggro[index] = monster.Aggro[index] with { Amount = Plus(monster.Aggro[index].Amount), Date = now };
         else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
-            monster.Aggro.Add(new(world.NextId(), player, Plus(0), now));
+        {
+            var record = new Aggro(world.NextId(), player, Plus(0), now);
+            monster.Aggro.Add(record);
+            aggroHolders[record.Id] = monster;
+        }
 
         int Plus(int before) => (int)Math.Clamp(before + amount, 0, int.MaxValue);
     }
 
-    public void RemoveAggro(Predicate<Aggro> which)
+    public void RemoveAggro(string id)
+    {
+        if (aggroHolders.Remove(id, out var monster))
+            monster.Aggro.RemoveAll(record => record.Id == id);
+    }
+
+    public void ClearAggro(string player)
     {
         foreach (var entity in entities.Values)
-            entity.Aggro.RemoveAll(which);
+        {
+            foreach (var record in entity.Aggro.Where(record => record.Player == player))
+                aggroHolders.Remove(record.Id);
+            entity.Aggro.RemoveAll(record => record.Player == player);
+        }
     }
 
     /// <returns>Whether this is the first report, whose sender rolls the loot.</returns>
-    public bool ReportKill(string id, string dropAction, DateTime now)
+    public bool ReportKill(string id, string dropAction, string sender, DateTime now)
     {
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
         Hit(id, int.MaxValue, now);
         monster.IsKillReported = true;
-        AddAction(dropAction, now);
+        AddAction(dropAction, sender, now);
         return true;
     }
 
     /// <returns>Whether the code is known.</returns>
-    public bool SpawnMechanic(string code, string main, string position, string owner, DateTime now)
+    public bool SpawnMechanic(string code, string main, string position, string owner, string sender, DateTime now)
     {
         if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
             return false;
 
         // Hazards come in volleys; anything else is asked for by every client that enters the map.
-        if (kind.IsHazard || !entities.Values.Any(entity => entity.Code == code && entity.Position == position))
+        if (kind.IsHazard || !standingMechanics.Contains((code, position)))
         {
             string[] list = main.Split('-', 2);
-            Add(
-                new(world.NextId(), code, position, now)
-                {
-                    Value = list[0],
-                    Home = list[1],
-                    Holder = owner,
-                    KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
-                }
-            );
+            var mechanic = new Entity(world.NextId(), code, position, sender, now)
+            {
+                Value = list[0],
+                Home = list[1],
+                Holder = owner,
+                KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
+            };
+            if (Add(mechanic) && !kind.IsHazard)
+                standingMechanics.Add((code, position));
         }
         return true;
     }
@@ -178,14 +240,32 @@ sealed class Room(World world)
             );
     }
 
-    void Add(Entity entity)
+    bool Add(Entity entity)
     {
-        if (entities.Count < LongestList)
-            entities[entity.Id] = entity;
+        if (entities.Count >= LongestList || !Take(entityShares, entity.Sender, 1, MostEntitiesFromOneSender))
+            return false;
+        entities[entity.Id] = entity;
+        return true;
     }
 
     Entity? Living(string id) =>
         entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
 
     Entity? Mechanic(string id) => entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
+
+    /// <returns>Whether the sender's share had room for the amount, which it then holds.</returns>
+    static bool Take(Dictionary<string, int> shares, string sender, int amount, int most)
+    {
+        int held = shares.GetValueOrDefault(sender);
+        if (held + amount > most)
+            return false;
+        shares[sender] = held + amount;
+        return true;
+    }
+
+    static void Give(Dictionary<string, int> shares, string sender, int amount)
+    {
+        if ((shares[sender] -= amount) == 0)
+            shares.Remove(sender);
+    }
 }

@@ -39,10 +39,14 @@ sealed class World
 
     public int CountOnline(DateTime now) => Online(now).Count;
 
+    /// <summary>The room that a player was last heard of in, unless that was longer ago than the action time-out.</summary>
+    public string? RoomOf(string player, DateTime now) =>
+        Online(now).FirstOrDefault(presence => presence.Player == player)?.Room;
+
     public void ClearAggro(string player)
     {
         foreach (var room in rooms.Values)
-            room.RemoveAggro(record => record.Player == player);
+            room.ClearAggro(player);
     }
 
     // A client that quits sends no removal.

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using static Wenmarrow.Server.Rooms.DumpField;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>What one client may cost the others, tried over real sockets.</summary>
+public sealed class HostileClientTests : OnSockets
+{
+    const string Stamp = Player.Time;
+
+    readonly SteppedClock clock = new();
+
+    private protected override TimeProvider Clock => clock;
+
+    [Fact]
+    public async Task Batches_that_name_thousands_of_records_hold_the_others_only_briefly()
+    {
+        // A full room: a thousand monsters, each with a record of aggro.
+        foreach (int builder in Enumerable.Range(0, 4))
+        {
+            var (player, _) = Join($"Builder{builder}");
+            string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
+            string ids = player.Dump((Spawns, $"0{homes}"))[Seen.Entities];
+            string aggro = string.Concat(ids.Split('#').Select(line => $"_{line.Split('|')[0]}X5"));
+            player.Dump((Aggro, $"0{aggro}"));
+        }
+        var hostile = Enumerable.Range(0, 6).Select(i => Join($"Eve{i}")).ToList();
+        Assert.Equal(1000, hostile[0].Player.Dump()[Seen.Entities].Split('#').Length);
+
+        int next = 0;
+        string Batch(Player eve) =>
+            string.Concat(
+                Enumerable
+                    .Range(0, 5)
+                    .Select(_ =>
+                        $"({Interlocked.Increment(ref next) % 1000}){eve.DumpText(
+                            (DeletedAggro, "0" + string.Concat(Enumerable.Repeat("_999999", 4000))),
+                            (DeletedActions, "0" + string.Concat(Enumerable.Repeat("_999999", 1500))),
+                            (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_1_M_hello", 300))),
+                            (ReadMessages, "0" + string.Concat(Enumerable.Repeat("_999999", 500)))
+                        )}"
+                    )
+            );
+
+        // Alone, a batch is handled and answered within the pace and half a second.
+        var (first, firstLine) = hostile[0];
+        var alone = Stopwatch.StartNew();
+        Assert.Equal(5 * 12 + 1, (await firstLine.SendAsync(Batch(first))).Split('!').Length);
+        var held = alone.Elapsed;
+        Assert.True(held < GameServer.Pace + TimeSpan.FromSeconds(0.5), $"A batch took {held}.");
+
+        var honest = Enumerable.Range(0, 20).Select(_ => Open()).ToList();
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var attacks = hostile.Select(eve =>
+            Task.Run(async () =>
+            {
+                while (!stop.IsCancellationRequested)
+                    await eve.Line.SendAsync(Batch(eve.Player));
+            })
+        );
+        var waits = honest.Select(line =>
+            Task.Run(async () =>
+            {
+                var longest = TimeSpan.Zero;
+                for (int request = 1; !stop.IsCancellationRequested; request++)
+                {
+                    var asked = Stopwatch.StartNew();
+                    Assert.StartsWith($"({request})2026-", await line.SendAsync($"({request})get time"));
+                    longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+                }
+                return longest;
+            })
+        );
+        var longest = (await Task.WhenAll(waits)).Max();
+        await Task.WhenAll(attacks);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"A hostile batch alone: {held}; the longest wait for the time: {longest}."
+        );
+        Assert.True(longest < TimeSpan.FromSeconds(3), $"An honest client waited {longest} for the time.");
+    }
+
+    [Fact]
+    public void A_hostile_exchange_is_logged_in_a_line_for_each_field_with_its_count()
+    {
+        var (eve, _) = Join("Eve");
+        eve.Dump(
+            (Moves, "0" + new string('A', 52_000)),
+            (Hits, "0" + string.Concat(Enumerable.Repeat("A5Bx", 3000))),
+            (DeletedAggro, "0" + string.Concat(Enumerable.Repeat("_1", 1200))),
+            (Drops, "0__1_nothing_5-5")
+        );
+        string[] expected =
+        [
+            "Skipped 200 pieces of the room exchange's field DeletedAggro.",
+            "Skipped 3000 pieces of the room exchange's field Hits.",
+            "Skipped 52000 pieces of the room exchange's field Moves.",
+            "Skipped a piece of the room exchange's field Drops.",
+        ];
+        Assert.Equal(expected, Warnings.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void One_flooding_sender_leaves_the_others_small_answers_and_room_to_play()
+    {
+        Player eve = Join("Eve").Player,
+            ann = Join("Ann").Player;
+        string payload = new('x', 1000);
+
+        // One account, flooding from two characters.
+        eve.Ask($"set create AHM000-Eva-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot1 {eve.Device} {Stamp}");
+        foreach (string character in new[] { eve.Id, eve.Ask($"get slot {eve.Device} slot1 ID") })
+        {
+            eve.Id = character;
+            eve.Dump(
+                (Spawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__{i}-1-0_M01"))),
+                (
+                    MechanicSpawns,
+                    "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__9-20-30-0_{i}-2-0_T50_0"))
+                ),
+                (Drops, "0" + string.Concat(Enumerable.Repeat("__0_U40100_5-6", 1000)))
+            );
+            for (int i = 0; i < 5; i++)
+                eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|0|{payload}|{Stamp}", 200))));
+        }
+        eve.Dump(
+            (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_{ann.Id}_M_{new string('m', 2000)}", 100)))
+        );
+
+        string answer = ann.DumpText(
+            (Spawns, "0__7-7-0_M01"),
+            (Drops, $"0__{ann.Id}_U40100_7-7"),
+            (OwnAction, $"P{ann.Id}|0|hello|{Stamp}")
+        );
+        string seen = ann.Ask(answer);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"An honest room answer beside a flood: {seen.Length} characters."
+        );
+        Assert.True(seen.Length < 100 * 1024, $"The answer has {seen.Length} characters.");
+        string[] fields = seen.Split('!');
+        Assert.Contains("|M01|", fields[(int)Seen.Entities].Split('#').Last());
+        Assert.Contains($"|{ann.Id}|U40100|7-7|", fields[(int)Seen.Drops]);
+        Assert.EndsWith($"P{ann.Id}|0|hello|{Stamp}", fields[(int)Seen.Actions]);
+
+        // What is kept for repeats is no larger than the answers themselves.
+        using var database = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var total = new SqliteCommand("SELECT max(length(answer)) FROM replies", database);
+        Assert.True((long)total.ExecuteScalar()! < 100 * 1024);
+    }
+
+    [Fact]
+    public void A_victim_reports_its_killer_once_a_killing_and_only_while_both_are_in_the_room()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string crime = $"set addcrime {ann.Id}";
+        List<string> answers = [];
+        foreach (var (annsRoom, waits) in new[] { ("4", 200), ("4", 1), ("3", 1) })
+        {
+            clock.Wait(5);
+            ann.Room = annsRoom;
+            ann.Dump();
+            bob.Dump();
+            answers.Add(string.Concat(Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
+        }
+        Assert.Equal(["1", "1", "fail"], answers);
+        Assert.Equal("2", ann.Record()[18]);
+    }
+}

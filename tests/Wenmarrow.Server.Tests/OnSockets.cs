@@ -1,0 +1,109 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>A server on a free loopback port, and players who reach it over real sockets.</summary>
+public abstract class OnSockets : IAsyncLifetime
+{
+    private protected static readonly IPEndPoint AnyPort = new(IPAddress.Loopback, 0);
+
+    private protected readonly string Folder = Directory.CreateTempSubdirectory("wenmarrow-server").FullName;
+    readonly List<Line> lines = [];
+    private protected ServerHost Host = null!;
+
+    /// <summary>What the server warned of, in order.</summary>
+    private protected readonly List<string> Warnings = [];
+
+    private protected string DatabasePath => Path.Combine(Folder, "world.db");
+
+    private protected virtual ServerLimits Limits => new();
+
+    private protected virtual TimeProvider Clock => TimeProvider.System;
+
+    public async ValueTask InitializeAsync()
+    {
+        Host = await ServerHost.StartAsync(AnyPort, SmallPack.World, DatabasePath, Clock, Limits);
+        Host.Game.Warned += warning =>
+        {
+            lock (Warnings)
+                Warnings.Add(warning);
+        };
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        lines.ForEach(line => line.Dispose());
+        await Host.DisposeAsync();
+        Directory.Delete(Folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    private protected (Player Player, Line Line) Join(string name, string? server = null)
+    {
+        var line = Open(server);
+        return (new Player($"device-of-{name}", line.Send).Enter(name), line);
+    }
+
+    /// <summary>A connected socket at a fresh address of the server.</summary>
+    private protected Line Open(string? server = null)
+    {
+        server ??= Host.Address;
+        using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
+        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result));
+        lock (lines)
+            lines.Add(line);
+        line.Reconnect(server);
+        return line;
+    }
+}
+
+/// <summary>A socket that keeps its address across reconnects, as the client's does.</summary>
+sealed class Line(Uri address) : IDisposable
+{
+    ClientWebSocket? socket;
+
+    public string Token => address.Segments[^1];
+
+    public void Reconnect(string server) => ReconnectAsync(server).Wait();
+
+    public Task ReconnectAsync(string server)
+    {
+        Dispose();
+        socket = new() { Options = { Proxy = null } };
+        return socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default);
+    }
+
+    public string Send(string batch) => SendAsync(batch).Result;
+
+    /// <returns>The answer, or "" when the server closed the socket instead.</returns>
+    public async Task<string> SendAsync(string batch)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await socket!.SendAsync(Encoding.UTF8.GetBytes(batch), WebSocketMessageType.Text, true, patience.Token);
+        return await ReceiveAsync(patience.Token) ?? "";
+    }
+
+    /// <summary>Sends the start of a message and leaves it unfinished.</summary>
+    public Task BeginAsync(string text) =>
+        socket!.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, false, default);
+
+    /// <returns>The next message, or none once the socket is closed.</returns>
+    public async Task<string?> ReceiveAsync(CancellationToken end)
+    {
+        using var message = new MemoryStream();
+        byte[] buffer = new byte[64 * 1024];
+        while (true)
+        {
+            var part = await socket!.ReceiveAsync(buffer, end);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return null;
+            message.Write(buffer, 0, part.Count);
+            if (part.EndOfMessage)
+                return Encoding.ASCII.GetString(message.ToArray());
+        }
+    }
+
+    public void Dispose() => socket?.Dispose();
+}
