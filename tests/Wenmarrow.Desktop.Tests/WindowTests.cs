@@ -9,14 +9,19 @@ public class WindowTests
     const string Red = "#ff0000";
     const string Green = "#00ff00";
     const string Yellow = "#ffff00";
+    const string Pasted = "Hello! Anybody there?";
+    const string Letters = " Rowan walks the long road to town and loses not one letter of this";
 
     [Fact]
     public async Task The_window_draws_a_scene_and_its_widgets_and_takes_real_input()
     {
         Require();
         var journal = new Journal();
-        var typed = new TaskCompletionSource<string>();
-        var playing = Task.Factory.StartNew(() => PlayShowroom(journal, typed), TaskCreationOptions.LongRunning);
+        var (typed, clickedAway) = (new TaskCompletionSource<string>(), new TaskCompletionSource<string>());
+        var playing = Task.Factory.StartNew(
+            () => PlayShowroom(journal, typed, clickedAway),
+            TaskCreationOptions.LongRunning
+        );
 
         // Beyond 800 by 480, which is all that the very first frame shows.
         Eventually(() => playing.IsCompleted || Look()(1200, 700) == Night);
@@ -43,13 +48,22 @@ public class WindowTests
         );
         Click(50, 250);
         Do("key", "ctrl+v", "Return");
+        // Letters typed right before a click elsewhere are all in the field when the click ends the typing.
+        Click(50, 250);
+        Do("type", "--delay", 1, Letters);
+        Click(300, 250);
         Eventually(() => playing.IsCompleted);
         await playing;
-        Assert.Equal("Hello! Anybody there?", await typed.Task);
+        Assert.Equal(Pasted, await typed.Task);
+        Assert.Equal(Pasted + Letters, await clickedAway.Task);
         Assert.Empty(journal.Errors);
     }
 
-    static void PlayShowroom(Journal journal, TaskCompletionSource<string> typed)
+    static void PlayShowroom(
+        Journal journal,
+        TaskCompletionSource<string> typed,
+        TaskCompletionSource<string> clickedAway
+    )
     {
         var folder = Path.Join(AppContext.BaseDirectory, "Showroom");
         using var typeface = new Typeface(ContentFolder.Find());
@@ -80,8 +94,31 @@ public class WindowTests
         Of<Picture>("Preview").Texture = Of<Camera>("PreviewEye").Target = new Texture(64, 64);
         Of<Button>("Go").Clicked.Add(() => Of<Animator>("Lift").Trigger("go"));
         Of<Button>("Go").Clicked.Add(() => Device.Clipboard = " Anybody\n there?");
-        Of<TextField>("Field").Submitted.Add(typed.SetResult);
-        Of<TextField>("Field").Submitted.Add(_ => Device.Quit());
+        var field = Of<TextField>("Field");
+        field.Submitted.Add(typed.SetResult);
+        field.EditEnded.Add(text =>
+        {
+            if (!typed.Task.IsCompleted)
+                return;
+            clickedAway.SetResult(text);
+            Device.Quit();
+        });
+        room.Add(new Stall(field, Pasted.Length));
         window.Play(stage);
+    }
+
+    /// <summary>Holds the window up once, when the field's text first grows beyond a length, as a loaded machine
+    /// would: whatever is typed and clicked meanwhile comes in at once.</summary>
+    sealed class Stall(TextField field, int length) : Component
+    {
+        bool stalled;
+
+        protected override void OnFrame()
+        {
+            if (stalled || field.Text.Length <= length)
+                return;
+            stalled = true;
+            Thread.Sleep(1000);
+        }
     }
 }

@@ -1,8 +1,8 @@
-using Microsoft.Xna.Framework.Input;
-
 namespace Wenmarrow.Desktop;
 
 /// <summary>Reports a window's input to a stage. It listens instead of polling, which would lose quick clicks.</summary>
+/// <remarks>Mouse, keys and text all come from the one watch, in the order SDL receives them: MonoGame's own key and
+/// text events come later, so letters typed before a click would reach the stage after it.</remarks>
 sealed class MouseAndKeys : IDisposable
 {
     readonly Xna.GameWindow window;
@@ -10,65 +10,37 @@ sealed class MouseAndKeys : IDisposable
 
     // Held here because SDL keeps only a pointer to it.
     readonly Sdl.Watcher watcher;
-    readonly HashSet<Keys> modifiers = [];
 
     public MouseAndKeys(Xna.GameWindow window, InputRouter input)
     {
         (this.window, this.input) = (window, input);
         Sdl.SDL_AddEventWatch(watcher = Watch, 0);
-        window.KeyDown += (_, press) => KeyDown(press.Key);
-        window.KeyUp += (_, release) => KeyUp(release.Key);
-        window.TextInput += (_, typed) => Type(typed.Character);
     }
 
     public bool IsMinimized { get; private set; }
 
     public void Dispose() => Sdl.SDL_DelEventWatch(watcher, 0);
 
-    static Key? Meaning(Keys key) =>
-        key switch
+    // A key held down comes again and again, so that Backspace and the arrows repeat in a text field.
+    static Key? Meaning(int keyCode) =>
+        keyCode switch
         {
-            Keys.W => Key.W,
-            Keys.A => Key.A,
-            Keys.S => Key.S,
-            Keys.D => Key.D,
-            Keys.Up => Key.Up,
-            Keys.Left => Key.Left,
-            Keys.Down => Key.Down,
-            Keys.Right => Key.Right,
-            Keys.Home => Key.Home,
-            Keys.End => Key.End,
-            Keys.Delete => Key.Delete,
-            Keys.Enter => Key.Enter,
-            Keys.Escape => Key.Escape,
+            'w' => Key.W,
+            'a' => Key.A,
+            's' => Key.S,
+            'd' => Key.D,
+            Sdl.Placed | 82 => Key.Up,
+            Sdl.Placed | 80 => Key.Left,
+            Sdl.Placed | 81 => Key.Down,
+            Sdl.Placed | 79 => Key.Right,
+            Sdl.Placed | 74 => Key.Home,
+            Sdl.Placed | 77 => Key.End,
+            '\b' => Key.Backspace,
+            '\x7f' => Key.Delete,
+            '\r' or Sdl.Placed | 88 => Key.Enter,
+            '\x1b' => Key.Escape,
             _ => null,
         };
-
-    void KeyDown(Keys key)
-    {
-        if (key is Keys.LeftControl or Keys.RightControl or Keys.LeftWindows or Keys.RightWindows)
-            modifiers.Add(key);
-        else if (key == Keys.V && modifiers.Count > 0)
-            input.KeyDown(Key.Paste);
-        else if (Meaning(key) is { } meant)
-            input.KeyDown(meant);
-    }
-
-    void KeyUp(Keys key)
-    {
-        modifiers.Remove(key);
-        if (Meaning(key) is { } meant)
-            input.KeyUp(meant);
-    }
-
-    // Backspace is taken from the typed text, because there it repeats while held.
-    void Type(char letter)
-    {
-        if (letter == '\b')
-            input.KeyDown(Key.Backspace);
-        else if (!char.IsControl(letter))
-            input.Type(letter.ToString());
-    }
 
     int Watch(nint state, in Sdl.Event happened)
     {
@@ -88,8 +60,19 @@ sealed class MouseAndKeys : IDisposable
             case { Type: Sdl.MouseWheel }:
                 input.Wheel(happened.X);
                 break;
+            case { Type: Sdl.KeyDown, KeyCode: 'v' } when (happened.Modifiers & Sdl.ControlOrCommand) != 0:
+                input.KeyDown(Key.Paste);
+                break;
+            case { Type: Sdl.KeyDown } when Meaning(happened.KeyCode) is { } meant:
+                input.KeyDown(meant);
+                break;
+            case { Type: Sdl.KeyUp } when Meaning(happened.KeyCode) is { } meant:
+                input.KeyUp(meant);
+                break;
+            case { Type: Sdl.TextInput }:
+                input.Type(happened.Text);
+                break;
             case { Type: Sdl.WindowEvent, WindowChange: Sdl.FocusLost }:
-                modifiers.Clear();
                 input.LoseFocus();
                 break;
             case { Type: Sdl.WindowEvent, WindowChange: Sdl.Minimized or Sdl.Maximized or Sdl.Restored }:

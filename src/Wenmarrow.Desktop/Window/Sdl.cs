@@ -1,11 +1,16 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Wenmarrow.Desktop;
 
-/// <summary>The little of SDL that MonoGame does not pass on: every mouse event in order, window states and the clipboard.</summary>
+/// <summary>The little of SDL that MonoGame does not pass on: every input event in order, window states and the clipboard.</summary>
 static class Sdl
 {
     public const uint WindowEvent = 0x200;
+    public const uint KeyDown = 0x300;
+    public const uint KeyUp = 0x301;
+    public const uint TextInput = 0x303;
     public const uint MouseMotion = 0x400;
     public const uint MouseDown = 0x401;
     public const uint MouseUp = 0x402;
@@ -15,6 +20,12 @@ static class Sdl
     public const byte Maximized = 8;
     public const byte Restored = 9;
     public const byte FocusLost = 13;
+
+    /// <summary>Either Control key, or either Windows or Command key.</summary>
+    public const ushort ControlOrCommand = 0x00c0 | 0x0c00;
+
+    /// <summary>Marks the key codes of keys that type nothing, which are their places on the keyboard.</summary>
+    public const int Placed = 1 << 30;
 
     const string Library = "sdl";
 
@@ -80,7 +91,7 @@ static class Sdl
     [DllImport(Library)]
     static extern void SDL_free(nint memory);
 
-    /// <summary>The fields that mouse and window events have; for the wheel, <see cref="X"/> holds the notches.</summary>
+    /// <summary>The fields that mouse, key, text and window events have; for the wheel, <see cref="X"/> holds the notches.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 56)]
     public readonly struct Event
     {
@@ -90,13 +101,31 @@ static class Sdl
         [FieldOffset(12)]
         public readonly byte WindowChange;
 
+        [FieldOffset(12)]
+        readonly Utf8 text;
+
         [FieldOffset(16)]
         public readonly byte Button;
 
         [FieldOffset(20)]
         public readonly int X;
 
+        [FieldOffset(20)]
+        public readonly int KeyCode;
+
         [FieldOffset(24)]
         public readonly int Y;
+
+        [FieldOffset(24)]
+        public readonly ushort Modifiers;
+
+        public string Text => Encoding.UTF8.GetString(text).Split('\0')[0];
+    }
+
+    /// <summary>Typed text, ended by a zero.</summary>
+    [InlineArray(32)]
+    struct Utf8
+    {
+        byte first;
     }
 }
