@@ -43,8 +43,10 @@ public sealed class HostileClientTests : OnSockets
                     )
             );
 
-        // Alone, a batch is handled and answered within the pace and half a second.
+        // Alone, a batch is handled and answered within the pace and half a second. The first one is not timed, since
+        // it also pays for compiling what it goes through.
         var (first, firstLine) = hostile[0];
+        Assert.Equal(5 * 12 + 1, (await firstLine.SendAsync(Batch(first))).Split('!').Length);
         var alone = Stopwatch.StartNew();
         Assert.Equal(5 * 12 + 1, (await firstLine.SendAsync(Batch(first))).Split('!').Length);
         var held = alone.Elapsed;
