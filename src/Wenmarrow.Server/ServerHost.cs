@@ -49,6 +49,10 @@ public sealed class ServerHost : IAsyncDisposable
     /// otherwise all be held at once while they wait to be handled.</summary>
     readonly SemaphoreSlim largeMessages = new(Environment.ProcessorCount);
 
+    /// <summary>How long a turn may be held. A client that trickles its message would otherwise keep an honest large
+    /// one waiting for the whole idle time-out, past the watchdog of the client that sent it.</summary>
+    internal static readonly TimeSpan LargeMessageTurn = TimeSpan.FromSeconds(5);
+
     ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits, string? pagesFolder)
     {
         (this.clock, this.limits) = (clock, limits);
@@ -210,7 +214,10 @@ public sealed class ServerHost : IAsyncDisposable
                 if (length == buffer.Length)
                 {
                     if (!isLarge)
+                    {
                         await largeMessages.WaitAsync(patience.Token);
+                        patience.CancelAfter(LargeMessageTurn < limits.Idle ? LargeMessageTurn : limits.Idle);
+                    }
                     isLarge = true;
                     buffer = Grown(buffer, length);
                 }

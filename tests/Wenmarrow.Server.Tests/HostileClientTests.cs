@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
 using Microsoft.Data.Sqlite;
 using static Wenmarrow.Server.Rooms.DumpField;
 
@@ -80,6 +81,25 @@ public sealed class HostileClientTests : OnSockets
             $"A hostile batch alone: {held}; the longest wait for the time: {longest}."
         );
         Assert.True(longest < TimeSpan.FromSeconds(3), $"An honest client waited {longest} for the time.");
+    }
+
+    [Fact]
+    public async Task Clients_that_trickle_large_messages_keep_an_honest_large_one_waiting_only_briefly()
+    {
+        // Each holds a turn for reading large messages, and then falls silent.
+        var trickling = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => Open()).ToList();
+        foreach (var line in trickling)
+            await line.BeginAsync(new string('x', 20 * 1024));
+        await Task.Delay(500, TestContext.Current.CancellationToken);
+
+        var (_, honest) = Join("Ann");
+        var asked = Stopwatch.StartNew();
+        Assert.StartsWith("(1)2026-", await honest.SendAsync(new string('x', 20 * 1024) + "(1)get time"));
+        var waited = asked.Elapsed;
+        TestContext.Current.TestOutputHelper?.WriteLine($"An honest large message waited {waited}.");
+        Assert.True(waited < ServerHost.LargeMessageTurn + TimeSpan.FromSeconds(5), $"It waited {waited}.");
+        foreach (var line in trickling)
+            await Assert.ThrowsAnyAsync<WebSocketException>(() => line.SendAsync("(2)get time"));
     }
 
     [Fact]
