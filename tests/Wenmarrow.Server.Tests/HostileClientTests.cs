@@ -175,7 +175,8 @@ public sealed class HostileClientTests : OnSockets
     public void A_victim_reports_its_killer_once_a_killing_and_only_while_both_are_in_the_room()
     {
         Player ann = Join("Ann").Player,
-            bob = Join("Bob").Player;
+            bob = Join("Bob").Player,
+            cid = Join("Cid").Player;
         string crime = $"set addcrime {ann.Id}";
         List<string> answers = [];
         foreach (var (annsRoom, waits) in new[] { ("4", 200), ("4", 1), ("3", 1) })
@@ -186,7 +187,16 @@ public sealed class HostileClientTests : OnSockets
             bob.Dump();
             answers.Add(string.Concat(Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
         }
+
         Assert.Equal(["1", "1", "fail"], answers);
         Assert.Equal("2", ann.Record()[18]);
+
+        // Two victims of the same killer within one time-out are two killings.
+        clock.Wait(5);
+        ann.Room = "4";
+        foreach (var player in new[] { ann, bob, cid })
+            player.Dump();
+        Assert.Equal(["1", "1"], [bob.Ask(crime), cid.Ask(crime)]);
+        Assert.Equal("4", ann.Record()[18]);
     }
 }
