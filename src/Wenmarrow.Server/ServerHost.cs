@@ -49,6 +49,12 @@ public sealed class ServerHost : IAsyncDisposable
     /// otherwise all be held at once while they wait to be handled.</summary>
     readonly SemaphoreSlim largeMessages = new(Environment.ProcessorCount);
 
+    /// <summary>How long a turn may be held. A client that trickles its message would otherwise keep an honest large
+    /// one waiting for the whole idle time-out, past the watchdog of the client that sent it. A socket that waits for
+    /// a turn answers no pings either, and the client gives up on its link after five seconds without an answer.
+    /// </summary>
+    internal static readonly TimeSpan LargeMessageTurn = TimeSpan.FromSeconds(3);
+
     ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits, string? pagesFolder)
     {
         (this.clock, this.limits) = (clock, limits);
@@ -210,7 +216,10 @@ public sealed class ServerHost : IAsyncDisposable
                 if (length == buffer.Length)
                 {
                     if (!isLarge)
+                    {
                         await largeMessages.WaitAsync(patience.Token);
+                        patience.CancelAfter(LargeMessageTurn < limits.Idle ? LargeMessageTurn : limits.Idle);
+                    }
                     isLarge = true;
                     buffer = Grown(buffer, length);
                 }

@@ -6,7 +6,7 @@ namespace Wenmarrow.Server.Tests;
 /// <summary>How many connections a server keeps, for how long, and what they cost it.</summary>
 public sealed class ConnectionTests : OnSockets
 {
-    private protected override ServerLimits Limits => new(MostConnections: 3, IdleTimeout: TimeSpan.FromSeconds(1));
+    private protected override ServerLimits Limits => new(MostConnections: 3, IdleTimeout: TimeSpan.FromSeconds(2));
 
     [Fact]
     public async Task Connections_beyond_the_limit_are_refused_and_silent_ones_are_closed()
@@ -15,13 +15,14 @@ public sealed class ConnectionTests : OnSockets
         Assert.All(lines, line => Assert.StartsWith("(1)2026-", line.Send("(1)get time")));
         Assert.ThrowsAny<Exception>(() => Connect());
 
-        // The first keeps polling, the others fall silent, one of them within a message.
+        // The first keeps polling, the others fall silent, one of them within a message. The time-out is several
+        // polls long, so that a loaded machine's late poll still comes in time.
         await lines[2].BeginAsync("(2)get ti");
         var watch = Stopwatch.StartNew();
-        for (int request = 2; watch.Elapsed < TimeSpan.FromSeconds(2.5); request++)
+        for (int request = 2; watch.Elapsed < TimeSpan.FromSeconds(4.5); request++)
         {
             Assert.StartsWith($"({request})2026-", lines[0].Send($"({request})get time"));
-            await Task.Delay(300, TestContext.Current.CancellationToken);
+            await Task.Delay(250, TestContext.Current.CancellationToken);
         }
         foreach (var silent in lines.Skip(1))
             await Assert.ThrowsAnyAsync<WebSocketException>(() => silent.SendAsync("(9)get time"));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
 using Microsoft.Data.Sqlite;
 using static Wenmarrow.Server.Rooms.DumpField;
 
@@ -43,8 +44,10 @@ public sealed class HostileClientTests : OnSockets
                     )
             );
 
-        // Alone, a batch is handled and answered within the pace and half a second.
+        // Alone, a batch is handled and answered within the pace and half a second. The first one is not timed, since
+        // it also pays for compiling what it goes through.
         var (first, firstLine) = hostile[0];
+        Assert.Equal(5 * 12 + 1, (await firstLine.SendAsync(Batch(first))).Split('!').Length);
         var alone = Stopwatch.StartNew();
         Assert.Equal(5 * 12 + 1, (await firstLine.SendAsync(Batch(first))).Split('!').Length);
         var held = alone.Elapsed;
@@ -78,6 +81,25 @@ public sealed class HostileClientTests : OnSockets
             $"A hostile batch alone: {held}; the longest wait for the time: {longest}."
         );
         Assert.True(longest < TimeSpan.FromSeconds(3), $"An honest client waited {longest} for the time.");
+    }
+
+    [Fact]
+    public async Task Clients_that_trickle_large_messages_keep_an_honest_large_one_waiting_only_briefly()
+    {
+        // Each holds a turn for reading large messages, and then falls silent.
+        var trickling = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => Open()).ToList();
+        foreach (var line in trickling)
+            await line.BeginAsync(new string('x', 20 * 1024));
+        await Task.Delay(500, TestContext.Current.CancellationToken);
+
+        var (_, honest) = Join("Ann");
+        var asked = Stopwatch.StartNew();
+        Assert.StartsWith("(1)2026-", await honest.SendAsync(new string('x', 20 * 1024) + "(1)get time"));
+        var waited = asked.Elapsed;
+        TestContext.Current.TestOutputHelper?.WriteLine($"An honest large message waited {waited}.");
+        Assert.True(waited < ServerHost.LargeMessageTurn + TimeSpan.FromSeconds(5), $"It waited {waited}.");
+        foreach (var line in trickling)
+            await Assert.ThrowsAnyAsync<WebSocketException>(() => line.SendAsync("(2)get time"));
     }
 
     [Fact]
@@ -153,7 +175,8 @@ public sealed class HostileClientTests : OnSockets
     public void A_victim_reports_its_killer_once_a_killing_and_only_while_both_are_in_the_room()
     {
         Player ann = Join("Ann").Player,
-            bob = Join("Bob").Player;
+            bob = Join("Bob").Player,
+            cid = Join("Cid").Player;
         string crime = $"set addcrime {ann.Id}";
         List<string> answers = [];
         foreach (var (annsRoom, waits) in new[] { ("4", 200), ("4", 1), ("3", 1) })
@@ -164,7 +187,16 @@ public sealed class HostileClientTests : OnSockets
             bob.Dump();
             answers.Add(string.Concat(Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
         }
+
         Assert.Equal(["1", "1", "fail"], answers);
         Assert.Equal("2", ann.Record()[18]);
+
+        // Two victims of the same killer within one time-out are two killings.
+        clock.Wait(5);
+        ann.Room = "4";
+        foreach (var player in new[] { ann, bob, cid })
+            player.Dump();
+        Assert.Equal(["1", "1"], [bob.Ask(crime), cid.Ask(crime)]);
+        Assert.Equal("4", ann.Record()[18]);
     }
 }
