@@ -67,6 +67,28 @@ public class HudWindowTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTalkButtonReturnsWhenAnotherWindowClosesTheNpcs(bool fromShop)
+    {
+        using var game = Playthrough.WithCharacter();
+        if (fromShop)
+            game.OpenShop("S01");
+        else
+        {
+            game.Visit("N02");
+            game.WalkTo(game.Npc("N02"));
+            game.Until(() => GuiManager.talker == "N02");
+            game.Tap(GuiManager.Talker);
+        }
+
+        // The bags' own button, or any other window, closes the NPC's window without its goodbye.
+        game.Tap(fromShop ? game.Pad.inv_button : game.Pad.quest_button);
+        Assert.False(GuiManager.npcInteractor.Shown);
+        game.Until(() => GuiManager.Talker.Node.Shown);
+    }
+
     [Fact]
     public void ToastsAreLimitedAndPass()
     {

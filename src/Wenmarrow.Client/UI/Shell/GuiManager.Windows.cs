@@ -27,6 +27,7 @@ public static partial class GuiManager
 
         AudioManager.sound_play(AudioManager.sounds.tap);
         clear_uicam_object();
+        var talking = npcInteractor.Shown;
 
         if (!currentWindow.Exists())
             currentWindow = Panel;
@@ -55,6 +56,12 @@ public static partial class GuiManager
             Panel?.Hide();
             currentWindow = null;
         }
+
+        // The NPC's window hides its talk button, and only its own goodbye brought it back: closed by the bags or
+        // by another window, it left the player beside the NPC with no way to talk until they walked off and back.
+        // Forgotten, the NPC offers it again while the player is in reach.
+        if (talking && !npcInteractor.Shown)
+            reset_talker();
     }
 
     /// <summary>Shows the bags beside a service's window, and has them offer their items to it.</summary>
