@@ -109,11 +109,11 @@ public partial class GameManager
             case "discord": discord_adress = InvitePrefix + value; break;
             case "wikia": wikia_adress = "https://" + value.Replace('-', '.'); break;
             case "eventdata": event_data = value.Split(','); break;
-            case "builds": classbuilds = Digits(value.Split('-'), NoStats.Length); break;
-            case "masterbuilds": masterybuilds = Array.ConvertAll(Lists(value, '|', '-'), builds => Digits(builds, NoStats.Length)); break;
+            case "builds": classbuilds = Digits(value.Split('-'), Status.StatCount); break;
+            case "masterbuilds": masterybuilds = Array.ConvertAll(Lists(value, '|', '-'), builds => Digits(builds, Status.StatCount)); break;
             case "levels": levels = Integers(value); break;
             case "masteryreq": level_requirements = Lists(value, ',', '|'); break;
-            case "masteryelems": masteryelements = Array.ConvertAll(Lists(value, '|', '-'), elements => Digits(elements, NoElements.Length)); break;
+            case "masteryelems": masteryelements = Array.ConvertAll(Lists(value, '|', '-'), elements => Digits(elements, Skills.PerSet)); break;
             case "skilldmgs": SetSkillFactors(Lists(value, ',', '|')); break;
             case "masterskilldmgsA": SetMasterFactors(0, Lists(value, ',', '|')); break;
             case "masterskilldmgsB": SetMasterFactors(1, Lists(value, ',', '|')); break;

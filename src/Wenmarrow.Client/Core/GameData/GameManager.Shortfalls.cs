@@ -11,8 +11,8 @@ namespace Wenmarrow.Client;
 public partial class GameManager
 {
     const int MostPiecesInACode = 100;
-    const string NoStats = "00000";
-    const string NoElements = "0000";
+    static readonly string NoStats = new('0', Status.StatCount);
+    static readonly string NoElements = new('0', Skills.PerSet);
 
     void FillShortLists()
     {
