@@ -29,13 +29,16 @@ public sealed class ConnectionTests : OnSockets
         Assert.StartsWith("(1)2026-", Connect().Send("(1)get time"));
     }
 
-    /// <summary>A socket at a fresh address, without asking the web host for one.</summary>
+    /// <summary>A connected socket at a fresh address, without asking the web host for one.</summary>
     Line Connect()
     {
-        var line = new Line(new($"ws://{new Uri(Host.Address).Authority}/play/{GameServer.NewToken()}"));
+        var line = Unasked(Host.Address);
         line.Reconnect(Host.Address);
         return line;
     }
+
+    /// <summary>A fresh address of the server that its web host did not hand out.</summary>
+    static Line Unasked(string server) => new(new($"ws://{new Uri(server).Authority}/play/{GameServer.NewToken()}"));
 
     [Fact]
     public async Task A_server_gives_back_what_many_large_messages_took_once_their_connections_close()
@@ -54,7 +57,7 @@ public sealed class ConnectionTests : OnSockets
         {
             var opened = chunk.Select(async _ =>
             {
-                var line = new Line(new($"ws://{new Uri(server.Address).Authority}/play/{GameServer.NewToken()}"));
+                var line = Unasked(server.Address);
                 await line.ReconnectAsync(server.Address);
                 Assert.StartsWith("(1)2026-", await line.SendAsync(batch));
                 return line;
