@@ -11,7 +11,7 @@ static class MapScenes
         foreach (var map in Realm.Pack.Maps.Where(map => map.WorldCell is not null))
         {
             using var game = Enter(map.Code);
-            var middle = 5f * (map.Size - 1);
+            var middle = Middle(map.Size);
             game.Hud.Hide();
             foreach (var (yaw, side) in Bearings)
             {
@@ -47,7 +47,7 @@ static class MapScenes
         {
             using var game = Enter(map.Code);
             game.Hud.Hide();
-            var middle = new Vector3(5f * (map.Size - 1), 0, -5f * (map.Size - 1));
+            var middle = new Vector3(Middle(map.Size), 0, -Middle(map.Size));
             foreach (var exit in map.Cells.Where(cell => cell.Thing is "A" or "B" or "C" or "D" or ['Y' or 'Z', ..]))
             {
                 var at = Atlas.Find(game.World, exit.Thing);
@@ -98,6 +98,9 @@ static class MapScenes
             }
         }
     }
+
+    /// <summary>How far the middle of a map lies from its first cell, both east and south.</summary>
+    static float Middle(int mapSize) => 5f * (mapSize - 1);
 
     static Playthrough Enter(string map)
     {
