@@ -126,7 +126,7 @@ public sealed class CrimeTests : OnSockets
         Assert.Equal(Enumerable.Repeat(Lapsed, 46), Warnings);
     }
 
-    /// <summary>The exchange that shows the fall of a victim who had health left, and its report, in one batch.</summary>
+    /// <summary>The exchange that shows the fall of a victim with health left, and its report, in one batch.</summary>
     /// <returns>The report's answer.</returns>
     string FallAndReport(Player victim, Player killer)
     {

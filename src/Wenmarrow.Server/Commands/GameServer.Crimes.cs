@@ -3,8 +3,8 @@ using Wenmarrow.Server.Storage;
 
 namespace Wenmarrow.Server;
 
-// A client reports its killer when a criminal's hit kills it. The report and the room exchange that shows the fall leave
-// in one batch, in either order, or in consecutive ones, so whichever comes first waits for the other.
+// A client reports its killer when a criminal's hit kills it. The report and the room exchange that shows the fall
+// leave in one batch, in either order, or in consecutive ones, so whichever comes first waits for the other.
 public sealed partial class GameServer
 {
     /// <summary>The fighting mode of the basic list in which a player may attack the peaceful.</summary>
@@ -16,7 +16,7 @@ public sealed partial class GameServer
     /// <summary>Crimes that one network may add against one killer within <see cref="CrimeWindow"/>. Accounts cost
     /// nothing, so a bound for each of them would multiply; a household that one criminal kills within a minute is
     /// the most that an honest network reports.</summary>
-    internal const int MostCrimesFromOneOrigin = 5;
+    const int MostCrimesFromOneOrigin = 5;
 
     static readonly TimeSpan CrimeWindow = TimeSpan.FromMinutes(1);
 
@@ -43,7 +43,7 @@ public sealed partial class GameServer
             || world.RoomOf(killer.Id, now) != room
         )
             throw new Refusal("the accused is not in the sender's room");
-        // A client reports only an attacker whom the room showed it as a criminal, so no one can frame the peaceful.
+        // A client reports only an attacker whom the room showed to it as a criminal, so no one can frame the peaceful.
         Refusal.Unless(killer.Position.Split('-')[^1] == CriminalMode, "the accused is not a criminal");
 
         ForgetLapsed(now);
@@ -83,8 +83,9 @@ public sealed partial class GameServer
             Warned?.Invoke($"Refused 'set addcrime': {CrimeLimitReason}");
     }
 
-    string CrimeLimitReason =>
-        $"the victim's network has reported the killer {MostCrimesFromOneOrigin} times within {CrimeWindow.TotalSeconds:0} s";
+    static string CrimeLimitReason =>
+        $"the victim's network has reported the killer {MostCrimesFromOneOrigin} times within "
+        + $"{CrimeWindow.TotalSeconds:0} s";
 
     /// <returns>Whether the network had room for the crime, which the killer now carries.</returns>
     bool Charge(CrimeReport report, DateTime now)
