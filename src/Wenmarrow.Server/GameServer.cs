@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
@@ -87,12 +89,13 @@ public sealed partial class GameServer : IDisposable
     public static string NewToken() => RandomNumberGenerator.GetHexString(48, lowercase: true);
 
     /// <summary>Answers a batch. Its lasting changes are committed before this returns.</summary>
-    public Answer Handle(string token, string batch)
+    /// <param name="peer">The address that the batch came from, or none for a client in this process.</param>
+    public Answer Handle(string token, string batch, IPAddress? peer = null)
     {
         var requests = Request.ParseBatch(batch);
         lock (gate)
         {
-            string text = database.Atomically(() => AnswerAll(Request.Hash(token), requests));
+            string text = database.Atomically(() => AnswerAll(Request.Hash(token), OriginOf(peer), requests));
             bool isPolling = requests.All(request => request.Command is TimeCommand or ExchangeCommand);
             return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TimeSpan.Zero);
         }
@@ -130,7 +133,7 @@ public sealed partial class GameServer : IDisposable
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
     // batch are therefore stored with that batch's changes.
-    string AnswerAll(string token, List<Request> requests)
+    string AnswerAll(string token, string origin, List<Request> requests)
     {
         var earlier = database
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
@@ -144,8 +147,8 @@ public sealed partial class GameServer : IDisposable
         string Once(Request request)
         {
             var session = database.Row("SELECT account, character FROM sessions WHERE token = ?1", token) is { } row
-                ? new Session(token, row[0], row[1])
-                : new Session(token, null, Wire.None);
+                ? new Session(token, row[0], row[1], origin)
+                : new Session(token, null, Wire.None, origin);
             string fingerprint = request.Fingerprint;
             bool isRepeat = earlier.TryGetValue(fingerprint, out string? answer);
             earlier[fingerprint] = answer ??= Run(session, request);
@@ -153,6 +156,21 @@ public sealed partial class GameServer : IDisposable
                 database.Run("INSERT OR REPLACE INTO replies VALUES (?1, ?2, ?3)", token, fingerprint, answer);
             return answer;
         }
+    }
+
+    /// <summary>The network of an address. Each line of a household or an office has one IPv4 address but at least a
+    /// whole /64 of IPv6 ones, so that a machine may take a fresh one at will.</summary>
+    static string OriginOf(IPAddress? peer)
+    {
+        if (peer is null)
+            return "here";
+        if (peer.IsIPv4MappedToIPv6)
+            peer = peer.MapToIPv4();
+        if (peer.AddressFamily != AddressFamily.InterNetworkV6)
+            return peer.ToString();
+        byte[] network = peer.GetAddressBytes();
+        Array.Clear(network, 8, 8);
+        return $"{new IPAddress(network)}/64";
     }
 
     /// <summary>Answers what anybody may ask and what changes nothing: the time and the served pack.</summary>

@@ -53,7 +53,8 @@ sealed class Refusal(string reason) : Exception(reason)
 /// <param name="Token">The hash of the address's token.</param>
 /// <param name="BoundAccount">None until the account request.</param>
 /// <param name="Playing">The character that was loaded last, or "0".</param>
-sealed record Session(string Token, string? BoundAccount, string Playing)
+/// <param name="Origin">The network that the batch came from.</param>
+sealed record Session(string Token, string? BoundAccount, string Playing, string Origin)
 {
     public string Account => BoundAccount ?? throw new Refusal("no account is logged in");
 }

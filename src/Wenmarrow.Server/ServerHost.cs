@@ -142,7 +142,7 @@ public sealed class ServerHost : IAsyncDisposable
             );
             try
             {
-                await Converse(socket, token, end.Token);
+                await Converse(socket, token, http.Connection.RemoteIpAddress, end.Token);
             }
             catch (Exception fault) when (fault is WebSocketException or OperationCanceledException)
             {
@@ -177,7 +177,7 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     // Each wait has the idle time-out: for a message to begin, for the rest of it, and for the answer to be taken.
-    async Task Converse(WebSocket socket, string token, CancellationToken end)
+    async Task Converse(WebSocket socket, string token, IPAddress? peer, CancellationToken end)
     {
         var game = await opened.Task;
         while (true)
@@ -186,7 +186,7 @@ public sealed class ServerHost : IAsyncDisposable
             patience.CancelAfter(limits.Idle);
             if (await Receive(socket, patience) is not { } batch)
                 return;
-            var answer = game.Handle(token, batch);
+            var answer = game.Handle(token, batch, peer);
             await Task.Delay(answer.Delay, clock, end);
             patience.CancelAfter(limits.Idle);
             await socket.SendAsync(

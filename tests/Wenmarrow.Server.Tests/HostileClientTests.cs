@@ -183,19 +183,24 @@ public sealed class HostileClientTests : OnSockets
         {
             clock.Wait(5);
             ann.Room = annsRoom;
-            ann.Dump();
+            ann.Dump(CrimeTests.Criminal(ann));
             bob.Dump();
-            answers.Add(string.Concat(Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
+            bob.Dump(CrimeTests.Fallen);
+            answers.Add(string.Join(' ', Enumerable.Range(0, waits).Select(_ => bob.Ask(crime)).Distinct()));
         }
 
-        Assert.Equal(["1", "1", "fail"], answers);
+        Assert.Equal(["1 fail", "1", "fail"], answers);
         Assert.Equal("2", ann.Record()[18]);
 
         // Two victims of the same killer within one time-out are two killings.
         clock.Wait(5);
         ann.Room = "4";
-        foreach (var player in new[] { ann, bob, cid })
+        ann.Dump(CrimeTests.Criminal(ann));
+        foreach (var player in new[] { bob, cid })
+        {
             player.Dump();
+            player.Dump(CrimeTests.Fallen);
+        }
         Assert.Equal(["1", "1"], [bob.Ask(crime), cid.Ask(crime)]);
         Assert.Equal("4", ann.Record()[18]);
     }

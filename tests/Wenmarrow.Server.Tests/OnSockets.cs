@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 
@@ -47,11 +48,12 @@ public abstract class OnSockets : IAsyncLifetime
     }
 
     /// <summary>A connected socket at a fresh address of the server.</summary>
-    private protected Line Open(string? server = null)
+    /// <param name="from">The local address to connect from, or none for any.</param>
+    private protected Line Open(string? server = null, IPAddress? from = null)
     {
         server ??= Host.Address;
         using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
-        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result));
+        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result)) { From = from };
         lock (lines)
             lines.Add(line);
         line.Reconnect(server);
@@ -64,6 +66,9 @@ sealed class Line(Uri address) : IDisposable
 {
     ClientWebSocket? socket;
 
+    /// <summary>The local address to connect from, or none for any.</summary>
+    public IPAddress? From { get; init; }
+
     public string Token => address.Segments[^1];
 
     public void Reconnect(string server) => ReconnectAsync(server).Wait();
@@ -72,7 +77,20 @@ sealed class Line(Uri address) : IDisposable
     {
         Dispose();
         socket = new() { Options = { Proxy = null } };
-        return socket.ConnectAsync(new UriBuilder(address) { Port = new Uri(server).Port }.Uri, default);
+        var uri = new UriBuilder(address) { Port = new Uri(server).Port }.Uri;
+        if (From is not { } from)
+            return socket.ConnectAsync(uri, default);
+        var bound = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancel) =>
+            {
+                var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                tcp.Bind(new IPEndPoint(from, 0));
+                await tcp.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(tcp, ownsSocket: true);
+            },
+        };
+        return socket.ConnectAsync(uri, new HttpMessageInvoker(bound), default);
     }
 
     public string Send(string batch) => SendAsync(batch).Result;

@@ -9,9 +9,6 @@ public sealed partial class GameServer
         LeaderboardRows = 10;
     const decimal MostMoney = 1e15m;
 
-    /// <summary>When each victim last reported each killer.</summary>
-    readonly Dictionary<(string Victim, string Killer), DateTime> crimeReports = [];
-
     string CreateCharacter(Session session, Request request)
     {
         string account = Named(session, request[3]);
@@ -89,29 +86,6 @@ public sealed partial class GameServer
         if (!character.History.Split('-').Contains(code))
             character.History += $"-{code}";
         return Saved(character);
-    }
-
-    /// <summary>The victim reports the killer, once for each killing: both are in the room, and the victim was not
-    /// killed by the same player within the action time-out.</summary>
-    string AddCrime(Session session, Request request)
-    {
-        var (victim, now) = (Sender(session), Now);
-        if (
-            characters.Find(request[0]) is not { } killer
-            || killer.Id == victim.Id
-            || world.RoomOf(victim.Id, now) is not { } room
-            || world.RoomOf(killer.Id, now) != room
-        )
-            throw new Refusal("the accused is not in the sender's room");
-
-        foreach (var report in crimeReports.Where(report => now - report.Value >= pack.Rules.ActionTimeout))
-            crimeReports.Remove(report.Key);
-
-        // Further reports of the same killing do nothing, as a late or repeated request does.
-        if (!crimeReports.TryAdd((victim.Id, killer.Id), now))
-            return Done;
-        killer.Crimes++;
-        return Saved(killer);
     }
 
     string SetFriends(Session session, Request request)

@@ -58,6 +58,7 @@ public sealed partial class GameServer
         var room = world[map];
         var now = Now;
 
+        NoteFall(dump, player, now);
         UpdateRecord(dump, player, now);
         ExchangeMessages(dump, player);
         string forts = ExchangeForts(dump, player);
