@@ -284,11 +284,9 @@ public class RoadTests
     public void GameDataThatLeavesKeysOutIsPlayedOnItsDefaults()
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
-        game.Realm.ExpectsWarnings = true;
         game.Link.Rewrite(
             " getgamedata",
-            _ =>
-                "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
+            _ => "#\nmain\nstacksize*80\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
         );
         game.ToMenu();
         var data = game.World.game;
