@@ -24,6 +24,12 @@ sealed class Saboteur(Romp romp, int seed)
     readonly Random dice = new(seed);
     readonly Mutator mutator = new(new Random(seed));
 
+    /// <summary>
+    /// Game data that was damaged last time. The client asks again for what it could not store, and the server then
+    /// answers whole, as one that has mended its data would; otherwise she would wait at the title screen for ever.
+    /// </summary>
+    readonly HashSet<string> damagedGameData = [];
+
     /// <summary>The latest honest action of each kind of actor and each type.</summary>
     readonly Dictionary<string, string[]> overheard = [];
     string[] lastLines = [];
@@ -48,8 +54,8 @@ sealed class Saboteur(Romp romp, int seed)
         var garbled = request switch
         {
             "get time" => Sometimes(20, answer),
-            "get getgamedata" => Sometimes(2, answer, "\n"),
-            _ when Tables.Contains(request) => string.Join('#', answer.Split('#').Select(row => Sometimes(8, row))),
+            "get getgamedata" => DamageOnce(request, Sometimes(2, answer, "\n"), answer),
+            _ when Tables.Contains(request) => DamageOnce(request, Sometimes(3, answer, DamageRows), answer),
             _ when request.Contains(" getmap ") || request.Contains(" getall ") => Sometimes(8, answer),
             _ when request.Contains(Exchange) => GarbleRoom(answer),
             _ => Sometimes(2, answer, "#"),
@@ -58,8 +64,20 @@ sealed class Saboteur(Romp romp, int seed)
         return garbled;
     }
 
+    string DamageOnce(string request, string damaged, string answer)
+    {
+        if (damagedGameData.Remove(request) || damaged == answer)
+            return answer;
+        damagedGameData.Add(request);
+        return damaged;
+    }
+
     string Sometimes(int odds, string text, string structure = "") =>
         dice.Next(odds) == 0 ? mutator.Mutate(text, structure) : text;
+
+    string Sometimes(int odds, string text, Func<string, string> damage) => dice.Next(odds) == 0 ? damage(text) : text;
+
+    string DamageRows(string table) => string.Join('#', table.Split('#').Select(row => Sometimes(8, row)));
 
     // A line is acted upon when it is new, so those are worth the most.
     string GarbleRoom(string answer)

@@ -6,6 +6,10 @@ public static class Malformed
     public delegate bool Parser<T>(string text, out T value);
 
     const int LongestQuote = 120;
+    const int LongestNone = 8;
+
+    /// <summary>The server's ways of saying "none" are short, so a row this short is no row of a table.</summary>
+    public static bool IsNoRow(string row) => row.Length <= LongestNone;
 
     public static void Report(string what, string text) =>
         Log.Warning(

@@ -75,7 +75,7 @@ public class TextTests
         game.Realm.ExpectsWarnings = true;
         var data = game.World.game;
         var builds = data.classbuilds;
-        data.loadGamedata_main(
+        var stored = data.loadGamedata_main(
             Section(
                 "stacksize*eighty",
                 "stacksize*150",
@@ -89,8 +89,14 @@ public class TextTests
                 "masterskilldmgsC*10|20,30|40,50|60,70|80"
             )
         );
-        data.loadGamedata_questmark(Section("Q05*side", "M05*main", "Q500*beyond"));
-        data.loadGamedata_musicmap(Section("9*3-4", "9*7"));
+        Assert.Equal(
+            (false, false, true),
+            (
+                stored,
+                data.loadGamedata_questmark(Section("Q05*side", "M05*main", "Q500*beyond")),
+                data.loadGamedata_musicmap(Section("9*3-4", "9*7"))
+            )
+        );
 
         // A count beyond an item code's two digits, and a build that is not five digits, are kept out.
         Assert.Equal(99, data.stacksize);

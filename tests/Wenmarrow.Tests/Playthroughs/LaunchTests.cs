@@ -158,6 +158,33 @@ public class LaunchTests
         Assert.Empty(game.Requests(" slots "));
     }
 
+    [Theory]
+    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nmultiplier*x\n")]
+    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nno separator\n")]
+    [InlineData(" getgamedata", "#\nquestmark\nQ500*beyond\n")]
+    [InlineData(" getmechanics", "T01|cut|short")]
+    [InlineData(" getmonsterdata", "M01|cut|short")]
+    [InlineData(" getitems", "A001|0|0|4|1#A025|0|0|much|1")]
+    [InlineData(" getquests", "S01|cut short")]
+    public void GameDataThatCannotBeStoredIsAskedForAgainUntilTheServerMendsIt(string command, string answer)
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(command, _ => answer);
+        game.ChooseLanguage().Until(IsTold);
+        game.Pass(11);
+
+        Assert.InRange(game.Requests(command).Count, 3, 4);
+        Assert.Empty(game.Requests(" account "));
+        Assert.False(game.World.game.gamedataLoaded || game.World.game.is_Connected());
+        Assert.True(IsTold());
+
+        game.Link.OnAnswer = null;
+        Assert.True(game.ToMenu().Continue().IsPlaying);
+
+        bool IsTold() => game.Stage.OverlayItems.Any(item => item.Text == Language._menu(MenuText.GameDataUnreadable));
+    }
+
     [Fact]
     public void ATransferCodeMovesTheAccountToAnotherDevice()
     {

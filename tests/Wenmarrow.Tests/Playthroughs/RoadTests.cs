@@ -284,11 +284,9 @@ public class RoadTests
     public void GameDataThatLeavesKeysOutIsPlayedOnItsDefaults()
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
-        game.Realm.ExpectsWarnings = true;
         game.Link.Rewrite(
             " getgamedata",
-            _ =>
-                "#\nmain\nstacksize*80\nmultiplier*x\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
+            _ => "#\nmain\nstacksize*80\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
         );
         game.ToMenu();
         var data = game.World.game;
@@ -371,6 +369,42 @@ public class RoadTests
         game.Until(() => game.IsPlaying);
 
         Assert.Equal((MapCode.Meadow, Vector3.Zero), (PlayerManager.instance, game.Position));
+    }
+
+    // Moved to the far edge, the door's cells two in lie beyond the walls; left in place, they are filled.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ArrivingWhereTheDoorwayHasNoRoomPutsThePlayerOnTheDoor(bool toTheFarEdge)
+    {
+        using var game = Playthrough.WithCharacter(level: 100);
+        game.Link.Rewrite(
+            $" getmap {MapCode.Meadow}",
+            answer =>
+            {
+                var lines = answer.Split('\n');
+                var size = Seed.getSize(lines);
+                var door = Enumerable.Range(size * size, size * size).Single(k => Seed.getObj(lines[k]) == "B");
+                var row = (door - size * size) / size;
+                if (toTheFarEdge)
+                    (lines[door], lines[door + (size - 1 - row) * size]) = (
+                        WithObject(lines[door], "0"),
+                        WithObject(lines[door], "B")
+                    );
+                else
+                    lines[door + Seed.DoorwayDepth * size] = WithObject(lines[door + Seed.DoorwayDepth * size], "Q");
+                return string.Join('\n', lines);
+            }
+        );
+        game.World.routeFrom("D");
+        game.Until(() => game.IsPlaying);
+
+        var door = game.World.Node.All<Interactive>().Single(cell => cell.code == "B");
+        Assert.Equal(MapCode.Meadow, PlayerManager.instance);
+        Assert.Equal(MapPoint.From(door.position.Split('-')).World, game.Position with { Y = 0 });
+
+        static string WithObject(string line, string code) =>
+            line[..(line.IndexOf('|') + 1)] + code + line[line.IndexOf('x')..];
     }
 
     [Fact]

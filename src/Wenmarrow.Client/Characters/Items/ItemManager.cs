@@ -6,21 +6,25 @@ public static class ItemManager
     public static Seed world = null!;
     public static Dictionary<string, string[]> item_dict = [];
 
-    public static void build(Seed w, string[] raw_item_data)
+    /// <returns>False when a row could not be stored.</returns>
+    public static bool build(Seed w, string[] raw_item_data)
     {
         world = w;
         item_dict = [];
-        foreach (var line in raw_item_data)
+        var stored = true;
+        foreach (var line in raw_item_data.Where(row => !Malformed.IsNoRow(row)))
         {
             if (line.Split('|') is not [var id, var extra, var choices, var power, var level])
-                continue;
-
-            var texts = Language._item(id);
-            if (!power.TryInt(out _) || !level.TryInt(out _))
+                Malformed.Report("item row", line);
+            else if (!power.TryInt(out _) || !level.TryInt(out _))
                 Log.Warning($"The item {id} has no readable power or level and is left out.");
-            else if (!item_dict.TryAdd(id, [texts[0], texts[1], power, level, extra, choices]))
+            else if (!item_dict.TryAdd(id, [.. Language._item(id)[..2], power, level, extra, choices]))
                 Log.Warning($"The item table repeats {id}; its first row holds.");
+            else
+                continue;
+            stored = false;
         }
+        return stored;
     }
 
     /// <summary>The entry of a catalogue key, laid out as <see cref="ItemEntry"/> says.</summary>

@@ -5,14 +5,16 @@ public partial class GameManager
 {
     const int KindLine = 1;
     const int MasterFactorsPerClass = 12;
+    const float SecondsBeforeAskingAgain = 3;
 
     public bool gamedataLoaded;
 
+    /// <summary>Each answer is asked for until all of it could be stored, so that the tables are never half filled.</summary>
     public Routine loadGamedata()
     {
-        (string Command, char Separator, Action<string[]> Store)[] downloads =
+        (string Command, char Separator, Func<string[], bool> Store)[] downloads =
         [
-            (" getfullmap", '\n', world.setFullMap),
+            (" getfullmap", '\n', StoreWorldMap),
             (" getgamedata", '#', LoadSections),
             (" getmechanics", '#', loadGamedata_mechanics),
             (" getmonsterdata", '#', loadGamedata_monsters),
@@ -21,42 +23,58 @@ public partial class GameManager
         ];
         foreach (var (command, separator, store) in downloads)
         {
-            var request = run("get", command);
-            yield return request.Answered;
-            store(request.load().Split(separator));
+            while (true)
+            {
+                var request = run("get", command);
+                yield return request.Answered;
+                if (store(request.load().Split(separator)))
+                    break;
+                Log.Warning($"The answer to{command} could not be stored; it is asked for again.");
+                ImgManager.loading_text = Language._menu(MenuText.GameDataUnreadable);
+                yield return Wait.Seconds(SecondsBeforeAskingAgain);
+            }
         }
         FillShortLists();
         gamedataLoaded = true;
     }
 
-    public void loadGamedata_mechanics(string[] rows) => MechanicManager.build(world, rows);
+    public bool loadGamedata_mechanics(string[] rows) => MechanicManager.build(world, rows);
 
-    public void loadGamedata_monsters(string[] rows) => MonsterManager.build(world, rows);
+    public bool loadGamedata_monsters(string[] rows) => MonsterManager.build(world, rows);
 
-    public void loadGamedata_items(string[] rows) => ItemManager.build(world, rows);
+    public bool loadGamedata_items(string[] rows) => ItemManager.build(world, rows);
 
-    public void loadGamedata_quests(string[] rows) => QuestManager.build(world, rows);
+    public bool loadGamedata_quests(string[] rows) => QuestManager.build(world, rows);
 
-    public void loadGamedata_main(string[] lines) => ReadEntries(lines, (key, value, _) => SetMain(key, value));
+    /// <returns>False when a line could not be stored; the others are.</returns>
+    public bool loadGamedata_main(string[] lines) => ReadEntries(lines, (key, value, _) => SetMain(key, value));
 
-    public void loadGamedata_portalfree(string[] lines) =>
+    public bool loadGamedata_portalfree(string[] lines) =>
         ReadEntries(lines, (key, value, _) => portal_free_data[key.ToInt()] = value);
 
-    public void loadGamedata_portallocked(string[] lines) =>
+    public bool loadGamedata_portallocked(string[] lines) =>
         ReadEntries(lines, (key, value, _) => portal_locked_data[key.ToInt()] = value);
 
-    public void loadGamedata_questmark(string[] lines) =>
+    public bool loadGamedata_questmark(string[] lines) =>
         ReadEntries(lines, (key, value, _) => quest_mark_data[QuestMarks.IndexOf(key[0], key[1..].ToInt())] = value);
 
-    public void loadGamedata_musicmap(string[] lines) =>
+    public bool loadGamedata_musicmap(string[] lines) =>
         ReadEntries(lines, (_, value, position) => music_map_data[position] = value.Split('-'));
 
-    void LoadSections(string[] sections)
+    /// <summary>A short world map leaves the cells that it does not name empty, and that is all that it holds.</summary>
+    bool StoreWorldMap(string[] cells)
     {
+        world.setFullMap(cells);
+        return true;
+    }
+
+    bool LoadSections(string[] sections)
+    {
+        var stored = true;
         foreach (var section in sections)
         {
             var lines = section.Replace("\r", "").Split('\n');
-            Action<string[]>? load = lines.ElementAtOrDefault(KindLine) switch
+            Func<string[], bool>? load = lines.ElementAtOrDefault(KindLine) switch
             {
                 "main" => loadGamedata_main,
                 "yportal" => loadGamedata_portalfree,
@@ -65,18 +83,21 @@ public partial class GameManager
                 "musicmap" => loadGamedata_musicmap,
                 _ => null,
             };
-            load?.Invoke(lines);
+            stored &= load?.Invoke(lines) ?? true;
         }
+        return stored;
     }
 
     /// <summary>Hands on the key, value and position of each line between the kind and the closing line feed.</summary>
-    static void ReadEntries(string[] lines, Action<string, string, int> store)
+    static bool ReadEntries(string[] lines, Action<string, string, int> store)
     {
+        var stored = true;
         foreach (var (position, line) in lines.Skip(KindLine + 1).SkipLast(1).Index())
         {
             var entry = line.Split('*');
-            Malformed.Guard("game data line", line, () => store(entry[0], entry[1], position));
+            stored &= Malformed.Guard("game data line", line, () => store(entry[0], entry[1], position));
         }
+        return stored;
     }
 
     // csharpier-ignore

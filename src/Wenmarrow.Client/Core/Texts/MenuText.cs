@@ -24,6 +24,7 @@ public enum MenuText
     // Connection
     ConnectionLost = 16,
     ConnectionWeak = 17,
+    GameDataUnreadable = 228,
 
     // Labels of items on the ground; DropOwnerSuffix follows a name directly
     DropReserved = 18,

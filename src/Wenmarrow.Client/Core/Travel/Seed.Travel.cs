@@ -37,9 +37,21 @@ public partial class Seed
         if (entry is null)
             return;
         var cell = entry[1..].Split('x');
-        var arrival = ArrivalThrough(entry[0], cell[0].ToInt(), cell[1].ToInt());
+        var (i, j) = (cell[0].ToInt(), cell[1].ToInt());
+        var arrival = ArrivalThrough(entry[0], i, j);
+
+        // A door off its own edge, or one close to the far side, would put the traveller beyond the walls or inside
+        // something; the door's own cell is always within them.
+        if (!CanStandOn(arrival))
+            arrival = MapPoint.OfCell(i, j, arrival.Yaw);
         Player.Position = arrival.World;
         PlayerData.rotate(arrival.Yaw);
+    }
+
+    bool CanStandOn(MapPoint point)
+    {
+        var (i, j) = (point.X / MapPoint.CellSize, point.Z / MapPoint.CellSize);
+        return point.X >= 0 && point.Z >= 0 && i < map_size && j < map_size && BlockManager.canPose(point.CellKey);
     }
 
     /// <summary>Cells between a door and where whoever comes through it stands.</summary>

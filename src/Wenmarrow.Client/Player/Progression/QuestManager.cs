@@ -8,15 +8,24 @@ public static class QuestManager
     public static Seed world = null!;
     public static Dictionary<string, string[]> quest_dict = [];
 
-    public static void build(Seed w, string[] raw_quest_data)
+    /// <returns>False when a row could not be stored.</returns>
+    public static bool build(Seed w, string[] raw_quest_data)
     {
         world = w;
         quest_dict = [];
-        foreach (var row in raw_quest_data.Select(line => line.Split('|')).Where(row => row.Length == QuestRow.Length))
+        var stored = true;
+        foreach (var line in raw_quest_data.Where(row => !Malformed.IsNoRow(row)))
         {
-            if (!quest_dict.TryAdd(row[QuestRow.Code], row))
+            var row = line.Split('|');
+            if (row.Length != QuestRow.Length)
+                Malformed.Report("quest row", line);
+            else if (!quest_dict.TryAdd(row[QuestRow.Code], row))
                 Log.Warning($"The quest table repeats {row[QuestRow.Code]}; its first row holds.");
+            else
+                continue;
+            stored = false;
         }
+        return stored;
     }
 
     public static string[]? bring(string code) => quest_dict.GetValueOrDefault(code);

@@ -3,7 +3,6 @@ namespace Wenmarrow.Client;
 /// <summary>The mechanic table, the mechanics that the current map places, and the spawning of new ones.</summary>
 public static partial class MechanicManager
 {
-    const int LongestBlankRow = 8;
     const float StepBackDistance = 25;
 
     public static Seed world = null!;
@@ -12,17 +11,22 @@ public static partial class MechanicManager
     /// <summary>The code and position of every mechanic that the map itself places.</summary>
     public static List<string> active_mechanic_list = [];
 
-    public static void build(Seed w, string[] raw_mech_data)
+    /// <returns>False when a row could not be stored.</returns>
+    public static bool build(Seed w, string[] raw_mech_data)
     {
         world = w;
         mechanic_dict = [];
         active_mechanic_list = [];
 
-        foreach (var row in raw_mech_data.Where(row => row.Length > LongestBlankRow))
+        var stored = true;
+        foreach (var row in raw_mech_data.Where(row => !Malformed.IsNoRow(row)))
         {
-            if (!MechanicRow.TryParse(row, out var code, out var fields) || !mechanic_dict.TryAdd(code, fields))
-                Malformed.Report("mechanic row", row);
+            if (MechanicRow.TryParse(row, out var code, out var fields) && mechanic_dict.TryAdd(code, fields))
+                continue;
+            Malformed.Report("mechanic row", row);
+            stored = false;
         }
+        return stored;
     }
 
     public static bool Has(string code) => mechanic_dict.ContainsKey(code);

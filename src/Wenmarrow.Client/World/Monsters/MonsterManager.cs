@@ -4,7 +4,6 @@ namespace Wenmarrow.Client;
 public static class MonsterManager
 {
     const string FallbackModel = "M01";
-    const int LongestBlankRow = 8;
 
     public static Seed world = null!;
     public static Dictionary<string, string[]> monster_dict = [];
@@ -13,22 +12,28 @@ public static class MonsterManager
     /// <summary>The code and position of every monster and NPC that the map itself places.</summary>
     public static List<string> temp_mob_list = [];
 
-    public static void build(Seed w, string[] raw_monster_data)
+    /// <returns>False when a row could not be stored.</returns>
+    public static bool build(Seed w, string[] raw_monster_data)
     {
         world = w;
         monster_dict = [];
         monster_mesh_dict = [];
         temp_mob_list = [];
 
-        foreach (var row in raw_monster_data.Where(row => row.Length > LongestBlankRow))
+        var stored = true;
+        foreach (var row in raw_monster_data.Where(row => !Malformed.IsNoRow(row)))
         {
             var fields = row.Split('|');
             var code = fields[MonsterRow.Code];
             if (!MonsterRow.IsSound(fields) || !monster_dict.TryAdd(code, fields))
+            {
                 Malformed.Report("monster row", row);
+                stored = false;
+            }
             else if (Assets.Template("monster/models/" + code) is { } model)
                 monster_mesh_dict[code] = model;
         }
+        return stored;
     }
 
     public static bool Has(string code) => monster_dict.ContainsKey(code);
