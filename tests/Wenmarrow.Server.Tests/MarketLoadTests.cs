@@ -76,4 +76,52 @@ public sealed class MarketLoadTests : OnSockets
         Assert.True(longest < TimeSpan.FromSeconds(1), $"An honest client waited {longest}.");
         Assert.True(largest < 400L << 20, $"The server held {largest >> 20} MB.");
     }
+
+    [Fact]
+    public async Task A_market_filled_by_fresh_accounts_answers_searches_quickly()
+    {
+        // Fresh accounts are free. Theirs are expired, so that every search looks through as many as it may.
+        const int Accounts = 40;
+        const string Dead = "E-0,1,0,0,A00100,25,2026x01x1x0x0x00";
+        var fillers = Enumerable
+            .Range(0, 8)
+            .Select(line =>
+                Task.Run(async () =>
+                {
+                    var (filler, socket) = Join($"Filler{line}");
+                    for (int account = line; account < Accounts; account += 8)
+                    {
+                        filler = new Player($"device-of-Filler{line}-{account}", socket.Send).Enter($"F{account}");
+                        for (int next = 0; next < GameServer.MostListings; next += 5)
+                        {
+                            string batch = string.Concat(
+                                Enumerable
+                                    .Range(next, 5)
+                                    .Select(i => $"({i % 900 + 100})get marketrequest {Dead} {filler.Id}")
+                            );
+                            Assert.DoesNotContain("fail", await socket.SendAsync(batch));
+                        }
+                    }
+                })
+            );
+        await Task.WhenAll(fillers);
+
+        var ann = Join("Ann").Player;
+        string live = ann.Market(Sale);
+        var costs = Enumerable
+            .Range(0, 4)
+            .Select(order =>
+            {
+                var asked = Stopwatch.StartNew();
+                string found = ann.Market($"S-1-1-1-{order}-0");
+                return (Found: found, Took: asked.Elapsed);
+            })
+            .ToList();
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"With {Accounts * GameServer.MostListings} listings, searches took {string.Join(", ", costs.Select(cost => cost.Took))}."
+        );
+        Assert.All(costs, cost => Assert.True(cost.Took < TimeSpan.FromSeconds(0.5), $"A search took {cost.Took}."));
+        // Behind the bound of what a search looks through, in the other orders, the live one is not found.
+        Assert.Equal([live, "0", "0", "0"], costs.Select(cost => cost.Found.Split('|')[0]));
+    }
 }
