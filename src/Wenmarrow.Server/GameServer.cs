@@ -83,6 +83,9 @@ public sealed partial class GameServer : IDisposable
     /// <summary>A command or a piece of one was refused as malformed or unauthorised, or it failed.</summary>
     public event Action<string>? Warned;
 
+    /// <summary>Tells of what the host refused before a command came.</summary>
+    internal void Warn(string warning) => Warned?.Invoke(warning);
+
     DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     /// <summary>A fresh token for a socket address. It means nothing until an account request binds it.</summary>

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
@@ -16,10 +17,16 @@ namespace Wenmarrow.Server;
 public sealed class ServerStartException(string reason) : Exception(reason);
 
 /// <summary>What the clients of one server may hold together.</summary>
-/// <param name="MostConnections">Open connections; the host closes any beyond them as soon as they come.</param>
+/// <param name="MostConnections">Open connections; the host turns away any beyond them as soon as they come.</param>
 /// <param name="IdleTimeout">How long a socket may stay silent before the host closes it. Clients poll flat out, and
 /// one that was closed connects again.</param>
-public sealed record ServerLimits(int MostConnections = 500, TimeSpan? IdleTimeout = null)
+/// <param name="MostConnectionsPerAddress">Open connections from one address, or one IPv6 /64 network; the host turns
+/// away any beyond them. Players behind one router share an address.</param>
+public sealed record ServerLimits(
+    int MostConnections = 500,
+    TimeSpan? IdleTimeout = null,
+    int MostConnectionsPerAddress = 200
+)
 {
     public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(60);
 
@@ -41,6 +48,7 @@ public sealed class ServerHost : IAsyncDisposable
     readonly TaskCompletionSource<GameServer> opened = new();
     readonly TimeProvider clock;
     readonly ServerLimits limits;
+    readonly Admission admission;
 
     /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
     readonly Dictionary<string, string> pages;
@@ -58,6 +66,7 @@ public sealed class ServerHost : IAsyncDisposable
     ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits, string? pagesFolder)
     {
         (this.clock, this.limits) = (clock, limits);
+        admission = new(limits);
         pages = Pages(pagesFolder);
 
         // The empty builder brings no request log, which would show the tokens.
@@ -66,9 +75,7 @@ public sealed class ServerHost : IAsyncDisposable
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
-                kestrel.Listen(endpoint);
-                kestrel.Limits.MaxConcurrentConnections = limits.MostConnections;
-                kestrel.Limits.MaxConcurrentUpgradedConnections = limits.MostConnections;
+                kestrel.Listen(endpoint, listen => listen.Use(next => connection => Admit(connection, next)));
                 kestrel.Limits.KeepAliveTimeout = limits.Idle;
 
                 // What a connection has sent and is not yet read waits in the system's buffers, not ours.
@@ -119,7 +126,94 @@ public sealed class ServerHost : IAsyncDisposable
     {
         await web.StopAsync();
         await web.DisposeAsync();
+        NoteTurnedAway(null);
         Game.Dispose();
+    }
+
+    /// <summary>The answer to a connection that is turned away, before it has said what it wants.</summary>
+    static readonly byte[] Busy = Encoding.ASCII.GetBytes(
+        $"HTTP/1.1 503 Service Unavailable\r\nRetry-After: {RetryAfter}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+    );
+
+    /// <summary>When a turned-away client may try again, in seconds.</summary>
+    const int RetryAfter = 5;
+
+    /// <summary>How long a turned-away connection is read before it is closed. A socket closed with unread data
+    /// resets, and its client may lose the answer.</summary>
+    static readonly TimeSpan TurningAway = TimeSpan.FromSeconds(1);
+
+    /// <summary>How often the log tells of turned-away connections during a flood of them.</summary>
+    static readonly TimeSpan TurnedAwayNotice = TimeSpan.FromSeconds(10);
+
+    int turnedAway;
+    DateTimeOffset nextNotice;
+
+    // A connection counts from its first byte to its close, so silent sockets count too.
+    async Task Admit(ConnectionContext connection, ConnectionDelegate next)
+    {
+        string group = Admission.GroupOf(connection.RemoteEndPoint);
+        if (admission.TryEnter(group) is { } reason)
+        {
+            NoteTurnedAway(reason);
+            await TurnAway(connection);
+            return;
+        }
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            admission.Leave(group);
+        }
+    }
+
+    static async Task TurnAway(ConnectionContext connection)
+    {
+        using var patience = new CancellationTokenSource(TurningAway);
+        try
+        {
+            await connection.Transport.Output.WriteAsync(Busy, patience.Token);
+            var input = connection.Transport.Input;
+            while (true)
+            {
+                var read = await input.ReadAsync(patience.Token);
+                var reader = new SequenceReader<byte>(read.Buffer);
+                bool isWhole = reader.TryReadTo(out ReadOnlySequence<byte> _, "\r\n\r\n"u8);
+                if (isWhole || read.IsCompleted || read.Buffer.Length > FirstBuffer)
+                    return;
+                input.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+            }
+        }
+        catch (Exception fault) when (fault is OperationCanceledException or IOException)
+        {
+            // A silent or vanished client has had its answer.
+        }
+    }
+
+    /// <summary>Logs the first connection turned away, and then those of each notice's time in one line.</summary>
+    /// <param name="reason">None to log what has been counted and not yet told.</param>
+    void NoteTurnedAway(string? reason)
+    {
+        string? notice = null;
+        lock (admission)
+        {
+            turnedAway += reason is null ? 0 : 1;
+            var now = clock.GetUtcNow();
+            if (turnedAway > 0 && (reason is null || now >= nextNotice))
+            {
+                notice = (turnedAway, reason) switch
+                {
+                    (1, null) => "Turned away a connection.",
+                    (1, _) => $"Turned away a connection because {reason}.",
+                    (_, null) => $"Turned away {turnedAway} connections.",
+                    _ => $"Turned away {turnedAway} connections, the latest because {reason}.",
+                };
+                (turnedAway, nextNotice) = (0, now + TurnedAwayNotice);
+            }
+        }
+        if (notice is not null && opened.Task.IsCompletedSuccessfully)
+            Game.Warn(notice);
     }
 
     async Task Serve(HttpContext http)

@@ -47,6 +47,8 @@ public sealed class ConnectionTests : OnSockets
         using var server = new ServerProcess(
             Path.Combine(Folder, "alone"),
             "--most-connections",
+            $"{Connections + 100}",
+            "--most-connections-per-address",
             $"{Connections + 100}"
         );
         string batch = new string('x', 256 * 1024 - "(1)get time".Length) + "(1)get time";

@@ -18,6 +18,7 @@ sealed class ServerProcess : IDisposable
             )
             {
                 RedirectStandardOutput = true,
+                RedirectStandardError = true,
             }
         )!;
         // The log is read all along, since a full pipe would stop the server at its next warning.
@@ -30,7 +31,13 @@ sealed class ServerProcess : IDisposable
                     log.Add(line.Data ?? "");
             }
         };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (log)
+                log.Add(line.Data ?? "");
+        };
         process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         Address = greeting.Task.Result?.Split(' ')[^1] ?? throw new IOException("The server did not start.");
     }
 

@@ -20,15 +20,21 @@ static class Serve
         var defaults = new ServerLimits();
         var connections = new Option<int>("--most-connections")
         {
-            Description = "How many connections may be open at once; the server closes any beyond them",
+            Description = "How many connections may be open at once; the server turns away any beyond them",
             DefaultValueFactory = _ => defaults.MostConnections,
+        };
+        var perAddress = new Option<int>("--most-connections-per-address")
+        {
+            Description =
+                "How many connections one address (or IPv6 /64 network) may hold; the server turns away any beyond them",
+            DefaultValueFactory = _ => defaults.MostConnectionsPerAddress,
         };
         var idle = new Option<int>("--idle-seconds")
         {
             Description = "How long a connection may stay silent before the server closes it",
             DefaultValueFactory = _ => (int)defaults.Idle.TotalSeconds,
         };
-        var verb = new Command("serve", "Run the server alone") { listen, data, connections, idle };
+        var verb = new Command("serve", "Run the server alone") { listen, data, connections, perAddress, idle };
         verb.SetAction(
             (given, stop) =>
                 Task.FromResult(
@@ -40,16 +46,17 @@ static class Serve
                                 $"--listen wants an IP address and a port, such as 0.0.0.0:7777, not '{address}'."
                             );
                         int most = given.GetValue(connections),
+                            mostFromOne = given.GetValue(perAddress),
                             seconds = given.GetValue(idle);
-                        if (most < 1 || seconds < 1)
+                        if (most < 1 || mostFromOne < 1 || seconds < 1)
                             throw new LaunchException(
-                                "--most-connections and --idle-seconds want a whole number above 0."
+                                "--most-connections, --most-connections-per-address and --idle-seconds want a whole number above 0."
                             );
                         using var server = new LocalServer(
                             ContentFolder.Find(),
                             Launcher.Writable(given.GetRequiredValue(data)),
                             endpoint,
-                            new(most, TimeSpan.FromSeconds(seconds))
+                            new(most, TimeSpan.FromSeconds(seconds), mostFromOne)
                         );
                         // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
                         // back sooner what a crowd of large messages took.

@@ -41,6 +41,17 @@ sealed class Database : IDisposable
         INSERT INTO counters VALUES (0);
         """;
 
+    // Made whenever a file opens, so that files from before them gain them. A search walks one of the market's in its
+    // order and stops at its last result, whatever the market holds; the seller's serves the own list, the bound on
+    // an account's listings and the removal of a character.
+    const string Indexes = """
+        CREATE INDEX IF NOT EXISTS listings_by_seller ON listings (seller);
+        CREATE INDEX IF NOT EXISTS listings_by_age ON listings (category, sold, id, classes, ends);
+        CREATE INDEX IF NOT EXISTS listings_by_price ON listings (category, sold, CAST(price AS REAL), id, classes, ends);
+        CREATE INDEX IF NOT EXISTS listings_by_dearness
+            ON listings (category, sold, CAST(price AS REAL) DESC, id, classes, ends);
+        """;
+
     readonly SqliteConnection connection;
     readonly Dictionary<string, SqliteCommand> statements = [];
 
@@ -127,6 +138,7 @@ sealed class Database : IDisposable
         Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
         if (isNew)
             Atomically(() => Run($"{Schema} PRAGMA user_version = {SchemaVersion}"));
+        Run(Indexes);
     }
 
     SqliteCommand Bind(string sql, object?[] values)
