@@ -160,22 +160,9 @@ public sealed class AdmissionTests : OnSockets
     Task ConnectFrom(ClientWebSocket socket, IPAddress from, CancellationToken end) =>
         socket.ConnectAsync(
             new($"ws://{new Uri(Host.Address).Authority}/play/{GameServer.NewToken()}"),
-            new HttpMessageInvoker(Handler(from)),
+            new HttpMessageInvoker(Line.Handler(from)),
             end
         );
 
-    static HttpClient WebFrom(IPAddress from) => new(Handler(from));
-
-    static SocketsHttpHandler Handler(IPAddress from) =>
-        new()
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, end) =>
-            {
-                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, end);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        };
+    static HttpClient WebFrom(IPAddress from) => new(Line.Handler(from));
 }

@@ -78,20 +78,24 @@ sealed class Line(Uri address) : IDisposable
         Dispose();
         socket = new() { Options = { Proxy = null } };
         var uri = new UriBuilder(address) { Port = new Uri(server).Port }.Uri;
-        if (From is not { } from)
-            return socket.ConnectAsync(uri, default);
-        var bound = new SocketsHttpHandler
+        return From is { } from
+            ? socket.ConnectAsync(uri, new HttpMessageInvoker(Handler(from)), default)
+            : socket.ConnectAsync(uri, default);
+    }
+
+    /// <summary>Web requests whose sockets leave from one local address; the whole of 127/8 reaches loopback.</summary>
+    public static SocketsHttpHandler Handler(IPAddress from) =>
+        new()
         {
-            ConnectCallback = async (context, cancel) =>
+            UseProxy = false,
+            ConnectCallback = async (context, end) =>
             {
-                var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
-                tcp.Bind(new IPEndPoint(from, 0));
-                await tcp.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(tcp, ownsSocket: true);
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, end);
+                return new NetworkStream(socket, ownsSocket: true);
             },
         };
-        return socket.ConnectAsync(uri, new HttpMessageInvoker(bound), default);
-    }
 
     public string Send(string batch) => SendAsync(batch).Result;
 
