@@ -185,6 +185,21 @@ public class LaunchTests
         bool IsTold() => game.Stage.OverlayItems.Any(item => item.Text == Language._menu(MenuText.GameDataUnreadable));
     }
 
+    // Back from the world, the menu waits for the account without its loading screen, which held the only word.
+    [Fact]
+    public void BackAtTheMenuThePlayerIsToldOfGameDataThatCannotBeRead()
+    {
+        using var game = Playthrough.WithCharacter();
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(" getgamedata", _ => "#\nmain\nstacksize*eighty\n");
+        game.World.backToMenu();
+        game.Until(() => game.Sees(Language._menu(MenuText.GameDataUnreadable)));
+        Assert.False(ImgManager.loading || game.World.game.is_Connected());
+
+        game.Link.OnAnswer = null;
+        Assert.True(game.AwaitMenu().Continue().IsPlaying);
+    }
+
     [Fact]
     public void ATransferCodeMovesTheAccountToAnotherDevice()
     {

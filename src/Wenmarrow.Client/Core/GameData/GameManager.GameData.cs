@@ -30,12 +30,24 @@ public partial class GameManager
                 if (store(request.load().Split(separator)))
                     break;
                 Log.Warning($"The answer to{command} could not be stored; it is asked for again.");
-                ImgManager.loading_text = Language._menu(MenuText.GameDataUnreadable);
+                TellUnreadable();
                 yield return Wait.Seconds(SecondsBeforeAskingAgain);
             }
         }
         FillShortLists();
         gamedataLoaded = true;
+    }
+
+    /// <summary>
+    /// At the first start the loading screen covers the menu and carries the word; back from the world, the menu
+    /// waits for the account without it, so a box says it.
+    /// </summary>
+    static void TellUnreadable()
+    {
+        var unreadable = Language._menu(MenuText.GameDataUnreadable);
+        ImgManager.loading_text = unreadable;
+        if (!ImgManager.loading)
+            ImgManager.forceBox(unreadable, ImgManager.logo.Warning);
     }
 
     public bool loadGamedata_mechanics(string[] rows) => MechanicManager.build(world, rows);
