@@ -132,7 +132,7 @@ public sealed partial class GameServer
                 DumpField.Messages,
                 "__",
                 $"({Id})_({Id})_([A-Z])_({Message})",
-                MostUnreadFromOneSender
+                MostMessagesInExchange
             )
         )
             dump.Expect(

@@ -127,6 +127,9 @@ sealed class Database : IDisposable
         Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
         if (isNew)
             Atomically(() => Run($"{Schema} PRAGMA user_version = {SchemaVersion}"));
+
+        // Made wherever it is missing, so that older files gain it too: each letter counts its sender's unread ones.
+        Run("CREATE INDEX IF NOT EXISTS letters ON messages (recipient, sender)");
     }
 
     SqliteCommand Bind(string sql, object?[] values)
