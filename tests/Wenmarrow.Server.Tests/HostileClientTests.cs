@@ -163,6 +163,7 @@ public sealed class HostileClientTests : OnSockets
         Assert.Contains("|M01|", fields[(int)Seen.Entities].Split('#').Last());
         Assert.Contains($"|{ann.Id}|U40100|7-7|", fields[(int)Seen.Drops]);
         Assert.EndsWith($"P{ann.Id}|0|hello|{Stamp}", fields[(int)Seen.Actions]);
+        Assert.Contains("Skipped 1000 pieces of the room exchange's field Drops.", Warnings);
 
         // What is kept for repeats is no larger than the answers themselves.
         using var database = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");

@@ -8,13 +8,26 @@ public sealed partial class GameServer
         ClubChat = "3";
     const int BoardLines = 20;
 
-    /// <summary>The whole mailbox travels in every answer, so no one sender may swell it without end.</summary>
-    const int MostUnreadFromOneSender = 100,
-        MostUnreadTextFromOneSender = 32 * 1024;
+    /// <summary>In one exchange. A party's leader announces its list to 7 members at once.</summary>
+    const int MostMessagesInExchange = 100;
+
+    /// <summary>Letters wait until their reader comes back: 120 letters to a friend who is away fit, and so do a party
+    /// member's chat lines to one who is away, a line every 5 s for 40 minutes. Only counts are kept, since they are
+    /// read from an index; a message holds at most 2,048 characters.</summary>
+    const int MostUnreadFromOneSender = 500;
+
+    /// <summary>What one player may have stored, so that fresh accounts cannot grow the database without end: the
+    /// whole unread share of every other member of a party, and more.</summary>
+    const int MostUnreadForOne = 5000;
+
+    /// <summary>In characters, what one answer carries of a mailbox; the rest follows as its reader marks these read.
+    /// It holds eight of the longest messages, or a few hundred short ones.</summary>
+    const int MailboxBudget = 16 * 1024;
 
     /// <summary>The chat boards by club; the world's is that of club "0".</summary>
     readonly Dictionary<string, Queue<string>> boards = [];
 
+    /// <returns>Whether the message was delivered.</returns>
     bool Send(Character sender, string recipient, string type, string content)
     {
         // Buffs and double experience are notes to oneself, and an "ORDER" throws its receiver out of the game.
@@ -34,31 +47,43 @@ public sealed partial class GameServer
 
         const string Deliver = """
             INSERT INTO messages (recipient, sender, type, content) SELECT id, ?2, ?3, ?4 FROM characters
-            WHERE id = ?1 AND (SELECT count(*) < ?5 AND total(length(content)) + length(?4) <= ?6
-                FROM messages WHERE recipient = ?1 AND sender = ?2)
+            WHERE id = ?1
+                AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND sender = ?2) < ?5
+                AND (SELECT count(*) FROM messages WHERE recipient = ?1) < ?6
             """;
-        database.Run(
-            Deliver,
-            recipient,
-            sender.Id,
-            type,
-            content,
-            MostUnreadFromOneSender,
-            MostUnreadTextFromOneSender
-        );
-        return true;
+        return database.Run(Deliver, recipient, sender.Id, type, content, MostUnreadFromOneSender, MostUnreadForOne)
+            == 1;
     }
 
     void MarkRead(Character reader, string message) =>
         database.Run("DELETE FROM messages WHERE id = ?1 AND recipient = ?2", message, reader.Id);
 
-    string Mailbox(Character reader) =>
-        Wire.List(
-            '#',
-            database
-                .Rows("SELECT id, sender, type, content FROM messages WHERE recipient = ?1 ORDER BY id DESC", reader.Id)
-                .Select(message => string.Join('|', message))
-        );
+    /// <summary>The oldest messages within the budget, newest first. Those that are handled on arrival come first, so
+    /// that a party's list or a trade never waits behind stored letters.</summary>
+    /// <remarks>Not the whole mailbox: with it, fresh accounts swelled every answer of the player they wrote to to
+    /// megabytes.</remarks>
+    string Mailbox(Character reader)
+    {
+        const string Oldest = """
+            SELECT id, sender, type, content FROM messages WHERE recipient = ?1 AND (type IN ('M', 'N')) = ?2
+            ORDER BY id LIMIT ?3
+            """;
+        int most = MailboxBudget / "0|0|M|x#".Length;
+        List<(long Id, string Line)> carried = [];
+        int left = MailboxBudget;
+        foreach (
+            string[] message in database
+                .Rows(Oldest, reader.Id, false, most)
+                .Concat(database.Rows(Oldest, reader.Id, true, most))
+        )
+        {
+            string line = string.Join('|', message);
+            if ((left -= line.Length + 1) < 0)
+                break;
+            carried.Add((long.Parse(message[0]), line));
+        }
+        return Wire.List('#', carried.OrderByDescending(message => message.Id).Select(message => message.Line));
+    }
 
     bool Say(Character speaker, string channel, string line)
     {

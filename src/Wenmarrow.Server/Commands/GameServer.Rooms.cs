@@ -27,7 +27,9 @@ public sealed partial class GameServer
     string TakeDrop(Session session, Request request)
     {
         var player = Sender(session);
-        return world[player.Map].TakeDrop(request[0], player.Id) ?? Wire.None;
+        var room = world[player.Map];
+        room.Forget(Now);
+        return room.TakeDrop(request[0], player.Id) ?? Wire.None;
     }
 
     string ClearAggro(Session session, Request request)
@@ -68,6 +70,7 @@ public sealed partial class GameServer
             world.Leave(id, map);
         // A room's lists are shared out by account, since one client may play all of its characters at once.
         var sender = (player.Id, session.Account);
+        room.Forget(now);
         UpdateActionsAndDrops(dump, room, sender, now);
         var kills = UpdateMonsters(dump, room, sender, now);
         var mechanicKills = UpdateMechanics(dump, room, sender, now);
@@ -86,7 +89,7 @@ public sealed partial class GameServer
             room.EntityLines,
             room.DropLines,
             Mailbox(player),
-            room.ActionLines(now),
+            room.ActionLines,
             forts,
             ChatBoard(player, channel),
             world.CountOnline(now)
@@ -130,7 +133,7 @@ public sealed partial class GameServer
                 DumpField.Messages,
                 "__",
                 $"({Id})_({Id})_([A-Z])_({Message})",
-                MostUnreadFromOneSender
+                MostMessagesInExchange
             )
         )
             dump.Expect(
@@ -162,15 +165,13 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedDrops))
             room.RemoveDrop(id);
         foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
-            room.AddDrop(drop[0], drop[1], drop[2], player.Account, now);
+            dump.Expect(room.AddDrop(drop[0], drop[1], drop[2], player.Account, now), DumpField.Drops);
 
         void Relay(string line, DumpField field)
         {
             bool allowed =
                 line[0] != 'P' || line.StartsWith($"P{player.Id}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
-            dump.Expect(allowed, field);
-            if (allowed)
-                room.AddAction(line, player.Account, now);
+            dump.Expect(allowed && room.AddAction(line, player.Account, now), field);
         }
     }
 
@@ -193,7 +194,9 @@ public sealed partial class GameServer
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            if (room.ReportKill(kill[0], kill[1], player.Account, now) && kill[2].Contains('|'))
+            bool isFirst = room.ReportKill(kill[0], kill[1], player.Account, now, out bool isRelayed);
+            dump.Expect(isRelayed || !isFirst, DumpField.Kills);
+            if (isFirst && kill[2].Contains('|'))
                 kills.Add($"{kill[0]}*{kill[2]}");
         }
         return kills;

@@ -50,6 +50,7 @@ public sealed class GameRules
         FirstLevelCap = progress["levelCaps"].ListOf(2, 2)[0].Number(1, 800);
         StartingSilver = progress["startingSilver"].Number();
         ActionTimeout = TimeSpan.FromSeconds(game["timeouts"]["action"].Number(1));
+        ObjectTimeout = TimeSpan.FromSeconds(game["timeouts"]["object"].Number(1));
 
         Keys = new Dictionary<string, string>
         {
@@ -116,6 +117,9 @@ public sealed class GameRules
 
     /// <summary>How long an action, a claim on a mechanic or a silent player lasts.</summary>
     public TimeSpan ActionTimeout { get; }
+
+    /// <summary>How long an item on the ground lasts.</summary>
+    public TimeSpan ObjectTimeout { get; }
 
     static string List<T>(IEnumerable<Field> fields, Func<Field, T> read) => string.Join('-', fields.Select(read));
 

@@ -45,11 +45,11 @@ enum DumpField
 }
 
 /// <summary>A room exchange request. A malformed piece is left out, so that the rest still counts.</summary>
-/// <remarks>A field carries at most as many pieces as a room's list holds, and the rest of it is left out too. What was
+/// <remarks>A field carries at most as many pieces as a room holds entities, and the rest of it is left out too. What was
 /// left out is reported once for each field, by count, since a hostile request may carry tens of thousands.</remarks>
 sealed class Dump
 {
-    public const int MostPieces = Room.LongestList;
+    public const int MostPieces = Room.MostEntities;
 
     readonly Request request;
     readonly Dictionary<DumpField, int> skipped = [];

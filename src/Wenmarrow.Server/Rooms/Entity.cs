@@ -4,6 +4,10 @@ namespace Wenmarrow.Server.Rooms;
 /// <param name="sender">The account whose request made it.</param>
 sealed class Entity(string id, string code, string position, string sender, DateTime date)
 {
+    // Every answer to everyone in the room carries the line, so it is written again only once it has changed.
+    (string Value, string Home, string Position, string Holder, DateTime Date, bool IsActive) written;
+    string? line;
+
     public string Id => id;
 
     public string Sender => sender;
@@ -41,7 +45,16 @@ sealed class Entity(string id, string code, string position, string sender, Date
             Date = now;
     }
 
-    public string ToLine() => $"{id}|{code}|{Value}-{Home}|{Position}|{Holder}|{Wire.Time(Date)}|{(IsActive ? 1 : 0)}";
+    public string ToLine()
+    {
+        var now = (Value, Home, Position, Holder, Date, IsActive);
+        if (line is null || now != written)
+            (written, line) = (
+                now,
+                $"{id}|{code}|{Value}-{Home}|{Position}|{Holder}|{Wire.Time(Date)}|{(IsActive ? 1 : 0)}"
+            );
+        return line;
+    }
 
     public string ToAggroLine() =>
         $"{id}*{string.Join('+', Aggro.Select(record => $"{record.Id}|{id}|{record.Player}|{record.Amount}|{Wire.Time(record.Date)}"))}";
@@ -55,13 +68,13 @@ sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
 /// <param name="Sender">The account whose request made it.</param>
 sealed record Drop(string Id, string Owner, string Item, string Position, string Sender, DateTime Date)
 {
-    public string ToLine() => $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
+    public string Line { get; } = $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
 }
 
 /// <summary>Something that a client did and the whole room replays.</summary>
 sealed record RoomAction(string Id, string Line, string Sender, DateTime Received)
 {
-    public string ToLine() => $"{Id}*{Line}";
+    public string ListLine { get; } = $"{Id}*{Line}";
 }
 
 /// <summary>Where a player was when last heard of.</summary>

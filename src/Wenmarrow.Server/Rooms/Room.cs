@@ -6,12 +6,20 @@ namespace Wenmarrow.Server.Rooms;
 /// may name a thousand of them.</remarks>
 sealed class Room(World world)
 {
-    public const int LongestList = 1000;
+    /// <summary>Sized from an honest crowd at its busiest: 60 players in one room, each acting 6 times a second and
+    /// throwing a drop every 2 s, hold 1,800 actions within the action time-out and 1,800 drops within the object
+    /// time-out. These leave room for a crowd twice as large.</summary>
+    public const int MostActions = 4000,
+        MostDrops = 4000;
+
+    public const int MostEntities = 1000;
 
     /// <summary>More than any map holds, so that a player who enters first may bring all of its residents.</summary>
     public const int MostEntitiesFromOneSender = 300;
 
-    public const int MostDropsFromOneSender = 100;
+    /// <summary>The member of a party who reports a kill throws the drops of every killer: 8 of them, each earning a
+    /// drop every half second at the busiest, hold 960 drops within the object time-out.</summary>
+    public const int MostDropsFromOneSender = 1000;
 
     /// <summary>In characters. A busy fight sends a few thousand within the action time-out.</summary>
     public const int MostActionTextFromOneSender = 16 * 1024;
@@ -28,49 +36,68 @@ sealed class Room(World world)
         dropShares = [],
         actionShares = [];
 
+    // Every answer to everyone in the room carries these, and they change far less often than they are answered.
+    string? dropLines,
+        actionLines;
+
     public string EntityLines => Wire.List('#', entities.Values.Select(entity => entity.ToLine()));
 
     public string AggroLines =>
         Wire.List('#', entities.Values.Where(entity => entity.Aggro.Count > 0).Select(entity => entity.ToAggroLine()));
 
-    public string DropLines => Wire.List('#', drops.Values.Select(drop => drop.ToLine()));
+    public string DropLines => dropLines ??= Wire.List('#', drops.Values.Select(drop => drop.Line));
 
-    public string ActionLines(DateTime now)
+    public string ActionLines => actionLines ??= Wire.List('#', actions.Values.Select(action => action.ListLine));
+
+    /// <summary>Forgets the actions and drops that every client would now discard, so that they stop counting against
+    /// their senders' shares whether or not a client asks for their removal.</summary>
+    public void Forget(DateTime now)
     {
-        // Actions are kept in the order of their arrival, so the old ones lead.
+        // Both are kept in the order of their arrival, so the old ones lead.
         while (actions.Count > 0 && now - actions.GetAt(0).Value.Received >= world.Pack.Rules.ActionTimeout)
             RemoveAction(actions.GetAt(0).Key);
-        return Wire.List('#', actions.Values.Select(action => action.ToLine()));
+        while (drops.Count > 0 && now - drops.GetAt(0).Value.Date >= world.Pack.Rules.ObjectTimeout)
+            RemoveDrop(drops.GetAt(0).Key);
     }
 
-    public void AddAction(string line, string sender, DateTime now)
+    /// <returns>Whether the room and the sender's share had room for it.</returns>
+    public bool AddAction(string line, string sender, DateTime now)
     {
-        if (actions.Count < LongestList && Take(actionShares, sender, line.Length, MostActionTextFromOneSender))
-        {
-            string id = world.NextId();
-            actions[id] = new(id, line, sender, now);
-        }
+        if (actions.Count >= MostActions || !Take(actionShares, sender, line.Length, MostActionTextFromOneSender))
+            return false;
+        string id = world.NextId();
+        actions[id] = new(id, line, sender, now);
+        actionLines = null;
+        return true;
     }
 
     public void RemoveAction(string id)
     {
         if (actions.Remove(id, out var action))
+        {
             Give(actionShares, action.Sender, action.Line.Length);
+            actionLines = null;
+        }
     }
 
-    public void AddDrop(string owner, string item, string position, string sender, DateTime now)
+    /// <returns>Whether the room and the sender's share had room for it.</returns>
+    public bool AddDrop(string owner, string item, string position, string sender, DateTime now)
     {
-        if (drops.Count < LongestList && Take(dropShares, sender, 1, MostDropsFromOneSender))
-        {
-            string id = world.NextId();
-            drops[id] = new(id, owner, item, position, sender, now);
-        }
+        if (drops.Count >= MostDrops || !Take(dropShares, sender, 1, MostDropsFromOneSender))
+            return false;
+        string id = world.NextId();
+        drops[id] = new(id, owner, item, position, sender, now);
+        dropLines = null;
+        return true;
     }
 
     public void RemoveDrop(string id)
     {
         if (drops.Remove(id, out var drop))
+        {
             Give(dropShares, drop.Sender, 1);
+            dropLines = null;
+        }
     }
 
     public string? TakeDrop(string id, string player)
@@ -95,18 +122,17 @@ sealed class Room(World world)
     }
 
     /// <summary>Makes a monster or an NPC, unless its home has one. A dead one counts, or it would be back at once.</summary>
-    /// <returns>Whether the code is known.</returns>
+    /// <returns>Whether the code is known and the home has its resident.</returns>
     public bool Spawn(string code, string home, string sender, DateTime now)
     {
         var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
         if (monster is null && world.Pack.Npcs.All(row => row.Code != code))
             return false;
-        if (
-            !monsterHomes.Contains(home)
-            && Add(new(world.NextId(), code, home, sender, now) { Value = $"{monster?.Health ?? 1}", Home = home })
-        )
-            monsterHomes.Add(home);
-        return true;
+        return monsterHomes.Contains(home)
+            || (
+                Add(new(world.NextId(), code, home, sender, now) { Value = $"{monster?.Health ?? 1}", Home = home })
+                && monsterHomes.Add(home)
+            );
     }
 
     /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
@@ -164,37 +190,40 @@ sealed class Room(World world)
         }
     }
 
+    /// <param name="isRelayed">Whether the room took the kill's drop action, on the first report.</param>
     /// <returns>Whether this is the first report, whose sender rolls the loot.</returns>
-    public bool ReportKill(string id, string dropAction, string sender, DateTime now)
+    public bool ReportKill(string id, string dropAction, string sender, DateTime now, out bool isRelayed)
     {
+        isRelayed = false;
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
         Hit(id, int.MaxValue, now);
         monster.IsKillReported = true;
-        AddAction(dropAction, sender, now);
+        isRelayed = AddAction(dropAction, sender, now);
         return true;
     }
 
-    /// <returns>Whether the code is known.</returns>
+    /// <returns>Whether the code is known and, unless one stands there already, the room had room for it.</returns>
     public bool SpawnMechanic(string code, string main, string position, string owner, string sender, DateTime now)
     {
         if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
             return false;
 
         // Hazards come in volleys; anything else is asked for by every client that enters the map.
-        if (kind.IsHazard || !standingMechanics.Contains((code, position)))
+        if (!kind.IsHazard && standingMechanics.Contains((code, position)))
+            return true;
+        string[] list = main.Split('-', 2);
+        var mechanic = new Entity(world.NextId(), code, position, sender, now)
         {
-            string[] list = main.Split('-', 2);
-            var mechanic = new Entity(world.NextId(), code, position, sender, now)
-            {
-                Value = list[0],
-                Home = list[1],
-                Holder = owner,
-                KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
-            };
-            if (Add(mechanic) && !kind.IsHazard)
-                standingMechanics.Add((code, position));
-        }
+            Value = list[0],
+            Home = list[1],
+            Holder = owner,
+            KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
+        };
+        if (!Add(mechanic))
+            return false;
+        if (!kind.IsHazard)
+            standingMechanics.Add((code, position));
         return true;
     }
 
@@ -242,7 +271,7 @@ sealed class Room(World world)
 
     bool Add(Entity entity)
     {
-        if (entities.Count >= LongestList || !Take(entityShares, entity.Sender, 1, MostEntitiesFromOneSender))
+        if (entities.Count >= MostEntities || !Take(entityShares, entity.Sender, 1, MostEntitiesFromOneSender))
             return false;
         entities[entity.Id] = entity;
         return true;

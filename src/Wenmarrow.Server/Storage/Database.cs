@@ -50,6 +50,7 @@ sealed class Database : IDisposable
         CREATE INDEX IF NOT EXISTS listings_by_price ON listings (category, sold, CAST(price AS REAL), id, classes, ends);
         CREATE INDEX IF NOT EXISTS listings_by_dearness
             ON listings (category, sold, CAST(price AS REAL) DESC, id, classes, ends);
+        CREATE INDEX IF NOT EXISTS letters ON messages (recipient, sender);
         """;
 
     readonly SqliteConnection connection;
