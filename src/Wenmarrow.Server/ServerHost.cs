@@ -126,6 +126,8 @@ public sealed class ServerHost : IAsyncDisposable
     {
         await web.StopAsync();
         await web.DisposeAsync();
+        lock (admission)
+            dueNotice?.Dispose();
         NoteTurnedAway(null);
         Game.Dispose();
     }
@@ -147,6 +149,10 @@ public sealed class ServerHost : IAsyncDisposable
 
     int turnedAway;
     DateTimeOffset nextNotice;
+
+    /// <summary>Tells at the notice's time what was counted since the last line, so that a burst is told even when
+    /// no connection comes after it.</summary>
+    ITimer? dueNotice;
 
     // A connection counts from its first byte to its close, so silent sockets count too.
     async Task Admit(ConnectionContext connection, ConnectionDelegate next)
@@ -211,9 +217,21 @@ public sealed class ServerHost : IAsyncDisposable
                 };
                 (turnedAway, nextNotice) = (0, now + TurnedAwayNotice);
             }
+            else if (turnedAway > 0)
+                dueNotice ??= clock.CreateTimer(_ => TellDue(), null, nextNotice - now, Timeout.InfiniteTimeSpan);
         }
         if (notice is not null && opened.Task.IsCompletedSuccessfully)
             Game.Warn(notice);
+    }
+
+    void TellDue()
+    {
+        lock (admission)
+        {
+            dueNotice?.Dispose();
+            dueNotice = null;
+        }
+        NoteTurnedAway(null);
     }
 
     async Task Serve(HttpContext http)

@@ -117,6 +117,42 @@ public sealed class AdmissionTests : OnSockets
         }
     }
 
+    [Fact]
+    public async Task A_burst_turned_away_is_told_when_its_notice_is_due_though_no_connection_comes_after_it()
+    {
+        const int Burst = 20;
+        var end = TestContext.Current.CancellationToken;
+        List<IDisposable> held = [];
+        try
+        {
+            foreach (int _ in Enumerable.Range(0, Defaults.MostConnectionsPerAddress))
+                held.Add(await Silent(Router, end));
+            await ExpectTurnedAway(Router, end);
+            foreach (int _ in Enumerable.Range(0, Burst))
+            {
+                using var web = WebFrom(Router);
+                var answer = await web.GetAsync($"{Host.Address}/getdata.php?type=server&no=0", end);
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+            }
+
+            var watch = Stopwatch.StartNew();
+            while (Told().Count < 2 && watch.Elapsed < TimeSpan.FromSeconds(20))
+                await Task.Delay(100, end);
+            TestContext.Current.TestOutputHelper?.WriteLine($"The burst was told after {watch.Elapsed}.");
+            Assert.Equal($"Turned away {Burst} connections.", Assert.Single(Told()[1..]));
+        }
+        finally
+        {
+            held.ForEach(connection => connection.Dispose());
+        }
+
+        List<string> Told()
+        {
+            lock (Warnings)
+                return [.. Warnings];
+        }
+    }
+
     /// <summary>Asks for an address until the server, which counts connections as it accepts them, has counted
     /// those opened before and answers that the asker must wait.</summary>
     async Task ExpectTurnedAway(IPAddress from, CancellationToken end)
