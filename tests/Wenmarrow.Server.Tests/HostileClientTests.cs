@@ -173,6 +173,40 @@ public sealed class HostileClientTests : OnSockets
     }
 
     [Fact]
+    public void Aggro_is_held_to_a_share_of_each_account_and_to_the_room()
+    {
+        // A full room, and one account that angers every monster with each of its three characters.
+        foreach (int builder in Enumerable.Range(0, 4))
+        {
+            string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
+            Join($"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
+        }
+        var eve = Join("Eve").Player;
+        var monsters = eve.Dump()[Seen.Entities].Split('#');
+        Assert.Equal(1000, monsters.Length);
+        string aggro = "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X9999999999"));
+        eve.Ask($"set charslotreq {eve.Device}");
+        foreach (int slot in new[] { 1, 2 })
+            eve.Ask($"set create AHM000-Ev{slot}-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot{slot} {eve.Device} {Stamp}");
+        foreach (int slot in new[] { 0, 1, 2 })
+        {
+            eve.Id = eve.Ask($"get slot {eve.Device} slot{slot} ID");
+            eve.Dump((Aggro, aggro));
+        }
+        int Records() => eve.Dump()[Seen.Aggro].Split('#').Sum(line => line.Split('+').Length);
+        Assert.Equal(Rooms.Room.MostAggroFromOneSender, Records());
+        Assert.Equal(
+            new[] { 700, 1000, 1000 }.Select(count => $"Skipped {count} pieces of the room exchange's field Aggro."),
+            Warnings
+        );
+
+        // Fresh accounts fill the room only up to its bound.
+        foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))
+            Join($"Fresh{i}").Player.Dump((Aggro, aggro));
+        Assert.Equal(Rooms.Room.MostAggro, Records());
+    }
+
+    [Fact]
     public void A_victim_reports_its_killer_once_a_killing_and_only_while_both_are_in_the_room()
     {
         Player ann = Join("Ann").Player,

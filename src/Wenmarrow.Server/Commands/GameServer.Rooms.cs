@@ -189,7 +189,7 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedAggro))
             room.RemoveAggro(id);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
-            room.AddAggro(aggro[0], player.Id, long.Parse(aggro[1]), now);
+            dump.Expect(room.AddAggro(aggro[0], player.Id, player.Account, long.Parse(aggro[1]), now), DumpField.Aggro);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))

@@ -61,7 +61,8 @@ sealed class Entity(string id, string code, string position, string sender, Date
 }
 
 /// <summary>How much one player has angered one monster.</summary>
-sealed record Aggro(string Id, string Player, int Amount, DateTime Date);
+/// <param name="Sender">The account whose request made it.</param>
+sealed record Aggro(string Id, string Player, string Sender, int Amount, DateTime Date);
 
 /// <summary>An item on the ground.</summary>
 /// <param name="Owner">Who may pick it up, or "0" for anybody.</param>

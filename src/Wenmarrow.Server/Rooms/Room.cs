@@ -24,6 +24,11 @@ sealed class Room(World world)
     /// <summary>In characters. A busy fight sends a few thousand within the action time-out.</summary>
     public const int MostActionTextFromOneSender = 16 * 1024;
 
+    /// <summary>Records of aggro. A character holds one for each monster that it hurt, and a map has fewer residents
+    /// than an account may bring; the room's bound is that of its actions and drops.</summary>
+    public const int MostAggro = 4000,
+        MostAggroFromOneSender = MostEntitiesFromOneSender;
+
     const int CampType = 5;
 
     readonly OrderedDictionary<string, Entity> entities = [];
@@ -34,7 +39,8 @@ sealed class Room(World world)
     readonly OrderedDictionary<string, RoomAction> actions = [];
     readonly Dictionary<string, int> entityShares = [],
         dropShares = [],
-        actionShares = [];
+        actionShares = [],
+        aggroShares = [];
 
     // Every answer to everyone in the room carries these, and they change far less often than they are answered.
     string? dropLines,
@@ -118,7 +124,7 @@ sealed class Room(World world)
         else
             monsterHomes.Remove(entity.Home);
         foreach (var record in entity.Aggro)
-            aggroHolders.Remove(record.Id);
+            Forget(record);
     }
 
     /// <summary>Makes a monster or an NPC, unless its home has one. A dead one counts, or it would be back at once.</summary>
@@ -157,27 +163,35 @@ sealed class Room(World world)
 
     public void Target(string id, string player) => Living(id)?.Holder = player;
 
-    public void AddAggro(string id, string player, long amount, DateTime now)
+    /// <returns>Whether the room and the sender's share had room for a new record.</returns>
+    public bool AddAggro(string id, string player, string sender, long amount, DateTime now)
     {
         if (entities.GetValueOrDefault(id) is not { IsMonster: true } monster)
-            return;
+            return true;
         int index = monster.Aggro.FindIndex(record => record.Player == player);
         if (index >= 0)
             monster.Aggro[index] = monster.Aggro[index] with { Amount = Plus(monster.Aggro[index].Amount), Date = now };
         else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
         {
-            var record = new Aggro(world.NextId(), player, Plus(0), now);
+            if (aggroHolders.Count >= MostAggro || !Take(aggroShares, sender, 1, MostAggroFromOneSender))
+                return false;
+            var record = new Aggro(world.NextId(), player, sender, Plus(0), now);
             monster.Aggro.Add(record);
             aggroHolders[record.Id] = monster;
         }
+        return true;
 
         int Plus(int before) => (int)Math.Clamp(before + amount, 0, int.MaxValue);
     }
 
     public void RemoveAggro(string id)
     {
-        if (aggroHolders.Remove(id, out var monster))
+        if (aggroHolders.GetValueOrDefault(id) is { } monster)
+        {
+            foreach (var record in monster.Aggro.Where(record => record.Id == id))
+                Forget(record);
             monster.Aggro.RemoveAll(record => record.Id == id);
+        }
     }
 
     public void ClearAggro(string player)
@@ -185,7 +199,7 @@ sealed class Room(World world)
         foreach (var entity in entities.Values)
         {
             foreach (var record in entity.Aggro.Where(record => record.Player == player))
-                aggroHolders.Remove(record.Id);
+                Forget(record);
             entity.Aggro.RemoveAll(record => record.Player == player);
         }
     }
@@ -275,6 +289,12 @@ sealed class Room(World world)
             return false;
         entities[entity.Id] = entity;
         return true;
+    }
+
+    void Forget(Aggro record)
+    {
+        aggroHolders.Remove(record.Id);
+        Give(aggroShares, record.Sender, 1);
     }
 
     Entity? Living(string id) =>
