@@ -37,13 +37,14 @@ sealed class Admission(ServerLimits limits)
         }
     }
 
-    /// <summary>What a connection counts against. An IPv4 address counts alone; an IPv6 address counts with the rest
-    /// of its /64 network, since one home or device is given a whole one and may change its address within it at
-    /// will.</summary>
-    public static string GroupOf(EndPoint? peer)
+    /// <summary>What a connection counts against.</summary>
+    public static string GroupOf(EndPoint? peer) => peer is IPEndPoint { Address: var address } ? GroupOf(address) : "";
+
+    /// <summary>The network of an address, which connections and crime reports count by. An IPv4 address counts
+    /// alone; an IPv6 address counts with the rest of its /64 network, since one home or device is given a whole one
+    /// and may change its address within it at will.</summary>
+    public static string GroupOf(IPAddress address)
     {
-        if (peer is not IPEndPoint { Address: var address })
-            return "";
         if (address.IsIPv4MappedToIPv6)
             return address.MapToIPv4().ToString();
         if (address.AddressFamily != AddressFamily.InterNetworkV6)

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
@@ -169,20 +168,8 @@ public sealed partial class GameServer : IDisposable
         }
     }
 
-    /// <summary>The network of an address. Each line of a household or an office has one IPv4 address but at least a
-    /// whole /64 of IPv6 ones, so that a machine may take a fresh one at will.</summary>
-    static string OriginOf(IPAddress? peer)
-    {
-        if (peer is null)
-            return "here";
-        if (peer.IsIPv4MappedToIPv6)
-            peer = peer.MapToIPv4();
-        if (peer.AddressFamily != AddressFamily.InterNetworkV6)
-            return peer.ToString();
-        byte[] network = peer.GetAddressBytes();
-        Array.Clear(network, 8, 8);
-        return $"{new IPAddress(network)}/64";
-    }
+    /// <summary>The network of an address, or "here" for a client in this process.</summary>
+    static string OriginOf(IPAddress? peer) => peer is null ? "here" : Admission.GroupOf(peer);
 
     /// <summary>Answers what anybody may ask and what changes nothing: the time and the served pack.</summary>
     string? Look(Request request) =>

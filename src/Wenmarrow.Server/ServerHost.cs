@@ -154,7 +154,7 @@ public sealed class ServerHost : IAsyncDisposable
     /// no connection comes after it.</summary>
     ITimer? dueNotice;
 
-    // A connection counts from its first byte to its close, so silent sockets count too.
+    // A connection counts from the moment it is taken to its close, so silent sockets count too.
     async Task Admit(ConnectionContext connection, ConnectionDelegate next)
     {
         string group = Admission.GroupOf(connection.RemoteEndPoint);
