@@ -23,9 +23,9 @@ public sealed class ServerStartException(string reason) : Exception(reason);
 /// <param name="MostConnectionsPerAddress">Open connections from one address, or one IPv6 /64 network; the host turns
 /// away any beyond them. Players behind one router share an address.</param>
 public sealed record ServerLimits(
-    int MostConnections = 500,
+    int MostConnections = 1000,
     TimeSpan? IdleTimeout = null,
-    int MostConnectionsPerAddress = 200
+    int MostConnectionsPerAddress = 250
 )
 {
     public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(60);

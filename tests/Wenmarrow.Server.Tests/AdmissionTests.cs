@@ -58,7 +58,7 @@ public sealed class AdmissionTests : OnSockets
     }
 
     [Fact]
-    public async Task Sixty_players_behind_one_router_each_with_a_stale_socket_from_a_blip_all_play()
+    public async Task Sixty_players_behind_one_router_each_with_two_stale_sockets_from_blips_all_play()
     {
         const int Players = 60;
         var end = TestContext.Current.CancellationToken;
@@ -66,7 +66,7 @@ public sealed class AdmissionTests : OnSockets
         try
         {
             // Each keeps its address fetch's connection alive, as the client's web requests do, and loses its link
-            // once without the server seeing it go.
+            // twice within the idle time-out without the server seeing it go.
             var players = Enumerable
                 .Range(0, Players)
                 .Select(async _ =>
@@ -74,7 +74,13 @@ public sealed class AdmissionTests : OnSockets
                     var web = WebFrom(Router);
                     var fetched = await web.GetAsync($"{Host.Address}/getdata.php?type=server&no=0", end);
                     Assert.Equal(HttpStatusCode.OK, fetched.StatusCode);
-                    return new[] { web, await Silent(Router, end), await PlayFrom(Router, end) };
+                    return new[]
+                    {
+                        web,
+                        await Silent(Router, end),
+                        await Silent(Router, end),
+                        await PlayFrom(Router, end),
+                    };
                 });
             held.AddRange((await Task.WhenAll(players)).SelectMany(connections => connections));
             TestContext.Current.TestOutputHelper?.WriteLine(
@@ -109,7 +115,11 @@ public sealed class AdmissionTests : OnSockets
             held.RemoveAt(0);
             await Task.Delay(500, end);
             held.Add(await PlayFrom(stranger, end));
-            Assert.Single(Warnings, warning => warning.Contains("the server holds 500 connections, the most at once"));
+            Assert.Single(
+                Warnings,
+                warning =>
+                    warning.Contains($"the server holds {Defaults.MostConnections} connections, the most at once")
+            );
         }
         finally
         {
