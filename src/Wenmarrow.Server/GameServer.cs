@@ -134,10 +134,10 @@ public sealed partial class GameServer : IDisposable
     }
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
-    // batch are therefore stored with that batch's changes.
+    // batch are therefore stored with that batch's changes; of a room exchange, only what the room cannot tell again.
     string AnswerAll(string token, string origin, List<Request> requests)
     {
-        // Only what this batch repeats is read back, since a room's answer may be a few hundred kilobytes.
+        // Only what this batch repeats is read back.
         Dictionary<string, string> earlier = [];
         foreach (string fingerprint in requests.Select(request => request.Fingerprint))
         {
@@ -162,9 +162,13 @@ public sealed partial class GameServer : IDisposable
             string fingerprint = request.Fingerprint;
             bool isRepeat = earlier.TryGetValue(fingerprint, out string? answer);
             earlier[fingerprint] = answer ??= Run(session, request);
+            string text =
+                request.Command == ExchangeCommand
+                    ? Guarded(session, request, () => RoomAnswer(session, request, answer))
+                    : answer;
             if ((isRepeat || session.BoundAccount is not null) && request.Command != TransferCommand)
                 database.Run("INSERT OR REPLACE INTO replies VALUES (?1, ?2, ?3)", token, fingerprint, answer);
-            return answer;
+            return text;
         }
     }
 
@@ -184,9 +188,14 @@ public sealed partial class GameServer : IDisposable
             Warned?.Invoke("Refused an unknown command.");
             return Wire.Fail;
         }
+        return Guarded(session, request, () => command(session, request));
+    }
+
+    string Guarded(Session session, Request request, Func<string> work)
+    {
         try
         {
-            return database.Atomically(() => command(session, request));
+            return database.Atomically(work);
         }
         catch (Exception fault)
         {

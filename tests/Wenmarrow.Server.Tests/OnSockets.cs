@@ -33,6 +33,13 @@ public abstract class OnSockets : IAsyncLifetime
         };
     }
 
+    /// <summary>Stops the server and starts it again on its file, at a new port.</summary>
+    private protected async Task RestartAsync()
+    {
+        await Host.DisposeAsync();
+        await InitializeAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         lines.ForEach(line => line.Dispose());

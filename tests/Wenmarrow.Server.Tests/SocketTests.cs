@@ -70,6 +70,68 @@ public sealed class SocketTests : OnSockets
         Assert.Equal("(700)55", ann.Send(pay));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_repeated_exchange_changes_nothing_and_answers_again_what_was_the_senders_alone(bool isRestart)
+    {
+        var ((ann, line), (bob, bobsLine)) = (Join("Ann"), Join("Bob"));
+        var spawned = ann.Dump((Spawns, "0__50-50-0_M01"), (MechanicSpawns, "0__9-20-30-0_20-30-0_T50_0"));
+        string[] entities = spawned[Seen.Entities].Split('#');
+        string slime = EntityOf("|M01|"),
+            mechanic = EntityOf("|T50|"),
+            records = ann.Dump((Aggro, $"0_{slime}X5"))[Seen.Aggro].Split('*')[1];
+        string[] fresh = ann.Record();
+        string bag = "U40104" + fresh[12][1..];
+        string exchange =
+            "(500)"
+            + ann.DumpText(
+                (Kills, $"0_{slime}XM{slime}|7|{ann.Id}|{Player.Time}X{records}"),
+                (MechanicKills, $"0_{mechanic}X{ann.Id}"),
+                (Inventory, $"{bag}_{fresh[13]}_{fresh[13]}_A00100-000000-000000-000000"),
+                (Fort, "GET_1"),
+                (Experience, "50"),
+                (Messages, $"0__{ann.Id}_{bob.Id}_M_Ann*hello"),
+                (Drops, $"0__{ann.Id}_U40100_5-6"),
+                (OwnAction, $"P{ann.Id}|0|hello|{Player.Time}")
+            );
+        string[] first = ann.Send(exchange)[5..].Split('!');
+
+        if (isRestart)
+            await RestartAsync();
+        line.Reconnect(Host.Address);
+        bobsLine.Reconnect(Host.Address);
+        bob.Dump((Drops, $"0__{bob.Id}_U40100_7-7"));
+        string[] again = ann.Send(exchange)[5..].Split('!');
+
+        Seen[] kept = [Seen.Kills, Seen.MechanicKills, Seen.Inventory, Seen.Forts];
+        Assert.Equal(
+            [$"{slime}*{records}", $"{mechanic}*1", $"{bag}-{fresh[13]}-{fresh[13]}"],
+            kept[..3].Select(field => first[(int)field])
+        );
+        Assert.Equal(SmallPack.World.Rules.Forts.Count, first[(int)Seen.Forts].Split(',').Length);
+        Assert.Equal(kept.Select(field => first[(int)field]), kept.Select(field => again[(int)field]));
+
+        // The room's lists are as they are now: the drop thrown since is there, and nothing came twice.
+        int once = isRestart ? 0 : 1;
+        Assert.Equal(
+            [once, once, once, 1],
+            new[]
+            {
+                (Seen.Actions, "|hello|"),
+                (Seen.Actions, $"*M{slime}|7|"),
+                (Seen.Drops, $"|{ann.Id}|U40100|5-6|"),
+                (Seen.Drops, $"|{bob.Id}|U40100|7-7|"),
+            }.Select(sought => again[(int)sought.Item1].Split('#').Count(piece => piece.Contains(sought.Item2)))
+        );
+        string[] record = ann.Record();
+        Assert.Equal(["50", bag], [record[5], record[12]]);
+        Assert.Matches($@"^\d+\|{ann.Id}\|M\|Ann\*hello$", bob.Dump()[Seen.Mailbox]);
+        Assert.Empty(Warnings);
+
+        string EntityOf(string code) => entities.Single(entity => entity.Contains(code)).Split('|')[0];
+    }
+
     [Fact]
     public async Task Of_two_buyers_racing_for_a_listing_one_wins()
     {

@@ -9,6 +9,8 @@ public sealed partial class GameServer
     /// <summary>A hit's result, a buff and an aura are the only actions that a client reports of another player.</summary>
     static readonly string[] ActionsAboutOthers = ["2", "9", "13"];
 
+    const int AnswerFields = 13;
+
     string ListPlayers(Session session, Request request) =>
         PlayerLines(world.Around(Own(session, request[1]).Id, request[0], Now).Select(presence => presence.Player));
 
@@ -39,6 +41,8 @@ public sealed partial class GameServer
     }
 
     // Everything in the request is applied before the answer is built, or trades and buffs would be handled twice.
+    /// <returns>What a repeat must be answered again: the fields of the answer that were the sender's alone, with the
+    /// others left empty for <see cref="RoomAnswer"/>.</returns>
     string Exchange(Session session, Request request)
     {
         var dump = new Dump(request);
@@ -55,8 +59,7 @@ public sealed partial class GameServer
     string Exchange(Session session, Dump dump)
     {
         var player = Own(session, dump[DumpField.Player]);
-        string map = dump[DumpField.Room],
-            channel = dump[DumpField.ChatChannel];
+        string map = dump[DumpField.Room];
         var room = world[map];
         var now = Now;
 
@@ -77,21 +80,50 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedEntities))
             room.Remove(id);
 
+        // The kills, the bag slots and the forts.
+        string[] kept = new string[AnswerFields];
+        (kept[1], kept[2], kept[4], kept[10]) = (
+            Wire.List('#', kills),
+            Wire.List('#', mechanicKills),
+            dump[DumpField.Inventory] == Wire.None ? Wire.None : string.Join('-', player.Inventory),
+            forts
+        );
+        return string.Join('!', kept);
+    }
+
+    /// <summary>Fills in what the room and the stored records tell now. Their lists are always complete, so a repeat
+    /// may take fresher ones, and reading them changes nothing.</summary>
+    /// <remarks>The room's lists are most of an answer, some 100 KB in a crowd of 60: storing them with every exchange
+    /// took a third of the time that it held the others up.</remarks>
+    /// <param name="kept">What <see cref="Exchange(Session, Request)"/> answered. A refusal stands as it is.</param>
+    string RoomAnswer(Session session, Request request, string kept)
+    {
+        string[] fields = kept.Split('!');
+        if (fields.Length != AnswerFields)
+            return kept;
+
+        // Its pieces were reported when it was applied.
+        var dump = new Dump(request);
+        var player = Own(session, dump[DumpField.Player]);
+        string map = dump[DumpField.Room];
+        var room = world[map];
+        var now = Now;
+        room.Forget(now);
         var others = world.Around(player.Id, map, now).ToList();
         return string.Join(
             '!',
             room.AggroLines,
-            Wire.List('#', kills),
-            Wire.List('#', mechanicKills),
+            fields[1],
+            fields[2],
             PlayerLines(dump.Ids(DumpField.WantedPlayers).Intersect(others.Select(other => other.Player))),
-            dump[DumpField.Inventory] == Wire.None ? Wire.None : string.Join('-', player.Inventory),
+            fields[4],
             Wire.List('#', others.Select(other => other.ToLine())),
             room.EntityLines,
             room.DropLines,
             Mailbox(player),
             room.ActionLines,
-            forts,
-            ChatBoard(player, channel),
+            fields[10],
+            ChatBoard(player, dump[DumpField.ChatChannel]),
             world.CountOnline(now)
         );
     }
