@@ -173,6 +173,66 @@ public sealed class HostileClientTests : OnSockets
     }
 
     [Fact]
+    public void One_account_at_the_edge_of_every_form_leaves_the_others_an_answer_under_100_KB()
+    {
+        Player eve = Join("Eve").Player,
+            ann = Join("Ann").Player;
+
+        // The longest positions, owners and letters that the forms allow, and the shortest actions, which carry the
+        // most IDs for their text.
+        const string Far = "123456789-123456789";
+        string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{100_000_000 + i}-{Far}_M01"));
+        string[] monsters = eve.Dump((Spawns, $"0{homes}"))[Seen.Entities].Split('#');
+        eve.Dump((Aggro, "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X1"))));
+        eve.Dump((Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))));
+        for (int i = 0; i < 2; i++)
+            eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat("_1|0||2026-1-1-1-1-1", 900))));
+        eve.Dump(
+            (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_{ann.Id}_M_{new string('m', 2048)}", 10)))
+        );
+
+        string seen = ann.Ask(ann.DumpText((OwnAction, $"P{ann.Id}|0|hello|{Stamp}")));
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"An honest room answer beside one account at the edge of the forms: {seen.Length} characters, by "
+                + $"field {string.Join(", ", seen.Split('!').Select(field => field.Length))}."
+        );
+        Assert.True(seen.Length < 100 * 1024, $"The answer has {seen.Length} characters.");
+        Assert.EndsWith($"P{ann.Id}|0|hello|{Stamp}", seen.Split('!')[(int)Seen.Actions]);
+    }
+
+    [Fact]
+    public void Many_fresh_accounts_leave_honest_answers_under_the_room_bound()
+    {
+        var ann = Join("Ann").Player;
+        string payload = new('x', 1000);
+        Parallel.For(
+            0,
+            100,
+            new() { MaxDegreeOfParallelism = 10 },
+            i =>
+            {
+                var fresh = Join($"Fresh{i}").Player;
+                fresh.Dump(
+                    (Actions, "0" + string.Concat(Enumerable.Repeat($"_P{fresh.Id}|0|{payload}|{Stamp}", 16))),
+                    (Drops, "0" + string.Concat(Enumerable.Range(0, 40).Select(n => $"__0_U40100_{i}-{n}")))
+                );
+            }
+        );
+        int size = ann.Ask(ann.DumpText((OwnAction, $"P{ann.Id}|0|hello|{Stamp}"))).Length;
+        TestContext.Current.TestOutputHelper?.WriteLine($"An honest room answer beside 100 fresh accounts: {size}.");
+        Assert.True(size < Bound, $"The answer has {size} characters.");
+        Assert.Contains(Warnings, warning => warning.EndsWith("of the room exchange's field Actions."));
+    }
+
+    /// <summary>The room's four lists together, and the rest of an answer with its mailbox's window.</summary>
+    const int Bound =
+        Rooms.Room.MostActionText
+        + Rooms.Room.MostDropText
+        + Rooms.Room.MostEntityText
+        + Rooms.Room.MostAggroText
+        + 64 * 1024;
+
+    [Fact]
     public void Aggro_is_held_to_a_share_of_each_account_and_to_the_room()
     {
         // A full room, and one account that angers every monster with each of its three characters.

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Wenmarrow.Server.Storage;
 using static Wenmarrow.Server.Rooms.DumpField;
 
 namespace Wenmarrow.Server.Tests;
@@ -77,5 +80,57 @@ public sealed class MailTests : OnSockets
             $"The longest sending: {sendings.Max()}. The victim's answers: {string.Join(", ", sizes)} characters."
         );
         Assert.All(sizes, size => Assert.True(size < 100 * 1024, $"An answer of {size} characters."));
+    }
+
+    [Fact]
+    public void A_friend_elsewhere_reaches_a_player_whose_mailbox_one_address_has_filled()
+    {
+        // Fresh accounts from one address fill all that it may store for Vic, each up to its own share.
+        var victim = Join("Vic").Player;
+        Parallel.For(
+            0,
+            11,
+            new() { MaxDegreeOfParallelism = 4 },
+            i =>
+            {
+                var fresh = Join($"Fresh{i}").Player;
+                string letters = string.Concat(Enumerable.Repeat($"__{fresh.Id}_{victim.Id}_M_F*flood", 100));
+                for (int n = 0; n < 5; n++)
+                    fresh.Dump((Messages, "0" + letters));
+            }
+        );
+        Assert.Contains("Skipped 100 pieces of the room exchange's field Messages.", Warnings);
+        Warnings.Clear();
+
+        var friend = new Player("device-of-Amy", Open(from: IPAddress.Parse("127.0.0.2")).Send).Enter("Amy");
+        friend.Dump((Messages, $"0__{friend.Id}_{victim.Id}_T_Amy*a-trade__{friend.Id}_{victim.Id}_M_Amy*a-letter"));
+        Assert.Empty(Warnings);
+        string[] mailbox = victim.Dump()[Seen.Mailbox].Split('#');
+        Assert.Contains(mailbox, line => line.EndsWith($"|{friend.Id}|T|Amy*a-trade"));
+    }
+
+    [Fact]
+    public void A_database_from_before_networks_were_noted_gains_the_column_and_keeps_its_mail()
+    {
+        string path = Path.Combine(Folder, "old.db");
+        new Database(path).Dispose();
+        using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            old.Open();
+            using var undo = new SqliteCommand(
+                """
+                DROP INDEX mail_by_origin; ALTER TABLE messages DROP COLUMN origin;
+                INSERT INTO accounts (slots) VALUES (1); INSERT INTO characters (account, slot) VALUES (1, 0);
+                INSERT INTO messages (recipient, sender, type, content) VALUES (1, 7, 'M', 'kept');
+                """,
+                old
+            );
+            undo.ExecuteNonQuery();
+        }
+        using var database = new Database(path);
+        Assert.Equal(
+            ["1", "kept", ""],
+            database.Row("SELECT user_version, content, origin FROM messages, pragma_user_version")!
+        );
     }
 }

@@ -16,9 +16,11 @@ public sealed partial class GameServer
     /// read from an index; a message holds at most 2,048 characters.</summary>
     const int MostUnreadFromOneSender = 500;
 
-    /// <summary>What one player may have stored, so that fresh accounts cannot grow the database without end: the
-    /// whole unread share of every other member of a party, and more.</summary>
-    const int MostUnreadForOne = 5000;
+    /// <summary>What one network (an IPv4 address, or an IPv6 /64) may have stored for one player, so that fresh
+    /// accounts cannot grow the database without end, nor fill a mailbox against friends elsewhere: the whole unread
+    /// share of every other member of a party behind one router, and more. Messages stored before networks were noted
+    /// count as those of one network.</summary>
+    const int MostUnreadFromOneOrigin = 5000;
 
     /// <summary>In characters, what one answer carries of a mailbox; the rest follows as its reader marks these read.
     /// It holds eight of the longest messages, or a few hundred short ones.</summary>
@@ -28,7 +30,7 @@ public sealed partial class GameServer
     readonly Dictionary<string, Queue<string>> boards = [];
 
     /// <returns>Whether the message was delivered.</returns>
-    bool Send(Character sender, string recipient, string type, string content)
+    bool Send(Character sender, string origin, string recipient, string type, string content)
     {
         // Buffs and double experience are notes to oneself, and an "ORDER" throws its receiver out of the game.
         bool toSelf = recipient == sender.Id;
@@ -46,13 +48,21 @@ public sealed partial class GameServer
         }
 
         const string Deliver = """
-            INSERT INTO messages (recipient, sender, type, content) SELECT id, ?2, ?3, ?4 FROM characters
+            INSERT INTO messages (recipient, sender, type, content, origin) SELECT id, ?2, ?3, ?4, ?7 FROM characters
             WHERE id = ?1
                 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND sender = ?2) < ?5
-                AND (SELECT count(*) FROM messages WHERE recipient = ?1) < ?6
+                AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND origin = ?7) < ?6
             """;
-        return database.Run(Deliver, recipient, sender.Id, type, content, MostUnreadFromOneSender, MostUnreadForOne)
-            == 1;
+        return database.Run(
+                Deliver,
+                recipient,
+                sender.Id,
+                type,
+                content,
+                MostUnreadFromOneSender,
+                MostUnreadFromOneOrigin,
+                origin
+            ) == 1;
     }
 
     void MarkRead(Character reader, string message) =>

@@ -65,7 +65,7 @@ public sealed partial class GameServer
 
         NoteFall(dump, player, now);
         UpdateRecord(dump, player, now);
-        ExchangeMessages(dump, player);
+        ExchangeMessages(dump, player, session.Origin);
         string forts = ExchangeForts(dump, player);
 
         world.Arrive(new(player.Id, map, player.Basic, now));
@@ -156,7 +156,7 @@ public sealed partial class GameServer
         characters.Save(player);
     }
 
-    void ExchangeMessages(Dump dump, Character player)
+    void ExchangeMessages(Dump dump, Character player, string origin)
     {
         foreach (string id in dump.Ids(DumpField.ReadMessages))
             MarkRead(player, id);
@@ -169,7 +169,7 @@ public sealed partial class GameServer
             )
         )
             dump.Expect(
-                message[0] == player.Id && Send(player, message[1], message[2], message[3]),
+                message[0] == player.Id && Send(player, origin, message[1], message[2], message[3]),
                 DumpField.Messages
             );
         if (dump.Whole(DumpField.ChatLine, $@"{Time}\|{Text}") is { } line)

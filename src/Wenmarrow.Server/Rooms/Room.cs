@@ -29,6 +29,29 @@ sealed class Room(World world)
     public const int MostAggro = 4000,
         MostAggroFromOneSender = MostEntitiesFromOneSender;
 
+    /// <summary>In characters of the lines that an account's entities, drops, actions and aggro add to every answer,
+    /// each counted at the longest that its line may become. The reporter of a party's kill holds 960 drops of about 51
+    /// characters, the first player into a map brings its residents (25 at most in our maps, about 116 each) and a fight
+    /// adds a few thousand of actions and aggro: about 56 KB. With the mailbox's window and the player's own lines, a
+    /// flooding account leaves the others an answer under 100 KB.</summary>
+    public const int MostTextFromOneSender = 72 * 1024;
+
+    /// <summary>In characters of each list of the room. 60 players in a long fight hold about 83 KB of actions and 92
+    /// KB of drops; these leave room for a crowd twice as large, and hold a room's four lists to 704 KB together
+    /// however many accounts fill them.</summary>
+    public const int MostActionText = 192 * 1024,
+        MostDropText = 192 * 1024,
+        MostEntityText = 128 * 1024,
+        MostAggroText = 192 * 1024;
+
+    /// <summary>What an entity's line holds besides its ID and code at the longest: value, home, position, holder,
+    /// time, activity, their separators and the list's.</summary>
+    const int LongestEntityRest = 10 + 29 + 29 + 10 + 19 + 1 + 8;
+
+    /// <summary>What a record of aggro holds besides its IDs at the longest: amount, time, separators, and the
+    /// monster's lead, counted with each record.</summary>
+    const int LongestAggroRest = 10 + 19 + 4 + 3;
+
     const int CampType = 5;
 
     readonly OrderedDictionary<string, Entity> entities = [];
@@ -40,7 +63,13 @@ sealed class Room(World world)
     readonly Dictionary<string, int> entityShares = [],
         dropShares = [],
         actionShares = [],
-        aggroShares = [];
+        aggroShares = [],
+        textShares = [];
+
+    int entityText,
+        dropText,
+        actionText,
+        aggroText;
 
     // Every answer to everyone in the room carries these, and they change far less often than they are answered.
     string? dropLines,
@@ -69,10 +98,16 @@ sealed class Room(World world)
     /// <returns>Whether the room and the sender's share had room for it.</returns>
     public bool AddAction(string line, string sender, DateTime now)
     {
+        string id = world.NextId();
+        var action = new RoomAction(id, line, sender, now);
         if (actions.Count >= MostActions || !Take(actionShares, sender, line.Length, MostActionTextFromOneSender))
             return false;
-        string id = world.NextId();
-        actions[id] = new(id, line, sender, now);
+        if (!Admit(sender, Cost(action), ref actionText, MostActionText))
+        {
+            Give(actionShares, sender, line.Length);
+            return false;
+        }
+        actions[id] = action;
         actionLines = null;
         return true;
     }
@@ -82,6 +117,7 @@ sealed class Room(World world)
         if (actions.Remove(id, out var action))
         {
             Give(actionShares, action.Sender, action.Line.Length);
+            Refund(action.Sender, Cost(action), ref actionText);
             actionLines = null;
         }
     }
@@ -89,10 +125,16 @@ sealed class Room(World world)
     /// <returns>Whether the room and the sender's share had room for it.</returns>
     public bool AddDrop(string owner, string item, string position, string sender, DateTime now)
     {
+        string id = world.NextId();
+        var drop = new Drop(id, owner, item, position, sender, now);
         if (drops.Count >= MostDrops || !Take(dropShares, sender, 1, MostDropsFromOneSender))
             return false;
-        string id = world.NextId();
-        drops[id] = new(id, owner, item, position, sender, now);
+        if (!Admit(sender, Cost(drop), ref dropText, MostDropText))
+        {
+            Give(dropShares, sender, 1);
+            return false;
+        }
+        drops[id] = drop;
         dropLines = null;
         return true;
     }
@@ -102,6 +144,7 @@ sealed class Room(World world)
         if (drops.Remove(id, out var drop))
         {
             Give(dropShares, drop.Sender, 1);
+            Refund(drop.Sender, Cost(drop), ref dropText);
             dropLines = null;
         }
     }
@@ -119,6 +162,7 @@ sealed class Room(World world)
         if (!entities.Remove(id, out var entity))
             return;
         Give(entityShares, entity.Sender, 1);
+        Refund(entity.Sender, Cost(entity), ref entityText);
         if (entity.IsMechanic)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
@@ -173,9 +217,14 @@ sealed class Room(World world)
             monster.Aggro[index] = monster.Aggro[index] with { Amount = Plus(monster.Aggro[index].Amount), Date = now };
         else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
         {
+            var record = new Aggro(world.NextId(), player, sender, Plus(0), now);
             if (aggroHolders.Count >= MostAggro || !Take(aggroShares, sender, 1, MostAggroFromOneSender))
                 return false;
-            var record = new Aggro(world.NextId(), player, sender, Plus(0), now);
+            if (!Admit(sender, Cost(record, id), ref aggroText, MostAggroText))
+            {
+                Give(aggroShares, sender, 1);
+                return false;
+            }
             monster.Aggro.Add(record);
             aggroHolders[record.Id] = monster;
         }
@@ -287,13 +336,19 @@ sealed class Room(World world)
     {
         if (entities.Count >= MostEntities || !Take(entityShares, entity.Sender, 1, MostEntitiesFromOneSender))
             return false;
+        if (!Admit(entity.Sender, Cost(entity), ref entityText, MostEntityText))
+        {
+            Give(entityShares, entity.Sender, 1);
+            return false;
+        }
         entities[entity.Id] = entity;
         return true;
     }
 
     void Forget(Aggro record)
     {
-        aggroHolders.Remove(record.Id);
+        if (aggroHolders.Remove(record.Id, out var monster))
+            Refund(record.Sender, Cost(record, monster.Id), ref aggroText);
         Give(aggroShares, record.Sender, 1);
     }
 
@@ -301,6 +356,27 @@ sealed class Room(World world)
         entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
 
     Entity? Mechanic(string id) => entities.GetValueOrDefault(id) is { IsMechanic: true } entity ? entity : null;
+
+    static int Cost(Entity entity) => entity.Id.Length + entity.Code.Length + LongestEntityRest;
+
+    static int Cost(Drop drop) => drop.Line.Length + 1;
+
+    static int Cost(RoomAction action) => action.ListLine.Length + 1;
+
+    static int Cost(Aggro record, string monster) =>
+        record.Id.Length + 2 * monster.Length + record.Player.Length + LongestAggroRest;
+
+    /// <summary>Takes characters from the sender's budget and from a list's bound when both have room.</summary>
+    /// <returns>Whether they had room, which they then hold.</returns>
+    bool Admit(string sender, int text, ref int listText, int mostListText)
+    {
+        int held = textShares.GetValueOrDefault(sender);
+        if (listText + text > mostListText || held + text > MostTextFromOneSender)
+            return false;
+        listText += text;
+        textShares[sender] = held + text;
+        return true;
+    }
 
     /// <returns>Whether the sender's share had room for the amount, which it then holds.</returns>
     static bool Take(Dictionary<string, int> shares, string sender, int amount, int most)
@@ -310,6 +386,12 @@ sealed class Room(World world)
             return false;
         shares[sender] = held + amount;
         return true;
+    }
+
+    void Refund(string sender, int text, ref int listText)
+    {
+        listText -= text;
+        Give(textShares, sender, text);
     }
 
     static void Give(Dictionary<string, int> shares, string sender, int amount)

@@ -21,7 +21,7 @@ sealed class Database : IDisposable
         CREATE TABLE replies (token TEXT NOT NULL, request TEXT NOT NULL, answer TEXT NOT NULL, PRIMARY KEY (token, request));
         CREATE TABLE messages (
             id INTEGER PRIMARY KEY AUTOINCREMENT, recipient INTEGER NOT NULL REFERENCES characters ON DELETE CASCADE,
-            sender INTEGER NOT NULL, type TEXT NOT NULL, content TEXT NOT NULL);
+            sender INTEGER NOT NULL, type TEXT NOT NULL, content TEXT NOT NULL, origin TEXT NOT NULL DEFAULT '');
         CREATE INDEX mailboxes ON messages (recipient);
         CREATE TABLE clubs (
             id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE COLLATE NOCASE, flag TEXT NOT NULL,
@@ -51,7 +51,14 @@ sealed class Database : IDisposable
         CREATE INDEX IF NOT EXISTS listings_by_dearness
             ON listings (category, sold, CAST(price AS REAL) DESC, id, classes, ends);
         CREATE INDEX IF NOT EXISTS letters ON messages (recipient, sender);
+        CREATE INDEX IF NOT EXISTS mail_by_origin ON messages (recipient, origin);
         """;
+
+    // Added whenever a file opens without them, before the indexes that use them. Older rows take the default.
+    static readonly (string Table, string Column, string Definition)[] AddedColumns =
+    [
+        ("messages", "origin", "TEXT NOT NULL DEFAULT ''"),
+    ];
 
     readonly SqliteConnection connection;
     readonly Dictionary<string, SqliteCommand> statements = [];
@@ -139,6 +146,11 @@ sealed class Database : IDisposable
         Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON");
         if (isNew)
             Atomically(() => Run($"{Schema} PRAGMA user_version = {SchemaVersion}"));
+        foreach (var (table, column, definition) in AddedColumns)
+        {
+            if (Value("SELECT count(*) FROM pragma_table_info(?1) WHERE name = ?2", table, column) == "0")
+                Run($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        }
         Run(Indexes);
     }
 
