@@ -201,6 +201,50 @@ public sealed class HostileClientTests : OnSockets
     }
 
     [Fact]
+    public void An_accounts_share_comes_back_whole_once_what_it_added_grew_and_was_removed()
+    {
+        // Three times, one account fills its share at the longest forms; another grows every line of it and removes it all.
+        Player eve = Join("Eve").Player,
+            ann = Join("Ann").Player;
+        const string Far = "123456789-123456789-123456789";
+        foreach (int cycle in new[] { 0, 1, 2 })
+        {
+            string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{100_000_000 + i}-{Far[..19]}_M01"));
+            string[] ids = [.. eve.Dump((Spawns, $"0{homes}"))[Seen.Entities].Split('#').Select(l => l.Split('|')[0])];
+            Assert.Equal(300, ids.Length);
+            Assert.Empty(Warnings);
+            eve.Dump(
+                (Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X1"))),
+                (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far[..19]}", 1000))),
+                (Actions, "0" + string.Concat(Enumerable.Repeat("_1|0||2026-1-1-1-1-1", 700)))
+            );
+            ann.Dump(
+                (Moves, "0" + string.Concat(ids.Select(id => $"A{Far}B{id}"))),
+                (Hits, "0" + string.Concat(ids.Select(id => $"A-9999999999B{id}"))),
+                (Targets, "0" + string.Concat(ids.Select(id => $"_{id}")))
+            );
+            string seen = ann.Ask(ann.DumpText());
+            TestContext.Current.TestOutputHelper?.WriteLine($"Cycle {cycle}: an answer of {seen.Length} characters.");
+            Assert.True(seen.Length < 100 * 1024, $"The answer has {seen.Length} characters.");
+
+            string[] fields = seen.Split('!');
+            ann.Dump(
+                (
+                    DeletedDrops,
+                    "0" + string.Concat(fields[(int)Seen.Drops].Split('#').Select(l => "_" + l.Split('|')[0]))
+                ),
+                (
+                    DeletedActions,
+                    "0" + string.Concat(fields[(int)Seen.Actions].Split('#').Select(l => "_" + l.Split('*')[0]))
+                )
+            );
+            eve.Ask($"get cleanse {eve.Id}");
+            ann.Dump((DeletedEntities, "0" + string.Concat(ids.Select(id => $"_{id}"))));
+            Warnings.Clear();
+        }
+    }
+
+    [Fact]
     public void Many_fresh_accounts_leave_honest_answers_under_the_room_bound()
     {
         var ann = Join("Ann").Player;
