@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
 using static Wenmarrow.Server.Rooms.DumpField;
 
@@ -14,6 +15,8 @@ public sealed class CrowdTests : OnSockets
     readonly SteppedClock clock = new();
 
     private protected override TimeProvider Clock => clock;
+
+    private protected override ServedPack Pack => Shipped.Pack;
 
     [Fact]
     public async Task Sixty_players_in_one_room_see_every_action_and_drop_of_the_others()
@@ -75,7 +78,7 @@ public sealed class CrowdTests : OnSockets
                 clock.Wait(1);
             await Task.WhenAll(crowd.Select((fighter, i) => fighter.Exchange(0, [$"{i}-{step}0", $"{i}-{step}5"])));
         }
-        int lying = (await crowd[0].Exchange(0, [])).Split('!')[(int)Seen.Drops].Split('#').Length;
+        int lying = (await crowd[0].Exchange(0, Array.Empty<string>())).Split('!')[(int)Seen.Drops].Split('#').Length;
 
         // Each player's own drops are in its answer, and those of the last minute still lie there.
         TestContext.Current.TestOutputHelper?.WriteLine($"Drops lying in the room at the end: {lying}.");
@@ -84,20 +87,210 @@ public sealed class CrowdTests : OnSockets
         Assert.Empty(Warnings);
     }
 
+    [Fact]
+    public async Task A_party_s_reporter_brings_the_fullest_map_and_throws_every_killer_s_drops_within_its_share()
+    {
+        // A minute and a half of a party of 8 clearing our fullest map, in steps of a second. Its reporter entered first
+        // and brought every resident; it reports two kills a second, each with a drop for every killer, so that each of
+        // them earns a drop every half second, and like the others it acts and holds aggro on the monsters they fight.
+        const int Party = 8,
+            Steps = 90,
+            KillsPerSecond = 2,
+            Fought = 2 * KillsPerSecond;
+        var pack = Shipped.Pack;
+        var map = pack.Maps.MaxBy(map => Residents(pack, map).Count())!;
+        var party = Enumerable
+            .Range(0, Party)
+            .Select(i =>
+            {
+                var joined = Join($"Party{i}");
+                joined.Player.Room = map.Code;
+                return new Fighter(joined);
+            })
+            .ToList();
+        var reporter = party[0];
+        string[] killers = [.. party.Select(fighter => fighter.Id)];
+        var residents = Residents(pack, map).ToList();
+        await reporter.Exchange(
+            0,
+            [],
+            (Spawns, Wire(residents.Where(r => r.Mechanic is null).Select(r => $"__{r.Home}_{r.Code}"))),
+            (
+                MechanicSpawns,
+                Wire(
+                    residents
+                        .Where(r => r.Mechanic is not null)
+                        .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
+                )
+            )
+        );
+        Assert.Equal(residents.Count, Lines(reporter.Last, Seen.Entities).Length);
+
+        // Each monster with loot is fought for two steps, killed, cleared a step later and brought back the step after.
+        var loot = pack.Monsters.Where(row => row.Drops.Count > 0).ToDictionary(row => row.Code, row => row.Drops);
+        List<string> ready = [.. residents.Where(r => loot.ContainsKey(r.Code)).Select(r => r.Home)];
+        Dictionary<string, string> living = [];
+        List<(string Home, string Id, int Step)> dead = [];
+        var random = new Random(8);
+        List<(int Length, int Own)> sizes = [];
+        int mostLying = 0;
+        Learn(reporter.Last);
+
+        // The first step only starts the fight, and the last lets the others see the last drops.
+        for (int step = 1; step <= Steps + 2; step++)
+        {
+            clock.Wait(1);
+            bool isLast = step == Steps + 2;
+            List<string> fought = isLast ? [] : [.. ready.Take(Fought).Where(living.ContainsKey)];
+            string aggro = Wire(fought.Select(home => $"_{living[home]}X{random.Next(20, 200)}"));
+            await Task.WhenAll(
+                party
+                    .Skip(1)
+                    .Select(member => member.Exchange(isLast ? 0 : ActionsPerSecond, [], (DumpField.Aggro, aggro)))
+            );
+
+            List<string> killed = step == 1 ? [] : [.. fought.Take(KillsPerSecond)];
+            List<string> kills = [];
+            List<Thrown> drops = [];
+            foreach (string home in killed)
+            {
+                string id = living[home];
+                string code = Code(home);
+                string held = string.Join(
+                    'Y',
+                    Lines(reporter.Last, Seen.Aggro)
+                        .Where(line => line.StartsWith($"{id}*", StringComparison.Ordinal))
+                        .SelectMany(line => line[(id.Length + 1)..].Split('+'))
+                );
+                kills.Add($"_{id}X{code[0]}{id}|7|{string.Join('-', killers)}|{Player.Time}X{held}");
+                string[] cell = home.Split('-');
+                drops.AddRange(
+                    killers.Select(owner => new Thrown(
+                        owner,
+                        loot[code][random.Next(loot[code].Count)],
+                        $"{Near(cell[0])}-{Near(cell[1])}"
+                    ))
+                );
+                ready.Remove(home);
+                living.Remove(home);
+                dead.Add((home, id, step));
+            }
+            await reporter.Exchange(
+                isLast ? 0 : ActionsPerSecond,
+                drops,
+                (DumpField.Aggro, aggro),
+                (Kills, Wire(kills)),
+                (DeletedEntities, Wire(dead.Where(d => d.Step == step - 1).Select(d => $"_{d.Id}"))),
+                (Spawns, Wire(dead.Where(d => d.Step == step - 2).Select(d => $"__{d.Home}_{Code(d.Home)}")))
+            );
+            Learn(reporter.Last);
+            mostLying = Math.Max(mostLying, Lines(reporter.Last, Seen.Drops).Length);
+            sizes.Add((reporter.Last.Length, Own(reporter.Last)));
+        }
+
+        int thrown = reporter.Drops.Count;
+        var missed = party.Skip(1).Select(member => thrown - member.DropIds.Count).ToList();
+        var (largest, own) = sizes.MaxBy(size => size.Length);
+        int mostOwn = sizes.Max(size => size.Own);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Map {map.Code}: {residents.Count} residents. The reporter threw {thrown} drops, at most {mostLying} lying "
+                + $"at once of its {Rooms.Room.MostDropsFromOneSender}; the others missed {missed.Sum()} sightings. Its largest "
+                + $"room answer has {largest} characters, {own} of them its own lines; at most {mostOwn} characters "
+                + $"of its lines in one answer, {100.0 * mostOwn / Rooms.Room.MostTextFromOneSender:0.0}% of its "
+                + $"{Rooms.Room.MostTextFromOneSender} characters."
+        );
+        Assert.Equal(Steps * KillsPerSecond * Party, thrown);
+        Assert.All(missed, count => Assert.Equal(0, count));
+        Assert.All(party.Skip(1), member => Assert.Empty(reporter.Drops.Except(member.Sightings)));
+        Assert.Empty(Warnings);
+
+        string Code(string home) => residents.First(r => r.Home == home).Code;
+
+        // Where the client throws loot: by the monster, inside the map.
+        string Near(string coordinate) =>
+            $"{Math.Clamp(int.Parse(coordinate) + random.Next(-4, 5), 0, 10 * (map.Size - 1))}";
+
+        void Learn(string answer)
+        {
+            foreach (string[] line in Lines(answer, Seen.Entities).Select(line => line.Split('|')))
+            {
+                string home = string.Join('-', line[2].Split('-')[1..]);
+                if (
+                    line[6] == "1"
+                    && loot.ContainsKey(line[1])
+                    && living.TryAdd(home, line[0])
+                    && !ready.Contains(home)
+                )
+                    ready.Add(home);
+            }
+        }
+
+        // What the reporter's account adds to the answer: the residents and the drops are all its own.
+        int Own(string answer) =>
+            Field(answer, Seen.Entities).Length
+            + Field(answer, Seen.Drops).Length
+            + Lines(answer, Seen.Actions)
+                .Where(line =>
+                    line.Split('*')[1] is var action
+                    && (action.StartsWith($"P{reporter.Id}|", StringComparison.Ordinal) || action[0] != 'P')
+                )
+                .Sum(line => line.Length + 1)
+            + Lines(answer, Seen.Aggro)
+                .SelectMany(line => line.Split('*')[1].Split('+'))
+                .Where(record => record.Split('|')[2] == reporter.Id)
+                .Sum(record => record.Length + 1);
+    }
+
+    /// <summary>What a client asks for on entering a map: a monster or NPC at each spawn point, and each mechanic.</summary>
+    static IEnumerable<(string Code, string Home, Mechanic? Mechanic)> Residents(ServedPack pack, Map map) =>
+        from cell in map.Cells
+        let code = cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing
+        let mechanic = pack.Mechanics.FirstOrDefault(row => row.Code == code)
+        where
+            mechanic is not null || pack.Monsters.Any(row => row.Code == code) || pack.Npcs.Any(row => row.Code == code)
+        select (code, $"{10 * cell.X}-{10 * cell.Z}-{90 * cell.ThingTurn}", mechanic);
+
+    /// <param name="answer">Without its request's number.</param>
+    static string Field(string answer, Seen field) => answer.Split('!')[(int)field];
+
+    static string[] Lines(string answer, Seen field) =>
+        Field(answer, field) is "0" ? [] : Field(answer, field).Split('#');
+
+    static string Wire(IEnumerable<string> pieces) => "0" + string.Concat(pieces);
+
+    /// <summary>An item thrown on the ground.</summary>
+    sealed record Thrown(string Owner, string Item, string Place);
+
     /// <summary>A player who acts and throws drops, and remembers what it sent and what it saw of the others.</summary>
     sealed class Fighter((Player Player, Line Line) joined)
     {
         int request = 100,
             count;
 
+        public string Id => joined.Player.Id;
+
+        /// <summary>The latest answer, without its request's number.</summary>
+        public string Last { get; private set; } = "";
+
         public List<string> Actions { get; } = [];
 
+        /// <summary>The owner, item and place of each.</summary>
         public List<string> Drops { get; } = [];
 
-        /// <summary>The lines of actions and the owner and place of drops.</summary>
+        /// <summary>The lines of actions and the owner, item and place of drops.</summary>
         public HashSet<string> Sightings { get; } = [];
 
-        public async Task<string> Exchange(int actions, string[] dropPlaces)
+        public HashSet<string> DropIds { get; } = [];
+
+        /// <param name="dropPlaces">Where it throws drops of its own.</param>
+        public Task<string> Exchange(int actions, string[] dropPlaces) =>
+            Exchange(actions, [.. dropPlaces.Select(place => new Thrown(Id, "U40100", place))]);
+
+        public async Task<string> Exchange(
+            int actions,
+            IReadOnlyList<Thrown> drops,
+            params (DumpField Field, string Text)[] fields
+        )
         {
             var player = joined.Player;
             List<string> lines = [];
@@ -107,29 +300,32 @@ public sealed class CrowdTests : OnSockets
                 lines.Add($"{lead.PadRight(ActionLength - Player.Time.Length - 1, 'x')}|{Player.Time}");
             }
             Actions.AddRange(lines);
-            Drops.AddRange(dropPlaces.Select(place => $"{player.Id}|U40100|{place}"));
+            Drops.AddRange(drops.Select(drop => $"{drop.Owner}|{drop.Item}|{drop.Place}"));
 
             string id = $"({request = request % 999 + 1})",
                 answer =
                     await joined.Line.SendAsync(
                         id
-                            + player.DumpText(
+                            + player.DumpText([
                                 (DumpField.Actions, Wire(lines.Select(line => $"_{line}"))),
-                                (DumpField.Drops, Wire(dropPlaces.Select(place => $"__{player.Id}_U40100_{place}")))
-                            )
+                                (
+                                    DumpField.Drops,
+                                    Wire(drops.Select(drop => $"__{drop.Owner}_{drop.Item}_{drop.Place}"))
+                                ),
+                                .. fields,
+                            ])
                     );
-            string[] fields = answer[id.Length..].Split('!');
-            foreach (string line in fields[(int)Seen.Actions].Split('#'))
+            Last = answer[id.Length..];
+            string[] seen = Last.Split('!');
+            foreach (string line in seen[(int)Seen.Actions].Split('#'))
                 Sightings.Add(line[(line.IndexOf('*') + 1)..]);
-            foreach (string line in fields[(int)Seen.Drops].Split('#'))
+            foreach (string line in seen[(int)Seen.Drops].Split('#'))
             {
                 string[] parts = line.Split('|');
-                if (parts.Length == 5)
+                if (parts.Length == 5 && DropIds.Add(parts[0]))
                     Sightings.Add(string.Join('|', parts[1..4]));
             }
             return answer;
         }
-
-        static string Wire(IEnumerable<string> pieces) => "0" + string.Concat(pieces);
     }
 }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
+using Wenmarrow.Server.Content;
 
 namespace Wenmarrow.Server.Tests;
 
@@ -23,9 +24,11 @@ public abstract class OnSockets : IAsyncLifetime
 
     private protected virtual TimeProvider Clock => TimeProvider.System;
 
+    private protected virtual ServedPack Pack => SmallPack.World;
+
     public async ValueTask InitializeAsync()
     {
-        Host = await ServerHost.StartAsync(AnyPort, SmallPack.World, DatabasePath, Clock, Limits);
+        Host = await ServerHost.StartAsync(AnyPort, Pack, DatabasePath, Clock, Limits);
         Host.Game.Warned += warning =>
         {
             lock (Warnings)
