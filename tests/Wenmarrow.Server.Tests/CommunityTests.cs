@@ -39,6 +39,20 @@ public class CommunityTests : Table
     }
 
     [Fact]
+    public void An_invitation_whose_letter_a_limit_refused_admits_nobody()
+    {
+        Player ann = Join("Ann"),
+            bob = Join("Bob");
+        string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}");
+        string letters = string.Concat(Enumerable.Repeat($"__{ann.Id}_{bob.Id}_M_Ann*hello", 100));
+        for (int i = 0; i < 5; i++)
+            ann.Dump((Messages, "0" + letters));
+
+        ann.Dump((Messages, $"0__{ann.Id}_{bob.Id}_N_Ann*CLUB-{club}-Otters"));
+        Assert.Equal("fail", bob.Ask($"set addtoclub {bob.Id} {club}"));
+    }
+
+    [Fact]
     public void A_fort_is_taken_only_from_inside_and_for_ones_own_club()
     {
         var ann = Join("Ann");

@@ -251,6 +251,36 @@ public sealed class CrowdTests : OnSockets
         select (code, $"{10 * cell.X}-{10 * cell.Z}-{90 * cell.ThingTurn}", mechanic);
 
     /// <param name="answer">Without its request's number.</param>
+    [Fact]
+    public void Sixty_players_behind_one_router_each_playing_three_characters_all_see_each_other()
+    {
+        const int Players = 60;
+        var crowd = Enumerable.Range(0, Players).Select(i => Join($"Crowd{i}").Player).ToList();
+        var characters = crowd.Select(player => player.FillSlots()).ToList();
+        int[][] seen = [];
+        foreach (int _ in new[] { 0, 1 })
+        {
+            seen = new int[Players][];
+            Parallel.For(
+                0,
+                Players,
+                new() { MaxDegreeOfParallelism = 10 },
+                i =>
+                    seen[i] = [
+                        .. crowd[i]
+                            .DumpEach(characters[i])
+                            .Select(fields => fields[(int)Seen.Presence].Split('#').Length),
+                    ]
+            );
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Players * 3} characters from one address; each saw {seen.Min(Enumerable.Min)} to "
+                + $"{seen.Max(Enumerable.Max)} others."
+        );
+        Assert.All(seen.SelectMany(counts => counts), others => Assert.Equal(Players * 3 - 1, others));
+        Assert.Empty(Warnings);
+    }
+
     static string Field(string answer, Seen field) => answer.Split('!')[(int)field];
 
     static string[] Lines(string answer, Seen field) =>

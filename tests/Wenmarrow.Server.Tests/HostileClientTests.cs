@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.WebSockets;
 using Microsoft.Data.Sqlite;
 using static Wenmarrow.Server.Rooms.DumpField;
@@ -268,6 +269,53 @@ public sealed class HostileClientTests : OnSockets
         Assert.Contains(Warnings, warning => warning.EndsWith("of the room exchange's field Actions."));
     }
 
+    [Fact]
+    public void Fresh_accounts_from_one_network_keep_only_a_bounded_crowd_present_in_a_room()
+    {
+        // Each connection logs in to one fresh account after another and brings all three of its characters into the
+        // room, at the longest basic lists that the forms allow.
+        const int Connections = 150,
+            AccountsEach = 3;
+        const string Far = "123456789-123456789-123456789-9";
+        var victim = new Player("device-of-Vic", Open(from: IPAddress.Parse("127.0.0.2")).Send).Enter("Vic");
+        var kept = new string[Connections][];
+        var watch = Stopwatch.StartNew();
+        Parallel.For(
+            0,
+            Connections,
+            new() { MaxDegreeOfParallelism = 10 },
+            c =>
+            {
+                var line = Open();
+                for (int n = 0; n < AccountsEach; n++)
+                {
+                    var fresh = new Player($"device-of-Fresh{c}x{n}", line.Send).Enter($"F{c}x{n}");
+                    kept[c] = fresh.FillSlots();
+                    fresh.DumpEach(kept[c], character => [(Basic, $"{character}-4-{Far}")]);
+                }
+            }
+        );
+        var spent = watch.Elapsed;
+
+        // Only the latest account of each connection may stay, and only up to the network's bound.
+        string list = victim.Dump()[Seen.Presence];
+        string[] present = [.. list.Split('#').Select(presence => presence.Split('|')[0])];
+        int refused = Warnings.Count(warning =>
+            warning
+            == $"Left out a presence in room 4: 127.0.0.1 holds {Rooms.World.MostPresencesFromOneOrigin} characters "
+                + "there, the most for one network."
+        );
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Connections * AccountsEach * 3} arrivals of fresh accounts' characters in {spent.TotalSeconds:0.0} s; "
+                + $"{present.Length} present, {refused} arrivals left out; the victim's list of others has "
+                + $"{list.Length} characters."
+        );
+        Assert.Equal(Rooms.World.MostPresencesFromOneOrigin, present.Length);
+        Assert.Empty(present.Except(kept.SelectMany(ids => ids)));
+        Assert.True(refused > 0);
+        Assert.Equal(refused, Warnings.Count);
+    }
+
     /// <summary>The room's four lists together, and the rest of an answer with its mailbox's window.</summary>
     const int Bound =
         Rooms.Room.MostActionText
@@ -289,12 +337,9 @@ public sealed class HostileClientTests : OnSockets
         var monsters = eve.Dump()[Seen.Entities].Split('#');
         Assert.Equal(1000, monsters.Length);
         string aggro = "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X9999999999"));
-        eve.Ask($"set charslotreq {eve.Device}");
-        foreach (int slot in new[] { 1, 2 })
-            eve.Ask($"set create AHM000-Ev{slot}-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot{slot} {eve.Device} {Stamp}");
-        foreach (int slot in new[] { 0, 1, 2 })
+        foreach (string character in eve.FillSlots())
         {
-            eve.Id = eve.Ask($"get slot {eve.Device} slot{slot} ID");
+            eve.Id = character;
             eve.Dump((Aggro, aggro));
         }
         int Records() => eve.Dump()[Seen.Aggro].Split('#').Sum(line => line.Split('+').Length);

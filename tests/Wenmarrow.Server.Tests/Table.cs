@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Wenmarrow.Server.Rooms;
 
 namespace Wenmarrow.Server.Tests;
@@ -85,6 +86,16 @@ sealed class Player(string device, Func<string, string> send)
         return this;
     }
 
+    /// <summary>Opens the account's third slot and fills the two after the first.</summary>
+    /// <returns>The IDs of its three characters.</returns>
+    public string[] FillSlots()
+    {
+        Ask($"set charslotreq {device}");
+        foreach (int slot in new[] { 1, 2 })
+            Ask($"set create AHM000-Alt{slot}-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot{slot} {device} {Time}");
+        return [.. Enumerable.Range(0, 3).Select(slot => Ask($"get slot {device} slot{slot} ID"))];
+    }
+
     public string[] Record() => Ask($"get getall slot0 {device}").Split(',');
 
     public string DumpText(params (DumpField Field, string Text)[] entries)
@@ -100,6 +111,21 @@ sealed class Player(string device, Func<string, string> send)
         string[] fields = Ask(DumpText(entries)).Split('!');
         Assert.Equal(13, fields.Length);
         return Enum.GetValues<Seen>().ToDictionary(field => field, field => fields[(int)field]);
+    }
+
+    /// <summary>A room exchange of each of the characters in one batch, as one client playing them all would send.
+    /// </summary>
+    /// <param name="entries">What each character sends, by its ID.</param>
+    /// <returns>The fields of each answer.</returns>
+    public string[][] DumpEach(IEnumerable<string> characters, Func<string, (DumpField, string)[]>? entries = null)
+    {
+        var batch = new System.Text.StringBuilder();
+        foreach (string character in characters)
+        {
+            Id = character;
+            batch.Append($"({++lastRequest}){DumpText(entries?.Invoke(character) ?? [])}");
+        }
+        return [.. Regex.Split(send(batch.ToString()), @"\([0-9]+\)").Skip(1).Select(answer => answer.Split('!'))];
     }
 
     public string Market(string request) => Ask($"get marketrequest {request} {Id}");

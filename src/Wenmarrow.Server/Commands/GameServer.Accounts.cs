@@ -20,6 +20,13 @@ public sealed partial class GameServer
         if (request[1] != ClientVersion)
             return VersionRefused;
         string account = AccountOf(device) ?? OpenAccount(device);
+        // A client names its own device for the whole of its run, and quits once its account has moved, so a token
+        // that logs in to another account has left the first: its characters are no longer in any room.
+        if (session.BoundAccount is { } former && former != account)
+        {
+            foreach (string character in database.Column("SELECT id FROM characters WHERE account = ?1", former))
+                world.Leave(character);
+        }
         database.Run("INSERT OR REPLACE INTO sessions (token, account) VALUES (?1, ?2)", session.Token, account);
 
         // Every start of the game brings a new token, and no client says goodbye.

@@ -36,16 +36,12 @@ public sealed partial class GameServer
         bool toSelf = recipient == sender.Id;
         if ((type is "R" or "L" or "E" && !toSelf) || (type == "R" && content.StartsWith("ORDER")))
             return false;
-        if (type == "N" && content.Split('*') is [_, var notice] && notice.Split('-') is ["CLUB", var club, ..])
-        {
-            if (club != sender.Club || !IsLeader(sender))
-                return false;
-            database.Run(
-                "INSERT OR IGNORE INTO invitations SELECT id, ?2 FROM characters WHERE id = ?1",
-                recipient,
-                club
-            );
-        }
+        string? invitation =
+            type == "N" && content.Split('*') is [_, var notice] && notice.Split('-') is ["CLUB", var club, ..]
+                ? club
+                : null;
+        if (invitation is not null && (invitation != sender.Club || !IsLeader(sender)))
+            return false;
 
         const string Deliver = """
             INSERT INTO messages (recipient, sender, type, content, origin) SELECT id, ?2, ?3, ?4, ?7 FROM characters
@@ -53,7 +49,8 @@ public sealed partial class GameServer
                 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND sender = ?2) < ?5
                 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND origin = ?7) < ?6
             """;
-        return database.Run(
+        bool isDelivered =
+            database.Run(
                 Deliver,
                 recipient,
                 sender.Id,
@@ -63,6 +60,16 @@ public sealed partial class GameServer
                 MostUnreadFromOneOrigin,
                 origin
             ) == 1;
+        // An invitation stands only with its letter: one that a limit refused would admit a player never told of it.
+        if (isDelivered && invitation is not null)
+        {
+            database.Run(
+                "INSERT OR IGNORE INTO invitations SELECT id, ?2 FROM characters WHERE id = ?1",
+                recipient,
+                invitation
+            );
+        }
+        return isDelivered;
     }
 
     void MarkRead(Character reader, string message) =>

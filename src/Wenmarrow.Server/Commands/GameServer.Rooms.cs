@@ -68,7 +68,13 @@ public sealed partial class GameServer
         ExchangeMessages(dump, player, session.Origin);
         string forts = ExchangeForts(dump, player);
 
-        world.Arrive(new(player.Id, map, player.Basic, now));
+        if (!world.Arrive(new(player.Id, map, player.Basic, session.Origin, now), now))
+        {
+            Warned?.Invoke(
+                $"Left out a presence in room {map}: {session.Origin} holds {World.MostPresencesFromOneOrigin} "
+                    + "characters there, the most for one network."
+            );
+        }
         foreach (string id in dump.Ids(DumpField.DeletedPlayers))
             world.Leave(id, map);
         // A room's lists are shared out by account, since one client may play all of its characters at once.

@@ -79,7 +79,8 @@ sealed record RoomAction(string Id, string Line, string Sender, DateTime Receive
 }
 
 /// <summary>Where a player was when last heard of.</summary>
-sealed record Presence(string Player, string Room, string Basic, DateTime Date)
+/// <param name="Origin">The network that it was heard from.</param>
+sealed record Presence(string Player, string Room, string Basic, string Origin, DateTime Date)
 {
     public string ToLine() => $"{Player}|{Basic}|{Wire.Time(Date)}";
 }

@@ -6,7 +6,15 @@ namespace Wenmarrow.Server.Rooms;
 sealed class World
 {
     readonly Dictionary<string, Room> rooms;
+
+    /// <summary>Characters that one network (an IPv4 address, or an IPv6 /64) may keep present in one room. Every
+    /// answer to everyone in the room lists them, and accounts cost nothing. 60 players behind one router, each playing
+    /// all three characters of its account at once, hold 180; this leaves room for twice as many, about 25 KB of every
+    /// answer at the longest basic lists.</summary>
+    public const int MostPresencesFromOneOrigin = 360;
+
     readonly Dictionary<string, Presence> players = [];
+    readonly Dictionary<(string Origin, string Room), int> presencesByOrigin = [];
 
     public World(ServedPack pack, int lastId)
     {
@@ -23,9 +31,29 @@ sealed class World
 
     public string NextId() => $"{++LastId}";
 
-    public void Arrive(Presence presence) => players[presence.Player] = presence;
+    /// <summary>Notes where a player is now. It has left where it was before, whether or not it may stay.</summary>
+    /// <returns>Whether its network had room for it in the room.</returns>
+    public bool Arrive(Presence presence, DateTime now)
+    {
+        Online(now);
+        Leave(presence.Player);
+        var key = (presence.Origin, presence.Room);
+        int held = presencesByOrigin.GetValueOrDefault(key);
+        if (held >= MostPresencesFromOneOrigin)
+            return false;
+        presencesByOrigin[key] = held + 1;
+        players[presence.Player] = presence;
+        return true;
+    }
 
-    public void Leave(string player) => players.Remove(player);
+    public void Leave(string player)
+    {
+        if (!players.Remove(player, out var presence))
+            return;
+        var key = (presence.Origin, presence.Room);
+        if (--presencesByOrigin[key] == 0)
+            presencesByOrigin.Remove(key);
+    }
 
     public void Leave(string player, string room)
     {
@@ -55,7 +83,7 @@ sealed class World
         foreach (var presence in players.Values)
         {
             if (now - presence.Date >= Pack.Rules.ActionTimeout)
-                players.Remove(presence.Player);
+                Leave(presence.Player);
         }
         return players.Values;
     }
