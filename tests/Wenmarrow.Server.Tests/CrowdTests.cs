@@ -250,7 +250,6 @@ public sealed class CrowdTests : OnSockets
             mechanic is not null || pack.Monsters.Any(row => row.Code == code) || pack.Npcs.Any(row => row.Code == code)
         select (code, $"{10 * cell.X}-{10 * cell.Z}-{90 * cell.ThingTurn}", mechanic);
 
-    /// <param name="answer">Without its request's number.</param>
     [Fact]
     public void Sixty_players_behind_one_router_each_playing_three_characters_all_see_each_other()
     {
@@ -281,6 +280,7 @@ public sealed class CrowdTests : OnSockets
         Assert.Empty(Warnings);
     }
 
+    /// <param name="answer">Without its request's number.</param>
     static string Field(string answer, Seen field) => answer.Split('!')[(int)field];
 
     static string[] Lines(string answer, Seen field) =>

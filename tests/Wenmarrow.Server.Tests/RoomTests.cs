@@ -1,3 +1,4 @@
+using System.Net;
 using static Wenmarrow.Server.Rooms.DumpField;
 
 namespace Wenmarrow.Server.Tests;
@@ -102,6 +103,54 @@ public class RoomTests : Table
         Assert.Equal(("0", "0", "1"), (seen[Seen.Presence], seen[Seen.Actions], seen[Seen.Online]));
         bob.Dump((DeletedPlayers, $"0_{bob.Id}"));
         Assert.Equal("0", ann.Dump()[Seen.Presence]);
+    }
+
+    [Fact]
+    public void A_network_gets_its_places_in_a_room_back_as_its_characters_move_on_leave_or_fall_silent()
+    {
+        // Everybody but the watcher plays from this process, so from one network.
+        var crowd = Enumerable
+            .Range(0, Rooms.World.MostPresencesFromOneOrigin / 3)
+            .Select(i => Join($"Crowd{i}"))
+            .ToList();
+        var characters = crowd.Select(player => player.FillSlots()).ToList();
+        Player newcomer = Join("New"),
+            watcher = Connect("device-of-Wat", IPAddress.Parse("127.0.0.2")).Enter("Wat");
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+
+        void Gather(string room, bool isLeaving = false)
+        {
+            foreach (var (player, ids) in crowd.Zip(characters))
+            {
+                player.Room = room;
+                player.DumpEach(ids, id => isLeaving ? [(DeletedPlayers, $"0_{id}")] : []);
+            }
+        }
+        bool IsSeen(Player player) =>
+            watcher.Dump()[Seen.Presence].Split('#').Any(line => line.StartsWith($"{player.Id}|"));
+
+        var ends = new (string Way, Action End)[]
+        {
+            ("silence", () => Clock.Wait(5)),
+            ("a move", () => Gather("3")),
+            ("a removal", () => Gather("4", isLeaving: true)),
+        };
+        foreach (var (way, end) in ends)
+        {
+            // Coming back keeps a character's place and takes no second one.
+            Gather("4");
+            Gather("4");
+            newcomer.Dump();
+            Assert.False(IsSeen(newcomer), way);
+            Assert.Single(warnings);
+
+            end();
+            newcomer.Dump();
+            Assert.True(IsSeen(newcomer), way);
+            newcomer.Dump((DeletedPlayers, $"0_{newcomer.Id}"));
+            warnings.Clear();
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Wenmarrow.Server.Rooms;
 
@@ -27,10 +28,11 @@ public abstract class Table : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private protected Player Connect(string device)
+    /// <param name="from">The address that its batches come from, or none for a client in this process.</param>
+    private protected Player Connect(string device, IPAddress? from = null)
     {
         string token = GameServer.NewToken();
-        return new(device, batch => Server.Handle(token, batch).Text);
+        return new(device, batch => Server.Handle(token, batch, from).Text);
     }
 
     private protected Player Join(string name) => Connect($"device-of-{name}").Enter(name);
