@@ -60,16 +60,13 @@ sealed class Room(World world)
     readonly Dictionary<string, Entity> aggroHolders = [];
     readonly OrderedDictionary<string, Drop> drops = [];
     readonly OrderedDictionary<string, RoomAction> actions = [];
-    readonly Dictionary<string, int> entityShares = [],
-        dropShares = [],
-        actionShares = [],
-        aggroShares = [],
-        textShares = [];
+    readonly Ledger entityLedger = new(MostEntitiesFromOneSender, MostEntityText),
+        dropLedger = new(MostDropsFromOneSender, MostDropText),
+        actionLedger = new(MostActionTextFromOneSender, MostActionText),
+        aggroLedger = new(MostAggroFromOneSender, MostAggroText);
 
-    int entityText,
-        dropText,
-        actionText,
-        aggroText;
+    /// <summary>The characters that each account's records add to every answer, in all the lists together.</summary>
+    readonly Dictionary<string, int> budgets = [];
 
     // Every answer to everyone in the room carries these, and they change far less often than they are answered.
     string? dropLines,
@@ -100,13 +97,8 @@ sealed class Room(World world)
     {
         string id = world.NextId();
         var action = new RoomAction(id, line, sender, now);
-        if (actions.Count >= MostActions || !Take(actionShares, sender, line.Length, MostActionTextFromOneSender))
+        if (actions.Count >= MostActions || !actionLedger.Hold(budgets, sender, line.Length, Cost(action)))
             return false;
-        if (!Admit(sender, Cost(action), ref actionText, MostActionText))
-        {
-            Give(actionShares, sender, line.Length);
-            return false;
-        }
         actions[id] = action;
         actionLines = null;
         return true;
@@ -116,8 +108,7 @@ sealed class Room(World world)
     {
         if (actions.Remove(id, out var action))
         {
-            Give(actionShares, action.Sender, action.Line.Length);
-            Refund(action.Sender, Cost(action), ref actionText);
+            actionLedger.Free(budgets, action.Sender, action.Line.Length, Cost(action));
             actionLines = null;
         }
     }
@@ -127,13 +118,8 @@ sealed class Room(World world)
     {
         string id = world.NextId();
         var drop = new Drop(id, owner, item, position, sender, now);
-        if (drops.Count >= MostDrops || !Take(dropShares, sender, 1, MostDropsFromOneSender))
+        if (drops.Count >= MostDrops || !dropLedger.Hold(budgets, sender, 1, Cost(drop)))
             return false;
-        if (!Admit(sender, Cost(drop), ref dropText, MostDropText))
-        {
-            Give(dropShares, sender, 1);
-            return false;
-        }
         drops[id] = drop;
         dropLines = null;
         return true;
@@ -143,8 +129,7 @@ sealed class Room(World world)
     {
         if (drops.Remove(id, out var drop))
         {
-            Give(dropShares, drop.Sender, 1);
-            Refund(drop.Sender, Cost(drop), ref dropText);
+            dropLedger.Free(budgets, drop.Sender, 1, Cost(drop));
             dropLines = null;
         }
     }
@@ -161,14 +146,13 @@ sealed class Room(World world)
     {
         if (!entities.Remove(id, out var entity))
             return;
-        Give(entityShares, entity.Sender, 1);
-        Refund(entity.Sender, Cost(entity), ref entityText);
+        entityLedger.Free(budgets, entity.Sender, 1, Cost(entity));
         if (entity.IsMechanic)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
             monsterHomes.Remove(entity.Home);
         foreach (var record in entity.Aggro)
-            Forget(record);
+            Free(record);
     }
 
     /// <summary>Makes a monster or an NPC, unless its home has one. A dead one counts, or it would be back at once.</summary>
@@ -218,13 +202,8 @@ sealed class Room(World world)
         else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
         {
             var record = new Aggro(world.NextId(), player, sender, Plus(0), now);
-            if (aggroHolders.Count >= MostAggro || !Take(aggroShares, sender, 1, MostAggroFromOneSender))
+            if (aggroHolders.Count >= MostAggro || !aggroLedger.Hold(budgets, sender, 1, Cost(record, id)))
                 return false;
-            if (!Admit(sender, Cost(record, id), ref aggroText, MostAggroText))
-            {
-                Give(aggroShares, sender, 1);
-                return false;
-            }
             monster.Aggro.Add(record);
             aggroHolders[record.Id] = monster;
         }
@@ -238,7 +217,7 @@ sealed class Room(World world)
         if (aggroHolders.GetValueOrDefault(id) is { } monster)
         {
             foreach (var record in monster.Aggro.Where(record => record.Id == id))
-                Forget(record);
+                Free(record);
             monster.Aggro.RemoveAll(record => record.Id == id);
         }
     }
@@ -248,7 +227,7 @@ sealed class Room(World world)
         foreach (var entity in entities.Values)
         {
             foreach (var record in entity.Aggro.Where(record => record.Player == player))
-                Forget(record);
+                Free(record);
             entity.Aggro.RemoveAll(record => record.Player == player);
         }
     }
@@ -334,22 +313,17 @@ sealed class Room(World world)
 
     bool Add(Entity entity)
     {
-        if (entities.Count >= MostEntities || !Take(entityShares, entity.Sender, 1, MostEntitiesFromOneSender))
+        if (entities.Count >= MostEntities || !entityLedger.Hold(budgets, entity.Sender, 1, Cost(entity)))
             return false;
-        if (!Admit(entity.Sender, Cost(entity), ref entityText, MostEntityText))
-        {
-            Give(entityShares, entity.Sender, 1);
-            return false;
-        }
         entities[entity.Id] = entity;
         return true;
     }
 
-    void Forget(Aggro record)
+    /// <summary>Gives back what a record of aggro held. Its monster still lists it, and drops it after.</summary>
+    void Free(Aggro record)
     {
         if (aggroHolders.Remove(record.Id, out var monster))
-            Refund(record.Sender, Cost(record, monster.Id), ref aggroText);
-        Give(aggroShares, record.Sender, 1);
+            aggroLedger.Free(budgets, record.Sender, 1, Cost(record, monster.Id));
     }
 
     Entity? Living(string id) =>
@@ -365,38 +339,41 @@ sealed class Room(World world)
 
     static int Cost(Aggro record, string monster) =>
         record.Id.Length + 2 * monster.Length + record.Player.Length + LongestAggroRest;
+}
 
-    /// <summary>Takes characters from the sender's budget and from a list's bound when both have room.</summary>
-    /// <returns>Whether they had room, which they then hold.</returns>
-    bool Admit(string sender, int text, ref int listText, int mostListText)
+/// <summary>What one of a room's lists holds: each account's share of it, and the characters that it adds to every
+/// answer, which also count against the account's budget for all the lists together.</summary>
+/// <param name="mostFromOneSender">Of one account's share, in whatever amount the list counts it.</param>
+/// <param name="mostText">Characters of the list.</param>
+sealed class Ledger(int mostFromOneSender, int mostText)
+{
+    readonly Dictionary<string, int> shares = [];
+    int text;
+
+    /// <summary>Takes room for a piece: an amount of the sender's share, and its characters of the list's bound and
+    /// of the sender's budget.</summary>
+    /// <returns>Whether all had room, which they then hold.</returns>
+    public bool Hold(Dictionary<string, int> budgets, string sender, int amount, int cost)
     {
-        int held = textShares.GetValueOrDefault(sender);
-        if (listText + text > mostListText || held + text > MostTextFromOneSender)
+        int held = shares.GetValueOrDefault(sender),
+            budget = budgets.GetValueOrDefault(sender);
+        if (held + amount > mostFromOneSender || text + cost > mostText || budget + cost > Room.MostTextFromOneSender)
             return false;
-        listText += text;
-        textShares[sender] = held + text;
+        (text, shares[sender], budgets[sender]) = (text + cost, held + amount, budget + cost);
         return true;
     }
 
-    /// <returns>Whether the sender's share had room for the amount, which it then holds.</returns>
-    static bool Take(Dictionary<string, int> shares, string sender, int amount, int most)
+    /// <summary>Gives back what <see cref="Hold"/> took.</summary>
+    public void Free(Dictionary<string, int> budgets, string sender, int amount, int cost)
     {
-        int held = shares.GetValueOrDefault(sender);
-        if (held + amount > most)
-            return false;
-        shares[sender] = held + amount;
-        return true;
-    }
+        text -= cost;
+        Give(shares, amount);
+        Give(budgets, cost);
 
-    void Refund(string sender, int text, ref int listText)
-    {
-        listText -= text;
-        Give(textShares, sender, text);
-    }
-
-    static void Give(Dictionary<string, int> shares, string sender, int amount)
-    {
-        if ((shares[sender] -= amount) == 0)
-            shares.Remove(sender);
+        void Give(Dictionary<string, int> held, int taken)
+        {
+            if ((held[sender] -= taken) == 0)
+                held.Remove(sender);
+        }
     }
 }
