@@ -137,17 +137,9 @@ public sealed partial class GameServer : IDisposable
     // batch are therefore stored with that batch's changes; of a room exchange, only what the room cannot tell again.
     string AnswerAll(string token, string origin, List<Request> requests)
     {
-        // Only what this batch repeats is read back.
-        Dictionary<string, string> earlier = [];
-        foreach (string fingerprint in requests.Select(request => request.Fingerprint))
-        {
-            if (
-                database.Value("SELECT answer FROM replies WHERE token = ?1 AND request = ?2", token, fingerprint) is
-                { } answer
-            )
-                earlier[fingerprint] = answer;
-        }
-        database.Run("DELETE FROM replies WHERE token = ?1", token);
+        var earlier = database
+            .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
+            .ToDictionary(reply => reply[0], reply => reply[1]);
         int lastId = world.LastId;
         string text = string.Concat(requests.Select(request => $"({request.Id}){Look(request) ?? Once(request)}"));
         if (world.LastId != lastId)
