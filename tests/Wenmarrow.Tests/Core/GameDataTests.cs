@@ -6,9 +6,9 @@ public class GameDataTests
     const string Slime = "|1-1-0-0-1-1-1-1-0|000000000000|Slime*Blub|E1-U40100|0";
     const string Oak = "|0-Oak-8-0-20-0-0-0-H40000-0-0-0-15-x-x-x";
 
-    // Each table keeps every row of its own shape, also one of eight characters or fewer where it takes those for
-    // the server's "none" only in the monster and mechanic tables; it passes over rows of another shape; and of two
-    // rows with one code the later holds. The first code's field shows which row held.
+    // Each table keeps every row of its own shape, the item and quest tables also one of eight characters or fewer,
+    // which the monster and mechanic tables pass over as the server's "none". Rows of another shape are passed over,
+    // and of two rows with one code the later holds, as the first code's field shows.
     [Theory]
     [InlineData("items", "A001|0|0|4|1#A001|0|0|9|9#A003|0|0|4#A004|0|0|4|1|1#U4|||1|0#0", "A001 U4", "9")]
     [InlineData("quests", "Q01|A|x1|0#Q01|A|x2|0#S01|cut short#M99|A|x|#0", "Q01 M99", "x2")]
