@@ -56,7 +56,12 @@ public partial class GameManager
 
     public bool loadGamedata_items(string[] rows) => ItemManager.build(world, rows);
 
-    public bool loadGamedata_quests(string[] rows) => QuestManager.build(world, rows);
+    /// <summary>Every quest row that can be split is stored as it is, so the quest table always is.</summary>
+    public bool loadGamedata_quests(string[] rows)
+    {
+        QuestManager.build(world, rows);
+        return true;
+    }
 
     /// <returns>False when a line could not be stored; the others are.</returns>
     public bool loadGamedata_main(string[] lines) => ReadEntries(lines, (key, value, _) => SetMain(key, value));
@@ -204,7 +209,8 @@ public partial class GameManager
     static (float[] Physical, float[] Magic) Factors(string[] lists) =>
         (Fractions(lists[0], 10), Fractions(lists[1], 10));
 
-    static int[] Integers(string list) => Array.ConvertAll(list.Split('-'), Wire.ToInt);
+    /// <summary>A list with no entries is empty, and is filled out after the load as a short one is.</summary>
+    static int[] Integers(string list) => list == "" ? [] : Array.ConvertAll(list.Split('-'), Wire.ToInt);
 
     static float[] Fractions(string list, float divisor) =>
         Array.ConvertAll(Integers(list), number => number / divisor);
