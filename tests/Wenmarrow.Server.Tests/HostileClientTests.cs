@@ -18,10 +18,10 @@ public sealed class HostileClientTests : OnSockets
     [Fact]
     public async Task Batches_that_name_thousands_of_records_hold_the_others_only_briefly()
     {
-        // A full room: a thousand monsters, each with a record of aggro.
+        // A full room: a thousand monsters, each with a record of aggro, from two networks.
         foreach (int builder in Enumerable.Range(0, 4))
         {
-            var (player, _) = Join($"Builder{builder}");
+            var (player, _) = JoinFrom(builder % 2 + 2, $"Builder{builder}");
             string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
             string ids = player.Dump((Spawns, $"0{homes}"))[Seen.Entities];
             string aggro = string.Concat(ids.Split('#').Select(line => $"_{line.Split('|')[0]}X5"));
@@ -316,6 +316,13 @@ public sealed class HostileClientTests : OnSockets
         Assert.Equal(refused, Warnings.Count);
     }
 
+    /// <summary>A player at an address of its own network.</summary>
+    (Player Player, Line Line) JoinFrom(int network, string name, string? server = null)
+    {
+        var line = Open(server, IPAddress.Parse($"127.0.0.{network}"));
+        return (new Player($"device-of-{name}", line.Send).Enter(name), line);
+    }
+
     /// <summary>The room's four lists together, and the rest of an answer with its mailbox's window.</summary>
     const int Bound =
         Rooms.Room.MostActionText
@@ -331,7 +338,7 @@ public sealed class HostileClientTests : OnSockets
         foreach (int builder in Enumerable.Range(0, 4))
         {
             string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
-            Join($"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
+            JoinFrom(builder % 2 + 2, $"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
         }
         var eve = Join("Eve").Player;
         var monsters = eve.Dump()[Seen.Entities].Split('#');
@@ -349,9 +356,12 @@ public sealed class HostileClientTests : OnSockets
             Warnings
         );
 
-        // Fresh accounts fill the room only up to its bound.
+        // Fresh accounts from one network fill half of the room, and from two all of it.
         foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))
-            Join($"Fresh{i}").Player.Dump((Aggro, aggro));
+            JoinFrom(2, $"Fresh{i}").Player.Dump((Aggro, aggro));
+        Assert.Equal(Rooms.Room.MostAggroFromOneSender + Rooms.Room.MostAggro / 2, Records());
+        foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))
+            JoinFrom(3, $"Other{i}").Player.Dump((Aggro, aggro));
         Assert.Equal(Rooms.Room.MostAggro, Records());
     }
 

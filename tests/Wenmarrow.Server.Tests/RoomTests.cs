@@ -79,13 +79,17 @@ public class RoomTests : Table
     }
 
     [Fact]
-    public void A_drop_is_granted_once_and_only_to_its_owner()
+    public void A_drop_is_granted_once_and_removed_only_by_whoever_may_pick_it_up()
     {
         Player ann = Join("Ann"),
             bob = Join("Bob");
         bob.Dump();
         string id = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"))[Seen.Drops].Split('|')[0];
+        Assert.StartsWith($"{id}|", bob.Dump((DeletedDrops, $"0_{id}"))[Seen.Drops]);
         Assert.Equal(["0", "U40100", "0"], new[] { bob, ann, ann }.Select(player => player.Ask($"get getdrop {id}")));
+
+        string free = ann.Dump((Drops, "0__0_U40100_5-6"))[Seen.Drops].Split('|')[0];
+        Assert.Equal("0", bob.Dump((DeletedDrops, $"0_{free}"))[Seen.Drops]);
     }
 
     [Fact]
@@ -94,9 +98,8 @@ public class RoomTests : Table
         Player ann = Join("Ann"),
             bob = Join("Bob");
         bob.Dump((OwnAction, $"P{bob.Id}|0|hi|{Player.Time}"));
-        Assert.Equal("0", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
-        bob.Dump();
-        Assert.NotEqual("0", ann.Dump()[Seen.Presence]);
+        // Another's word removes nobody who still plays.
+        Assert.StartsWith($"{bob.Id}|", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
 
         Clock.Wait(5);
         var seen = ann.Dump();
