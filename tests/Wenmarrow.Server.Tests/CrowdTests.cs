@@ -9,7 +9,7 @@ namespace Wenmarrow.Server.Tests;
 public sealed class CrowdTests : OnSockets
 {
     /// <summary>Of a long fight, as the real client plays it.</summary>
-    const int ActionsPerSecond = 6,
+    internal const int ActionsPerSecond = 6,
         ActionLength = 37;
 
     readonly SteppedClock clock = new();
@@ -289,10 +289,10 @@ public sealed class CrowdTests : OnSockets
     static string Wire(IEnumerable<string> pieces) => "0" + string.Concat(pieces);
 
     /// <summary>An item thrown on the ground.</summary>
-    sealed record Thrown(string Owner, string Item, string Place);
+    internal sealed record Thrown(string Owner, string Item, string Place);
 
     /// <summary>A player who acts and throws drops, and remembers what it sent and what it saw of the others.</summary>
-    sealed class Fighter((Player Player, Line Line) joined)
+    internal sealed class Fighter((Player Player, Line Line) joined)
     {
         int request = 100,
             count;

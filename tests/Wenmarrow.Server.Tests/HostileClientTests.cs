@@ -316,6 +316,127 @@ public sealed class HostileClientTests : OnSockets
         Assert.Equal(refused, Warnings.Count);
     }
 
+    [Fact]
+    public async Task Fresh_accounts_of_one_network_that_fill_their_shares_take_nothing_from_honest_players()
+    {
+        // Two honest players fight from addresses of their own. From one address, 30 fresh accounts fill their shares
+        // of the room at the longest forms, and fill them again as what they added times out.
+        const int Accounts = 30;
+        const string Far = "123456789-123456789";
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        var honest = new[] { 2, 3 }
+            .Select(n => new CrowdTests.Fighter(JoinFrom(n, $"Ann{n}", server.Address)))
+            .ToList();
+        var flood = Enumerable.Range(0, Accounts).Select(i => JoinFrom(1, $"Fresh{i}", server.Address)).ToList();
+        string drops = "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000));
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        int filled = 0;
+        var attacks = flood.Select(
+            (fresh, i) =>
+                Task.Run(async () =>
+                {
+                    var (eve, line) = fresh;
+                    string homes = string.Concat(
+                        Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                    );
+                    string actions = string.Concat(
+                        Enumerable.Repeat($"_P{eve.Id}|0|{new string('x', 1000)}|{Player.Time}", 16)
+                    );
+                    string aggro = "0";
+                    for (int next = 1; !stop.IsCancellationRequested; next = next % 999 + 1)
+                    {
+                        string answer = await line.SendAsync(
+                            $"({next})"
+                                + eve.DumpText(
+                                    (Spawns, "0" + homes),
+                                    (Drops, drops),
+                                    (Actions, "0" + actions),
+                                    (Aggro, aggro)
+                                )
+                        );
+                        string entities = answer.Split('!')[(int)Seen.Entities];
+                        aggro = "0" + string.Concat(entities.Split('#').Select(e => $"_{e.Split('|')[0]}X1"));
+                        if (next == 1)
+                            Interlocked.Increment(ref filled);
+                        await Task.Delay(500);
+                    }
+                })
+        );
+        var attack = Task.WhenAll(attacks);
+        while (Volatile.Read(ref filled) < Accounts && !attack.IsCompleted)
+            await Task.Delay(50, TestContext.Current.CancellationToken);
+
+        List<int> sizes = [];
+        long memory = 0;
+        for (int step = 0; !stop.IsCancellationRequested; step++)
+        {
+            string[] answers = await Task.WhenAll(
+                honest.Select((fighter, i) => fighter.Exchange(3, step % 4 == i ? [$"{i}-{step}"] : []))
+            );
+            sizes.AddRange(answers.Select(answer => answer.Length));
+            memory = Math.Max(memory, server.Memory);
+            await Task.Delay(250, TestContext.Current.CancellationToken);
+        }
+        await attack;
+        string[] last = await Task.WhenAll(honest.Select(fighter => fighter.Exchange(0, Array.Empty<string>())));
+        sizes.AddRange(last.Select(answer => answer.Length));
+
+        int missedActions = honest.Sum(fighter =>
+            honest
+                .Where(other => other != fighter)
+                .Sum(other => other.Actions.Count(a => !fighter.Sightings.Contains(a)))
+        );
+        int missedDrops = honest.Sum(fighter =>
+            honest.Where(other => other != fighter).Sum(other => other.Drops.Count(d => !fighter.Sightings.Contains(d)))
+        );
+        sizes.Sort();
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Beside {Accounts} fresh accounts of one address filling their shares, two honest players sent "
+                + $"{honest.Sum(f => f.Actions.Count)} actions and {honest.Sum(f => f.Drops.Count)} drops and missed "
+                + $"{missedActions} sightings of actions and {missedDrops} of drops. Their {sizes.Count} answers: median "
+                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1]} characters. The server held at most "
+                + $"{memory >> 20} MB and wrote {server.Log.Count} log lines."
+        );
+        Assert.Equal((0, 0), (missedActions, missedDrops));
+        Assert.True(sizes[^1] < 200 * 1024, $"An honest answer had {sizes[^1]} characters.");
+        Assert.True(sizes[^1] > 150 * 1024, "The flood did not fill what its network may add.");
+    }
+
+    [Fact]
+    public void One_account_that_names_every_presence_and_drop_it_sees_for_removal_takes_none_of_the_others()
+    {
+        const int Rounds = 10;
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        Player ann = JoinFrom(2, "Ann", server.Address).Player,
+            bob = JoinFrom(3, "Bob", server.Address).Player,
+            eve = JoinFrom(4, "Eve", server.Address).Player;
+        ann.Dump();
+        int seen = 0,
+            picked = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            string place = $"5-{round}";
+            var thrown = bob.Dump((Drops, $"0__{bob.Id}_U40100_{place}"));
+            string drop = thrown[Seen.Drops].Split('#').Single(line => line.Contains($"|{place}|")).Split('|')[0];
+            var sees = eve.Dump();
+            eve.Dump((DeletedPlayers, Named(sees[Seen.Presence])), (DeletedDrops, Named(sees[Seen.Drops])));
+            seen += IsIn(ann.Dump(), bob) + IsIn(thrown, ann);
+            eve.Dump((DeletedPlayers, Named(sees[Seen.Presence])), (DeletedDrops, Named(sees[Seen.Drops])));
+            picked += bob.Ask($"get getdrop {drop}") == "U40100" ? 1 : 0;
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Beside one account naming everything for removal: {seen} of {2 * Rounds} answers showed the other honest "
+                + $"player, and {picked} of {Rounds} drops were picked up."
+        );
+        Assert.Equal((2 * Rounds, Rounds), (seen, picked));
+
+        static string Named(string list) =>
+            "0" + (list == "0" ? "" : string.Concat(list.Split('#').Select(line => "_" + line.Split('|')[0])));
+
+        static int IsIn(Dictionary<Seen, string> answer, Player other) =>
+            answer[Seen.Presence].Split('#').Count(line => line.StartsWith($"{other.Id}|"));
+    }
+
     /// <summary>A player at an address of its own network.</summary>
     (Player Player, Line Line) JoinFrom(int network, string name, string? server = null)
     {

@@ -157,6 +157,40 @@ public class RoomTests : Table
     }
 
     [Fact]
+    public void A_room_keeps_a_bounded_crowd_present_however_many_networks_fill_it()
+    {
+        // Three networks of 100 accounts, each account bringing all three of its characters: 900 arrivals.
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+        var crowd = new[] { 2, 3, 4 }
+            .SelectMany(network =>
+                Enumerable
+                    .Range(0, 100)
+                    .Select(i =>
+                        Connect($"device-of-N{network}x{i}", IPAddress.Parse($"127.0.0.{network}")).Enter($"N{i}")
+                    )
+            )
+            .ToList();
+        foreach (var player in crowd)
+            player.DumpEach(player.FillSlots());
+        Player watcher = Connect("device-of-Wat", IPAddress.Parse("127.0.0.9")).Enter("Wat"),
+            leaver = crowd[0];
+
+        int Present() => watcher.Dump()[Seen.Presence].Split('#').Length;
+        Assert.Equal(Rooms.World.MostPresences, Present());
+        Assert.Equal(900 - Rooms.World.MostPresences + 1, warnings.Count);
+        Assert.All(
+            warnings,
+            w => Assert.EndsWith($"it holds {Rooms.World.MostPresences} characters, the most for a room.", w)
+        );
+
+        // A place that comes free is taken by the next to arrive.
+        leaver.Dump((DeletedPlayers, $"0_{leaver.Id}"));
+        watcher.Dump();
+        Assert.Contains(crowd[1].Dump()[Seen.Presence].Split('#'), line => line.StartsWith($"{watcher.Id}|"));
+    }
+
+    [Fact]
     public void Mail_waits_newest_first_until_read_and_forgeries_are_dropped()
     {
         Player ann = Join("Ann"),
