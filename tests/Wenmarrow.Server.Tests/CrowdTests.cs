@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
 using static Wenmarrow.Server.Rooms.DumpField;
@@ -22,11 +23,21 @@ public sealed class CrowdTests : OnSockets
     public async Task Sixty_players_in_one_room_see_every_action_and_drop_of_the_others()
     {
         // A minute of a long fight, each player throwing a drop every 2 s, in steps of a second. They all come from one
-        // address, as players behind one router do.
+        // address, as players behind one router do, to a server whose room IDs have grown to eight digits, as they do
+        // in a few days of such fights.
         const int Players = 60,
             Steps = 60;
+        using (var database = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            database.Open();
+            using var grown = new SqliteCommand("UPDATE counters SET room_id = 10000000", database);
+            grown.ExecuteNonQuery();
+        }
+        await RestartAsync();
         var crowd = Enumerable.Range(0, Players).Select(i => new Fighter(Join($"Crowd{i}"))).ToList();
         List<int> sizes = [];
+        int mostActionText = 0,
+            mostDropText = 0;
         var watch = Stopwatch.StartNew();
         for (int step = 0; step <= Steps; step++)
         {
@@ -41,6 +52,11 @@ public sealed class CrowdTests : OnSockets
                 )
             );
             sizes.AddRange(answers.Select(answer => answer.Length));
+            mostActionText = Math.Max(
+                mostActionText,
+                answers.Max(answer => answer.Split('!')[(int)Seen.Actions].Length)
+            );
+            mostDropText = Math.Max(mostDropText, answers.Max(answer => answer.Split('!')[(int)Seen.Drops].Length));
             clock.Wait(1);
         }
         var spent = watch.Elapsed;
@@ -57,7 +73,8 @@ public sealed class CrowdTests : OnSockets
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{crowd.Sum(f => f.Actions.Count)} actions and {crowd.Sum(f => f.Drops.Count)} drops; missed "
                 + $"{missedActions} sightings of actions and {missedDrops} of drops. Room answers: median "
-                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1] / 1024} KB. {sizes.Count} exchanges in "
+                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1] / 1024} KB, with at most {mostActionText} "
+                + $"characters of actions and {mostDropText} of drops. {sizes.Count} exchanges in "
                 + $"{spent.TotalSeconds:0.0} s, {spent.TotalMilliseconds / sizes.Count:0.00} ms each."
         );
         Assert.Equal((0, 0), (missedActions, missedDrops));

@@ -38,10 +38,11 @@ sealed class Room(World world, string code)
 
     /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
     /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight hold
-    /// 1800 actions and 1800 drops, about 175 KB at IDs of eight digits, and their presences about 5 KB. Beside a
-    /// network that fills it, the others' answers stay under 200 KB, however many fresh accounts it uses.</summary>
-    /// <remarks>A network also holds at most half of each list's records and characters, so that a flood of one kind
-    /// leaves the others room in that list.</remarks>
+    /// 1800 actions and 1800 drops, about 84 KB and 77 KB at room IDs of eight digits, and their presences 5 KB: 166 KB.
+    /// Beside a network that fills it, the others' answers stay under 200 KB, however many fresh accounts it uses.
+    /// </summary>
+    /// <remarks>A network also holds at most half of each list's records and characters, which that crowd's actions and
+    /// drops fit, so that a flood of one kind leaves the others room in that list.</remarks>
     public const int MostTextFromOneNetwork = 184 * 1024;
 
     /// <summary>A presence line at the longest: player ID, basic list (ID, map and the longest spot), time and the
