@@ -191,6 +191,55 @@ public class RoomTests : Table
     }
 
     [Fact]
+    public void A_network_that_fills_its_share_of_a_room_keeps_its_characters_there_but_brings_no_more()
+    {
+        // Fresh accounts of one network arrive, then fill its half of the drops, of the actions and of the entities.
+        const string Far = "123456789-123456789";
+        var network = IPAddress.Parse("127.0.0.2");
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+        var fillers = Enumerable.Range(0, 12).Select(i => Connect($"device-of-F{i}", network).Enter($"F{i}")).ToList();
+        fillers.ForEach(filler => filler.Dump());
+        foreach (var (filler, i) in fillers.Select((filler, i) => (filler, i)))
+        {
+            filler.Dump(
+                (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))),
+                (
+                    Actions,
+                    "0" + string.Concat(Enumerable.Repeat($"_P{filler.Id}|0|{new string('x', 1000)}|{Player.Time}", 16))
+                ),
+                (
+                    Spawns,
+                    "0"
+                        + string.Concat(
+                            Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                        )
+                )
+            );
+        }
+        Player late = Connect("device-of-Late", network).Enter("Late"),
+            ann = Connect("device-of-Ann", IPAddress.Parse("127.0.0.3")).Enter("Ann");
+        late.Dump();
+        var seen = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"), (OwnAction, $"P{ann.Id}|0|hello|{Player.Time}"));
+
+        string[] present = [.. seen[Seen.Presence].Split('#').Select(line => line.Split('|')[0])];
+        Assert.Equal(fillers.Select(filler => filler.Id).Order(), present.Order());
+        Assert.Contains(
+            $"Left out a presence in room 4: what 127.0.0.2 adds to every answer there has reached "
+                + $"{Rooms.Room.MostTextFromOneNetwork} characters, the most for one network.",
+            warnings
+        );
+        Assert.Contains($"|{ann.Id}|U40100|5-6|", seen[Seen.Drops]);
+        Assert.EndsWith($"P{ann.Id}|0|hello|{Player.Time}", seen[Seen.Actions]);
+        int added =
+            seen[Seen.Drops].Length
+            + seen[Seen.Actions].Length
+            + seen[Seen.Entities].Length
+            + seen[Seen.Presence].Length;
+        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 16 * 1024, Rooms.Room.MostTextFromOneNetwork);
+    }
+
+    [Fact]
     public void Mail_waits_newest_first_until_read_and_forgeries_are_dropped()
     {
         Player ann = Join("Ann"),

@@ -9,7 +9,7 @@ sealed class World
 
     /// <summary>Characters that one network (an IPv4 address, or an IPv6 /64) may keep present in one room. Every
     /// answer to everyone in the room lists them, and accounts cost nothing. 60 players behind one router, each playing
-    /// all three characters of its account at once, hold 180; this leaves room for twice as many, about 25 KB of every
+    /// all three characters of its account at once, hold 180; this leaves room for twice as many, about 30 KB of every
     /// answer at the longest basic lists.</summary>
     public const int MostPresencesFromOneOrigin = 360;
 
