@@ -61,14 +61,7 @@ public sealed class CrowdTests : OnSockets
         }
         var spent = watch.Elapsed;
 
-        int missedActions = crowd.Sum(fighter =>
-            crowd
-                .Where(other => other != fighter)
-                .Sum(other => other.Actions.Count(a => !fighter.Sightings.Contains(a)))
-        );
-        int missedDrops = crowd.Sum(fighter =>
-            crowd.Where(other => other != fighter).Sum(other => other.Drops.Count(d => !fighter.Sightings.Contains(d)))
-        );
+        var (missedActions, missedDrops) = Fighter.Missed(crowd);
         sizes.Sort();
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{crowd.Sum(f => f.Actions.Count)} actions and {crowd.Sum(f => f.Drops.Count)} drops; missed "
@@ -328,6 +321,19 @@ public sealed class CrowdTests : OnSockets
         public HashSet<string> Sightings { get; } = [];
 
         public HashSet<string> DropIds { get; } = [];
+
+        /// <summary>The sightings of each one's actions and drops that the others missed.</summary>
+        public static (int Actions, int Drops) Missed(IReadOnlyList<Fighter> crowd)
+        {
+            return (Count(fighter => fighter.Actions), Count(fighter => fighter.Drops));
+
+            int Count(Func<Fighter, List<string>> sent) =>
+                crowd.Sum(fighter =>
+                    crowd
+                        .Where(other => other != fighter)
+                        .Sum(other => sent(other).Count(line => !fighter.Sightings.Contains(line)))
+                );
+        }
 
         /// <param name="dropPlaces">Where it throws drops of its own.</param>
         public Task<string> Exchange(int actions, string[] dropPlaces) =>

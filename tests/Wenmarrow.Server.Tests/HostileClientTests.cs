@@ -381,14 +381,7 @@ public sealed class HostileClientTests : OnSockets
         string[] last = await Task.WhenAll(honest.Select(fighter => fighter.Exchange(0, Array.Empty<string>())));
         sizes.AddRange(last.Select(answer => answer.Length));
 
-        int missedActions = honest.Sum(fighter =>
-            honest
-                .Where(other => other != fighter)
-                .Sum(other => other.Actions.Count(a => !fighter.Sightings.Contains(a)))
-        );
-        int missedDrops = honest.Sum(fighter =>
-            honest.Where(other => other != fighter).Sum(other => other.Drops.Count(d => !fighter.Sightings.Contains(d)))
-        );
+        var (missedActions, missedDrops) = CrowdTests.Fighter.Missed(honest);
         sizes.Sort();
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"Beside {Accounts} fresh accounts of one address filling their shares, two honest players sent "
