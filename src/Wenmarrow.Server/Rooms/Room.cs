@@ -39,7 +39,7 @@ sealed class Room(World world, string code)
     /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
     /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight hold
     /// 1800 actions and 1800 drops, about 84 KB and 77 KB at room IDs of eight digits, and their presences 5 KB: 166 KB.
-    /// Beside a network that fills it, the others' answers stay under 200 KB, however many fresh accounts it uses.
+    /// However many fresh accounts a network uses, what it adds to the others' answers so stays under 200 KB.
     /// </summary>
     /// <remarks>A network also holds at most half of each list's records and characters, which that crowd's actions and
     /// drops fit, so that a flood of one kind leaves the others room in that list.</remarks>
