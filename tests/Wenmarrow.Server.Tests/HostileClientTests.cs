@@ -430,6 +430,72 @@ public sealed class HostileClientTests : OnSockets
             answer[Seen.Presence].Split('#').Count(line => line.StartsWith($"{other.Id}|"));
     }
 
+    [Fact]
+    public async Task Eight_networks_that_fill_one_room_keep_a_bounded_crowd_there()
+    {
+        // Eight addresses each bring into one room the 360 characters that a network may keep present there, at the
+        // longest basic lists, and poll with all of them while an honest player from elsewhere watches.
+        const int Networks = 8,
+            Connections = 120;
+        const string Far = "123456789-123456789-123456789-9";
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        var crowd = new (Line Line, Player Player, string[] Ids)[Networks * Connections];
+        Parallel.For(
+            0,
+            crowd.Length,
+            new() { MaxDegreeOfParallelism = 16 },
+            c =>
+            {
+                var line = Open(server.Address, IPAddress.Parse($"127.0.0.{10 + c % Networks}"));
+                var fresh = new Player($"device-of-Crowd{c}", line.Send).Enter($"C{c}");
+                crowd[c] = (line, fresh, fresh.FillSlots());
+            }
+        );
+        var ann = JoinFrom(2, "Ann", server.Address).Player;
+        ann.Dump();
+
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var polls = crowd.Select(member =>
+            Task.Run(async () =>
+            {
+                for (int next = 1; !stop.IsCancellationRequested; next = next % 900 + 3)
+                {
+                    string batch = string.Concat(
+                        member.Ids.Select(
+                            (id, k) =>
+                            {
+                                member.Player.Id = id;
+                                return $"({next + k}){member.Player.DumpText((Basic, $"{id}-4-{Far}"))}";
+                            }
+                        )
+                    );
+                    Assert.NotEqual("", await member.Line.SendAsync(batch));
+                }
+            })
+        );
+        var poll = Task.WhenAll(polls);
+        var (longest, largest, most, memory) = (TimeSpan.Zero, 0, 0, 0L);
+        while (!poll.IsCompleted)
+        {
+            var asked = Stopwatch.StartNew();
+            string answer = ann.Ask(ann.DumpText());
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            (largest, most) = (
+                Math.Max(largest, answer.Length),
+                Math.Max(most, answer.Split('!')[(int)Seen.Presence].Split('#').Length)
+            );
+            memory = Math.Max(memory, server.Memory);
+        }
+        await poll;
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Networks} addresses polled with {3 * crowd.Length} characters; at most {most} were present in the room. "
+                + $"An honest watcher's largest answer had {largest} characters and its longest wait was {longest}; "
+                + $"the server held at most {memory >> 20} MB."
+        );
+        // The watcher is one of them until a wait longer than the action time-out lets another take its place.
+        Assert.InRange(most, Rooms.World.MostPresences - 1, Rooms.World.MostPresences);
+    }
+
     /// <summary>A player at an address of its own network.</summary>
     (Player Player, Line Line) JoinFrom(int network, string name, string? server = null)
     {
