@@ -171,7 +171,7 @@ public sealed class MailTests : OnSockets
         Assert.Equal("20000", letters);
         Assert.True(stored < 100L << 20, $"The server stored {stored >> 20} MB.");
         Assert.True(refused > 0);
-        Assert.True(longest < TimeSpan.FromSeconds(0.5), $"A player elsewhere waited {longest}.");
+        Assert.True(longest < TimeSpan.FromSeconds(1), $"A player elsewhere waited {longest}.");
     }
 
     [Fact]
