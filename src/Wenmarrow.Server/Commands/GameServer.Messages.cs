@@ -24,14 +24,15 @@ public sealed partial class GameServer
 
     /// <summary>What one network may have stored for all players together, so that fresh accounts writing to fresh
     /// recipients cannot grow the database without end: at the longest, a message takes a page of the file, and
-    /// these hold under 100 MB. A household of 60 behind one router, each with 120 letters waiting for friends who are
-    /// away, and a party's chat for a member away in each of its eight parties, hold about 11,000.</summary>
+    /// these hold under 100 MB. A household of 60 behind one router holds about 11,000: each player's 120 letters
+    /// waiting for friends who are away, and in each of its eight parties a line every 5 s for 40 minutes to a member
+    /// who is away.</summary>
     const int MostUnreadFromOneOriginInAll = 20_000;
 
     /// <summary>In characters, what one answer carries of a mailbox; the rest follows as its reader marks these read.
     /// An honest player's whole mailbox fits: 120 of the longest letters a friend can write (about 38 KB), and a
     /// party's chat waiting for a member who is away, over a hundred of the longest lines. A flooded mailbox so leaves
-    /// its reader's answers far under 100 KB.</summary>
+    /// its reader's answers under 100 KB.</summary>
     const int MailboxBudget = 64 * 1024;
 
     /// <summary>In characters, what one account's messages take of that: 120 of the longest letters that a friend can
