@@ -52,7 +52,7 @@ public sealed partial class GameServer
         }
         finally
         {
-            dump.Report(warning => Warned?.Invoke(warning));
+            dump.Report((kind, line, count) => Refused(session, kind, line, count));
         }
     }
 
