@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text.RegularExpressions;
 using Wenmarrow.Server.Rooms;
@@ -130,6 +131,39 @@ public sealed class CrimeTests : OnSockets
         }
         Assert.Equal(reportAnswer, answer);
         Assert.Equal($"{crimes}", killer.Record()[18]);
+    }
+
+    [Fact]
+    public async Task The_server_alone_counts_a_criminal_who_turned_peaceful_and_none_who_was_peaceful_all_the_time_out()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        Player Enter(string name) => new Player($"device-of-{name}", Open(server.Address).Send).Enter(name);
+        Player turned = Enter("Turned"),
+            calm = Enter("Calm"),
+            lapsed = Enter("Lapsed");
+        var victims = new[] { "Ann", "Bob", "Cat" }.Select(Enter).ToList();
+        (DumpField, string) Mode(Player player, string mode) =>
+            (Basic, $"{player.Id}-{player.Room}-053-900-180-{mode}");
+
+        lapsed.Dump(Criminal(lapsed));
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(5.5))
+        {
+            lapsed.Dump(Mode(lapsed, "0"));
+            victims.ForEach(victim => victim.Dump());
+            await Task.Delay(250, TestContext.Current.CancellationToken);
+        }
+        turned.Dump(Criminal(turned));
+        calm.Dump(Mode(calm, "0"));
+        turned.Dump(Mode(turned, "0"));
+
+        string[] answers = [.. victims.Zip([turned, calm, lapsed], FallAndReport)];
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Reports of a criminal who turned peaceful a beat before, of one never criminal and of one criminal "
+                + $"{watch.Elapsed.TotalSeconds:0.0} s before: {string.Join(' ', answers)}."
+        );
+        Assert.Equal(["1", Wire.Fail, Wire.Fail], answers);
+        Assert.Equal(["1", "0", "0"], new[] { turned, calm, lapsed }.Select(killer => killer.Record()[18]));
     }
 
     [Fact]
