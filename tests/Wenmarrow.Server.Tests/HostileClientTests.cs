@@ -531,10 +531,8 @@ public sealed class HostileClientTests : OnSockets
         }
         int Records() => eve.Dump()[Seen.Aggro].Split('#').Sum(line => line.Split('+').Length);
         Assert.Equal(Rooms.Room.MostAggroFromOneSender, Records());
-        Assert.Equal(
-            new[] { 700, 1000, 1000 }.Select(count => $"Skipped {count} pieces of the room exchange's field Aggro."),
-            Warnings
-        );
+        // The account's later pieces are counted into the next line about the field.
+        Assert.Equal(["Skipped 700 pieces of the room exchange's field Aggro."], Warnings);
 
         // Fresh accounts from one network fill half of the room, and from two all of it.
         foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))

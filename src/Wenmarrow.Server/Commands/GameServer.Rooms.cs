@@ -52,7 +52,7 @@ public sealed partial class GameServer
         }
         finally
         {
-            dump.Report(warning => Warned?.Invoke(warning));
+            dump.Report((kind, line, count) => Refused(session, kind, line, count));
         }
     }
 
@@ -65,6 +65,7 @@ public sealed partial class GameServer
 
         NoteFall(dump, player, now);
         UpdateRecord(dump, player, now);
+        NoteMode(player, now);
         ExchangeMessages(dump, player, session.Origin);
         string forts = ExchangeForts(dump, player);
 
