@@ -21,7 +21,7 @@ public static class Malformed
     }
 
     /// <summary>A row that the game cannot be played on, so that its table as a whole is not stored.</summary>
-    public static void Unstored(string what, string row) => Log.Warning($"Cannot store a {what}: {Quote(row)}");
+    public static void Unstored(string what, string row) => Log.Warning($"Cannot store this {what}: {Quote(row)}");
 
     /// <summary>Of two rows with one code the later holds, as it does for every key of the game data.</summary>
     public static void Keep(Dictionary<string, string[]> table, string what, string code, string[] row)
@@ -54,7 +54,12 @@ public static class Malformed
     }
 
     /// <summary>Runs a reader that takes its fields on trust; false when they let it down.</summary>
-    public static bool Guard(string what, string text, System.Action read)
+    public static bool Guard(string what, string text, System.Action read) => Run(what, text, read, Report);
+
+    /// <summary>As <see cref="Guard"/>, for a text without which its table as a whole is not stored.</summary>
+    public static bool Store(string what, string text, System.Action read) => Run(what, text, read, Unstored);
+
+    static bool Run(string what, string text, System.Action read, Action<string, string> report)
     {
         try
         {
@@ -70,7 +75,7 @@ public static class Malformed
                         or KeyNotFoundException
             )
         {
-            Report($"{what} ({e.Message})", text);
+            report($"{what} ({e.Message})", text);
         }
         catch (Exception fault)
         {

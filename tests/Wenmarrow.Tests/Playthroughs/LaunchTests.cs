@@ -177,9 +177,22 @@ public class LaunchTests
         Assert.Empty(game.Requests(" account "));
         Assert.False(game.World.game.gamedataLoaded || game.World.game.is_Connected());
         Assert.True(IsTold());
+        // The log says what the load does: the answer is not stored, and nothing in it is said to be skipped.
+        Assert.Contains(game.Realm.Journal.Warnings, warning => warning.StartsWith("Cannot store"));
+        Assert.DoesNotContain(game.Realm.Journal.Warnings, warning => warning.StartsWith("Skipped"));
+
+        // Once the server mends its answer, the word goes, even while the account is still awaited.
+        game.Link.OnAnswer = (batch, answer) =>
+            Link.Join(Link.Pieces(answer).ExceptBy(Requested(batch, " account "), piece => piece.Id));
+        game.Until(() => game.World.game.gamedataLoaded);
+        game.Pass(1);
+        Assert.False(IsTold());
 
         game.Link.OnAnswer = null;
         Assert.True(game.ToMenu().Continue().IsPlaying);
+
+        static IEnumerable<string> Requested(string batch, string what) =>
+            Link.Pieces(batch).Where(piece => piece.Text.Contains(what)).Select(piece => piece.Id);
 
         bool IsTold() => game.Stage.OverlayItems.Any(item => item.Text == Language._menu(MenuText.GameDataUnreadable));
     }

@@ -21,6 +21,7 @@ public partial class GameManager
             (" getitems", '#', loadGamedata_items),
             (" getquests", '#', loadGamedata_quests),
         ];
+        string? covered = null;
         foreach (var (command, separator, store) in downloads)
         {
             while (true)
@@ -30,12 +31,16 @@ public partial class GameManager
                 if (store(request.load().Split(separator)))
                     break;
                 Log.Warning($"The answer to{command} could not be stored; it is asked for again.");
+                covered ??= ImgManager.loading_text;
                 TellUnreadable();
                 yield return Wait.Seconds(SecondsBeforeAskingAgain);
             }
         }
         FillShortLists();
         gamedataLoaded = true;
+        // Once the server has mended its answers, the loading screen no longer says that they cannot be read.
+        if (covered is not null && ImgManager.loading_text == Language._menu(MenuText.GameDataUnreadable))
+            ImgManager.loading_text = covered;
     }
 
     /// <summary>
@@ -112,7 +117,7 @@ public partial class GameManager
         foreach (var (position, line) in lines.Skip(KindLine + 1).SkipLast(1).Index())
         {
             var entry = line.Split('*');
-            stored &= Malformed.Guard("game data line", line, () => store(entry[0], entry[1], position));
+            stored &= Malformed.Store("game data line", line, () => store(entry[0], entry[1], position));
         }
         return stored;
     }
