@@ -146,14 +146,15 @@ public class RoomTests : Table
             Gather("4");
             newcomer.Dump();
             Assert.False(IsSeen(newcomer), way);
-            Assert.Single(warnings);
 
             end();
             newcomer.Dump();
             Assert.True(IsSeen(newcomer), way);
             newcomer.Dump((DeletedPlayers, $"0_{newcomer.Id}"));
-            warnings.Clear();
         }
+        // Stopping tells what the log has counted and not yet told.
+        Server.Dispose();
+        Assert.Equal(ends.Length, RefusalLogTests.Told(warnings, "the most for one network."));
     }
 
     [Fact]
@@ -178,16 +179,17 @@ public class RoomTests : Table
 
         int Present() => watcher.Dump()[Seen.Presence].Split('#').Length;
         Assert.Equal(Rooms.World.MostPresences, Present());
-        Assert.Equal(900 - Rooms.World.MostPresences + 1, warnings.Count);
-        Assert.All(
-            warnings,
-            w => Assert.EndsWith($"it holds {Rooms.World.MostPresences} characters, the most for a room.", w)
-        );
 
         // A place that comes free is taken by the next to arrive.
         leaver.Dump((DeletedPlayers, $"0_{leaver.Id}"));
         watcher.Dump();
         Assert.Contains(crowd[1].Dump()[Seen.Presence].Split('#'), line => line.StartsWith($"{watcher.Id}|"));
+
+        // Stopping tells what the log has counted and not yet told.
+        Server.Dispose();
+        string reason = $"it holds {Rooms.World.MostPresences} characters, the most for a room.";
+        Assert.Equal(900 - Rooms.World.MostPresences + 1, RefusalLogTests.Told(warnings, reason));
+        Assert.All(warnings, w => Assert.Contains(reason, w));
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed partial class GameServer
         string forts = ExchangeForts(dump, player);
 
         if (world.Arrive(new(player.Id, session.Account, map, player.Basic, session.Origin, now), now) is { } full)
-            Warned?.Invoke($"Left out a presence in room {map}: {full}.");
+            Refused(session, $"Left out a presence in room {map}: {full}.");
         foreach (string id in dump.Ids(DumpField.DeletedPlayers))
             world.Dismiss(id, map, session.Account, now);
         // A room's lists are shared out by account, since one client may play all of its characters at once, and by
