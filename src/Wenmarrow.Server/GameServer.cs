@@ -99,7 +99,7 @@ public sealed partial class GameServer : IDisposable
         {
             string text = database.Atomically(() => AnswerAll(Request.Hash(token), OriginOf(peer), requests));
             bool isPolling = requests.All(request => request.Command is TimeCommand or ExchangeCommand);
-            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TimeSpan.Zero);
+            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TakeHoldBack());
         }
     }
 
@@ -137,6 +137,7 @@ public sealed partial class GameServer : IDisposable
     // batch are therefore stored with that batch's changes; of a room exchange, only what the room cannot tell again.
     string AnswerAll(string token, string origin, List<Request> requests)
     {
+        MarkExpired();
         var earlier = database
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
             .ToDictionary(reply => reply[0], reply => reply[1]);
