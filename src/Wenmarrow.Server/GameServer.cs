@@ -35,6 +35,7 @@ public sealed partial class GameServer : IDisposable
         database = new(databasePath);
         characters = new(database);
         world = new(pack, int.Parse(database.Value("SELECT room_id FROM counters")!));
+        expiry = clock.CreateTimer(_ => MarkExpired(), null, Pace, Timeout.InfiniteTimeSpan);
         commands = new()
         {
             ["get account"] = LogIn,
@@ -130,14 +131,16 @@ public sealed partial class GameServer : IDisposable
     public void Dispose()
     {
         lock (gate)
+        {
+            StopMarking();
             database.Dispose();
+        }
     }
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
     // batch are therefore stored with that batch's changes; of a room exchange, only what the room cannot tell again.
     string AnswerAll(string token, string origin, List<Request> requests)
     {
-        MarkExpired();
         var earlier = database
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
             .ToDictionary(reply => reply[0], reply => reply[1]);

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Net;
+using Microsoft.Data.Sqlite;
+using Wenmarrow.Server.Storage;
 
 namespace Wenmarrow.Server.Tests;
 
@@ -79,12 +81,12 @@ public sealed class MarketLoadTests : OnSockets
         var watchersLine = Open(server.Address, Elsewhere);
         var watcher = new Player("device-of-Bob", watchersLine.Send).Enter("Bob");
         var fillers = Enumerable
-            .Range(0, 8)
+            .Range(0, 20)
             .Select(line =>
                 Task.Run(async () =>
                 {
                     var socket = Open(server.Address, Household);
-                    for (int account = line; account < Accounts; account += 8)
+                    for (int account = line; account < Accounts; account += 20)
                     {
                         var filler = new Player($"device-of-Filler{account}", socket.Send).Enter($"F{account}");
                         for (int next = 0; next < GameServer.MostListings; next += 5)
@@ -191,37 +193,81 @@ public sealed class MarketLoadTests : OnSockets
 
         // The attacker's links search flat out, the honest player as it plays.
         var (alone, _) = await Count(annsLine, ann, TimeSpan.FromSeconds(4));
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(4));
+        using var stop = new CancellationTokenSource();
         var searchers = Enumerable
             .Range(0, 50)
             .Select(link =>
+            {
+                var socket = Open(server.Address, Household);
+                return (Socket: socket, Player: LogIn($"device-of-Eve{link % Accounts}", socket));
+            })
+            .ToList();
+        var searching = searchers
+            .Select(searcher =>
                 Task.Run(async () =>
                 {
-                    var socket = Open(server.Address, Household);
-                    var searcher = LogIn($"device-of-Eve{link % Accounts}", socket);
                     for (int next = 0; !stop.IsCancellationRequested; next++)
                     {
                         string batch = string.Concat(
                             Enumerable
                                 .Range(0, 5)
                                 .Select(i =>
-                                    $"({(next * 5 + i) % 900 + 100})get marketrequest S-1-1-1-{i % 4}-0 {searcher.Id}"
+                                    $"({(next * 5 + i) % 900 + 100})get marketrequest S-1-1-1-{i % 4}-0 {searcher.Player.Id}"
                                 )
                         );
-                        await socket.SendAsync(batch);
+                        await searcher.Socket.SendAsync(batch);
                     }
                 })
             )
             .ToList();
         var (beside, longest) = await Count(annsLine, ann, TimeSpan.FromSeconds(4));
-        await Task.WhenAll(searchers);
+        stop.Cancel();
+        await Task.WhenAll(searching);
         int slowed = server.Log.Count(line => line.Contains($"searched {GameServer.MostSearchesPerSecond} times"));
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"In 4 s the honest player had {alone} answers alone and {beside} beside 50 links searching flat out, the longest wait {longest}; {slowed} searches were refused."
         );
-        // A refused link waits out its second, so that each costs the others little more than a player who polls.
-        Assert.InRange(slowed, 1, 50 * 5 * 2);
-        Assert.True(beside > alone / 2, $"The honest player had {beside} answers, {alone} alone.");
+        // A refused link waits out its second, so that each has at most one batch of five refused in each.
+        Assert.InRange(slowed, 1, 50 * 5 * (4 + 1));
+        Assert.True(beside > alone * 0.8, $"The honest player had {beside} answers, {alone} alone.");
+        Assert.True(longest < TimeSpan.FromSeconds(0.5), $"An honest client waited {longest}.");
+    }
+
+    [Fact]
+    public void A_database_from_before_networks_were_noted_counts_its_listings_as_one_network_s()
+    {
+        string path = Path.Combine(Folder, "old.db");
+        new Database(path).Dispose();
+        using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            old.Open();
+            using var undo = new SqliteCommand(
+                """
+                DROP TRIGGER listing_counted; DROP TRIGGER listing_uncounted; DROP TABLE listed;
+                DROP INDEX listings_by_end; ALTER TABLE listings DROP COLUMN origin;
+                INSERT INTO accounts (slots) VALUES (1); INSERT INTO characters (account, slot) VALUES (1, 0);
+                INSERT INTO listings (seller, category, classes, item, price, ends) VALUES
+                    (1, 0, 4, 'A00100', '25', 0), (1, 0, 4, 'A00100', '30', 0);
+                """,
+                old
+            );
+            undo.ExecuteNonQuery();
+        }
+        using var database = new Database(path);
+        database.Run("DELETE FROM listings WHERE price = '30'");
+        database.Run(
+            "INSERT INTO listings (seller, category, classes, item, price, ends) VALUES (1, 0, 4, 'B00100', '9', 0)"
+        );
+        database.Run(
+            "INSERT INTO listings (seller, category, classes, item, price, ends, origin) VALUES (1, 0, 4, 'B00100', '9', 0, '127.0.0.3')"
+        );
+        Assert.Equal(
+            [
+                ["", "2"],
+                ["127.0.0.3", "1"],
+            ],
+            database.Rows("SELECT origin, listings FROM listed ORDER BY origin")
+        );
     }
 
     static Player LogIn(string device, Line line)

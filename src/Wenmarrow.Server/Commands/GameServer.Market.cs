@@ -25,9 +25,9 @@ public sealed partial class GameServer
     /// with each buy, which repeats its search, and a new search takes two taps.</summary>
     internal const int MostSearchesPerSecond = 10;
 
-    /// <summary>How many ended listings one batch marks as expired, so that the one that comes after many listings
-    /// ended at once keeps nobody waiting; the batches that follow, of any player, mark the rest.</summary>
-    internal const int MostMarkedAtOnce = 1000;
+    /// <summary>How many ended listings are marked as expired at once: a few milliseconds' work, so that a batch that
+    /// comes while many listings that ended at once are marked waits little.</summary>
+    const int MostMarkedAtOnce = 100;
 
     /// <summary>How long a sale lasts. The client ends it this long after the server's time that it last read; a
     /// little more is allowed for its clock, which runs on by itself between readings.</summary>
@@ -42,13 +42,17 @@ public sealed partial class GameServer
         "CAST(price AS REAL) DESC, id",
     ];
 
-    /// <summary>The searches of each link within the current second.</summary>
-    readonly Dictionary<string, int> searches = [];
-    long searchSecond;
+    /// <summary>The searches of each link within the second that began with the first of them.</summary>
+    readonly Dictionary<string, (DateTime Since, int Count)> searches = [];
+    DateTime searchesCleared;
 
-    /// <summary>How long the answer to the batch at hand waits: a link that searched past its share waits for the next
-    /// second, so that a refusal does not invite the next search at once.</summary>
+    /// <summary>How long the answer to the batch at hand waits: a link that searched past its share waits for the end
+    /// of its second, so that a refusal does not invite the next search at once.</summary>
     TimeSpan holdBack;
+
+    /// <summary>Marks the listings that have ended, whether anybody plays or not.</summary>
+    readonly ITimer expiry;
+    bool isClosed;
 
     string Trade(Session session, Request request)
     {
@@ -76,32 +80,62 @@ public sealed partial class GameServer
         };
     }
 
-    /// <summary>Listings that have ended stay for their sellers, out of the searches' way. Done before each batch,
-    /// whatever it asks, so that a refusal does not undo it and a search seldom finds one still to mark.</summary>
-    void MarkExpired() =>
-        database.Run(
-            """
-            UPDATE listings SET sold = 2
-            WHERE id IN (SELECT id FROM listings WHERE sold = 0 AND ends <= ?1 ORDER BY ends LIMIT ?2)
-            """,
-            Now.Ticks,
-            MostMarkedAtOnce
-        );
+    // Listings that have ended stay for their sellers, out of the searches' way. Many that ended at once are marked a
+    // few at a time, each time with a pause in which the players' batches take their turns.
+    void MarkExpired()
+    {
+        lock (gate)
+        {
+            if (isClosed)
+                return;
+            int marked = 0;
+            try
+            {
+                marked = database.Run(
+                    """
+                    UPDATE listings SET sold = 2
+                    WHERE id IN (SELECT id FROM listings WHERE sold = 0 AND ends <= ?1 ORDER BY ends LIMIT ?2)
+                    """,
+                    Now.Ticks,
+                    MostMarkedAtOnce
+                );
+            }
+            catch (Exception fault)
+            {
+                Warned?.Invoke($"Could not mark expired listings: {fault}");
+            }
+            expiry.Change(marked == MostMarkedAtOnce ? TimeSpan.FromMilliseconds(1) : Pace, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    void StopMarking()
+    {
+        isClosed = true;
+        expiry.Dispose();
+    }
 
     // The walk goes through one index in the search's order, among the listings on sale, and stops at the last result
     // or at its bound, so that what a search costs does not grow with the market. The listings that it passes over
     // are of other classes, or have only just ended; honest sellers together hold far fewer of one category.
     string Search(string link, string[] filter)
     {
-        long second = Now.Ticks / TimeSpan.TicksPerSecond;
-        if (second != searchSecond)
+        // Each link's second is its own, so that the links that were held back do not all come back at once.
+        var second = TimeSpan.FromSeconds(1);
+        if (Now - searchesCleared > second)
         {
-            searches.Clear();
-            searchSecond = second;
+            searches
+                .Where(pair => Now - pair.Value.Since >= second)
+                .ToList()
+                .ForEach(pair => searches.Remove(pair.Key));
+            searchesCleared = Now;
         }
-        if ((searches[link] = searches.GetValueOrDefault(link) + 1) > MostSearchesPerSecond)
+        var (since, count) = searches.GetValueOrDefault(link);
+        if (Now - since >= second)
+            (since, count) = (Now, 0);
+        searches[link] = (since, ++count);
+        if (count > MostSearchesPerSecond)
         {
-            holdBack = TimeSpan.FromTicks(TimeSpan.TicksPerSecond - Now.Ticks % TimeSpan.TicksPerSecond);
+            holdBack = since + second - Now;
             throw new Refusal($"the link searched {MostSearchesPerSecond} times in a second");
         }
 
