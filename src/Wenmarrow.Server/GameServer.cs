@@ -37,6 +37,7 @@ public sealed partial class GameServer : IDisposable
         database = new(databasePath);
         characters = new(database);
         world = new(pack, int.Parse(database.Value("SELECT room_id FROM counters")!));
+        expiry = clock.CreateTimer(_ => MarkExpired(), null, Pace, Timeout.InfiniteTimeSpan);
         commands = new()
         {
             ["get account"] = LogIn,
@@ -121,7 +122,7 @@ public sealed partial class GameServer : IDisposable
         {
             string text = database.Atomically(() => AnswerAll(Request.Hash(token), OriginOf(peer), requests));
             bool isPolling = requests.All(request => request.Command is TimeCommand or ExchangeCommand);
-            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TimeSpan.Zero);
+            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TakeHoldBack());
         }
     }
 
@@ -153,6 +154,7 @@ public sealed partial class GameServer : IDisposable
     {
         lock (gate)
         {
+            StopMarking();
             refusals.Dispose();
             database.Dispose();
         }

@@ -17,6 +17,17 @@ public sealed class RefusalLogTests : OnSockets
             .Sum(match => match.Groups[1].Success ? int.Parse(match.Groups[1].Value) : 1);
     }
 
+    /// <summary>Waits until a server's log tells of some number of refusals of the reasons together, whose last
+    /// counts come at their notice's time, or until two notices' times have passed.</summary>
+    /// <returns>How many it tells of, for each reason.</returns>
+    internal static async Task<int[]> Told(ServerProcess server, int atLeast, params string[] reasons)
+    {
+        int[] Counts() => [.. reasons.Select(reason => Told(server.Log, reason))];
+        for (var waited = Stopwatch.StartNew(); Counts().Sum() < atLeast && waited.Elapsed < RefusalLog.Notice * 2; )
+            await Task.Delay(200, TestContext.Current.CancellationToken);
+        return Counts();
+    }
+
     [Fact]
     public void A_flood_is_told_once_a_notice_and_each_sender_and_kind_apart()
     {
@@ -56,8 +67,8 @@ public sealed class RefusalLogTests : OnSockets
     public async Task Twenty_thousand_refused_listings_write_a_few_lines_that_count_them_all()
     {
         const int Refused = 20_000;
-        const string Sale = "E-0,1,0,0,A00100,25,2999x01x1x0x0x00",
-            Reason = "Refused 'get marketrequest': the seller's account holds 2000 listings";
+        const string Reason = "Refused 'get marketrequest': the seller's account holds 2000 listings";
+        string sale = MarketLoadTests.Sale();
         using var server = new ServerProcess(Path.Combine(Folder, "flooded"));
         var line = Open(server.Address);
         var eve = new Player("device-of-Eve", line.Send).Enter("Eve");
@@ -65,7 +76,7 @@ public sealed class RefusalLogTests : OnSockets
         for (int sent = 0; sent < GameServer.MostListings + Refused; sent += 5)
         {
             string batch = string.Concat(
-                Enumerable.Range(sent, 5).Select(next => $"({next % 900 + 100})get marketrequest {Sale} {eve.Id}")
+                Enumerable.Range(sent, 5).Select(next => $"({next % 900 + 100})get marketrequest {sale} {eve.Id}")
             );
             Assert.NotEqual("", await line.SendAsync(batch));
         }

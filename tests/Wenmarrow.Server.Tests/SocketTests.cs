@@ -135,7 +135,8 @@ public sealed class SocketTests : OnSockets
     [Fact]
     public async Task Of_two_buyers_racing_for_a_listing_one_wins()
     {
-        string listing = Join("Ann").Player.Market("E-3,1,1,1,U40100,50,2999x01x1x0x0x00");
+        string listing = Join("Ann")
+            .Player.Market($"E-3,1,1,1,U40100,50,{Wire.Time(DateTime.UtcNow.AddHours(100)).Replace('-', 'x')}");
         Player[] buyers = [Join("Bob").Player, Join("Cat").Player];
         string[] answers = await Task.WhenAll(buyers.Select(buyer => Task.Run(() => buyer.Market($"B-{listing}"))));
         Assert.Single(answers, "fail");

@@ -36,17 +36,27 @@ sealed class Database : IDisposable
         CREATE TABLE listings (
             id INTEGER PRIMARY KEY AUTOINCREMENT, seller INTEGER NOT NULL REFERENCES characters ON DELETE CASCADE,
             category INTEGER NOT NULL, classes INTEGER NOT NULL, item TEXT NOT NULL, price TEXT NOT NULL,
-            sold INTEGER NOT NULL DEFAULT 0, ends INTEGER NOT NULL);
+            sold INTEGER NOT NULL DEFAULT 0, ends INTEGER NOT NULL, origin TEXT NOT NULL DEFAULT '');
         CREATE TABLE counters (room_id INTEGER NOT NULL);
         INSERT INTO counters VALUES (0);
         """;
 
-    // Made whenever a file opens, so that files from before them gain them. A search walks one of the market's in its
-    // order and stops at its last result, whatever the market holds; the seller's serves the own list, the bound on
-    // an account's listings and the removal of a character.
-    // A network's unread mail is counted as it comes and goes, starting from what the file held when first opened so.
+    // Made whenever a file opens, so that files from before them gain them. A listing's sold is 0 on sale, 1 sold and
+    // 2 ended unsold; the end's index finds those that have just ended, so that a search walks one of the market's
+    // in its order among those on sale only, and stops at its last result, whatever the market holds. The seller's
+    // serves the own list, the bound on an account's listings and the removal of a character. What each network
+    // holds is counted as listings come and go, so that its bound is not a walk over them; the counts of a file from
+    // before them are taken once. A network's unread mail is counted in the same way.
     const string Indexes = """
         CREATE INDEX IF NOT EXISTS listings_by_seller ON listings (seller);
+        CREATE INDEX IF NOT EXISTS listings_by_end ON listings (ends) WHERE sold = 0;
+        CREATE TABLE IF NOT EXISTS listed (origin TEXT PRIMARY KEY, listings INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE TRIGGER IF NOT EXISTS listing_counted AFTER INSERT ON listings BEGIN
+            INSERT INTO listed VALUES (new.origin, 1) ON CONFLICT DO UPDATE SET listings = listings + 1; END;
+        CREATE TRIGGER IF NOT EXISTS listing_uncounted AFTER DELETE ON listings BEGIN
+            UPDATE listed SET listings = listings - 1 WHERE origin = old.origin; END;
+        INSERT INTO listed SELECT origin, count(*) FROM listings
+            WHERE NOT EXISTS (SELECT * FROM listed) GROUP BY origin;
         CREATE INDEX IF NOT EXISTS listings_by_age ON listings (category, sold, id, classes, ends);
         CREATE INDEX IF NOT EXISTS listings_by_price ON listings (category, sold, CAST(price AS REAL), id, classes, ends);
         CREATE INDEX IF NOT EXISTS listings_by_dearness
@@ -69,6 +79,7 @@ sealed class Database : IDisposable
     static readonly (string Table, string Column, string Definition)[] AddedColumns =
     [
         ("messages", "origin", "TEXT NOT NULL DEFAULT ''"),
+        ("listings", "origin", "TEXT NOT NULL DEFAULT ''"),
     ];
 
     readonly SqliteConnection connection;
