@@ -25,6 +25,7 @@ public sealed partial class GameServer : IDisposable
     readonly Database database;
     readonly Characters characters;
     readonly World world;
+    readonly RefusalLog refusals;
     readonly Dictionary<string, Func<Session, Request, string>> commands;
 
     /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
@@ -32,6 +33,7 @@ public sealed partial class GameServer : IDisposable
     public GameServer(ServedPack pack, TimeProvider clock, string? databasePath = null)
     {
         (this.pack, this.clock) = (pack, clock);
+        refusals = new(clock, line => Warned?.Invoke(line));
         database = new(databasePath);
         characters = new(database);
         world = new(pack, int.Parse(database.Value("SELECT room_id FROM counters")!));
@@ -85,6 +87,26 @@ public sealed partial class GameServer : IDisposable
     /// <summary>Tells of what the host refused before a command came.</summary>
     internal void Warn(string warning) => Warned?.Invoke(warning);
 
+    /// <summary>Logs a refusal of what a sender asked: the first of its kind from one account at once, and a flood
+    /// of them as counts.</summary>
+    /// <param name="reason">The line for one refusal, which never quotes the client.</param>
+    void Refused(Session session, string reason)
+    {
+        string sender = SenderOf(session);
+        refusals.Note(sender, reason, count => count == 1 ? reason : $"{reason} ({count} times from {sender})");
+    }
+
+    /// <param name="kind">What tells the refusal from the sender's others.</param>
+    /// <param name="line">The line for a count of refusals of the kind.</param>
+    /// <param name="count">How many refusals this is, such as the pieces left out of one field.</param>
+    void Refused(Session session, string kind, Func<int, string> line, int count) =>
+        refusals.Note(SenderOf(session), kind, line, count);
+
+    /// <summary>Whom refusals are counted by: an account, or the network of a client that has logged in to none.
+    /// </summary>
+    static string SenderOf(Session session) =>
+        session.BoundAccount is { } account ? $"account {account}" : session.Origin;
+
     DateTime Now => clock.GetUtcNow().UtcDateTime;
 
     /// <summary>A fresh token for a socket address. It means nothing until an account request binds it.</summary>
@@ -130,7 +152,10 @@ public sealed partial class GameServer : IDisposable
     public void Dispose()
     {
         lock (gate)
+        {
+            refusals.Dispose();
             database.Dispose();
+        }
     }
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
@@ -177,7 +202,7 @@ public sealed partial class GameServer : IDisposable
     {
         if (!commands.TryGetValue(request.Command, out var command) || !Wire.Matches(request.Text, "[ -(*-~]*"))
         {
-            Warned?.Invoke("Refused an unknown command.");
+            Refused(session, "Refused an unknown command.");
             return Wire.Fail;
         }
         return Guarded(session, request, () => command(session, request));
@@ -192,7 +217,7 @@ public sealed partial class GameServer : IDisposable
         catch (Exception fault)
         {
             // Whatever one command runs into, the other players go on.
-            Warned?.Invoke($"Refused '{request.Command}': {(fault is Refusal ? fault.Message : fault)}");
+            Refused(session, $"Refused '{request.Command}': {(fault is Refusal ? fault.Message : fault)}");
             return RefusalOf(session, request);
         }
     }

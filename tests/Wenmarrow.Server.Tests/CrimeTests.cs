@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text.RegularExpressions;
 using Wenmarrow.Server.Rooms;
@@ -79,6 +80,92 @@ public sealed class CrimeTests : OnSockets
         Assert.Equal(warnings, Warnings.Count);
     }
 
+    /// <param name="steps">The killer's exchanges in the mode that they name, the victim's R report and F fall, alone
+    /// or in one batch, and . for the action time-out, after which the victim is seen again. Each step comes a beat
+    /// after the one before it.</param>
+    [Theory]
+    [InlineData("2 0 FR", "1", 1)]
+    [InlineData("2 0 0 0 RF", "0", 1)]
+    [InlineData("2 R 0 F", "0", 1)]
+    [InlineData("2 F 0 0 R", "1", 1)]
+    [InlineData("2 0 . 0 FR", "fail", 0)]
+    [InlineData("0 F 2 R", "fail", 0)]
+    [InlineData("0 R", "fail", 0)]
+    public void A_killer_is_counted_who_showed_criminal_mode_within_the_time_out_before_the_fall(
+        string steps,
+        string reportAnswer,
+        int crimes
+    )
+    {
+        Player killer = Join("Killer").Player,
+            victim = Join("Victim").Player;
+        victim.Dump();
+        string answer = "";
+        foreach (string step in steps.Split(' '))
+        {
+            clock.Wait(0.1);
+            if (step == ".")
+            {
+                clock.Wait(5);
+                victim.Dump();
+            }
+            else if (step is "0" or "2")
+                killer.Dump((Basic, $"{killer.Id}-{killer.Room}-053-900-180-{step}"));
+            else
+            {
+                var pieces = step.Select(piece => (Id: nextRequest++, IsReport: piece == 'R')).ToList();
+                var answered = Answers(
+                    victim.Send(
+                        string.Concat(
+                            pieces.Select(piece =>
+                                $"({piece.Id}){(piece.IsReport ? $"set addcrime {killer.Id}" : victim.DumpText(Fallen))}"
+                            )
+                        )
+                    )
+                );
+                answer = pieces
+                    .Where(piece => piece.IsReport)
+                    .Select(piece => answered[piece.Id])
+                    .FirstOrDefault(answer);
+            }
+        }
+        Assert.Equal(reportAnswer, answer);
+        Assert.Equal($"{crimes}", killer.Record()[18]);
+    }
+
+    [Fact]
+    public async Task The_server_alone_counts_a_criminal_who_turned_peaceful_and_none_who_was_peaceful_all_the_time_out()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        Player Enter(string name) => new Player($"device-of-{name}", Open(server.Address).Send).Enter(name);
+        Player turned = Enter("Turned"),
+            calm = Enter("Calm"),
+            lapsed = Enter("Lapsed");
+        var victims = new[] { "Ann", "Bob", "Cat" }.Select(Enter).ToList();
+        (DumpField, string) Mode(Player player, string mode) =>
+            (Basic, $"{player.Id}-{player.Room}-053-900-180-{mode}");
+
+        lapsed.Dump(Criminal(lapsed));
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(5.5))
+        {
+            lapsed.Dump(Mode(lapsed, "0"));
+            victims.ForEach(victim => victim.Dump());
+            await Task.Delay(250, TestContext.Current.CancellationToken);
+        }
+        turned.Dump(Criminal(turned));
+        calm.Dump(Mode(calm, "0"));
+        turned.Dump(Mode(turned, "0"));
+
+        string[] answers = [.. victims.Zip([turned, calm, lapsed], FallAndReport)];
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Reports of a criminal who turned peaceful a beat before, of one never criminal and of one criminal "
+                + $"{watch.Elapsed.TotalSeconds:0.0} s before: {string.Join(' ', answers)}."
+        );
+        Assert.Equal(["1", Wire.Fail, Wire.Fail], answers);
+        Assert.Equal(["1", "0", "0"], new[] { turned, calm, lapsed }.Select(killer => killer.Record()[18]));
+    }
+
     [Fact]
     public void Fresh_accounts_of_one_network_add_at_most_five_crimes_against_one_killer_within_a_minute()
     {
@@ -102,7 +189,7 @@ public sealed class CrimeTests : OnSockets
     }
 
     [Fact]
-    public void An_account_that_never_falls_adds_no_crime_however_often_it_reports()
+    public async Task An_account_that_never_falls_adds_no_crime_however_often_it_reports()
     {
         Player killer = Join("Killer").Player,
             eve = Join("Eve").Player;
@@ -123,7 +210,10 @@ public sealed class CrimeTests : OnSockets
         );
         Assert.All(answers, answer => Assert.Equal(Wire.None, answer));
         Assert.Equal("0", killer.Record()[18]);
-        Assert.Equal(Enumerable.Repeat(Lapsed, 46), Warnings);
+        // Each is told, a flood of them as counts, the last as the server stops.
+        await RestartAsync();
+        Assert.Equal(46, RefusalLogTests.Told(Warnings, Lapsed));
+        Assert.InRange(Warnings.Count, 2, 46 / 2 + 1);
     }
 
     /// <summary>The exchange that shows the fall of a victim with health left, and its report, in one batch.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
 using static Wenmarrow.Server.Rooms.DumpField;
@@ -9,7 +10,7 @@ namespace Wenmarrow.Server.Tests;
 public sealed class CrowdTests : OnSockets
 {
     /// <summary>Of a long fight, as the real client plays it.</summary>
-    const int ActionsPerSecond = 6,
+    internal const int ActionsPerSecond = 6,
         ActionLength = 37;
 
     readonly SteppedClock clock = new();
@@ -22,11 +23,21 @@ public sealed class CrowdTests : OnSockets
     public async Task Sixty_players_in_one_room_see_every_action_and_drop_of_the_others()
     {
         // A minute of a long fight, each player throwing a drop every 2 s, in steps of a second. They all come from one
-        // address, as players behind one router do.
+        // address, as players behind one router do, to a server whose room IDs have grown to eight digits, as they do
+        // in a few days of such fights.
         const int Players = 60,
             Steps = 60;
+        using (var database = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            database.Open();
+            using var grown = new SqliteCommand("UPDATE counters SET room_id = 10000000", database);
+            grown.ExecuteNonQuery();
+        }
+        await RestartAsync();
         var crowd = Enumerable.Range(0, Players).Select(i => new Fighter(Join($"Crowd{i}"))).ToList();
         List<int> sizes = [];
+        int mostActionText = 0,
+            mostDropText = 0;
         var watch = Stopwatch.StartNew();
         for (int step = 0; step <= Steps; step++)
         {
@@ -41,23 +52,22 @@ public sealed class CrowdTests : OnSockets
                 )
             );
             sizes.AddRange(answers.Select(answer => answer.Length));
+            mostActionText = Math.Max(
+                mostActionText,
+                answers.Max(answer => answer.Split('!')[(int)Seen.Actions].Length)
+            );
+            mostDropText = Math.Max(mostDropText, answers.Max(answer => answer.Split('!')[(int)Seen.Drops].Length));
             clock.Wait(1);
         }
         var spent = watch.Elapsed;
 
-        int missedActions = crowd.Sum(fighter =>
-            crowd
-                .Where(other => other != fighter)
-                .Sum(other => other.Actions.Count(a => !fighter.Sightings.Contains(a)))
-        );
-        int missedDrops = crowd.Sum(fighter =>
-            crowd.Where(other => other != fighter).Sum(other => other.Drops.Count(d => !fighter.Sightings.Contains(d)))
-        );
+        var (missedActions, missedDrops) = Fighter.Missed(crowd);
         sizes.Sort();
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{crowd.Sum(f => f.Actions.Count)} actions and {crowd.Sum(f => f.Drops.Count)} drops; missed "
                 + $"{missedActions} sightings of actions and {missedDrops} of drops. Room answers: median "
-                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1] / 1024} KB. {sizes.Count} exchanges in "
+                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1] / 1024} KB, with at most {mostActionText} "
+                + $"characters of actions and {mostDropText} of drops. {sizes.Count} exchanges in "
                 + $"{spent.TotalSeconds:0.0} s, {spent.TotalMilliseconds / sizes.Count:0.00} ms each."
         );
         Assert.Equal((0, 0), (missedActions, missedDrops));
@@ -289,10 +299,10 @@ public sealed class CrowdTests : OnSockets
     static string Wire(IEnumerable<string> pieces) => "0" + string.Concat(pieces);
 
     /// <summary>An item thrown on the ground.</summary>
-    sealed record Thrown(string Owner, string Item, string Place);
+    internal sealed record Thrown(string Owner, string Item, string Place);
 
     /// <summary>A player who acts and throws drops, and remembers what it sent and what it saw of the others.</summary>
-    sealed class Fighter((Player Player, Line Line) joined)
+    internal sealed class Fighter((Player Player, Line Line) joined)
     {
         int request = 100,
             count;
@@ -311,6 +321,19 @@ public sealed class CrowdTests : OnSockets
         public HashSet<string> Sightings { get; } = [];
 
         public HashSet<string> DropIds { get; } = [];
+
+        /// <summary>The sightings of each one's actions and drops that the others missed.</summary>
+        public static (int Actions, int Drops) Missed(IReadOnlyList<Fighter> crowd)
+        {
+            return (Count(fighter => fighter.Actions), Count(fighter => fighter.Drops));
+
+            int Count(Func<Fighter, List<string>> sent) =>
+                crowd.Sum(fighter =>
+                    crowd
+                        .Where(other => other != fighter)
+                        .Sum(other => sent(other).Count(line => !fighter.Sightings.Contains(line)))
+                );
+        }
 
         /// <param name="dropPlaces">Where it throws drops of its own.</param>
         public Task<string> Exchange(int actions, string[] dropPlaces) =>

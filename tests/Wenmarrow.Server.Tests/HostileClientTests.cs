@@ -18,10 +18,10 @@ public sealed class HostileClientTests : OnSockets
     [Fact]
     public async Task Batches_that_name_thousands_of_records_hold_the_others_only_briefly()
     {
-        // A full room: a thousand monsters, each with a record of aggro.
+        // A full room: a thousand monsters, each with a record of aggro, from two networks.
         foreach (int builder in Enumerable.Range(0, 4))
         {
-            var (player, _) = Join($"Builder{builder}");
+            var (player, _) = JoinFrom(builder % 2 + 2, $"Builder{builder}");
             string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
             string ids = player.Dump((Spawns, $"0{homes}"))[Seen.Entities];
             string aggro = string.Concat(ids.Split('#').Select(line => $"_{line.Split('|')[0]}X5"));
@@ -319,6 +319,193 @@ public sealed class HostileClientTests : OnSockets
         Assert.Equal(refused, Warnings.Count);
     }
 
+    [Fact]
+    public async Task Fresh_accounts_of_one_network_that_fill_their_shares_take_nothing_from_honest_players()
+    {
+        // Two honest players fight from addresses of their own. From one address, 30 fresh accounts fill their shares
+        // of the room at the longest forms, and fill them again as what they added times out.
+        const int Accounts = 30;
+        const string Far = "123456789-123456789";
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        var honest = new[] { 2, 3 }
+            .Select(n => new CrowdTests.Fighter(JoinFrom(n, $"Ann{n}", server.Address)))
+            .ToList();
+        var flood = Enumerable.Range(0, Accounts).Select(i => JoinFrom(1, $"Fresh{i}", server.Address)).ToList();
+        string drops = "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000));
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        int filled = 0;
+        var attacks = flood.Select(
+            (fresh, i) =>
+                Task.Run(async () =>
+                {
+                    var (eve, line) = fresh;
+                    string homes = string.Concat(
+                        Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                    );
+                    string actions = string.Concat(
+                        Enumerable.Repeat($"_P{eve.Id}|0|{new string('x', 1000)}|{Player.Time}", 16)
+                    );
+                    string aggro = "0";
+                    for (int next = 1; !stop.IsCancellationRequested; next = next % 999 + 1)
+                    {
+                        string answer = await line.SendAsync(
+                            $"({next})"
+                                + eve.DumpText(
+                                    (Spawns, "0" + homes),
+                                    (Drops, drops),
+                                    (Actions, "0" + actions),
+                                    (Aggro, aggro)
+                                )
+                        );
+                        string entities = answer.Split('!')[(int)Seen.Entities];
+                        aggro = "0" + string.Concat(entities.Split('#').Select(e => $"_{e.Split('|')[0]}X1"));
+                        if (next == 1)
+                            Interlocked.Increment(ref filled);
+                        await Task.Delay(500);
+                    }
+                })
+        );
+        var attack = Task.WhenAll(attacks);
+        while (Volatile.Read(ref filled) < Accounts && !attack.IsCompleted)
+            await Task.Delay(50, TestContext.Current.CancellationToken);
+
+        List<int> sizes = [];
+        long memory = 0;
+        for (int step = 0; !stop.IsCancellationRequested; step++)
+        {
+            string[] answers = await Task.WhenAll(
+                honest.Select((fighter, i) => fighter.Exchange(3, step % 4 == i ? [$"{i}-{step}"] : []))
+            );
+            sizes.AddRange(answers.Select(answer => answer.Length));
+            memory = Math.Max(memory, server.Memory);
+            await Task.Delay(250, TestContext.Current.CancellationToken);
+        }
+        await attack;
+        string[] last = await Task.WhenAll(honest.Select(fighter => fighter.Exchange(0, Array.Empty<string>())));
+        sizes.AddRange(last.Select(answer => answer.Length));
+
+        var (missedActions, missedDrops) = CrowdTests.Fighter.Missed(honest);
+        sizes.Sort();
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Beside {Accounts} fresh accounts of one address filling their shares, two honest players sent "
+                + $"{honest.Sum(f => f.Actions.Count)} actions and {honest.Sum(f => f.Drops.Count)} drops and missed "
+                + $"{missedActions} sightings of actions and {missedDrops} of drops. Their {sizes.Count} answers: median "
+                + $"{sizes[sizes.Count / 2] / 1024} KB, largest {sizes[^1]} characters. The server held at most "
+                + $"{memory >> 20} MB and wrote {server.Log.Count} log lines."
+        );
+        Assert.Equal((0, 0), (missedActions, missedDrops));
+        Assert.True(sizes[^1] < 200 * 1024, $"An honest answer had {sizes[^1]} characters.");
+        Assert.True(sizes[^1] > 150 * 1024, "The flood did not fill what its network may add.");
+    }
+
+    [Fact]
+    public void One_account_that_names_every_presence_and_drop_it_sees_for_removal_takes_none_of_the_others()
+    {
+        const int Rounds = 10;
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        Player ann = JoinFrom(2, "Ann", server.Address).Player,
+            bob = JoinFrom(3, "Bob", server.Address).Player,
+            eve = JoinFrom(4, "Eve", server.Address).Player;
+        ann.Dump();
+        int seen = 0,
+            picked = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            string place = $"5-{round}";
+            var thrown = bob.Dump((Drops, $"0__{bob.Id}_U40100_{place}"));
+            string drop = thrown[Seen.Drops].Split('#').Single(line => line.Contains($"|{place}|")).Split('|')[0];
+            var sees = eve.Dump();
+            eve.Dump((DeletedPlayers, Named(sees[Seen.Presence])), (DeletedDrops, Named(sees[Seen.Drops])));
+            seen += IsIn(ann.Dump(), bob) + IsIn(thrown, ann);
+            eve.Dump((DeletedPlayers, Named(sees[Seen.Presence])), (DeletedDrops, Named(sees[Seen.Drops])));
+            picked += bob.Ask($"get getdrop {drop}") == "U40100" ? 1 : 0;
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Beside one account naming everything for removal: {seen} of {2 * Rounds} answers showed the other honest "
+                + $"player, and {picked} of {Rounds} drops were picked up."
+        );
+        Assert.Equal((2 * Rounds, Rounds), (seen, picked));
+
+        static string Named(string list) =>
+            "0" + (list == "0" ? "" : string.Concat(list.Split('#').Select(line => "_" + line.Split('|')[0])));
+
+        static int IsIn(Dictionary<Seen, string> answer, Player other) =>
+            answer[Seen.Presence].Split('#').Count(line => line.StartsWith($"{other.Id}|"));
+    }
+
+    [Fact]
+    public async Task Eight_networks_that_fill_one_room_keep_a_bounded_crowd_there()
+    {
+        // Eight addresses each bring into one room the 360 characters that a network may keep present there, at the
+        // longest basic lists, and poll with all of them while an honest player from elsewhere watches.
+        const int Networks = 8,
+            Connections = 120;
+        const string Far = "123456789-123456789-123456789-9";
+        using var server = new ServerProcess(Path.Combine(Folder, "alone"));
+        var crowd = new (Line Line, Player Player, string[] Ids)[Networks * Connections];
+        Parallel.For(
+            0,
+            crowd.Length,
+            new() { MaxDegreeOfParallelism = 16 },
+            c =>
+            {
+                var line = Open(server.Address, IPAddress.Parse($"127.0.0.{10 + c % Networks}"));
+                var fresh = new Player($"device-of-Crowd{c}", line.Send).Enter($"C{c}");
+                crowd[c] = (line, fresh, fresh.FillSlots());
+            }
+        );
+        var ann = JoinFrom(2, "Ann", server.Address).Player;
+        ann.Dump();
+
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var polls = crowd.Select(member =>
+            Task.Run(async () =>
+            {
+                for (int next = 1; !stop.IsCancellationRequested; next = next % 900 + 3)
+                {
+                    string batch = string.Concat(
+                        member.Ids.Select(
+                            (id, k) =>
+                            {
+                                member.Player.Id = id;
+                                return $"({next + k}){member.Player.DumpText((Basic, $"{id}-4-{Far}"))}";
+                            }
+                        )
+                    );
+                    Assert.NotEqual("", await member.Line.SendAsync(batch));
+                }
+            })
+        );
+        var poll = Task.WhenAll(polls);
+        var (longest, largest, most, memory) = (TimeSpan.Zero, 0, 0, 0L);
+        while (!poll.IsCompleted)
+        {
+            var asked = Stopwatch.StartNew();
+            string answer = ann.Ask(ann.DumpText());
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+            (largest, most) = (
+                Math.Max(largest, answer.Length),
+                Math.Max(most, answer.Split('!')[(int)Seen.Presence].Split('#').Length)
+            );
+            memory = Math.Max(memory, server.Memory);
+        }
+        await poll;
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Networks} addresses polled with {3 * crowd.Length} characters; at most {most} were present in the room. "
+                + $"An honest watcher's largest answer had {largest} characters and its longest wait was {longest}; "
+                + $"the server held at most {memory >> 20} MB."
+        );
+        // The watcher is one of them until a wait longer than the action time-out lets another take its place.
+        Assert.InRange(most, Rooms.World.MostPresences - 1, Rooms.World.MostPresences);
+    }
+
+    /// <summary>A player at an address of its own network.</summary>
+    (Player Player, Line Line) JoinFrom(int network, string name, string? server = null)
+    {
+        var line = Open(server, IPAddress.Parse($"127.0.0.{network}"));
+        return (new Player($"device-of-{name}", line.Send).Enter(name), line);
+    }
+
     /// <summary>The room's four lists together, and the rest of an answer with its mailbox's window.</summary>
     const int Bound =
         Rooms.Room.MostActionText
@@ -334,7 +521,7 @@ public sealed class HostileClientTests : OnSockets
         foreach (int builder in Enumerable.Range(0, 4))
         {
             string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
-            Join($"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
+            JoinFrom(builder % 2 + 2, $"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
         }
         var eve = Join("Eve").Player;
         var monsters = eve.Dump()[Seen.Entities].Split('#');
@@ -347,14 +534,15 @@ public sealed class HostileClientTests : OnSockets
         }
         int Records() => eve.Dump()[Seen.Aggro].Split('#').Sum(line => line.Split('+').Length);
         Assert.Equal(Rooms.Room.MostAggroFromOneSender, Records());
-        Assert.Equal(
-            new[] { 700, 1000, 1000 }.Select(count => $"Skipped {count} pieces of the room exchange's field Aggro."),
-            Warnings
-        );
+        // The account's later pieces are counted into the next line about the field.
+        Assert.Equal(["Skipped 700 pieces of the room exchange's field Aggro."], Warnings);
 
-        // Fresh accounts fill the room only up to its bound.
+        // Fresh accounts from one network fill half of the room, and from two all of it.
         foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))
-            Join($"Fresh{i}").Player.Dump((Aggro, aggro));
+            JoinFrom(2, $"Fresh{i}").Player.Dump((Aggro, aggro));
+        Assert.Equal(Rooms.Room.MostAggroFromOneSender + Rooms.Room.MostAggro / 2, Records());
+        foreach (int i in Enumerable.Range(0, Rooms.Room.MostAggro / Rooms.Room.MostAggroFromOneSender + 1))
+            JoinFrom(3, $"Other{i}").Player.Dump((Aggro, aggro));
         Assert.Equal(Rooms.Room.MostAggro, Records());
     }
 

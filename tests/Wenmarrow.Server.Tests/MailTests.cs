@@ -9,7 +9,170 @@ namespace Wenmarrow.Server.Tests;
 /// <summary>What waits for a player who is away, over real sockets.</summary>
 public sealed class MailTests : OnSockets
 {
-    const int Budget = 16 * 1024;
+    const int Budget = 64 * 1024;
+
+    /// <summary>The longest letter that the client writes: its text escaped, at six chat lines of 48.</summary>
+    static string Letter(string name, int n) => $"{name}*{n:000}" + string.Concat(Enumerable.Repeat(".17", 95));
+
+    /// <summary>The longest party chat line: 64 characters, each escaped.</summary>
+    static string PartyLine(string name, int n) => $"{name}*-{n:000}" + string.Concat(Enumerable.Repeat(".17", 63));
+
+    /// <summary>Sends each message in exchanges of at most 100, as a client that has stored them does.</summary>
+    static void Write(Player sender, string recipient, string type, IEnumerable<string> contents)
+    {
+        foreach (var hundred in contents.Chunk(100))
+        {
+            string pieces = string.Concat(hundred.Select(content => $"__{sender.Id}_{recipient}_{type}_{content}"));
+            sender.Dump((Messages, "0" + pieces));
+        }
+    }
+
+    static string[][] Lines(string mailbox) =>
+        mailbox == "0" ? [] : [.. mailbox.Split('#').Select(line => line.Split('|', 4))];
+
+    [Fact]
+    public void An_honest_mailbox_comes_whole_and_the_tab_reads_it_newest_first()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "honest"));
+        Player Enter(string name) => new Player($"device-of-{name}", Open(server.Address).Send).Enter(name);
+        Player bob = Enter("Bob"),
+            ann = Enter("Annabellethegood"),
+            cid = Enter("Cidthepartyfello"),
+            dan = Enter("Dan");
+        var letters = Enumerable.Range(0, 120).Select(n => Letter("Annabellethegood", n)).ToList();
+        Write(ann, bob.Id, "M", letters);
+        Write(cid, bob.Id, "P", Enumerable.Range(0, 100).Select(n => PartyLine("Cidthepartyfello", n)));
+        Write(dan, bob.Id, "M", ["Dan*a-newer-letter"]);
+
+        // Bob comes back; each exchange handles what comes on arrival, and the tab reads its first row.
+        string first = bob.Dump()[Seen.Mailbox];
+        List<string> read = [];
+        for (string mailbox = first; mailbox != "0" && read.Count < 200; )
+        {
+            string[][] lines = Lines(mailbox);
+            Assert.Equal(lines.Select(line => line[0]).OrderByDescending(long.Parse), lines.Select(line => line[0]));
+            var handled = lines.Where(line => line[2] != "M").Select(line => line[0]);
+            string[] top = lines.First(line => line[2] == "M");
+            read.Add(top[3]);
+            mailbox = bob.Dump((ReadMessages, "0" + string.Concat(handled.Append(top[0]).Select(id => $"_{id}"))))[
+                Seen.Mailbox
+            ];
+        }
+
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"The whole mailbox of 120 letters, 100 party lines and a newer letter: {first.Length} characters; "
+                + $"the tab read it in {read.Count} openings."
+        );
+        Assert.Equal(
+            (120, 100),
+            (Lines(first).Count(line => line[1] == ann.Id), Lines(first).Count(line => line[2] == "P"))
+        );
+        Assert.Equal(["Dan*a-newer-letter", .. letters.AsEnumerable().Reverse()], read);
+        Assert.DoesNotContain(server.Log, line => line.Contains("Messages"));
+    }
+
+    [Fact]
+    public void A_flood_from_one_address_leaves_a_friends_newer_letter_first_and_loses_nothing()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "flood"));
+        var victim = new Player("device-of-Vic", Open(server.Address).Send).Enter("Vic");
+        Parallel.For(
+            0,
+            10,
+            new() { MaxDegreeOfParallelism = 5 },
+            i =>
+            {
+                var fresh = new Player($"device-of-Fresh{i}", Open(server.Address).Send).Enter($"Fresh{i}");
+                Write(fresh, victim.Id, "M", Enumerable.Range(0, 500).Select(n => $"Fresh{i}*flood-{n}"));
+            }
+        );
+        var friend = new Player("device-of-Amy", Open(server.Address, IPAddress.Parse("127.0.0.2")).Send).Enter("Amy");
+        friend.Dump((Messages, $"0__{friend.Id}_{victim.Id}_T_Amy*a-trade__{friend.Id}_{victim.Id}_M_Amy*a-letter"));
+
+        var asked = Stopwatch.StartNew();
+        string answer = victim.Ask(victim.DumpText());
+        var took = asked.Elapsed;
+        string[][] lines = Lines(answer.Split('!')[(int)Seen.Mailbox]);
+        Assert.Equal(
+            ["Amy*a-letter", "Amy*a-trade"],
+            lines.Where(line => line[1] == friend.Id).Select(line => line[3])
+        );
+        Assert.Equal("Amy*a-letter", lines.First(line => line[2] == "M")[3]);
+
+        // Reading whole windows brings every letter once, the newer ones first.
+        List<string> arrived = [];
+        for (int answers = 0; lines.Length > 0 && answers < 10; answers++)
+        {
+            arrived.AddRange(lines.Select(line => line[3]));
+            string read = "0" + string.Concat(lines.Select(line => $"_{line[0]}"));
+            lines = Lines(victim.Dump((ReadMessages, read))[Seen.Mailbox]);
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Behind 5000 letters from one address, the first answer had {answer.Length} characters, took {took}, "
+                + $"and listed the friend's letter first."
+        );
+        Assert.True(answer.Length < 100 * 1024, $"An answer of {answer.Length} characters.");
+        Assert.Equal((5002, 5002), (arrived.Count, arrived.Distinct().Count()));
+        Assert.Equal(
+            Enumerable.Range(0, 10).Select(i => $"Fresh{i}*flood-499"),
+            arrived.Where(content => content.EndsWith("-499")).Order(StringComparer.Ordinal)
+        );
+        Assert.DoesNotContain(server.Log, line => line.Contains("Messages"));
+    }
+
+    [Fact]
+    public async Task One_address_writing_to_fresh_recipients_for_30_s_stores_a_bounded_amount()
+    {
+        const int Writers = 8;
+        string data = Path.Combine(Folder, "written");
+        using var server = new ServerProcess(data);
+        string letter = "F*" + new string('x', 2046);
+        var friend = new Player("device-of-Amy", Open(server.Address, IPAddress.Parse("127.0.0.2")).Send).Enter("Amy");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        int recipients = 0;
+        var writers = Enumerable
+            .Range(0, Writers)
+            .Select(writer =>
+                Task.Run(() =>
+                {
+                    var sender = new Player($"device-of-W{writer}", Open(server.Address).Send).Enter($"W{writer}");
+                    var making = Open(server.Address);
+                    while (DateTime.UtcNow < until)
+                    {
+                        int n = Interlocked.Increment(ref recipients);
+                        var fresh = new Player($"device-of-R{n}", making.Send).Enter($"R{n}");
+                        Write(sender, fresh.Id, "M", Enumerable.Repeat(letter, 500));
+                    }
+                })
+            )
+            .ToList();
+        var attack = Task.WhenAll(writers);
+        var longest = TimeSpan.Zero;
+        while (!attack.IsCompleted)
+        {
+            var asked = Stopwatch.StartNew();
+            friend.Dump();
+            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
+        }
+        await attack;
+
+        long stored = Directory
+            .EnumerateFiles(data, "*", SearchOption.AllDirectories)
+            .Sum(file => new FileInfo(file).Length);
+        server.Kill();
+        using var database = new Database(Path.Combine(data, "world.db"));
+        string letters = database.Value("SELECT count(*) FROM messages")!;
+        int refused = server.Log.Count(line => line.EndsWith("of the room exchange's field Messages."));
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"In 30 s, {Writers} writers from one address wrote to {recipients} fresh recipients: {letters} letters "
+                + $"stored, {stored >> 20} MB on disk; {refused} exchanges had letters refused. The longest wait of a "
+                + $"player elsewhere: {longest}."
+        );
+        Assert.Equal("20000", letters);
+        Assert.True(stored < 100L << 20, $"The server stored {stored >> 20} MB.");
+        Assert.True(refused > 0);
+        Assert.True(longest < TimeSpan.FromSeconds(1), $"A player elsewhere waited {longest}.");
+    }
 
     [Fact]
     public void Letters_to_a_player_who_is_away_all_arrive_as_it_reads_them_and_one_beyond_the_limit_is_logged()
@@ -26,7 +189,7 @@ public sealed class MailTests : OnSockets
         string party = $"{cid.Id}*Cid-{bob.Id}*Bob";
         cid.Dump((Messages, $"0__{cid.Id}_{bob.Id}_G_{party}"));
 
-        // Bob comes back and reads what each answer brings, the oldest first; the party's list comes at once.
+        // Bob comes back and reads what each answer brings; the party's list comes at once.
         List<string[]> answers = [];
         for (string read = "0"; answers.Count < 20; )
         {
@@ -42,7 +205,10 @@ public sealed class MailTests : OnSockets
 
         TestContext.Current.TestOutputHelper?.WriteLine($"Bob read 501 messages in {answers.Count} answers.");
         Assert.Contains(party, answers[0]);
-        Assert.Equal(letters, answers.SelectMany(lines => lines).Where(content => content != party));
+        Assert.Equal(
+            letters,
+            answers.AsEnumerable().Reverse().SelectMany(lines => lines).Where(content => content != party)
+        );
     }
 
     [Fact]
@@ -83,6 +249,38 @@ public sealed class MailTests : OnSockets
     }
 
     [Fact]
+    public void One_account_takes_only_its_share_of_a_window_and_all_its_letters_still_arrive()
+    {
+        Player vic = Join("Vic").Player,
+            amy = Join("Amy").Player,
+            eve = Join("Eve").Player;
+        Write(amy, vic.Id, "M", ["Amy*an-older-letter"]);
+        var floods = Enumerable.Range(0, 100).Select(n => $"Eve*{n:000}" + new string('x', 2000)).ToList();
+        Write(eve, vic.Id, "M", floods);
+
+        List<string[][]> windows = [];
+        for (string read = "0"; windows.Count < 10; )
+        {
+            string[][] lines = Lines(vic.Dump((ReadMessages, read))[Seen.Mailbox]);
+            if (lines.Length == 0)
+                break;
+            windows.Add(lines);
+            read = "0" + string.Concat(lines.Select(line => $"_{line[0]}"));
+        }
+        Assert.Contains("Amy*an-older-letter", windows[0].Select(line => line[3]));
+        Assert.All(windows, lines => Assert.True(lines.Sum(line => string.Join('|', line).Length + 1) <= 40 * 1024));
+        Assert.Equal(
+            floods,
+            windows
+                .AsEnumerable()
+                .Reverse()
+                .SelectMany(lines => lines.Reverse())
+                .Select(line => line[3])
+                .Where(content => content.StartsWith("Eve"))
+        );
+    }
+
+    [Fact]
     public void A_friend_elsewhere_reaches_a_player_whose_mailbox_one_address_has_filled()
     {
         // Fresh accounts from one address fill all that it may store for Vic, each up to its own share.
@@ -119,7 +317,8 @@ public sealed class MailTests : OnSockets
             old.Open();
             using var undo = new SqliteCommand(
                 """
-                DROP INDEX mail_by_origin; ALTER TABLE messages DROP COLUMN origin;
+                DROP INDEX mail_by_origin; DROP TRIGGER unread_sent; DROP TRIGGER unread_gone;
+                DROP TABLE unread_by_network; ALTER TABLE messages DROP COLUMN origin;
                 INSERT INTO accounts (slots) VALUES (1); INSERT INTO characters (account, slot) VALUES (1, 0);
                 INSERT INTO messages (recipient, sender, type, content) VALUES (1, 7, 'M', 'kept');
                 """,
@@ -132,5 +331,6 @@ public sealed class MailTests : OnSockets
             ["1", "kept", ""],
             database.Row("SELECT user_version, content, origin FROM messages, pragma_user_version")!
         );
+        Assert.Equal("1", database.Value("SELECT count FROM unread_by_network WHERE origin = ''"));
     }
 }

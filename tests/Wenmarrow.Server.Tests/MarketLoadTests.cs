@@ -68,7 +68,15 @@ public sealed class MarketLoadTests : OnSockets
         evesLine.Reconnect(server.Address);
         Assert.Equal(GameServer.MostListings, eve.Market("M").Split('#').Length);
         Assert.Equal("fail", eve.Market(Sale));
-        int refused = server.Log.Count(line => line.Contains("the seller's account holds 2000 listings"));
+        // A flood of refusals is logged as counts, the last at its notice's time.
+        const string Reason = "the seller's account holds 2000 listings";
+        for (var told = Stopwatch.StartNew(); told.Elapsed < RefusalLog.Notice * 2; )
+        {
+            if (RefusalLogTests.Told(server.Log, Reason) >= Attempts - GameServer.MostListings + 1)
+                break;
+            await Task.Delay(200, TestContext.Current.CancellationToken);
+        }
+        int refused = RefusalLogTests.Told(server.Log, Reason);
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{Attempts} sales of one account took {took}; {refused} were refused. The longest honest wait: {longest}; the server's memory at most {largest >> 20} MB."
         );

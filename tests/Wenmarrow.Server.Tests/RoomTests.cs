@@ -79,13 +79,17 @@ public class RoomTests : Table
     }
 
     [Fact]
-    public void A_drop_is_granted_once_and_only_to_its_owner()
+    public void A_drop_is_granted_once_and_removed_only_by_whoever_may_pick_it_up()
     {
         Player ann = Join("Ann"),
             bob = Join("Bob");
         bob.Dump();
         string id = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"))[Seen.Drops].Split('|')[0];
+        Assert.StartsWith($"{id}|", bob.Dump((DeletedDrops, $"0_{id}"))[Seen.Drops]);
         Assert.Equal(["0", "U40100", "0"], new[] { bob, ann, ann }.Select(player => player.Ask($"get getdrop {id}")));
+
+        string free = ann.Dump((Drops, "0__0_U40100_5-6"))[Seen.Drops].Split('|')[0];
+        Assert.Equal("0", bob.Dump((DeletedDrops, $"0_{free}"))[Seen.Drops]);
     }
 
     [Fact]
@@ -94,9 +98,8 @@ public class RoomTests : Table
         Player ann = Join("Ann"),
             bob = Join("Bob");
         bob.Dump((OwnAction, $"P{bob.Id}|0|hi|{Player.Time}"));
-        Assert.Equal("0", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
-        bob.Dump();
-        Assert.NotEqual("0", ann.Dump()[Seen.Presence]);
+        // Another's word removes nobody who still plays.
+        Assert.StartsWith($"{bob.Id}|", ann.Dump((DeletedPlayers, $"0_{bob.Id}"))[Seen.Presence]);
 
         Clock.Wait(5);
         var seen = ann.Dump();
@@ -143,14 +146,99 @@ public class RoomTests : Table
             Gather("4");
             newcomer.Dump();
             Assert.False(IsSeen(newcomer), way);
-            Assert.Single(warnings);
 
             end();
             newcomer.Dump();
             Assert.True(IsSeen(newcomer), way);
             newcomer.Dump((DeletedPlayers, $"0_{newcomer.Id}"));
-            warnings.Clear();
         }
+        // Stopping tells what the log has counted and not yet told.
+        Server.Dispose();
+        Assert.Equal(ends.Length, RefusalLogTests.Told(warnings, "the most for one network."));
+    }
+
+    [Fact]
+    public void A_room_keeps_a_bounded_crowd_present_however_many_networks_fill_it()
+    {
+        // Three networks of 100 accounts, each account bringing all three of its characters: 900 arrivals.
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+        var crowd = new[] { 2, 3, 4 }
+            .SelectMany(network =>
+                Enumerable
+                    .Range(0, 100)
+                    .Select(i =>
+                        Connect($"device-of-N{network}x{i}", IPAddress.Parse($"127.0.0.{network}")).Enter($"N{i}")
+                    )
+            )
+            .ToList();
+        foreach (var player in crowd)
+            player.DumpEach(player.FillSlots());
+        Player watcher = Connect("device-of-Wat", IPAddress.Parse("127.0.0.9")).Enter("Wat"),
+            leaver = crowd[0];
+
+        int Present() => watcher.Dump()[Seen.Presence].Split('#').Length;
+        Assert.Equal(Rooms.World.MostPresences, Present());
+
+        // A place that comes free is taken by the next to arrive.
+        leaver.Dump((DeletedPlayers, $"0_{leaver.Id}"));
+        watcher.Dump();
+        Assert.Contains(crowd[1].Dump()[Seen.Presence].Split('#'), line => line.StartsWith($"{watcher.Id}|"));
+
+        // Stopping tells what the log has counted and not yet told.
+        Server.Dispose();
+        string reason = $"it holds {Rooms.World.MostPresences} characters, the most for a room.";
+        Assert.Equal(900 - Rooms.World.MostPresences + 1, RefusalLogTests.Told(warnings, reason));
+        Assert.All(warnings, w => Assert.Contains(reason, w));
+    }
+
+    [Fact]
+    public void A_network_that_fills_its_share_of_a_room_keeps_its_characters_there_but_brings_no_more()
+    {
+        // Fresh accounts of one network arrive, then fill its half of the drops, of the actions and of the entities.
+        const string Far = "123456789-123456789";
+        var network = IPAddress.Parse("127.0.0.2");
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+        var fillers = Enumerable.Range(0, 12).Select(i => Connect($"device-of-F{i}", network).Enter($"F{i}")).ToList();
+        fillers.ForEach(filler => filler.Dump());
+        foreach (var (filler, i) in fillers.Select((filler, i) => (filler, i)))
+        {
+            filler.Dump(
+                (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))),
+                (
+                    Actions,
+                    "0" + string.Concat(Enumerable.Repeat($"_P{filler.Id}|0|{new string('x', 1000)}|{Player.Time}", 16))
+                ),
+                (
+                    Spawns,
+                    "0"
+                        + string.Concat(
+                            Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                        )
+                )
+            );
+        }
+        Player late = Connect("device-of-Late", network).Enter("Late"),
+            ann = Connect("device-of-Ann", IPAddress.Parse("127.0.0.3")).Enter("Ann");
+        late.Dump();
+        var seen = ann.Dump((Drops, $"0__{ann.Id}_U40100_5-6"), (OwnAction, $"P{ann.Id}|0|hello|{Player.Time}"));
+
+        string[] present = [.. seen[Seen.Presence].Split('#').Select(line => line.Split('|')[0])];
+        Assert.Equal(fillers.Select(filler => filler.Id).Order(), present.Order());
+        Assert.Contains(
+            $"Left out a presence in room 4: what 127.0.0.2 adds to every answer there has reached "
+                + $"{Rooms.Room.MostTextFromOneNetwork} characters, the most for one network.",
+            warnings
+        );
+        Assert.Contains($"|{ann.Id}|U40100|5-6|", seen[Seen.Drops]);
+        Assert.EndsWith($"P{ann.Id}|0|hello|{Player.Time}", seen[Seen.Actions]);
+        int added =
+            seen[Seen.Drops].Length
+            + seen[Seen.Actions].Length
+            + seen[Seen.Entities].Length
+            + seen[Seen.Presence].Length;
+        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 16 * 1024, Rooms.Room.MostTextFromOneNetwork);
     }
 
     [Fact]

@@ -11,10 +11,27 @@ public static class Malformed
     /// <summary>The server's ways of saying "none" are short, so a row this short is no row of a table.</summary>
     public static bool IsNoRow(string row) => row.Length <= LongestNone;
 
-    public static void Report(string what, string text) =>
-        Log.Warning(
-            $"Skipped a malformed {what}: {(text.Length > LongestQuote ? text[..LongestQuote] + "..." : text)}"
-        );
+    public static void Report(string what, string text) => Log.Warning($"Skipped a malformed {what}: {Quote(text)}");
+
+    /// <summary>A row of another shape is no row of its table and is passed over; "none" is passed over unremarked.</summary>
+    public static void Skip(string what, string row)
+    {
+        if (!IsNoRow(row))
+            Report(what, row);
+    }
+
+    /// <summary>A row that the game cannot be played on, so that its table as a whole is not stored.</summary>
+    public static void Unstored(string what, string row) => Log.Warning($"Cannot store this {what}: {Quote(row)}");
+
+    /// <summary>Of two rows with one code the later holds, as it does for every key of the game data.</summary>
+    public static void Keep(Dictionary<string, string[]> table, string what, string code, string[] row)
+    {
+        if (table.ContainsKey(code))
+            Log.Warning($"The {what} table repeats {code}; its later row holds.");
+        table[code] = row;
+    }
+
+    static string Quote(string text) => text.Length > LongestQuote ? text[..LongestQuote] + "..." : text;
 
     /// <summary>The lines of a list that can be read.</summary>
     public static IEnumerable<T> Sound<T>(string what, string[]? lines, Parser<T> parse)
@@ -37,7 +54,12 @@ public static class Malformed
     }
 
     /// <summary>Runs a reader that takes its fields on trust; false when they let it down.</summary>
-    public static bool Guard(string what, string text, System.Action read)
+    public static bool Guard(string what, string text, System.Action read) => Run(what, text, read, Report);
+
+    /// <summary>As <see cref="Guard"/>, for a text without which its table as a whole is not stored.</summary>
+    public static bool Store(string what, string text, System.Action read) => Run(what, text, read, Unstored);
+
+    static bool Run(string what, string text, System.Action read, Action<string, string> report)
     {
         try
         {
@@ -53,7 +75,7 @@ public static class Malformed
                         or KeyNotFoundException
             )
         {
-            Report($"{what} ({e.Message})", text);
+            report($"{what} ({e.Message})", text);
         }
         catch (Exception fault)
         {

@@ -30,8 +30,15 @@ public sealed partial class GameServer
     /// <summary>When the crimes that each network added against each killer were counted, within the window.</summary>
     readonly Dictionary<(string Origin, string Killer), Queue<DateTime>> countedCrimes = [];
 
+    /// <summary>When each character's own room exchanges showed it in criminal mode, for as long as a fall may be
+    /// laid to it.</summary>
+    readonly Dictionary<string, Showings> criminalModes = [];
+
+    DateTime criminalModesSwept;
+
     /// <summary>Counts a killing once: the victim falls within the action time-out of its report, the killer is in
-    /// the room and a criminal by its own latest basic list, and the victim's network has room left.</summary>
+    /// the room and showed criminal mode within the action time-out before the fall, and the victim's network has
+    /// room left.</summary>
     /// <returns>"1" when the crime is counted, and "0" while the report waits for the fall.</returns>
     string AddCrime(Session session, Request request)
     {
@@ -43,16 +50,16 @@ public sealed partial class GameServer
             || world.RoomOf(killer.Id, now) != room
         )
             throw new Refusal("the accused is not in the sender's room");
-        // A client reports only an attacker whom the room showed to it as a criminal, so no one can frame the peaceful.
-        Refusal.Unless(killer.Position.Split('-')[^1] == CriminalMode, "the accused is not a criminal");
 
         ForgetLapsed(now);
-        var report = new CrimeReport(killer.Id, session.Origin, now);
+        var report = new CrimeReport(killer.Id, session, now);
         if (falls.GetValueOrDefault(victim.Id) is not { } fall)
         {
+            Refusal.Unless(ShowedCriminalMode(killer.Id, now), NotCriminal);
             Refusal.Unless(waitingReports.TryAdd(victim.Id, report), "a report waits for the victim's fall already");
             return Wire.None;
         }
+        Refusal.Unless(ShowedCriminalMode(killer.Id, fall.At), NotCriminal);
         Refusal.Unless(!fall.IsReported, "the victim's fall is reported already");
         fall.IsReported = true;
         Refusal.Unless(Charge(report, now), CrimeLimitReason);
@@ -79,9 +86,40 @@ public sealed partial class GameServer
         if (!waitingReports.Remove(player.Id, out var report))
             return;
         fall.IsReported = true;
-        if (!Charge(report, now))
-            Warned?.Invoke($"Refused 'set addcrime': {CrimeLimitReason}");
+        if (!ShowedCriminalMode(report.Killer, now))
+            Refused(report.Reporter, $"Refused 'set addcrime': {NotCriminal}");
+        else if (!Charge(report, now))
+            Refused(report.Reporter, $"Refused 'set addcrime': {CrimeLimitReason}");
     }
+
+    // A hit keeps the mode that it was made with, and a skill's later strokes land after it, so a criminal who turns
+    // peaceful just before its victim falls must still be counted. A client reports only an attacker whom the room
+    // showed to it as a criminal, and the room shows what the attacker's own exchanges said, so no one can frame
+    // the peaceful.
+    const string NotCriminal = "the accused showed no criminal mode within the action time-out before the fall";
+
+    /// <summary>Notes the fighting mode that a character's own room exchange shows, once its record holds it.
+    /// </summary>
+    void NoteMode(Character player, DateTime now)
+    {
+        var kept = now - 2 * pack.Rules.ActionTimeout;
+        if (now - criminalModesSwept >= pack.Rules.ActionTimeout)
+        {
+            foreach (var (id, _) in criminalModes.Where(entry => entry.Value.Until < kept))
+                criminalModes.Remove(id);
+            criminalModesSwept = now;
+        }
+        bool isCriminal = player.Position.Split('-')[^1] == CriminalMode;
+        if (criminalModes.GetValueOrDefault(player.Id) is { } showings)
+            showings.Note(isCriminal, now, kept);
+        else if (isCriminal)
+            criminalModes[player.Id] = new(now);
+    }
+
+    /// <summary>Whether a character showed criminal mode at any time within the action time-out before a moment.
+    /// </summary>
+    bool ShowedCriminalMode(string id, DateTime at) =>
+        criminalModes.GetValueOrDefault(id) is { } showings && showings.Any(at - pack.Rules.ActionTimeout, at);
 
     static string CrimeLimitReason =>
         $"the victim's network has reported the killer {MostCrimesFromOneOrigin} times within "
@@ -108,7 +146,7 @@ public sealed partial class GameServer
         foreach (var (victim, report) in waitingReports.Where(report => now - report.Value.At >= timeout))
         {
             waitingReports.Remove(victim);
-            Warned?.Invoke("Refused 'set addcrime': the victim did not fall within the action time-out");
+            Refused(report.Reporter, "Refused 'set addcrime': the victim did not fall within the action time-out");
         }
         foreach (var (key, times) in countedCrimes)
         {
@@ -126,5 +164,32 @@ public sealed partial class GameServer
         public bool IsReported { get; set; }
     }
 
-    sealed record CrimeReport(string Killer, string Origin, DateTime At);
+    sealed record CrimeReport(string Killer, Session Reporter, DateTime At)
+    {
+        public string Origin => Reporter.Origin;
+    }
+
+    /// <summary>The spells of one character's criminal mode: each from the first of its exchanges that showed it to
+    /// the last, the latest one going on while its exchanges still show it.</summary>
+    sealed class Showings(DateTime at)
+    {
+        readonly List<(DateTime From, DateTime Until)> spells = [(at, at)];
+        bool isCriminal = true;
+
+        public DateTime Until => spells.Count > 0 ? spells[^1].Until : DateTime.MinValue;
+
+        /// <param name="kept">The earliest end of a spell that is still kept.</param>
+        public void Note(bool isCriminal, DateTime now, DateTime kept)
+        {
+            spells.RemoveAll(spell => spell.Until < kept);
+            if (isCriminal && this.isCriminal && spells.Count > 0)
+                spells[^1] = (spells[^1].From, now);
+            else if (isCriminal)
+                spells.Add((now, now));
+            this.isCriminal = isCriminal;
+        }
+
+        /// <summary>Whether a spell meets the time after one moment up to another.</summary>
+        public bool Any(DateTime from, DateTime to) => spells.Exists(spell => spell.From <= to && spell.Until > from);
+    }
 }

@@ -17,14 +17,28 @@ public sealed partial class GameServer
     const int MostUnreadFromOneSender = 500;
 
     /// <summary>What one network (an IPv4 address, or an IPv6 /64) may have stored for one player, so that fresh
-    /// accounts cannot grow the database without end, nor fill a mailbox against friends elsewhere: the whole unread
-    /// share of every other member of a party behind one router, and more. Messages stored before networks were noted
-    /// count as those of one network.</summary>
+    /// accounts cannot fill a mailbox against friends elsewhere: the whole unread share of every other member of a
+    /// party behind one router, and more. Messages stored before networks were noted count as those of one network.
+    /// </summary>
     const int MostUnreadFromOneOrigin = 5000;
 
+    /// <summary>What one network may have stored for all players together, so that fresh accounts writing to fresh
+    /// recipients cannot grow the database without end: at the longest, a message takes a page of the file, and
+    /// these hold under 100 MB. A household of 60 behind one router holds about 11,000: each player's 120 letters
+    /// waiting for friends who are away, and in each of its eight parties a line every 5 s for 40 minutes to a member
+    /// who is away.</summary>
+    const int MostUnreadFromOneOriginInAll = 20_000;
+
     /// <summary>In characters, what one answer carries of a mailbox; the rest follows as its reader marks these read.
-    /// It holds eight of the longest messages, or a few hundred short ones.</summary>
-    const int MailboxBudget = 16 * 1024;
+    /// An honest player's whole mailbox fits: 120 of the longest letters a friend can write (about 38 KB), and a
+    /// party's chat waiting for a member who is away, over a hundred of the longest lines. A flooded mailbox so leaves
+    /// its reader's answers under 100 KB.</summary>
+    const int MailboxBudget = 64 * 1024;
+
+    /// <summary>In characters, what one account's messages take of that: 120 of the longest letters that a friend can
+    /// write, so that one flooding account leaves the others answers under 100 KB beside its share of the room.
+    /// </summary>
+    const int MailboxShareOfOneAccount = 40 * 1024;
 
     /// <summary>The chat boards by club; the world's is that of club "0".</summary>
     readonly Dictionary<string, Queue<string>> boards = [];
@@ -48,6 +62,7 @@ public sealed partial class GameServer
             WHERE id = ?1
                 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND sender = ?2) < ?5
                 AND (SELECT count(*) FROM messages WHERE recipient = ?1 AND origin = ?7) < ?6
+                AND coalesce((SELECT count FROM unread_by_network WHERE origin = ?7), 0) < ?8
             """;
         bool isDelivered =
             database.Run(
@@ -58,7 +73,8 @@ public sealed partial class GameServer
                 content,
                 MostUnreadFromOneSender,
                 MostUnreadFromOneOrigin,
-                origin
+                origin,
+                MostUnreadFromOneOriginInAll
             ) == 1;
         // An invitation stands only with its letter: one that a limit refused would admit a player never told of it.
         if (isDelivered && invitation is not null)
@@ -75,27 +91,37 @@ public sealed partial class GameServer
     void MarkRead(Character reader, string message) =>
         database.Run("DELETE FROM messages WHERE id = ?1 AND recipient = ?2", message, reader.Id);
 
-    /// <summary>The oldest messages within the budget, newest first. Those that are handled on arrival come first, so
-    /// that a party's list or a trade never waits behind stored letters.</summary>
+    /// <summary>What the budget holds of the mailbox, newest first. Those that are handled on arrival come first, the
+    /// oldest of them first, so that a party's list or a trade never waits behind stored letters; then the newest
+    /// letters, which the mail tab lists and reads first; each account's within its share.</summary>
     /// <remarks>Not the whole mailbox: with it, fresh accounts swelled every answer of the player they wrote to to
-    /// megabytes.</remarks>
+    /// megabytes. Not the oldest letters either: behind a flood of them, a friend's newer letter waited for thousands
+    /// of reads before the tab listed it. Nor more messages than one exchange may mark read, since those beyond came
+    /// again and were handled twice.</remarks>
     string Mailbox(Character reader)
     {
-        const string Oldest = """
-            SELECT id, sender, type, content FROM messages WHERE recipient = ?1 AND (type IN ('M', 'N')) = ?2
-            ORDER BY id LIMIT ?3
+        const string Handled = """
+            SELECT m.id, m.sender, m.type, m.content, c.account FROM messages m LEFT JOIN characters c ON c.id = m.sender
+            WHERE m.recipient = ?1 AND (m.type IN ('M', 'N')) = 0 ORDER BY m.id LIMIT ?2
             """;
-        int most = MailboxBudget / "0|0|M|x#".Length;
+        const string Letters = """
+            SELECT m.id, m.sender, m.type, m.content, c.account FROM messages m LEFT JOIN characters c ON c.id = m.sender
+            WHERE m.recipient = ?1 AND (m.type IN ('M', 'N')) = 1 ORDER BY m.id DESC LIMIT ?2
+            """;
+        int most = Math.Min(MailboxBudget / "0|0|M|x#".Length, Rooms.Dump.MostPieces);
         List<(long Id, string Line)> carried = [];
+        Dictionary<string, int> shares = [];
         int left = MailboxBudget;
         foreach (
-            string[] message in database
-                .Rows(Oldest, reader.Id, false, most)
-                .Concat(database.Rows(Oldest, reader.Id, true, most))
+            string[] message in database.Rows(Handled, reader.Id, most).Concat(database.Rows(Letters, reader.Id, most))
         )
         {
-            string line = string.Join('|', message);
-            if ((left -= line.Length + 1) < 0)
+            string line = string.Join('|', message[..4]);
+            int share = shares[message[4]] = shares.GetValueOrDefault(message[4]) + line.Length + 1;
+            // Once an account's share is full, the rest of its messages wait for a later window.
+            if (share > MailboxShareOfOneAccount)
+                continue;
+            if ((left -= line.Length + 1) < 0 || carried.Count == most)
                 break;
             carried.Add((long.Parse(message[0]), line));
         }

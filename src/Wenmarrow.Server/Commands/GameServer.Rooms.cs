@@ -52,7 +52,7 @@ public sealed partial class GameServer
         }
         finally
         {
-            dump.Report(warning => Warned?.Invoke(warning));
+            dump.Report((kind, line, count) => Refused(session, kind, line, count));
         }
     }
 
@@ -65,20 +65,17 @@ public sealed partial class GameServer
 
         NoteFall(dump, player, now);
         UpdateRecord(dump, player, now);
+        NoteMode(player, now);
         ExchangeMessages(dump, player, session.Origin);
         string forts = ExchangeForts(dump, player);
 
-        if (!world.Arrive(new(player.Id, map, player.Basic, session.Origin, now), now))
-        {
-            Warned?.Invoke(
-                $"Left out a presence in room {map}: {session.Origin} holds {World.MostPresencesFromOneOrigin} "
-                    + "characters there, the most for one network."
-            );
-        }
+        if (world.Arrive(new(player.Id, session.Account, map, player.Basic, session.Origin, now), now) is { } full)
+            Refused(session, $"Left out a presence in room {map}: {full}.");
         foreach (string id in dump.Ids(DumpField.DeletedPlayers))
-            world.Leave(id, map);
-        // A room's lists are shared out by account, since one client may play all of its characters at once.
-        var sender = (player.Id, session.Account);
+            world.Dismiss(id, map, session.Account, now);
+        // A room's lists are shared out by account, since one client may play all of its characters at once, and by
+        // network, since accounts cost nothing.
+        var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
         UpdateActionsAndDrops(dump, room, sender, now);
         var kills = UpdateMonsters(dump, room, sender, now);
@@ -191,7 +188,7 @@ public sealed partial class GameServer
         return FortRows();
     }
 
-    static void UpdateActionsAndDrops(Dump dump, Room room, (string Id, string Account) player, DateTime now)
+    static void UpdateActionsAndDrops(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
             room.RemoveAction(id);
@@ -201,23 +198,23 @@ public sealed partial class GameServer
             Relay(action[0], DumpField.Actions);
 
         foreach (string id in dump.Ids(DumpField.DeletedDrops))
-            room.RemoveDrop(id);
+            room.DiscardDrop(id, player.Id);
         foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
-            dump.Expect(room.AddDrop(drop[0], drop[1], drop[2], player.Account, now), DumpField.Drops);
+            dump.Expect(room.AddDrop(drop[0], drop[1], drop[2], player.Source, now), DumpField.Drops);
 
         void Relay(string line, DumpField field)
         {
             bool allowed =
                 line[0] != 'P' || line.StartsWith($"P{player.Id}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
-            dump.Expect(allowed && room.AddAction(line, player.Account, now), field);
+            dump.Expect(allowed && room.AddAction(line, player.Source, now), field);
         }
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, string Account) player, DateTime now)
+    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
-            dump.Expect(room.Spawn(spawn[1], spawn[0], player.Account, now), DumpField.Spawns);
+            dump.Expect(room.Spawn(spawn[1], spawn[0], player.Source, now), DumpField.Spawns);
         foreach (string id in dump.Ids(DumpField.Targets))
             room.Target(id, player.Id);
         foreach (string[] move in dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})"))
@@ -227,12 +224,12 @@ public sealed partial class GameServer
         foreach (string id in dump.Ids(DumpField.DeletedAggro))
             room.RemoveAggro(id);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
-            dump.Expect(room.AddAggro(aggro[0], player.Id, player.Account, long.Parse(aggro[1]), now), DumpField.Aggro);
+            dump.Expect(room.AddAggro(aggro[0], player.Id, player.Source, long.Parse(aggro[1]), now), DumpField.Aggro);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            bool isFirst = room.ReportKill(kill[0], kill[1], player.Account, now, out bool isRelayed);
+            bool isFirst = room.ReportKill(kill[0], kill[1], player.Source, now, out bool isRelayed);
             dump.Expect(isRelayed || !isFirst, DumpField.Kills);
             if (isFirst && kill[2].Contains('|'))
                 kills.Add($"{kill[0]}*{kill[2]}");
@@ -241,7 +238,7 @@ public sealed partial class GameServer
     }
 
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMechanics(Dump dump, Room room, (string Id, string Account) player, DateTime now)
+    static List<string> UpdateMechanics(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
     {
         foreach (
             string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})")
@@ -249,7 +246,7 @@ public sealed partial class GameServer
         {
             dump.Expect(
                 (spawn[3] == Wire.None || spawn[3] == player.Id)
-                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player.Account, now),
+                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player.Source, now),
                 DumpField.MechanicSpawns
             );
         }

@@ -89,10 +89,15 @@ sealed class Dump
     }
 
     /// <summary>Reports what was left out, one line for each field.</summary>
-    public void Report(Action<string> warn)
+    /// <param name="warn">Takes the field that tells the refusals apart, the line for a count of its pieces, and how
+    /// many were left out.</param>
+    public void Report(Action<string, Func<int, string>, int> warn)
     {
         foreach (var (field, count) in skipped)
-            warn($"Skipped {(count == 1 ? "a piece" : $"{count} pieces")} of the room exchange's field {field}.");
+        {
+            string kind = $"the room exchange's field {field}";
+            warn(kind, n => $"Skipped {(n == 1 ? "a piece" : $"{n} pieces")} of {kind}.", count);
+        }
     }
 
     void Skip(DumpField field, int count) => skipped[field] = skipped.GetValueOrDefault(field) + count;

@@ -1,8 +1,7 @@
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>A monster, NPC or mechanic of a room.</summary>
-/// <param name="sender">The account whose request made it.</param>
-sealed class Entity(string id, string code, string position, string sender, DateTime date)
+sealed class Entity(string id, string code, string position, Source source, DateTime date)
 {
     // Every answer to everyone in the room carries the line, so it is written again only once it has changed.
     (string Value, string Home, string Position, string Holder, DateTime Date, bool IsActive) written;
@@ -10,7 +9,7 @@ sealed class Entity(string id, string code, string position, string sender, Date
 
     public string Id => id;
 
-    public string Sender => sender;
+    public Source Source => source;
 
     public string Code => code;
 
@@ -61,26 +60,29 @@ sealed class Entity(string id, string code, string position, string sender, Date
 }
 
 /// <summary>How much one player has angered one monster.</summary>
-/// <param name="Sender">The account whose request made it.</param>
-sealed record Aggro(string Id, string Player, string Sender, int Amount, DateTime Date);
+sealed record Aggro(string Id, string Player, Source Source, int Amount, DateTime Date);
 
 /// <summary>An item on the ground.</summary>
 /// <param name="Owner">Who may pick it up, or "0" for anybody.</param>
-/// <param name="Sender">The account whose request made it.</param>
-sealed record Drop(string Id, string Owner, string Item, string Position, string Sender, DateTime Date)
+sealed record Drop(string Id, string Owner, string Item, string Position, Source Source, DateTime Date)
 {
     public string Line { get; } = $"{Id}|{Owner}|{Item}|{Position}|{Wire.Time(Date)}";
 }
 
 /// <summary>Something that a client did and the whole room replays.</summary>
-sealed record RoomAction(string Id, string Line, string Sender, DateTime Received)
+sealed record RoomAction(string Id, string Line, Source Source, DateTime Received)
 {
     public string ListLine { get; } = $"{Id}*{Line}";
 }
 
 /// <summary>Where a player was when last heard of.</summary>
+/// <param name="Account">The account that plays it.</param>
 /// <param name="Origin">The network that it was heard from.</param>
-sealed record Presence(string Player, string Room, string Basic, string Origin, DateTime Date)
+sealed record Presence(string Player, string Account, string Room, string Basic, string Origin, DateTime Date)
 {
     public string ToLine() => $"{Player}|{Basic}|{Wire.Time(Date)}";
 }
+
+/// <summary>Who added a record to a room: the account whose request made it, and the network that the request came
+/// from. Each holds a share of the room, since accounts cost nothing.</summary>
+readonly record struct Source(string Account, string Network);

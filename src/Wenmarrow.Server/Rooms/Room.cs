@@ -2,9 +2,9 @@ namespace Wenmarrow.Server.Rooms;
 
 /// <summary>What the players on one map share. Late and repeated requests are normal, and do nothing.</summary>
 /// <remarks>Every list travels whole in every answer, so none may grow without end, and no one sender may fill one:
-/// what an account's requests made counts against its share until it is gone. Records are found by their IDs, since one exchange
-/// may name a thousand of them.</remarks>
-sealed class Room(World world)
+/// what an account's requests made counts against its share, and its network's, until it is gone. Records are found by
+/// their IDs, since one exchange may name a thousand of them.</remarks>
+sealed class Room(World world, string code)
 {
     /// <summary>Sized from an honest crowd at its busiest: 60 players in one room, each acting 6 times a second and
     /// throwing a drop every 2 s, hold 1,800 actions within the action time-out and 1,800 drops within the object
@@ -36,6 +36,19 @@ sealed class Room(World world)
     /// flooding account leaves the others an answer under 100 KB.</summary>
     public const int MostTextFromOneSender = 72 * 1024;
 
+    /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
+    /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight hold
+    /// 1800 actions and 1800 drops, about 84 KB and 77 KB at room IDs of eight digits, and their presences 5 KB: 166 KB.
+    /// However many fresh accounts a network uses, what it adds to the others' answers so stays under 200 KB.
+    /// </summary>
+    /// <remarks>A network also holds at most half of each list's records and characters, which that crowd's actions and
+    /// drops fit, so that a flood of one kind leaves the others room in that list.</remarks>
+    public const int MostTextFromOneNetwork = 184 * 1024;
+
+    /// <summary>A presence line at the longest: player ID, basic list (ID, map and the longest spot), time and the
+    /// separators of the line and the list.</summary>
+    public const int LongestPresence = 10 + 1 + (10 + 1 + 9 + 3 * (1 + 9) + 2) + 1 + 19 + 1;
+
     /// <summary>In characters of each list of the room. 60 players in a long fight hold about 83 KB of actions and 92
     /// KB of drops; these leave room for a crowd twice as large, and hold a room's four lists to 704 KB together
     /// however many accounts fill them.</summary>
@@ -60,13 +73,12 @@ sealed class Room(World world)
     readonly Dictionary<string, Entity> aggroHolders = [];
     readonly OrderedDictionary<string, Drop> drops = [];
     readonly OrderedDictionary<string, RoomAction> actions = [];
-    readonly Ledger entityLedger = new(MostEntitiesFromOneSender, MostEntityText),
-        dropLedger = new(MostDropsFromOneSender, MostDropText),
-        actionLedger = new(MostActionTextFromOneSender, MostActionText),
-        aggroLedger = new(MostAggroFromOneSender, MostAggroText);
+    readonly Ledger entityLedger = new(MostEntitiesFromOneSender, MostEntities, MostEntityText),
+        dropLedger = new(MostDropsFromOneSender, MostDrops, MostDropText),
+        actionLedger = new(MostActionTextFromOneSender, MostActions, MostActionText),
+        aggroLedger = new(MostAggroFromOneSender, MostAggro, MostAggroText);
 
-    /// <summary>The characters that each account's records add to every answer, in all the lists together.</summary>
-    readonly Dictionary<string, int> budgets = [];
+    readonly Budgets budgets = new(network => world.PresentFrom(network, code) * LongestPresence);
 
     // Every answer to everyone in the room carries these, and they change far less often than they are answered.
     string? dropLines,
@@ -92,12 +104,15 @@ sealed class Room(World world)
             RemoveDrop(drops.GetAt(0).Key);
     }
 
-    /// <returns>Whether the room and the sender's share had room for it.</returns>
-    public bool AddAction(string line, string sender, DateTime now)
+    /// <summary>Whether a network has room for one more of its characters to be present.</summary>
+    public bool Admits(string network) => budgets.Admits(network);
+
+    /// <returns>Whether the room and the sender's shares had room for it.</returns>
+    public bool AddAction(string line, Source source, DateTime now)
     {
         string id = world.NextId();
-        var action = new RoomAction(id, line, sender, now);
-        if (actions.Count >= MostActions || !actionLedger.Hold(budgets, sender, line.Length, Cost(action)))
+        var action = new RoomAction(id, line, source, now);
+        if (!actionLedger.Hold(budgets, source, line.Length, Cost(action)))
             return false;
         actions[id] = action;
         actionLines = null;
@@ -108,35 +123,34 @@ sealed class Room(World world)
     {
         if (actions.Remove(id, out var action))
         {
-            actionLedger.Free(budgets, action.Sender, action.Line.Length, Cost(action));
+            actionLedger.Free(budgets, action.Source, action.Line.Length, Cost(action));
             actionLines = null;
         }
     }
 
-    /// <returns>Whether the room and the sender's share had room for it.</returns>
-    public bool AddDrop(string owner, string item, string position, string sender, DateTime now)
+    /// <returns>Whether the room and the sender's shares had room for it.</returns>
+    public bool AddDrop(string owner, string item, string position, Source source, DateTime now)
     {
         string id = world.NextId();
-        var drop = new Drop(id, owner, item, position, sender, now);
-        if (drops.Count >= MostDrops || !dropLedger.Hold(budgets, sender, 1, Cost(drop)))
+        var drop = new Drop(id, owner, item, position, source, now);
+        if (!dropLedger.Hold(budgets, source, 1, Cost(drop)))
             return false;
         drops[id] = drop;
         dropLines = null;
         return true;
     }
 
-    public void RemoveDrop(string id)
+    /// <summary>Removes a drop at a player's word, if the player may pick it up. Those that every client would now
+    /// discard are forgotten before anybody's word is read, so the others' stay whoever names them.</summary>
+    public void DiscardDrop(string id, string player)
     {
-        if (drops.Remove(id, out var drop))
-        {
-            dropLedger.Free(budgets, drop.Sender, 1, Cost(drop));
-            dropLines = null;
-        }
+        if (drops.GetValueOrDefault(id) is { } drop && MayTake(drop, player))
+            RemoveDrop(id);
     }
 
     public string? TakeDrop(string id, string player)
     {
-        if (drops.GetValueOrDefault(id) is not { } drop || (drop.Owner != Wire.None && drop.Owner != player))
+        if (drops.GetValueOrDefault(id) is not { } drop || !MayTake(drop, player))
             return null;
         RemoveDrop(id);
         return drop.Item;
@@ -146,7 +160,7 @@ sealed class Room(World world)
     {
         if (!entities.Remove(id, out var entity))
             return;
-        entityLedger.Free(budgets, entity.Sender, 1, Cost(entity));
+        entityLedger.Free(budgets, entity.Source, 1, Cost(entity));
         if (entity.IsMechanic)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
@@ -157,14 +171,14 @@ sealed class Room(World world)
 
     /// <summary>Makes a monster or an NPC, unless its home has one. A dead one counts, or it would be back at once.</summary>
     /// <returns>Whether the code is known and the home has its resident.</returns>
-    public bool Spawn(string code, string home, string sender, DateTime now)
+    public bool Spawn(string code, string home, Source source, DateTime now)
     {
         var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
         if (monster is null && world.Pack.Npcs.All(row => row.Code != code))
             return false;
         return monsterHomes.Contains(home)
             || (
-                Add(new(world.NextId(), code, home, sender, now) { Value = $"{monster?.Health ?? 1}", Home = home })
+                Add(new(world.NextId(), code, home, source, now) { Value = $"{monster?.Health ?? 1}", Home = home })
                 && monsterHomes.Add(home)
             );
     }
@@ -191,8 +205,8 @@ sealed class Room(World world)
 
     public void Target(string id, string player) => Living(id)?.Holder = player;
 
-    /// <returns>Whether the room and the sender's share had room for a new record.</returns>
-    public bool AddAggro(string id, string player, string sender, long amount, DateTime now)
+    /// <returns>Whether the room and the sender's shares had room for a new record.</returns>
+    public bool AddAggro(string id, string player, Source source, long amount, DateTime now)
     {
         if (entities.GetValueOrDefault(id) is not { IsMonster: true } monster)
             return true;
@@ -201,8 +215,8 @@ sealed class Room(World world)
             monster.Aggro[index] = monster.Aggro[index] with { Amount = Plus(monster.Aggro[index].Amount), Date = now };
         else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
         {
-            var record = new Aggro(world.NextId(), player, sender, Plus(0), now);
-            if (aggroHolders.Count >= MostAggro || !aggroLedger.Hold(budgets, sender, 1, Cost(record, id)))
+            var record = new Aggro(world.NextId(), player, source, Plus(0), now);
+            if (!aggroLedger.Hold(budgets, source, 1, Cost(record, id)))
                 return false;
             monster.Aggro.Add(record);
             aggroHolders[record.Id] = monster;
@@ -234,19 +248,19 @@ sealed class Room(World world)
 
     /// <param name="isRelayed">Whether the room took the kill's drop action, on the first report.</param>
     /// <returns>Whether this is the first report, whose sender rolls the loot.</returns>
-    public bool ReportKill(string id, string dropAction, string sender, DateTime now, out bool isRelayed)
+    public bool ReportKill(string id, string dropAction, Source source, DateTime now, out bool isRelayed)
     {
         isRelayed = false;
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
         Hit(id, int.MaxValue, now);
         monster.IsKillReported = true;
-        isRelayed = AddAction(dropAction, sender, now);
+        isRelayed = AddAction(dropAction, source, now);
         return true;
     }
 
     /// <returns>Whether the code is known and, unless one stands there already, the room had room for it.</returns>
-    public bool SpawnMechanic(string code, string main, string position, string owner, string sender, DateTime now)
+    public bool SpawnMechanic(string code, string main, string position, string owner, Source source, DateTime now)
     {
         if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
             return false;
@@ -255,7 +269,7 @@ sealed class Room(World world)
         if (!kind.IsHazard && standingMechanics.Contains((code, position)))
             return true;
         string[] list = main.Split('-', 2);
-        var mechanic = new Entity(world.NextId(), code, position, sender, now)
+        var mechanic = new Entity(world.NextId(), code, position, source, now)
         {
             Value = list[0],
             Home = list[1],
@@ -313,7 +327,7 @@ sealed class Room(World world)
 
     bool Add(Entity entity)
     {
-        if (entities.Count >= MostEntities || !entityLedger.Hold(budgets, entity.Sender, 1, Cost(entity)))
+        if (!entityLedger.Hold(budgets, entity.Source, 1, Cost(entity)))
             return false;
         entities[entity.Id] = entity;
         return true;
@@ -323,8 +337,19 @@ sealed class Room(World world)
     void Free(Aggro record)
     {
         if (aggroHolders.Remove(record.Id, out var monster))
-            aggroLedger.Free(budgets, record.Sender, 1, Cost(record, monster.Id));
+            aggroLedger.Free(budgets, record.Source, 1, Cost(record, monster.Id));
     }
+
+    void RemoveDrop(string id)
+    {
+        if (drops.Remove(id, out var drop))
+        {
+            dropLedger.Free(budgets, drop.Source, 1, Cost(drop));
+            dropLines = null;
+        }
+    }
+
+    static bool MayTake(Drop drop, string player) => drop.Owner == Wire.None || drop.Owner == player;
 
     Entity? Living(string id) =>
         entities.GetValueOrDefault(id) is { IsMechanic: false, IsActive: true } entity ? entity : null;
@@ -341,39 +366,91 @@ sealed class Room(World world)
         record.Id.Length + 2 * monster.Length + record.Player.Length + LongestAggroRest;
 }
 
-/// <summary>What one of a room's lists holds: each account's share of it, and the characters that it adds to every
-/// answer, which also count against the account's budget for all the lists together.</summary>
+/// <summary>What one of a room's lists holds: each account's and each network's share of it, and the characters that it
+/// adds to every answer, which also count against the budgets of <see cref="Budgets"/>.</summary>
 /// <param name="mostFromOneSender">Of one account's share, in whatever amount the list counts it.</param>
+/// <param name="mostRecords">Records of the list. One network holds at most half of them and of its characters.</param>
 /// <param name="mostText">Characters of the list.</param>
-sealed class Ledger(int mostFromOneSender, int mostText)
+sealed class Ledger(int mostFromOneSender, int mostRecords, int mostText)
 {
     readonly Dictionary<string, int> shares = [];
-    int text;
+    readonly Dictionary<string, (int Records, int Text)> networks = [];
+    int records,
+        text;
 
-    /// <summary>Takes room for a piece: an amount of the sender's share, and its characters of the list's bound and
-    /// of the sender's budget.</summary>
+    /// <summary>Takes room for a record: an amount of its account's share, one of the list's records and of its
+    /// network's, and its characters of the list's, the network's and both budgets.</summary>
     /// <returns>Whether all had room, which they then hold.</returns>
-    public bool Hold(Dictionary<string, int> budgets, string sender, int amount, int cost)
+    public bool Hold(Budgets budgets, Source source, int amount, int cost)
     {
-        int held = shares.GetValueOrDefault(sender),
-            budget = budgets.GetValueOrDefault(sender);
-        if (held + amount > mostFromOneSender || text + cost > mostText || budget + cost > Room.MostTextFromOneSender)
+        int held = shares.GetValueOrDefault(source.Account);
+        var network = networks.GetValueOrDefault(source.Network);
+        if (
+            held + amount > mostFromOneSender
+            || records >= mostRecords
+            || text + cost > mostText
+            || network.Records >= mostRecords / 2
+            || network.Text + cost > mostText / 2
+            || !budgets.Hold(source, cost)
+        )
+        {
             return false;
-        (text, shares[sender], budgets[sender]) = (text + cost, held + amount, budget + cost);
+        }
+        (records, text, shares[source.Account]) = (records + 1, text + cost, held + amount);
+        networks[source.Network] = (network.Records + 1, network.Text + cost);
         return true;
     }
 
     /// <summary>Gives back what <see cref="Hold"/> took.</summary>
-    public void Free(Dictionary<string, int> budgets, string sender, int amount, int cost)
+    public void Free(Budgets budgets, Source source, int amount, int cost)
     {
-        text -= cost;
-        Give(shares, amount);
-        Give(budgets, cost);
+        (records, text) = (records - 1, text - cost);
+        if ((shares[source.Account] -= amount) == 0)
+            shares.Remove(source.Account);
+        var network = networks[source.Network];
+        if (network.Records == 1)
+            networks.Remove(source.Network);
+        else
+            networks[source.Network] = (network.Records - 1, network.Text - cost);
+        budgets.Free(source, cost);
+    }
+}
 
-        void Give(Dictionary<string, int> held, int taken)
+/// <summary>The characters that each account's and each network's records add to every answer, in all of a room's
+/// lists together. A network's characters present count against its budget too, before anything else.</summary>
+/// <param name="presences">The characters that a network's presences add, at the longest.</param>
+sealed class Budgets(Func<string, int> presences)
+{
+    readonly Dictionary<string, int> accounts = [],
+        networks = [];
+
+    public bool Hold(Source source, int cost)
+    {
+        int account = accounts.GetValueOrDefault(source.Account),
+            network = networks.GetValueOrDefault(source.Network);
+        if (
+            account + cost > Room.MostTextFromOneSender
+            || network + presences(source.Network) + cost > Room.MostTextFromOneNetwork
+        )
         {
-            if ((held[sender] -= taken) == 0)
-                held.Remove(sender);
+            return false;
+        }
+        (accounts[source.Account], networks[source.Network]) = (account + cost, network + cost);
+        return true;
+    }
+
+    public bool Admits(string network) =>
+        networks.GetValueOrDefault(network) + presences(network) + Room.LongestPresence <= Room.MostTextFromOneNetwork;
+
+    public void Free(Source source, int cost)
+    {
+        Give(accounts, source.Account);
+        Give(networks, source.Network);
+
+        void Give(Dictionary<string, int> held, string key)
+        {
+            if ((held[key] -= cost) == 0)
+                held.Remove(key);
         }
     }
 }

@@ -44,6 +44,7 @@ sealed class Database : IDisposable
     // Made whenever a file opens, so that files from before them gain them. A search walks one of the market's in its
     // order and stops at its last result, whatever the market holds; the seller's serves the own list, the bound on
     // an account's listings and the removal of a character.
+    // A network's unread mail is counted as it comes and goes, starting from what the file held when first opened so.
     const string Indexes = """
         CREATE INDEX IF NOT EXISTS listings_by_seller ON listings (seller);
         CREATE INDEX IF NOT EXISTS listings_by_age ON listings (category, sold, id, classes, ends);
@@ -52,6 +53,16 @@ sealed class Database : IDisposable
             ON listings (category, sold, CAST(price AS REAL) DESC, id, classes, ends);
         CREATE INDEX IF NOT EXISTS letters ON messages (recipient, sender);
         CREATE INDEX IF NOT EXISTS mail_by_origin ON messages (recipient, origin);
+        CREATE INDEX IF NOT EXISTS mail_by_kind ON messages (recipient, type IN ('M', 'N'));
+        CREATE TABLE IF NOT EXISTS unread_by_network (origin TEXT PRIMARY KEY, count INTEGER NOT NULL) WITHOUT ROWID;
+        INSERT INTO unread_by_network SELECT origin, count(*) FROM messages
+            WHERE NOT EXISTS (SELECT * FROM unread_by_network) GROUP BY origin;
+        CREATE TRIGGER IF NOT EXISTS unread_sent AFTER INSERT ON messages BEGIN
+            INSERT INTO unread_by_network VALUES (NEW.origin, 1) ON CONFLICT DO UPDATE SET count = count + 1;
+        END;
+        CREATE TRIGGER IF NOT EXISTS unread_gone AFTER DELETE ON messages BEGIN
+            UPDATE unread_by_network SET count = count - 1 WHERE origin = OLD.origin;
+        END;
         """;
 
     // Added whenever a file opens without them, before the indexes that use them. Older rows take the default.

@@ -98,8 +98,9 @@ public class TextTests
             )
         );
 
-        // A count beyond an item code's two digits, and a build that is not five digits, are kept out.
-        Assert.Equal(99, data.stacksize);
+        // A stack beyond what an item code's two digits count holds what they count; a build that is not five digits
+        // is kept out.
+        Assert.Equal(100, data.stacksize);
         Assert.Same(builds, data.classbuilds);
         Assert.Equal([5, 1, 6], data.knight_phy);
         Assert.Equal([1.5f, 1, 0.05f], data.multiplier);

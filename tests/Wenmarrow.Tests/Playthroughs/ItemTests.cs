@@ -283,11 +283,11 @@ public class ItemTests
     }
 
     [Fact]
-    public void Repeated_and_malformed_item_rows_are_skipped()
+    public void An_item_without_a_readable_power_or_level_leaves_the_catalogue_unstored()
     {
         using var game = Playthrough.AtMenu();
         game.Realm.ExpectsWarnings = true;
-        var rows = "A001|0|0|4|1#A001|0|0|9|9#A003|0|0|4#A025|0|0|much|1#U401|x|y|1|0#0".Split('#');
+        var rows = "A001|0|0|4|1#A025|0|0|much|1#U401|x|y|1|0".Split('#');
         Assert.False(game.Peek(() => ItemManager.build(game.World, rows)));
         Assert.Equal(["A001", "U401"], ItemManager.item_dict.Keys);
         Assert.Equal(["4", "1", "0", "0"], ItemManager.bring("A001")![ItemEntry.Power..]);

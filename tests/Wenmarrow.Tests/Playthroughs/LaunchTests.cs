@@ -165,7 +165,6 @@ public class LaunchTests
     [InlineData(" getmechanics", "T01|cut|short")]
     [InlineData(" getmonsterdata", "M01|cut|short")]
     [InlineData(" getitems", "A001|0|0|4|1#A025|0|0|much|1")]
-    [InlineData(" getquests", "S01|cut short")]
     public void GameDataThatCannotBeStoredIsAskedForAgainUntilTheServerMendsIt(string command, string answer)
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
@@ -178,11 +177,46 @@ public class LaunchTests
         Assert.Empty(game.Requests(" account "));
         Assert.False(game.World.game.gamedataLoaded || game.World.game.is_Connected());
         Assert.True(IsTold());
+        // The log says what the load does: the answer is not stored, and nothing in it is said to be skipped.
+        Assert.Contains(game.Realm.Journal.Warnings, warning => warning.StartsWith("Cannot store"));
+        Assert.DoesNotContain(game.Realm.Journal.Warnings, warning => warning.StartsWith("Skipped"));
+
+        // Once the server mends its answer, the word goes, even while the account is still awaited.
+        game.Link.OnAnswer = (batch, answer) =>
+            Link.Join(Link.Pieces(answer).ExceptBy(Requested(batch, " account "), piece => piece.Id));
+        game.Until(() => game.World.game.gamedataLoaded);
+        game.Pass(1);
+        Assert.False(IsTold());
 
         game.Link.OnAnswer = null;
         Assert.True(game.ToMenu().Continue().IsPlaying);
 
+        static IEnumerable<string> Requested(string batch, string what) =>
+            Link.Pieces(batch).Where(piece => piece.Text.Contains(what)).Select(piece => piece.Id);
+
         bool IsTold() => game.Stage.OverlayItems.Any(item => item.Text == Language._menu(MenuText.GameDataUnreadable));
+    }
+
+    // A row of another shape is no row of its table, and of two rows with one code the later holds: either way the
+    // table is stored whole, as are lists with no entries and a stack of none. "{first}" stands for the first row of
+    // the server's own answer.
+    [Theory]
+    [InlineData(" getitems", "#A999|0|0|4#A998|0|0|4|1|9")]
+    [InlineData(" getquests", "#S01|cut short#M99|A|x|")]
+    [InlineData(" getitems", "#{first}")]
+    [InlineData(" getquests", "#{first}")]
+    [InlineData(" getmonsterdata", "#{first}")]
+    [InlineData(" getmechanics", "#{first}")]
+    [InlineData(" getgamedata", "#\nmain\nstacksize*0\nmultiplier*\npotcooldowns*\n")]
+    public void TablesWithRowsPassedOverOrRepeatedAreStoredAndLetThePlayerIn(string command, string added)
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
+        game.Realm.ExpectsWarnings = true;
+        game.Link.Rewrite(command, answer => answer + added.Replace("{first}", answer.Split('#')[0]));
+
+        Assert.True(game.ToMenu().Continue().IsPlaying);
+        Assert.Single(game.Requests(command));
+        Assert.DoesNotContain(game.Realm.Journal.Warnings, warning => warning.Contains("asked for again"));
     }
 
     // Back from the world, the menu waits for the account without its loading screen, which held the only word.

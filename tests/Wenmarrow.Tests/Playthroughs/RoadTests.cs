@@ -286,7 +286,9 @@ public class RoadTests
         using var game = Playthrough.Launch().Prepare("Alder", level: 200, MapCode.FirstTown, "AHM0002");
         game.Link.Rewrite(
             " getgamedata",
-            _ => "#\nmain\nstacksize*80\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
+            _ =>
+                "#\nmain\nstacksize*80\ncooldowns*5-5\nskilllevels*5-10\nskilldmgs*10|20,30|40,50|60\nlevels*130\n"
+                + "multiplier*\npotcooldowns*\n"
         );
         game.ToMenu();
         var data = game.World.game;
@@ -295,6 +297,8 @@ public class RoadTests
         Assert.Equal([5, 10, 40, 80, 80, 80, 80, 80, 80], data.skill_levels);
         Assert.Equal([1, 1, 6, 2, 8, 9], [.. data.knight_phy, .. data.knight_mgc]);
         Assert.Equal([130, 150, 200, 250], data.levels);
+        // A list with no entries is one with every number left out.
+        Assert.Equal([0], data.potion_cooldowns);
 
         game.Link.OnAnswer = null;
         game.Continue();

@@ -6,23 +6,24 @@ public static class ItemManager
     public static Seed world = null!;
     public static Dictionary<string, string[]> item_dict = [];
 
-    /// <returns>False when a row could not be stored.</returns>
+    /// <summary>Every row of five fields is an item, however short; any other row is passed over.</summary>
+    /// <returns>False when an item could not be stored.</returns>
     public static bool build(Seed w, string[] raw_item_data)
     {
         world = w;
         item_dict = [];
         var stored = true;
-        foreach (var line in raw_item_data.Where(row => !Malformed.IsNoRow(row)))
+        foreach (var line in raw_item_data)
         {
             if (line.Split('|') is not [var id, var extra, var choices, var power, var level])
-                Malformed.Report("item row", line);
-            else if (!power.TryInt(out _) || !level.TryInt(out _))
-                Log.Warning($"The item {id} has no readable power or level and is left out.");
-            else if (!item_dict.TryAdd(id, [.. Language._item(id)[..2], power, level, extra, choices]))
-                Log.Warning($"The item table repeats {id}; its first row holds.");
+                Malformed.Skip("item row", line);
+            else if (power.TryInt(out _) && level.TryInt(out _))
+                Malformed.Keep(item_dict, "item", id, [.. Language._item(id)[..2], power, level, extra, choices]);
             else
-                continue;
-            stored = false;
+            {
+                Malformed.Unstored("item row without a readable power or level", line);
+                stored = false;
+            }
         }
         return stored;
     }

@@ -21,6 +21,7 @@ public partial class GameManager
             (" getitems", '#', loadGamedata_items),
             (" getquests", '#', loadGamedata_quests),
         ];
+        string? covered = null;
         foreach (var (command, separator, store) in downloads)
         {
             while (true)
@@ -30,12 +31,16 @@ public partial class GameManager
                 if (store(request.load().Split(separator)))
                     break;
                 Log.Warning($"The answer to{command} could not be stored; it is asked for again.");
+                covered ??= ImgManager.loading_text;
                 TellUnreadable();
                 yield return Wait.Seconds(SecondsBeforeAskingAgain);
             }
         }
         FillShortLists();
         gamedataLoaded = true;
+        // Once the server has mended its answers, the loading screen no longer says that they cannot be read.
+        if (covered is not null && ImgManager.loading_text == Language._menu(MenuText.GameDataUnreadable))
+            ImgManager.loading_text = covered;
     }
 
     /// <summary>
@@ -56,7 +61,12 @@ public partial class GameManager
 
     public bool loadGamedata_items(string[] rows) => ItemManager.build(world, rows);
 
-    public bool loadGamedata_quests(string[] rows) => QuestManager.build(world, rows);
+    /// <summary>Every quest row that can be split is stored as it is, so the quest table always is.</summary>
+    public bool loadGamedata_quests(string[] rows)
+    {
+        QuestManager.build(world, rows);
+        return true;
+    }
 
     /// <returns>False when a line could not be stored; the others are.</returns>
     public bool loadGamedata_main(string[] lines) => ReadEntries(lines, (key, value, _) => SetMain(key, value));
@@ -107,7 +117,7 @@ public partial class GameManager
         foreach (var (position, line) in lines.Skip(KindLine + 1).SkipLast(1).Index())
         {
             var entry = line.Split('*');
-            stored &= Malformed.Guard("game data line", line, () => store(entry[0], entry[1], position));
+            stored &= Malformed.Store("game data line", line, () => store(entry[0], entry[1], position));
         }
         return stored;
     }
@@ -204,7 +214,8 @@ public partial class GameManager
     static (float[] Physical, float[] Magic) Factors(string[] lists) =>
         (Fractions(lists[0], 10), Fractions(lists[1], 10));
 
-    static int[] Integers(string list) => Array.ConvertAll(list.Split('-'), Wire.ToInt);
+    /// <summary>A list with no entries is empty, and is filled out after the load as a short one is.</summary>
+    static int[] Integers(string list) => list == "" ? [] : Array.ConvertAll(list.Split('-'), Wire.ToInt);
 
     static float[] Fractions(string list, float divisor) =>
         Array.ConvertAll(Integers(list), number => number / divisor);

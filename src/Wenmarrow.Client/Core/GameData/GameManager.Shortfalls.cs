@@ -3,11 +3,12 @@ namespace Wenmarrow.Client;
 // The rules read the game data's lists at fixed places without looking, and several built-in defaults hold fewer
 // places than are read: three balance factors where eleven are read, four skill levels where nine are, no
 // player-kill factors where two are, no builds where each class has one; and a server may cut any list short, such
-// as the nine cooldowns that the skill buttons are made from. Left so, the first fight or the first window that
-// reads past the end fails. So each list is filled out once, after the load. A place that the built-in default
-// holds takes the default's value, so that leaving a number out plays as leaving the key out would; beyond the
-// defaults, numbers take 0 as the defaults' own zeros do, player-kill factors 1 (damage as it is), skill levels the
-// last one named, builds and elements zeros, and places and teleports nothing, which travel refuses.
+// as the nine cooldowns that the skill buttons are made from, or send it with no entries at all. Left so, the first
+// fight or the first window that reads past the end fails. So each list is filled out once, after the load; the
+// potion cooldowns, whose last one serves every larger potion, only when none came. A place that the built-in
+// default holds takes the default's value, so that leaving a number out plays as leaving the key out would; beyond
+// the defaults, numbers take 0 as the defaults' own zeros do, player-kill factors 1 (damage as it is), skill levels
+// the last one named, builds and elements zeros, and places and teleports nothing, which travel refuses.
 public partial class GameManager
 {
     const int MostPiecesInACode = 100;
@@ -25,6 +26,7 @@ public partial class GameManager
         skill_levels = WithBuiltIn(skill_levels, BuiltInSkillLevels);
         skill_levels = Filled(skill_levels, Skills.Count, skill_levels[^1]);
         skill_cooldowns = Filled(skill_cooldowns, Skills.Count, 0f);
+        potion_cooldowns = Filled(potion_cooldowns, 1, 0f);
         chat_limit = Filled(chat_limit, ChatChannel.Count, 0);
         (knight_phy, knight_mgc) = (
             WithBuiltIn(knight_phy, BuiltInSkillFactors[0]),
@@ -57,13 +59,18 @@ public partial class GameManager
     static T[] Filled<T>(T[] list, int places, T nothing) =>
         list.Length >= places ? list : [.. list, .. Enumerable.Repeat(nothing, places - list.Length)];
 
-    /// <summary>A stack size beyond what an item code can count, or none at all, cannot be played on.</summary>
+    /// <summary>
+    /// A stack holds at least its one piece, and no more than an item code's two digits count. A size outside that
+    /// is held to the nearest end of it: a stack of none would never fill, and the surplus of a mixture would be
+    /// parted into empty stacks for ever.
+    /// </summary>
     static int StackSize(string value)
     {
         var size = value.ToInt();
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, MostPiecesInACode);
-        return size;
+        var held = Math.Clamp(size, 1, MostPiecesInACode);
+        if (held != size)
+            Log.Warning($"An item code cannot count a stack of {size}; stacks hold up to {held} pieces.");
+        return held;
     }
 
     /// <summary>Stat builds and elements are a digit for each place; any other entry cannot be read by the screens.</summary>

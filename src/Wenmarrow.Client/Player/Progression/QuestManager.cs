@@ -8,24 +8,22 @@ public static class QuestManager
     public static Seed world = null!;
     public static Dictionary<string, string[]> quest_dict = [];
 
-    /// <returns>False when a row could not be stored.</returns>
-    public static bool build(Seed w, string[] raw_quest_data)
+    /// <summary>
+    /// Every row of four fields is stored, however short, and any other row is passed over. A code that comes twice
+    /// keeps its later row, as the other tables and keys of the game data do.
+    /// </summary>
+    public static void build(Seed w, string[] raw_quest_data)
     {
         world = w;
         quest_dict = [];
-        var stored = true;
-        foreach (var line in raw_quest_data.Where(row => !Malformed.IsNoRow(row)))
+        foreach (var line in raw_quest_data)
         {
             var row = line.Split('|');
-            if (row.Length != QuestRow.Length)
-                Malformed.Report("quest row", line);
-            else if (!quest_dict.TryAdd(row[QuestRow.Code], row))
-                Log.Warning($"The quest table repeats {row[QuestRow.Code]}; its first row holds.");
+            if (row.Length == QuestRow.Length)
+                Malformed.Keep(quest_dict, "quest", row[QuestRow.Code], row);
             else
-                continue;
-            stored = false;
+                Malformed.Skip("quest row", line);
         }
-        return stored;
     }
 
     public static string[]? bring(string code) => quest_dict.GetValueOrDefault(code);

@@ -21,10 +21,13 @@ public static partial class MechanicManager
         var stored = true;
         foreach (var row in raw_mech_data.Where(row => !Malformed.IsNoRow(row)))
         {
-            if (MechanicRow.TryParse(row, out var code, out var fields) && mechanic_dict.TryAdd(code, fields))
-                continue;
-            Malformed.Report("mechanic row", row);
-            stored = false;
+            if (MechanicRow.TryParse(row, out var code, out var fields))
+                Malformed.Keep(mechanic_dict, "mechanic", code, fields);
+            else
+            {
+                Malformed.Unstored("mechanic row", row);
+                stored = false;
+            }
         }
         return stored;
     }

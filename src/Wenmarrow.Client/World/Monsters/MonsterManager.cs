@@ -25,12 +25,14 @@ public static class MonsterManager
         {
             var fields = row.Split('|');
             var code = fields[MonsterRow.Code];
-            if (!MonsterRow.IsSound(fields) || !monster_dict.TryAdd(code, fields))
+            if (!MonsterRow.IsSound(fields))
             {
-                Malformed.Report("monster row", row);
+                Malformed.Unstored("monster row", row);
                 stored = false;
+                continue;
             }
-            else if (Assets.Template("monster/models/" + code) is { } model)
+            Malformed.Keep(monster_dict, "monster", code, fields);
+            if (Assets.Template("monster/models/" + code) is { } model)
                 monster_mesh_dict[code] = model;
         }
         return stored;

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>How refusals are logged: the first of a kind from one sender at once, a flood of them as counts.</summary>
+public sealed class RefusalLogTests : OnSockets
+{
+    /// <summary>How many refusals the log's lines tell of: one for each bare line, and the count of a counted one.
+    /// </summary>
+    internal static int Told(IEnumerable<string> lines, string reason)
+    {
+        var line = new Regex($@"{Regex.Escape(reason)}(?: \(([0-9]+) times from [^)]+\))?$");
+        return lines
+            .Select(text => line.Match(text))
+            .Where(match => match.Success)
+            .Sum(match => match.Groups[1].Success ? int.Parse(match.Groups[1].Value) : 1);
+    }
+
+    [Fact]
+    public void A_flood_is_told_once_a_notice_and_each_sender_and_kind_apart()
+    {
+        var clock = new SteppedClock();
+        List<string> lines = [];
+        var log = new RefusalLog(clock, lines.Add);
+        void Refuse(string from, string kind, int count = 1) =>
+            log.Note(from, kind, told => $"{kind} x{told} from {from}", count);
+
+        Refuse("account 1", "A");
+        Refuse("account 1", "A", 4);
+        Refuse("account 1", "B");
+        Refuse("account 2", "A");
+        Assert.Equal(["A x1 from account 1", "B x1 from account 1", "A x1 from account 2"], lines);
+
+        // Within the notice's time the flood is only counted; the first refusal after it tells the whole count.
+        clock.Wait(9.9);
+        Refuse("account 1", "A");
+        Assert.Equal(3, lines.Count);
+        clock.Wait(0.1);
+        Refuse("account 1", "A");
+        Assert.Equal("A x6 from account 1", lines[^1]);
+
+        // After a quiet notice, a refusal is the first of its kind again.
+        clock.Wait(30);
+        Refuse("account 2", "A");
+        Assert.Equal("A x1 from account 2", lines[^1]);
+
+        // What was counted and not yet told is told as the server stops.
+        Refuse("account 2", "A", 2);
+        lines.Clear();
+        log.Dispose();
+        Assert.Equal(["A x2 from account 2"], lines);
+    }
+
+    [Fact]
+    public async Task Twenty_thousand_refused_listings_write_a_few_lines_that_count_them_all()
+    {
+        const int Refused = 20_000;
+        const string Sale = "E-0,1,0,0,A00100,25,2999x01x1x0x0x00",
+            Reason = "Refused 'get marketrequest': the seller's account holds 2000 listings";
+        using var server = new ServerProcess(Path.Combine(Folder, "flooded"));
+        var line = Open(server.Address);
+        var eve = new Player("device-of-Eve", line.Send).Enter("Eve");
+        var watch = Stopwatch.StartNew();
+        for (int sent = 0; sent < GameServer.MostListings + Refused; sent += 5)
+        {
+            string batch = string.Concat(
+                Enumerable.Range(sent, 5).Select(next => $"({next % 900 + 100})get marketrequest {Sale} {eve.Id}")
+            );
+            Assert.NotEqual("", await line.SendAsync(batch));
+        }
+        var took = watch.Elapsed;
+
+        // The last count is told at its notice's time, though nothing comes after it.
+        while (Told(server.Log, Reason) < Refused && watch.Elapsed < took + RefusalLog.Notice * 2)
+            await Task.Delay(200, TestContext.Current.CancellationToken);
+        var log = server.Log;
+        int written = log.Count(line => line.Contains(Reason));
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Refused} refused listings in {took.TotalSeconds:0.0} s wrote {written} lines, which count "
+                + $"{Told(log, Reason)}; all were told {watch.Elapsed.TotalSeconds:0.0} s after the flood began."
+        );
+        Assert.Equal(Refused, Told(log, Reason));
+        Assert.InRange(written, 1, 50);
+        Assert.Equal(written, log.Count);
+    }
+}
