@@ -54,3 +54,64 @@ sealed class Admission(ServerLimits limits)
         return $"{new IPAddress(bytes)}/64";
     }
 }
+
+/// <summary>Hands out turns, a few to each network at most, so that one network's links wait behind each other and
+/// not in front of everybody else's.</summary>
+sealed class Turns(int count, int perNetwork)
+{
+    readonly SemaphoreSlim all = new(count);
+    readonly Dictionary<string, Share> networks = [];
+
+    /// <summary>Waits for one of the network's turns, then for one of all.</summary>
+    /// <returns>Gives the turn back.</returns>
+    public async Task<Action> TakeAsync(string network, CancellationToken end)
+    {
+        Share share;
+        lock (networks)
+        {
+            share = networks.TryGetValue(network, out var known) ? known : networks[network] = new(perNetwork);
+            share.Waiting++;
+        }
+        try
+        {
+            await share.Turns.WaitAsync(end);
+            try
+            {
+                await all.WaitAsync(end);
+            }
+            catch (OperationCanceledException)
+            {
+                share.Turns.Release();
+                throw;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Leave(network, share);
+            throw;
+        }
+        return () =>
+        {
+            all.Release();
+            share.Turns.Release();
+            Leave(network, share);
+        };
+    }
+
+    void Leave(string network, Share share)
+    {
+        lock (networks)
+        {
+            if (--share.Waiting == 0)
+                networks.Remove(network);
+        }
+    }
+
+    sealed class Share(int turns)
+    {
+        public SemaphoreSlim Turns { get; } = new(turns);
+
+        /// <summary>The links that hold one of its turns or wait for one.</summary>
+        public int Waiting { get; set; }
+    }
+}

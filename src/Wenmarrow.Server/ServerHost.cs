@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Wenmarrow.Server.Content;
@@ -53,9 +54,10 @@ public sealed class ServerHost : IAsyncDisposable
     /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
     readonly Dictionary<string, string> pages;
 
-    /// <summary>Turns for reading messages that outgrow the first buffer. Clients send few, and a crowd of them would
-    /// otherwise all be held at once while they wait to be handled.</summary>
-    readonly SemaphoreSlim largeMessages = new(Environment.ProcessorCount);
+    /// <summary>Turns for reading messages that outgrow the first buffer, one for each processor. Clients send few,
+    /// and a crowd of them would otherwise all be held at once while they wait to be handled. One network takes a
+    /// quarter of them at most, so that its links cannot queue ahead of everybody else's.</summary>
+    readonly Turns largeMessages = new(Environment.ProcessorCount, Math.Max(1, Environment.ProcessorCount / 4));
 
     /// <summary>How long a turn may be held. A client that trickles its message would otherwise keep an honest large
     /// one waiting for the whole idle time-out, past the watchdog of the client that sent it. A socket that waits for
@@ -73,18 +75,37 @@ public sealed class ServerHost : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder
             .WebHost.UseKestrelCore()
+            .UseSockets(sockets =>
+            {
+                sockets.CreateBoundListenSocket = Listening;
+
+                // What a connection has sent and is not yet read waits in the system's buffers, not ours. The
+                // transport would otherwise read a megabyte ahead of each.
+                sockets.MaxReadBufferSize = FirstBuffer * 4;
+            })
             .ConfigureKestrel(kestrel =>
             {
                 kestrel.Listen(endpoint, listen => listen.Use(next => connection => Admit(connection, next)));
                 kestrel.Limits.KeepAliveTimeout = limits.Idle;
-
-                // What a connection has sent and is not yet read waits in the system's buffers, not ours.
                 kestrel.Limits.MaxRequestBufferSize = FirstBuffer * 4;
             });
         builder.Services.AddSingleton<IHostLifetime, OwnersLifetime>();
         web = builder.Build();
         web.UseWebSockets();
         web.Run(Serve);
+    }
+
+    /// <summary>What the system may hold of a connection's traffic each way, set on the listening socket so that
+    /// every connection takes it on. The system doubles it for its own books. A client that never reads so holds little
+    /// of the server's beyond the answer that waits for it, and an honest answer of the largest size, about 150 KB,
+    /// still goes out in two round trips.</summary>
+    const int SystemBuffer = 64 * 1024;
+
+    static Socket Listening(EndPoint endpoint)
+    {
+        var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+        socket.SendBufferSize = socket.ReceiveBufferSize = SystemBuffer;
+        return socket;
     }
 
     /// <summary>The web host's base address, such as http://127.0.0.1:7777, with the port that was really taken.</summary>
@@ -289,37 +310,53 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     // Each wait has the idle time-out: for a message to begin, for the rest of it, and for the answer to be taken.
+    // The next message is read only once the system has taken the answer, and the system's buffers are small, so a
+    // link that never reads holds little more than one answer of ours.
     async Task Converse(WebSocket socket, string token, IPAddress? peer, CancellationToken end)
     {
         var game = await opened.Task;
+        string network = peer is null ? "" : Admission.GroupOf(peer);
         while (true)
         {
             using var patience = CancellationTokenSource.CreateLinkedTokenSource(end);
             patience.CancelAfter(limits.Idle);
-            if (await Receive(socket, patience) is not { } batch)
+            if (await Receive(socket, network, patience) is not { } batch)
                 return;
-            var answer = game.Handle(token, batch, peer);
-            await Task.Delay(answer.Delay, clock, end);
+            var (answer, delay) = Encoded(game.Handle(token, batch, peer));
+            await Task.Delay(delay, clock, end);
             patience.CancelAfter(limits.Idle);
-            await socket.SendAsync(
-                Encoding.ASCII.GetBytes(answer.Text),
-                WebSocketMessageType.Text,
-                true,
-                patience.Token
-            );
+            await Send(socket, answer, patience.Token);
+        }
+    }
+
+    /// <summary>The answer's bytes alone, so that its text is not held while it waits to be taken.</summary>
+    static (byte[] Bytes, TimeSpan Delay) Encoded(Answer answer) =>
+        (Encoding.ASCII.GetBytes(answer.Text), answer.Delay);
+
+    /// <summary>Sends a message in frames of the first buffer's size. The socket copies what it sends, so a whole
+    /// large answer would be held twice more while a client is slow to take it.</summary>
+    static async Task Send(WebSocket socket, byte[] message, CancellationToken end)
+    {
+        for (int sent = 0; ; sent += FirstBuffer)
+        {
+            bool isLast = message.Length - sent <= FirstBuffer;
+            var part = message.AsMemory(sent, isLast ? message.Length - sent : FirstBuffer);
+            await socket.SendAsync(part, WebSocketMessageType.Text, isLast, end);
+            if (isLast)
+                return;
         }
     }
 
     /// <summary>Waits for the next message without a buffer, then reads it into one that is lent for it alone.</summary>
     /// <returns>The next message, or none once the socket is closed.</returns>
     /// <exception cref="OperationCanceledException">The patience ran out, which aborts the socket.</exception>
-    async Task<string?> Receive(WebSocket socket, CancellationTokenSource patience)
+    async Task<string?> Receive(WebSocket socket, string network, CancellationTokenSource patience)
     {
         var part = await socket.ReceiveAsync(Memory<byte>.Empty, patience.Token);
         patience.CancelAfter(limits.Idle);
 
         byte[] buffer = Buffers.Rent(FirstBuffer);
-        bool isLarge = false;
+        Action? giveBack = null;
         try
         {
             int length = 0;
@@ -327,12 +364,11 @@ public sealed class ServerHost : IAsyncDisposable
             {
                 if (length == buffer.Length)
                 {
-                    if (!isLarge)
+                    if (giveBack is null)
                     {
-                        await largeMessages.WaitAsync(patience.Token);
+                        giveBack = await largeMessages.TakeAsync(network, patience.Token);
                         patience.CancelAfter(LargeMessageTurn < limits.Idle ? LargeMessageTurn : limits.Idle);
                     }
-                    isLarge = true;
                     buffer = Grown(buffer, length);
                 }
                 part = await socket.ReceiveAsync(
@@ -351,8 +387,7 @@ public sealed class ServerHost : IAsyncDisposable
         finally
         {
             Buffers.Return(buffer);
-            if (isLarge)
-                largeMessages.Release();
+            giveBack?.Invoke();
         }
     }
 

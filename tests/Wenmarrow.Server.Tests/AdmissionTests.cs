@@ -211,4 +211,29 @@ public sealed class AdmissionTests : OnSockets
         );
 
     static HttpClient WebFrom(IPAddress from) => new(Line.Handler(from));
+
+    [Fact]
+    public async Task A_network_at_its_share_of_turns_waits_behind_itself_and_one_that_gives_up_takes_nothing()
+    {
+        var turns = new Turns(count: 4, perNetwork: 2);
+        var end = TestContext.Current.CancellationToken;
+        Action[] held = [await turns.TakeAsync("router", end), await turns.TakeAsync("router", end)];
+
+        using var patience = new CancellationTokenSource();
+        var third = turns.TakeAsync("router", patience.Token);
+        var neighbours = turns.TakeAsync("neighbour", end);
+        Assert.Same(neighbours, await Task.WhenAny(third, neighbours));
+        patience.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => third);
+
+        // The turn given back is the router's again, and its share still counts though turns of all are free.
+        held[0]();
+        Assert.True(turns.TakeAsync("router", end).IsCompletedSuccessfully);
+        using var later = new CancellationTokenSource();
+        var fourth = turns.TakeAsync("router", later.Token);
+        Assert.True(turns.TakeAsync("elsewhere", end).IsCompletedSuccessfully);
+        Assert.False(fourth.IsCompleted);
+        later.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => fourth);
+    }
 }

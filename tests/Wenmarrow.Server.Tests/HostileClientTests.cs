@@ -87,8 +87,11 @@ public sealed class HostileClientTests : OnSockets
     [Fact]
     public async Task Clients_that_trickle_large_messages_keep_an_honest_large_one_waiting_only_briefly()
     {
-        // Each holds a turn for reading large messages, and then falls silent.
-        var trickling = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => Open()).ToList();
+        // Each holds a turn for reading large messages, and then falls silent. One network takes only a few turns.
+        var trickling = Enumerable
+            .Range(0, Environment.ProcessorCount)
+            .Select(i => Open(from: new([127, 0, 1, (byte)i])))
+            .ToList();
         foreach (var line in trickling)
             await line.BeginAsync(new string('x', 20 * 1024));
         await Task.Delay(500, TestContext.Current.CancellationToken);

@@ -117,6 +117,10 @@ sealed class Line(Uri address) : IDisposable
         return await ReceiveAsync(patience.Token) ?? "";
     }
 
+    /// <summary>Sends a whole message and reads nothing of what comes back.</summary>
+    public Task PostAsync(string batch, CancellationToken end) =>
+        socket!.SendAsync(Encoding.UTF8.GetBytes(batch), WebSocketMessageType.Text, true, end);
+
     /// <summary>Sends the start of a message and leaves it unfinished.</summary>
     public Task BeginAsync(string text) =>
         socket!.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, false, default);
