@@ -13,7 +13,8 @@ public sealed class CrowdTests : OnSockets
     internal const int ActionsPerSecond = 6,
         ActionLength = 37;
 
-    readonly SteppedClock clock = new();
+    /// <summary>An afternoon late in the year, whose times are the longest that the wire writes.</summary>
+    readonly SteppedClock clock = new(new(2026, 12, 29, 16, 47, 43, TimeSpan.Zero));
 
     private protected override TimeProvider Clock => clock;
 
@@ -24,17 +25,38 @@ public sealed class CrowdTests : OnSockets
     {
         // A minute of a long fight, each player throwing a drop every 2 s, in steps of a second. They all come from one
         // address, as players behind one router do, to a server whose room IDs have grown to eight digits, as they do
-        // in a few days of such fights.
+        // in a few days of such fights, and whose players have made a thousand characters. Each holds aggro on two of
+        // the map's residents, which the first brought, and times and places are as long as an afternoon's on our maps.
         const int Players = 60,
             Steps = 60;
         using (var database = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
         {
             database.Open();
-            using var grown = new SqliteCommand("UPDATE counters SET room_id = 10000000", database);
+            using var grown = new SqliteCommand(
+                "UPDATE counters SET room_id = 10000000; "
+                    + "INSERT INTO sqlite_sequence (name, seq) VALUES ('characters', 1000)",
+                database
+            );
             grown.ExecuteNonQuery();
         }
         await RestartAsync();
         var crowd = Enumerable.Range(0, Players).Select(i => new Fighter(Join($"Crowd{i}"))).ToList();
+        var pack = Shipped.Pack;
+        var residents = Residents(pack, pack.Maps.Single(map => map.Code == crowd[0].Room)).ToList();
+        await crowd[0]
+            .Exchange(
+                0,
+                [],
+                (Spawns, Wire(residents.Where(r => r.Mechanic is null).Select(r => $"__{r.Home}_{r.Code}")))
+            );
+        string[] monsters =
+        [
+            .. Lines(crowd[0].Last, Seen.Entities)
+                .Select(line => line.Split('|'))
+                .Where(line => pack.Monsters.Any(row => row.Code == line[1]))
+                .Select(line => line[0]),
+        ];
+        Assert.True(monsters.Length >= 2, "The map has too few monsters to fight.");
         List<int> sizes = [];
         int mostActionText = 0,
             mostDropText = 0;
@@ -42,13 +64,21 @@ public sealed class CrowdTests : OnSockets
         for (int step = 0; step <= Steps; step++)
         {
             bool isLast = step == Steps;
+            string now = Server.Wire.Time(clock.GetUtcNow().UtcDateTime);
             string[] answers = await Task.WhenAll(
                 crowd.Select(
                     (fighter, i) =>
-                        fighter.Exchange(
+                    {
+                        fighter.Time = now;
+                        string aggro = $"0_{monsters[i % monsters.Length]}X25_{monsters[(i + 1) % monsters.Length]}X25";
+                        return fighter.Exchange(
                             isLast ? 0 : ActionsPerSecond,
-                            !isLast && (step + i) % 2 == 0 ? [$"{i}-{step}"] : []
-                        )
+                            !isLast && (step + i) % 2 == 0
+                                ? [new(fighter.Id, "U40100", $"{900 + i}-{900 + step}")]
+                                : [],
+                            (DumpField.Aggro, isLast ? "0" : aggro)
+                        );
+                    }
                 )
             );
             sizes.AddRange(answers.Select(answer => answer.Length));
@@ -307,6 +337,11 @@ public sealed class CrowdTests : OnSockets
         int request = 100,
             count;
 
+        /// <summary>The server's time as the client writes it into its actions.</summary>
+        public string Time { get; set; } = Player.Time;
+
+        public string Room => joined.Player.Room;
+
         public string Id => joined.Player.Id;
 
         /// <summary>The latest answer, without its request's number.</summary>
@@ -350,7 +385,7 @@ public sealed class CrowdTests : OnSockets
             for (int i = 0; i < actions; i++)
             {
                 string lead = $"P{player.Id}|0|{player.Id}x{count++}";
-                lines.Add($"{lead.PadRight(ActionLength - Player.Time.Length - 1, 'x')}|{Player.Time}");
+                lines.Add($"{lead.PadRight(ActionLength - Player.Time.Length - 1, 'x')}|{Time}");
             }
             Actions.AddRange(lines);
             Drops.AddRange(drops.Select(drop => $"{drop.Owner}|{drop.Item}|{drop.Place}"));

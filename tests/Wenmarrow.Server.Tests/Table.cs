@@ -5,9 +5,12 @@ using Wenmarrow.Server.Rooms;
 namespace Wenmarrow.Server.Tests;
 
 /// <summary>A clock that moves only when told to.</summary>
-sealed class SteppedClock : TimeProvider
+sealed class SteppedClock(DateTimeOffset start) : TimeProvider
 {
-    DateTimeOffset now = new(2026, 3, 5, 10, 0, 0, TimeSpan.Zero);
+    DateTimeOffset now = start;
+
+    public SteppedClock()
+        : this(new(2026, 3, 5, 10, 0, 0, TimeSpan.Zero)) { }
 
     public override DateTimeOffset GetUtcNow() => now;
 

@@ -37,13 +37,14 @@ sealed class Room(World world, string code)
     public const int MostTextFromOneSender = 72 * 1024;
 
     /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
-    /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight hold
-    /// 1800 actions and 1800 drops, about 84 KB and 77 KB at room IDs of eight digits, and their presences 5 KB: 166 KB.
-    /// However many fresh accounts a network uses, what it adds to the others' answers so stays under 200 KB.
-    /// </summary>
+    /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight, at
+    /// room IDs of eight digits and player IDs of four, on an afternoon's longest times and places, hold 1800 actions
+    /// and 1800 drops of 86 KB each, and their presences and two records of aggro each about 12 KB more; 184 KB cost
+    /// such a crowd some of its actions and drops. However many fresh accounts a network uses, what it adds to the
+    /// others' answers so stays under 200 KB.</summary>
     /// <remarks>A network also holds at most half of each list's records and characters, which that crowd's actions and
     /// drops fit, so that a flood of one kind leaves the others room in that list.</remarks>
-    public const int MostTextFromOneNetwork = 184 * 1024;
+    public const int MostTextFromOneNetwork = 192 * 1024;
 
     /// <summary>A presence line at the longest: player ID, basic list (ID, map and the longest spot), time and the
     /// separators of the line and the list.</summary>
