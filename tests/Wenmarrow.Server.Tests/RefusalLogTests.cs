@@ -120,15 +120,13 @@ public sealed class RefusalLogTests : OnSockets
                 )
         );
         var took = watch.Elapsed;
-        while (Told(server.Log, Reason) < Accounts && watch.Elapsed < took + RefusalLog.Notice * 2)
-            await Task.Delay(200, TestContext.Current.CancellationToken);
-        var log = server.Log;
-        int written = log.Count(line => line.Contains(Reason));
+        int told = (await Told(server, Accounts, Reason)).Single();
+        int written = server.Log.Count(line => line.Contains(Reason));
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{Accounts} fresh accounts refused once each in {took.TotalSeconds:0.0} s wrote {written} lines, which "
-                + $"count {Told(log, Reason)}."
+                + $"count {told}."
         );
-        Assert.Equal(Accounts, Told(log, Reason));
+        Assert.Equal(Accounts, told);
         Assert.InRange(written, 1, 50);
     }
 }
