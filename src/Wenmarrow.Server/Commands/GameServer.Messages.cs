@@ -93,7 +93,7 @@ public sealed partial class GameServer
 
     /// <summary>What the budget holds of the mailbox, newest first. Those that are handled on arrival come first, the
     /// oldest of them first, so that a party's list or a trade never waits behind stored letters, within half the
-    /// messages and what leaves an account's share; then the newest letters, which the mail tab lists and reads first;
+    /// messages and what leaves the letters an account's share; then the newest letters, which the mail tab lists and reads first;
     /// each account's within its share.</summary>
     /// <remarks>Not the whole mailbox: with it, fresh accounts swelled every answer of the player they wrote to to
     /// megabytes. Not the oldest letters either: behind a flood of them, a friend's newer letter waited for thousands
@@ -118,7 +118,7 @@ public sealed partial class GameServer
         foreach (var (index, message) in handled.Concat(database.Rows(Letters, reader.Id, most)).Index())
         {
             string line = string.Join('|', message[..4]);
-            // Those handled on arrival leave the letters at least an account's share, in characters and in messages:
+            // Those handled on arrival leave the letters an account's share of the characters and half the messages:
             // fresh accounts flooding it with duel results, which the client handles one an exchange, kept a
             // friend's newer letter out of the window for thousands of exchanges.
             if (index < handled.Count && (handledLeft < 0 || (handledLeft -= line.Length + 1) < 0))
