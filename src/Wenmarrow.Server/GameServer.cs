@@ -93,20 +93,26 @@ public sealed partial class GameServer : IDisposable
     /// <param name="reason">The line for one refusal, which never quotes the client.</param>
     void Refused(Session session, string reason)
     {
+        string Line(string sender, int count) => count == 1 ? reason : $"{reason} ({count} times from {sender})";
         string sender = SenderOf(session);
-        refusals.Note(sender, reason, count => count == 1 ? reason : $"{reason} ({count} times from {sender})");
+        refusals.Note(sender, reason, count => Line(sender, count), group: NetworkOf(session, Line));
     }
 
     /// <param name="kind">What tells the refusal from the sender's others.</param>
     /// <param name="line">The line for a count of refusals of the kind.</param>
     /// <param name="count">How many refusals this is, such as the pieces left out of one field.</param>
     void Refused(Session session, string kind, Func<int, string> line, int count) =>
-        refusals.Note(SenderOf(session), kind, line, count);
+        refusals.Note(SenderOf(session), kind, line, count, NetworkOf(session, (_, count) => line(count)));
 
     /// <summary>Whom refusals are counted by: an account, or the network of a client that has logged in to none.
     /// </summary>
     static string SenderOf(Session session) =>
         session.BoundAccount is { } account ? $"account {account}" : session.Origin;
+
+    /// <summary>The network whose accounts' refusals are counted together once one of them has been told of, since
+    /// fresh accounts cost nothing: 2,000 of one address, each refused once, wrote 1,998 lines in 1.3 s.</summary>
+    static (string, Func<int, string>)? NetworkOf(Session session, Func<string, int, string> line) =>
+        session.BoundAccount is null ? null : (session.Origin, count => line(session.Origin, count));
 
     DateTime Now => clock.GetUtcNow().UtcDateTime;
 

@@ -39,9 +39,19 @@ sealed class RefusalLog : IDisposable
     /// its refusals a kind of its own.</param>
     /// <param name="line">The line for a count of refusals of the kind.</param>
     /// <param name="count">How many refusals this is, such as the pieces left out of one field.</param>
-    public void Note(string from, string kind, Func<int, string> line, int count = 1)
+    /// <param name="group">Whom the sender belongs to, such as the network of an account, and the line for a count
+    /// of its refusals. Senders cost nothing, so the first refusal of a kind from each would be a line of its own:
+    /// once one of a group has been told of, those of its others are counted together until the group has been quiet
+    /// for a notice's time.</param>
+    public void Note(
+        string from,
+        string kind,
+        Func<int, string> line,
+        int count = 1,
+        (string From, Func<int, string> Line)? group = null
+    )
     {
-        string? told = null;
+        List<string> told = [];
         lock (bursts)
         {
             var now = clock.GetUtcNow();
@@ -52,12 +62,26 @@ sealed class RefusalLog : IDisposable
                 burst.Line = line;
                 return;
             }
-            told = line(count + (burst?.Count ?? 0));
+            var shared = group is { } known ? bursts.GetValueOrDefault((known.From, kind)) : null;
+            if (shared is not null && now < shared.Due)
+            {
+                shared.Count += count;
+                return;
+            }
+            told.Add(line(count + (burst?.Count ?? 0)));
             bursts[(from, kind)] = burst = new(from, kind, line);
             Due(burst, now + Notice);
+            if (group is { } opened)
+            {
+                // A count that waits for the timer is told now, as its burst begins anew.
+                if (shared is { Count: > 0 })
+                    told.Add(shared.Line(shared.Count));
+                bursts[(opened.From, kind)] = shared = new(opened.From, kind, opened.Line);
+                Due(shared, now + Notice);
+            }
             Wake(now);
         }
-        write(told);
+        told.ForEach(write);
     }
 
     /// <summary>Tells what has been counted and not yet told.</summary>

@@ -177,7 +177,16 @@ public sealed class CrimeTests : OnSockets
         );
         Assert.Equal([.. Enumerable.Repeat("1", 5), .. Enumerable.Repeat(Wire.Fail, 45)], answers);
         Assert.Equal("5", killer.Record()[18]);
-        Assert.Equal(45, Warnings.Count(warning => warning.Contains("5 times within 60 s")));
+
+        // The first refusal is told at once; the others of the network are counted, and told with the next one after
+        // their notice's time.
+        const string Refused =
+            "Refused 'set addcrime': the victim's network has reported the killer 5 times within 60 s";
+        clock.Wait(RefusalLog.Notice.TotalSeconds);
+        killer.Dump(Criminal(killer));
+        Assert.Equal(Wire.Fail, FallAndReport(Join("Fresh50").Player, killer));
+        Assert.Equal(46, RefusalLogTests.Told(Warnings, Refused));
+        Assert.Equal(3, Warnings.Count(warning => warning.Contains(Refused)));
 
         // Another household's victim still counts, and so does this one's once the minute has passed.
         var neighbour = new Player("device-of-Neighbour", Open(from: IPAddress.Parse("127.0.0.2")).Send);

@@ -27,6 +27,25 @@ public sealed class MailTests : OnSockets
         }
     }
 
+    /// <summary>Ten fresh accounts of one address each write to the victim.</summary>
+    /// <param name="contents">What the account of each number writes.</param>
+    void FromFreshAccounts(
+        ServerProcess server,
+        Player victim,
+        string type,
+        Func<int, Player, IEnumerable<string>> contents
+    ) =>
+        Parallel.For(
+            0,
+            10,
+            new() { MaxDegreeOfParallelism = 5 },
+            i =>
+            {
+                var fresh = new Player($"device-of-Fresh{i}", Open(server.Address).Send).Enter($"Fresh{i}");
+                Write(fresh, victim.Id, type, contents(i, fresh));
+            }
+        );
+
     static string[][] Lines(string mailbox) =>
         mailbox == "0" ? [] : [.. mailbox.Split('#').Select(line => line.Split('|', 4))];
 
@@ -76,16 +95,7 @@ public sealed class MailTests : OnSockets
     {
         using var server = new ServerProcess(Path.Combine(Folder, "flood"));
         var victim = new Player("device-of-Vic", Open(server.Address).Send).Enter("Vic");
-        Parallel.For(
-            0,
-            10,
-            new() { MaxDegreeOfParallelism = 5 },
-            i =>
-            {
-                var fresh = new Player($"device-of-Fresh{i}", Open(server.Address).Send).Enter($"Fresh{i}");
-                Write(fresh, victim.Id, "M", Enumerable.Range(0, 500).Select(n => $"Fresh{i}*flood-{n}"));
-            }
-        );
+        FromFreshAccounts(server, victim, "M", (i, _) => Enumerable.Range(0, 500).Select(n => $"Fresh{i}*flood-{n}"));
         var friend = new Player("device-of-Amy", Open(server.Address, IPAddress.Parse("127.0.0.2")).Send).Enter("Amy");
         friend.Dump((Messages, $"0__{friend.Id}_{victim.Id}_T_Amy*a-trade__{friend.Id}_{victim.Id}_M_Amy*a-letter"));
 
@@ -118,6 +128,27 @@ public sealed class MailTests : OnSockets
             arrived.Where(content => content.EndsWith("-499")).Order(StringComparer.Ordinal)
         );
         Assert.DoesNotContain(server.Log, line => line.Contains("Messages"));
+    }
+
+    [Fact]
+    public void A_flood_of_duel_results_leaves_a_friends_letter_in_the_first_answer()
+    {
+        // The client handles one duel result an exchange, and those handled on arrival come ahead of letters.
+        using var server = new ServerProcess(Path.Combine(Folder, "duels"));
+        var victim = new Player("device-of-Vic", Open(server.Address).Send).Enter("Vic");
+        FromFreshAccounts(server, victim, "D", (_, fresh) => Enumerable.Repeat($"{fresh.Id}*duelresult", 500));
+        var friend = new Player("device-of-Amy", Open(server.Address, IPAddress.Parse("127.0.0.2")).Send).Enter("Amy");
+        friend.Dump((Messages, $"0__{friend.Id}_{victim.Id}_M_Amy*a-letter"));
+
+        string answer = victim.Ask(victim.DumpText());
+        string[][] lines = Lines(answer.Split('!')[(int)Seen.Mailbox]);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"Behind 5000 duel results from one address, the first answer had {answer.Length} characters and "
+                + $"{lines.Count(line => line[2] == "D")} of them."
+        );
+        Assert.Equal("Amy*a-letter", lines.First(line => line[2] == "M")[3]);
+        Assert.Contains(lines, line => line[2] == "D");
+        Assert.True(answer.Length < 100 * 1024, $"An answer of {answer.Length} characters.");
     }
 
     [Fact]

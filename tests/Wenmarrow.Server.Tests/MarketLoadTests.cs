@@ -155,34 +155,13 @@ public sealed class MarketLoadTests : OnSockets
         var annsLine = Open(server.Address, Elsewhere);
         var ann = new Player("device-of-Ann", annsLine.Send).Enter("Ann");
         List<string> honest = [ann.Market(Sale(price: "30"))];
-        var attackers = Enumerable
-            .Range(0, 8)
-            .Select(line =>
-                Task.Run(async () =>
-                {
-                    var socket = Open(server.Address, Household);
-                    string[] sales =
-                    [
-                        Sale("0,0,0", price: "0"),
-                        Sale(hours: -1, price: "0"),
-                        Sale(hours: 200, price: "0"),
-                    ];
-                    for (int account = line; account < Accounts; account += 8)
-                    {
-                        var attacker = new Player($"device-of-Eve{account}", socket.Send).Enter($"E{account}");
-                        for (int next = 0; next < GameServer.MostListings; next += 5)
-                        {
-                            string batch = string.Concat(
-                                Enumerable
-                                    .Range(next, 5)
-                                    .Select(i => $"({i % 900 + 100})get marketrequest {sales[i % 3]} {attacker.Id}")
-                            );
-                            Assert.Equal(5, (await socket.SendAsync(batch)).Split("fail").Length - 1);
-                        }
-                    }
-                })
-            );
-        await Task.WhenAll(attackers);
+        string[] sales = [Sale("0,0,0", price: "0"), Sale(hours: -1, price: "0"), Sale(hours: 200, price: "0")];
+        await ListFromFreshAccounts(
+            server,
+            Accounts,
+            i => sales[i % 3],
+            answer => Assert.Equal(5, answer.Split("fail").Length - 1)
+        );
         honest.Add(ann.Market(Sale(price: "35")));
         var counts = await RefusalLogTests.Told(server, Accounts * GameServer.MostListings, refusals);
         Assert.Equal(Accounts * GameServer.MostListings, counts.Sum());
@@ -239,6 +218,34 @@ public sealed class MarketLoadTests : OnSockets
     }
 
     [Fact]
+    public async Task Fresh_accounts_that_list_for_one_class_hide_no_listing_of_another()
+    {
+        // More listings than a search looks through, all for class A and as cheap as can be, all of them on sale.
+        const int Accounts = 26;
+        using var server = new ServerProcess(Path.Combine(Folder, "one-class"));
+        var ann = new Player("device-of-Ann", Open(server.Address, Elsewhere).Send).Enter("Ann");
+        List<string> honest = [ann.Market(Sale("0,1,0", price: "30"))];
+        string sale = Sale(price: "0");
+        await ListFromFreshAccounts(server, Accounts, _ => sale, answer => Assert.DoesNotContain("fail", answer));
+        honest.Add(ann.Market(Sale("1,1,0", price: "35")));
+        honest = [.. honest.Select(row => row.Split('|')[0]).Order()];
+
+        foreach (int order in Enumerable.Range(0, 4))
+        {
+            var asked = Stopwatch.StartNew();
+            string found = ann.Market($"S-0-1-0-{order}-0");
+            var took = asked.Elapsed;
+            TestContext.Current.TestOutputHelper?.WriteLine($"Order {order} took {took}.");
+            Assert.Equal(honest, found.Split('#').Select(row => row.Split('|')[0]).Order());
+            Assert.True(took < TimeSpan.FromSeconds(0.1), $"A search took {took}.");
+        }
+        // A search that names class A too finds the cheapest of all classes first.
+        string[] cheapest = ann.Market("S-1-1-0-2-0").Split('#');
+        Assert.Equal(200, cheapest.Length);
+        Assert.All(cheapest, row => Assert.Equal("0", row.Split('|')[7]));
+    }
+
+    [Fact]
     public void A_database_from_before_networks_were_noted_counts_its_listings_as_one_network_s()
     {
         string path = Path.Combine(Folder, "old.db");
@@ -274,6 +281,34 @@ public sealed class MarketLoadTests : OnSockets
             database.Rows("SELECT origin, listings FROM listed ORDER BY origin")
         );
     }
+
+    /// <summary>Fresh accounts of the household list all that each may, over 8 links, five sales a batch.</summary>
+    /// <param name="sale">The sale for each listing's number within its account.</param>
+    /// <param name="check">Looks at each batch's answer.</param>
+    Task ListFromFreshAccounts(ServerProcess server, int accounts, Func<int, string> sale, Action<string> check) =>
+        Task.WhenAll(
+            Enumerable
+                .Range(0, 8)
+                .Select(line =>
+                    Task.Run(async () =>
+                    {
+                        var socket = Open(server.Address, Household);
+                        for (int account = line; account < accounts; account += 8)
+                        {
+                            var attacker = new Player($"device-of-Eve{account}", socket.Send).Enter($"E{account}");
+                            for (int next = 0; next < GameServer.MostListings; next += 5)
+                            {
+                                string batch = string.Concat(
+                                    Enumerable
+                                        .Range(next, 5)
+                                        .Select(i => $"({i % 900 + 100})get marketrequest {sale(i)} {attacker.Id}")
+                                );
+                                check(await socket.SendAsync(batch));
+                            }
+                        }
+                    })
+                )
+        );
 
     static Player LogIn(string device, Line line)
     {

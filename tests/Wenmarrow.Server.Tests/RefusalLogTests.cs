@@ -95,4 +95,38 @@ public sealed class RefusalLogTests : OnSockets
         Assert.InRange(written, 1, 50);
         Assert.Equal(written, log.Count);
     }
+
+    [Fact]
+    public async Task Fresh_accounts_of_one_address_refused_once_each_write_a_few_lines_that_count_them_all()
+    {
+        // Accounts cost nothing: each logs in and asks once for what is not its own.
+        const int Accounts = 2000;
+        const string Reason = "Refused 'get marketrequest': not the sender's character";
+        using var server = new ServerProcess(Path.Combine(Folder, "fresh"));
+        var watch = Stopwatch.StartNew();
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, 8)
+                .Select(link =>
+                    Task.Run(async () =>
+                    {
+                        var line = Open(server.Address);
+                        for (int account = link, id = 100; account < Accounts; account += 8, id += 2)
+                        {
+                            string device = $"device-of-Eve{account}";
+                            await line.SendAsync($"({id})get account {device} 164({id + 1})get marketrequest M 1");
+                        }
+                    })
+                )
+        );
+        var took = watch.Elapsed;
+        int told = (await Told(server, Accounts, Reason)).Single();
+        int written = server.Log.Count(line => line.Contains(Reason));
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Accounts} fresh accounts refused once each in {took.TotalSeconds:0.0} s wrote {written} lines, which "
+                + $"count {told}."
+        );
+        Assert.Equal(Accounts, told);
+        Assert.InRange(written, 1, 50);
+    }
 }

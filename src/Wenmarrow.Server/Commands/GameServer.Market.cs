@@ -18,7 +18,8 @@ public sealed partial class GameServer
     /// bound. Listings stored before networks were noted count as one network's.</summary>
     internal const int MostListingsFromOneOrigin = 60 * MostListings;
 
-    /// <summary>How many listings of a category a search looks through, in its order, for its results.</summary>
+    /// <summary>How many listings of a category and of one set of classes a search looks through, in its order, for its
+    /// results.</summary>
     internal const int MostSearched = 50_000;
 
     /// <summary>The searches that one link may send in a second. A player who buys as fast as it can tap sends one
@@ -114,9 +115,11 @@ public sealed partial class GameServer
         expiry.Dispose();
     }
 
-    // The walk goes through one index in the search's order, among the listings on sale, and stops at the last result
-    // or at its bound, so that what a search costs does not grow with the market. The listings that it passes over
-    // are of other classes, or have only just ended; honest sellers together hold far fewer of one category.
+    // The walk goes through one index in the search's order for each set of classes that the search names, among the
+    // listings on sale, and stops at the last result or at its bound, so that what a search costs does not grow with
+    // the market. The listings that it passes over have only just ended. One walk over all classes passed over those
+    // of other classes too, and one network's 120,000 listings for one class hid every other class's listing of the
+    // category from the cheapest first.
     string Search(string link, string[] filter)
     {
         // Each link's second is its own, so that the links that were held back do not all come back at once.
@@ -140,16 +143,27 @@ public sealed partial class GameServer
         }
 
         string order = SearchOrders[int.Parse(filter[3])];
+        int named = ClassBits(filter[..3]);
+        var walks = Enumerable
+            .Range(1, 7)
+            .Where(classes => (classes & named) != 0)
+            .Select(classes =>
+                $"""
+                    SELECT id FROM (SELECT id FROM (
+                        SELECT id, ends FROM listings WHERE category = ?1 AND sold = 0 AND classes = {classes}
+                        ORDER BY {order} LIMIT ?4)
+                    WHERE ends > ?2 LIMIT ?3)
+                    """
+            )
+            .ToList();
+        if (walks.Count == 0)
+            return Wire.None;
         return Listings(
             $"""
-            SELECT {Listing} FROM listings WHERE id IN (
-                SELECT id FROM (
-                    SELECT id, classes, ends FROM listings WHERE category = ?1 AND sold = 0 ORDER BY {order} LIMIT ?5)
-                WHERE classes & ?2 AND ends > ?3 LIMIT ?4)
-            ORDER BY {order}
+            SELECT {Listing} FROM listings WHERE id IN ({string.Join(" UNION ALL ", walks)})
+            ORDER BY {order} LIMIT ?3
             """,
             int.Parse(filter[4]),
-            ClassBits(filter[..3]),
             Now.Ticks,
             MostResults,
             MostSearched

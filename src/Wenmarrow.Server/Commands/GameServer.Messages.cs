@@ -92,8 +92,9 @@ public sealed partial class GameServer
         database.Run("DELETE FROM messages WHERE id = ?1 AND recipient = ?2", message, reader.Id);
 
     /// <summary>What the budget holds of the mailbox, newest first. Those that are handled on arrival come first, the
-    /// oldest of them first, so that a party's list or a trade never waits behind stored letters; then the newest
-    /// letters, which the mail tab lists and reads first; each account's within its share.</summary>
+    /// oldest of them first, so that a party's list or a trade never waits behind stored letters, within half the
+    /// messages and what leaves the letters an account's share; then the newest letters, which the mail tab lists and reads first;
+    /// each account's within its share.</summary>
     /// <remarks>Not the whole mailbox: with it, fresh accounts swelled every answer of the player they wrote to to
     /// megabytes. Not the oldest letters either: behind a flood of them, a friend's newer letter waited for thousands
     /// of reads before the tab listed it. Nor more messages than one exchange may mark read, since those beyond came
@@ -109,14 +110,19 @@ public sealed partial class GameServer
             WHERE m.recipient = ?1 AND (m.type IN ('M', 'N')) = 1 ORDER BY m.id DESC LIMIT ?2
             """;
         int most = Math.Min(MailboxBudget / "0|0|M|x#".Length, Rooms.Dump.MostPieces);
+        var handled = database.Rows(Handled, reader.Id, most / 2);
         List<(long Id, string Line)> carried = [];
         Dictionary<string, int> shares = [];
-        int left = MailboxBudget;
-        foreach (
-            string[] message in database.Rows(Handled, reader.Id, most).Concat(database.Rows(Letters, reader.Id, most))
-        )
+        int left = MailboxBudget,
+            handledLeft = MailboxBudget - MailboxShareOfOneAccount;
+        foreach (var (index, message) in handled.Concat(database.Rows(Letters, reader.Id, most)).Index())
         {
             string line = string.Join('|', message[..4]);
+            // Those handled on arrival leave the letters an account's share of the characters and half the messages:
+            // fresh accounts flooding it with duel results, which the client handles one an exchange, kept a
+            // friend's newer letter out of the window for thousands of exchanges.
+            if (index < handled.Count && (handledLeft < 0 || (handledLeft -= line.Length + 1) < 0))
+                continue;
             int share = shares[message[4]] = shares.GetValueOrDefault(message[4]) + line.Length + 1;
             // Once an account's share is full, the rest of its messages wait for a later window.
             if (share > MailboxShareOfOneAccount)

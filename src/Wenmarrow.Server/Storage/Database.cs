@@ -43,10 +43,10 @@ sealed class Database : IDisposable
 
     // Made whenever a file opens, so that files from before them gain them. A listing's sold is 0 on sale, 1 sold and
     // 2 ended unsold; the end's index finds those that have just ended, so that a search walks one of the market's
-    // in its order among those on sale only, and stops at its last result, whatever the market holds. The seller's
-    // serves the own list, the bound on an account's listings and the removal of a character. What each network
-    // holds is counted as listings come and go, so that its bound is not a walk over them; the counts of a file from
-    // before them are taken once. A network's unread mail is counted in the same way.
+    // in its order among those on sale of each set of classes only, and stops at its last result, whatever the market
+    // holds. The seller's serves the own list, the bound on an account's listings and the removal of a character.
+    // What each network holds is counted as listings come and go, so that its bound is not a walk over them; the
+    // counts of a file from before them are taken once. A network's unread mail is counted in the same way.
     const string Indexes = """
         CREATE INDEX IF NOT EXISTS listings_by_seller ON listings (seller);
         CREATE INDEX IF NOT EXISTS listings_by_end ON listings (ends) WHERE sold = 0;
@@ -57,10 +57,14 @@ sealed class Database : IDisposable
             UPDATE listed SET listings = listings - 1 WHERE origin = old.origin; END;
         INSERT INTO listed SELECT origin, count(*) FROM listings
             WHERE NOT EXISTS (SELECT * FROM listed) GROUP BY origin;
-        CREATE INDEX IF NOT EXISTS listings_by_age ON listings (category, sold, id, classes, ends);
-        CREATE INDEX IF NOT EXISTS listings_by_price ON listings (category, sold, CAST(price AS REAL), id, classes, ends);
-        CREATE INDEX IF NOT EXISTS listings_by_dearness
-            ON listings (category, sold, CAST(price AS REAL) DESC, id, classes, ends);
+        DROP INDEX IF EXISTS listings_by_age;
+        DROP INDEX IF EXISTS listings_by_price;
+        DROP INDEX IF EXISTS listings_by_dearness;
+        CREATE INDEX IF NOT EXISTS listings_by_class_and_age ON listings (category, sold, classes, id, ends);
+        CREATE INDEX IF NOT EXISTS listings_by_class_and_price
+            ON listings (category, sold, classes, CAST(price AS REAL), id, ends);
+        CREATE INDEX IF NOT EXISTS listings_by_class_and_dearness
+            ON listings (category, sold, classes, CAST(price AS REAL) DESC, id, ends);
         CREATE INDEX IF NOT EXISTS letters ON messages (recipient, sender);
         CREATE INDEX IF NOT EXISTS mail_by_origin ON messages (recipient, origin);
         CREATE INDEX IF NOT EXISTS mail_by_kind ON messages (recipient, type IN ('M', 'N'));
