@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Storage;
 using static Wenmarrow.Server.Rooms.DumpField;
 
@@ -341,23 +340,16 @@ public sealed class MailTests : OnSockets
     [Fact]
     public void A_database_from_before_networks_were_noted_gains_the_column_and_keeps_its_mail()
     {
-        string path = Path.Combine(Folder, "old.db");
-        new Database(path).Dispose();
-        using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            old.Open();
-            using var undo = new SqliteCommand(
+        using var database = new Database(
+            FileFromBefore(
                 """
                 DROP INDEX mail_by_origin; DROP TRIGGER unread_sent; DROP TRIGGER unread_gone;
                 DROP TABLE unread_by_network; ALTER TABLE messages DROP COLUMN origin;
                 INSERT INTO accounts (slots) VALUES (1); INSERT INTO characters (account, slot) VALUES (1, 0);
                 INSERT INTO messages (recipient, sender, type, content) VALUES (1, 7, 'M', 'kept');
-                """,
-                old
-            );
-            undo.ExecuteNonQuery();
-        }
-        using var database = new Database(path);
+                """
+            )
+        );
         Assert.Equal(
             ["1", "kept", ""],
             database.Row("SELECT user_version, content, origin FROM messages, pragma_user_version")!

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Net;
-using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Storage;
 
 namespace Wenmarrow.Server.Tests;
@@ -248,24 +247,17 @@ public sealed class MarketLoadTests : OnSockets
     [Fact]
     public void A_database_from_before_networks_were_noted_counts_its_listings_as_one_network_s()
     {
-        string path = Path.Combine(Folder, "old.db");
-        new Database(path).Dispose();
-        using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            old.Open();
-            using var undo = new SqliteCommand(
+        using var database = new Database(
+            FileFromBefore(
                 """
                 DROP TRIGGER listing_counted; DROP TRIGGER listing_uncounted; DROP TABLE listed;
                 DROP INDEX listings_by_end; ALTER TABLE listings DROP COLUMN origin;
                 INSERT INTO accounts (slots) VALUES (1); INSERT INTO characters (account, slot) VALUES (1, 0);
                 INSERT INTO listings (seller, category, classes, item, price, ends) VALUES
                     (1, 0, 4, 'A00100', '25', 0), (1, 0, 4, 'A00100', '30', 0);
-                """,
-                old
-            );
-            undo.ExecuteNonQuery();
-        }
-        using var database = new Database(path);
+                """
+            )
+        );
         database.Run("DELETE FROM listings WHERE price = '30'");
         database.Run(
             "INSERT INTO listings (seller, category, classes, item, price, ends) VALUES (1, 0, 4, 'B00100', '9', 0)"

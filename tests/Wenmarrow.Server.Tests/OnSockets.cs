@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Content;
 
 namespace Wenmarrow.Server.Tests;
@@ -21,6 +22,21 @@ public abstract class OnSockets : IAsyncLifetime
     private protected string DatabasePath => Path.Combine(Folder, "world.db");
 
     private protected virtual ServerLimits Limits => new();
+
+    /// <summary>A database file as an older server left it: a new one, with what was added since taken away and the
+    /// rows of its time put in.</summary>
+    /// <param name="undo">The statements that take away and put in.</param>
+    /// <returns>The file's path.</returns>
+    private protected string FileFromBefore(string undo)
+    {
+        string path = Path.Combine(Folder, "old.db");
+        new Storage.Database(path).Dispose();
+        using var old = new SqliteConnection($"Data Source={path};Pooling=False");
+        old.Open();
+        using var command = new SqliteCommand(undo, old);
+        command.ExecuteNonQuery();
+        return path;
+    }
 
     private protected virtual TimeProvider Clock => TimeProvider.System;
 
