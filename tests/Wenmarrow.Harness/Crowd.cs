@@ -1,3 +1,4 @@
+using System.Net;
 using Wenmarrow.Server;
 using Wenmarrow.Server.Content;
 using static Wenmarrow.Client.Action;
@@ -73,6 +74,10 @@ public sealed class Crowd
 
         readonly GameServer server;
         readonly string token = GameServer.NewToken();
+
+        /// <summary>Each extra plays from an address of its own, as players of a crowd do, so that no network's share
+        /// of the room holds the crowd back.</summary>
+        readonly IPAddress address;
         readonly string id;
         readonly Place place;
         int requests;
@@ -80,6 +85,7 @@ public sealed class Crowd
         public Extra(GameServer server, int number, string map, MapPoint at)
         {
             (this.server, place, requests) = (server, new Place(map, at.X, at.Z, number * 50 % 360), number);
+            address = new([127, 1, (byte)(number >> 8), (byte)number]);
             var device = $"Extra{number}".PadRight(32, 'x');
             var trade = "ABC"[number % 3];
             var gear = $"{trade}{(number % 2 == 0 ? 25 : 37)}";
@@ -131,7 +137,7 @@ public sealed class Crowd
         {
             requests++;
             if (!IsHushed)
-                server.Handle(token, $"({requests % 1000}){request}");
+                server.Handle(token, $"({requests % 1000}){request}", address);
         }
     }
 }
