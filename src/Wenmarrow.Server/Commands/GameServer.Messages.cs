@@ -93,8 +93,8 @@ public sealed partial class GameServer
 
     /// <summary>What the budget holds of the mailbox, newest first. Those that are handled on arrival come first, the
     /// oldest of them first, so that a party's list or a trade never waits behind stored letters, within half the
-    /// messages and what leaves the letters an account's share; then the newest letters, which the mail tab lists and reads first;
-    /// each account's within its share.</summary>
+    /// messages and what leaves the letters an account's share; then the newest letters, which the mail tab lists and
+    /// reads first; each account's within its share.</summary>
     /// <remarks>Not the whole mailbox: with it, fresh accounts swelled every answer of the player they wrote to to
     /// megabytes. Not the oldest letters either: behind a flood of them, a friend's newer letter waited for thousands
     /// of reads before the tab listed it. Nor more messages than one exchange may mark read, since those beyond came
