@@ -81,29 +81,13 @@ public sealed class MarketLoadTests : OnSockets
         using var server = new ServerProcess(Path.Combine(Folder, "expired"));
         var watchersLine = Open(server.Address, Elsewhere);
         var watcher = new Player("device-of-Bob", watchersLine.Send).Enter("Bob");
-        var fillers = Enumerable
-            .Range(0, 20)
-            .Select(line =>
-                Task.Run(async () =>
-                {
-                    var socket = Open(server.Address, Household);
-                    for (int account = line; account < Accounts; account += 20)
-                    {
-                        var filler = new Player($"device-of-Filler{account}", socket.Send).Enter($"F{account}");
-                        for (int next = 0; next < GameServer.MostListings; next += 5)
-                        {
-                            string sale = Sale(hours: 2 / 3600.0, price: $"{11 + next}");
-                            string batch = string.Concat(
-                                Enumerable
-                                    .Range(next, 5)
-                                    .Select(i => $"({i % 900 + 100})get marketrequest {sale} {filler.Id}")
-                            );
-                            Assert.DoesNotContain("fail", await socket.SendAsync(batch));
-                        }
-                    }
-                })
-            );
-        var filling = Task.WhenAll(fillers);
+        var filling = ListFromFreshAccounts(
+            server,
+            Accounts,
+            next => Sale(hours: 2 / 3600.0, price: $"{11 + next}"),
+            answer => Assert.DoesNotContain("fail", answer),
+            links: 20
+        );
         var watch = Stopwatch.StartNew();
         var (longest, largest) = await Watch(watchersLine, watcher, () => filling.IsCompleted, server, "");
         await filling;
@@ -136,7 +120,7 @@ public sealed class MarketLoadTests : OnSockets
             server.Log,
             line => line.Contains($"the seller's network holds {GameServer.MostListingsFromOneOrigin} listings")
         );
-        var seller = LogIn("device-of-Filler0", Open(server.Address, Household));
+        var seller = LogIn("device-of-Eve0", Open(server.Address, Household));
         string[] own = seller.Market("M").Split('#');
         Assert.Equal(GameServer.MostListings, own.Length);
         Assert.Equal("1", own[0].Split('|')[8]);
@@ -274,18 +258,24 @@ public sealed class MarketLoadTests : OnSockets
         );
     }
 
-    /// <summary>Fresh accounts of the household list all that each may, over 8 links, five sales a batch.</summary>
+    /// <summary>Fresh accounts of the household list all that each may, over some links, five sales a batch.</summary>
     /// <param name="sale">The sale for each listing's number within its account.</param>
     /// <param name="check">Looks at each batch's answer.</param>
-    Task ListFromFreshAccounts(ServerProcess server, int accounts, Func<int, string> sale, Action<string> check) =>
+    Task ListFromFreshAccounts(
+        ServerProcess server,
+        int accounts,
+        Func<int, string> sale,
+        Action<string> check,
+        int links = 8
+    ) =>
         Task.WhenAll(
             Enumerable
-                .Range(0, 8)
+                .Range(0, links)
                 .Select(line =>
                     Task.Run(async () =>
                     {
                         var socket = Open(server.Address, Household);
-                        for (int account = line; account < accounts; account += 8)
+                        for (int account = line; account < accounts; account += links)
                         {
                             var attacker = new Player($"device-of-Eve{account}", socket.Send).Enter($"E{account}");
                             for (int next = 0; next < GameServer.MostListings; next += 5)

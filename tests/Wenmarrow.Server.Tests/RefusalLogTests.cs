@@ -83,8 +83,7 @@ public sealed class RefusalLogTests : OnSockets
         var took = watch.Elapsed;
 
         // The last count is told at its notice's time, though nothing comes after it.
-        while (Told(server.Log, Reason) < Refused && watch.Elapsed < took + RefusalLog.Notice * 2)
-            await Task.Delay(200, TestContext.Current.CancellationToken);
+        await Told(server, Refused, Reason);
         var log = server.Log;
         int written = log.Count(line => line.Contains(Reason));
         TestContext.Current.TestOutputHelper?.WriteLine(
