@@ -10,11 +10,25 @@ public sealed class LocalServer : IDisposable
 {
     readonly ServerHost host;
 
-    public LocalServer(ContentFolder content, string dataFolder, IPEndPoint endpoint, ServerLimits? limits = null)
+    /// <param name="trustedProxies">The proxies whose requests name the player's address.</param>
+    public LocalServer(
+        ContentFolder content,
+        string dataFolder,
+        IPEndPoint endpoint,
+        ServerLimits? limits = null,
+        IReadOnlyList<IPNetwork>? trustedProxies = null
+    )
     {
         Pack = ServedPack.Load(content.Served);
         host = ServerHost
-            .StartAsync(endpoint, Pack, Path.Join(dataFolder, "world.db"), limits: limits, pagesFolder: content.Root)
+            .StartAsync(
+                endpoint,
+                Pack,
+                Path.Join(dataFolder, "world.db"),
+                limits: limits,
+                pagesFolder: content.Root,
+                trustedProxies: trustedProxies
+            )
             .GetAwaiter()
             .GetResult();
         var log = new ConsoleLog();

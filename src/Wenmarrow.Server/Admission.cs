@@ -5,34 +5,57 @@ namespace Wenmarrow.Server;
 
 /// <summary>Counts the open connections, all together and by the address that they come from, so that no one address
 /// can take every place.</summary>
-sealed class Admission(ServerLimits limits)
+/// <remarks>A trusted proxy speaks for many players, so its connections count only together with the others, and each
+/// of its requests counts by the player's address that it names, for as long as the request lasts: a player's link is
+/// one request.</remarks>
+/// <param name="proxies">The networks of the trusted proxies.</param>
+sealed class Admission(ServerLimits limits, IReadOnlyList<IPNetwork> proxies)
 {
     readonly Dictionary<string, int> byAddress = [];
     int open;
 
-    /// <summary>Takes a place for a connection from an address group.</summary>
+    /// <summary>Whether a peer is a trusted proxy, whose requests name the player's address.</summary>
+    public bool IsProxy(IPAddress peer)
+    {
+        var address = peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer;
+        return proxies.Any(network => network.Contains(address));
+    }
+
+    /// <summary>Takes a place for a connection, as soon as it is made.</summary>
+    /// <param name="group">The address group that it counts against, or none for a trusted proxy's.</param>
     /// <returns>None when it may stay, else why it may not.</returns>
-    public string? TryEnter(string group)
+    public string? TryEnter(string? group) => TryTake(group, ofAll: true);
+
+    /// <summary>Takes a place of a player's address for a request that a trusted proxy passes on.</summary>
+    /// <returns>None when it may go on, else why it may not.</returns>
+    public string? TryEnterThroughProxy(string group) => TryTake(group, ofAll: false);
+
+    public void Leave(string? group) => Give(group, ofAll: true);
+
+    public void LeaveThroughProxy(string group) => Give(group, ofAll: false);
+
+    string? TryTake(string? group, bool ofAll)
     {
         lock (byAddress)
         {
-            int held = byAddress.GetValueOrDefault(group);
+            int held = group is null ? 0 : byAddress.GetValueOrDefault(group);
             if (held >= limits.MostConnectionsPerAddress)
                 return $"{group} holds {held} connections, the most for one address";
-            if (open >= limits.MostConnections)
+            if (ofAll && open >= limits.MostConnections)
                 return $"the server holds {open} connections, the most at once";
-            byAddress[group] = held + 1;
-            open++;
+            if (group is not null)
+                byAddress[group] = held + 1;
+            open += ofAll ? 1 : 0;
             return null;
         }
     }
 
-    public void Leave(string group)
+    void Give(string? group, bool ofAll)
     {
         lock (byAddress)
         {
-            open--;
-            if (--byAddress[group] == 0)
+            open -= ofAll ? 1 : 0;
+            if (group is not null && --byAddress[group] == 0)
                 byAddress.Remove(group);
         }
     }

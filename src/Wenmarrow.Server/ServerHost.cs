@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Wenmarrow.Server.Content;
+using ForwardedHeaders = Microsoft.AspNetCore.HttpOverrides.ForwardedHeaders;
 
 namespace Wenmarrow.Server;
 
@@ -65,10 +66,16 @@ public sealed class ServerHost : IAsyncDisposable
     /// </summary>
     internal static readonly TimeSpan LargeMessageTurn = TimeSpan.FromSeconds(3);
 
-    ServerHost(IPEndPoint endpoint, TimeProvider clock, ServerLimits limits, string? pagesFolder)
+    ServerHost(
+        IPEndPoint endpoint,
+        TimeProvider clock,
+        ServerLimits limits,
+        string? pagesFolder,
+        IReadOnlyList<IPNetwork> proxies
+    )
     {
         (this.clock, this.limits) = (clock, limits);
-        admission = new(limits);
+        admission = new(limits, proxies);
         pages = Pages(pagesFolder);
 
         // The empty builder brings no request log, which would show the tokens.
@@ -91,6 +98,8 @@ public sealed class ServerHost : IAsyncDisposable
             });
         builder.Services.AddSingleton<IHostLifetime, OwnersLifetime>();
         web = builder.Build();
+        if (proxies.Count > 0)
+            ServeThroughProxies(proxies);
         web.UseWebSockets();
         web.Run(Serve);
     }
@@ -116,6 +125,8 @@ public sealed class ServerHost : IAsyncDisposable
     /// <param name="endpoint">Port 0 takes any free port.</param>
     /// <param name="databasePath">The SQLite file, or none to keep everything in memory.</param>
     /// <param name="pagesFolder">Where README.md and docs/ lie, the pages that the menu's links open.</param>
+    /// <param name="trustedProxies">The proxies whose requests name the player's address, and whose connections
+    /// so count only together with the others.</param>
     /// <exception cref="ServerStartException">The port is taken or the database cannot be used.</exception>
     public static async Task<ServerHost> StartAsync(
         IPEndPoint endpoint,
@@ -123,10 +134,17 @@ public sealed class ServerHost : IAsyncDisposable
         string? databasePath,
         TimeProvider? clock = null,
         ServerLimits? limits = null,
-        string? pagesFolder = null
+        string? pagesFolder = null,
+        IReadOnlyList<IPNetwork>? trustedProxies = null
     )
     {
-        var host = new ServerHost(endpoint, clock ?? TimeProvider.System, limits ?? new(), pagesFolder);
+        var host = new ServerHost(
+            endpoint,
+            clock ?? TimeProvider.System,
+            limits ?? new(),
+            pagesFolder,
+            trustedProxies ?? []
+        );
         try
         {
             // The port comes first, so that a second server never touches the first one's database.
@@ -178,7 +196,10 @@ public sealed class ServerHost : IAsyncDisposable
     // A connection counts from the moment it is taken to its close, so silent sockets count too.
     async Task Admit(ConnectionContext connection, ConnectionDelegate next)
     {
-        string group = Admission.GroupOf(connection.RemoteEndPoint);
+        string? group =
+            connection.RemoteEndPoint is IPEndPoint { Address: var peer } && admission.IsProxy(peer)
+                ? null
+                : Admission.GroupOf(connection.RemoteEndPoint);
         if (admission.TryEnter(group) is { } reason)
         {
             NoteTurnedAway(reason);
@@ -193,6 +214,61 @@ public sealed class ServerHost : IAsyncDisposable
         {
             admission.Leave(group);
         }
+    }
+
+    /// <summary>Takes the player's address from the header that a trusted proxy adds, and counts each of the proxy's
+    /// requests by it: as the proxy opens a connection for each of its players' links, a request counts as the
+    /// player's connection would without it.</summary>
+    void ServeThroughProxies(IReadOnlyList<IPNetwork> proxies)
+    {
+        const string ThroughProxy = "through a trusted proxy";
+        web.Use(
+            (http, next) =>
+            {
+                if (http.Connection.RemoteIpAddress is { } peer && admission.IsProxy(peer))
+                    http.Items[ThroughProxy] = true;
+                return next(http);
+            }
+        );
+
+        // The proxy adds the address that it sees to the end of the header, after whatever the player sent.
+        var forwarding = new ForwardedHeadersOptions
+        {
+            ForwardedHeaders = ForwardedHeaders.XForwardedFor,
+            ForwardLimit = 1,
+        };
+        forwarding.KnownProxies.Clear();
+        forwarding.KnownIPNetworks.Clear();
+        foreach (var network in proxies)
+            forwarding.KnownIPNetworks.Add(network);
+        web.UseForwardedHeaders(forwarding);
+
+        web.Use(
+            async (http, next) =>
+            {
+                if (!http.Items.ContainsKey(ThroughProxy))
+                {
+                    await next(http);
+                    return;
+                }
+                string group = Admission.GroupOf(http.Connection.RemoteIpAddress!);
+                if (admission.TryEnterThroughProxy(group) is { } reason)
+                {
+                    NoteTurnedAway(reason);
+                    http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                    http.Response.Headers.RetryAfter = $"{RetryAfter}";
+                    return;
+                }
+                try
+                {
+                    await next(http);
+                }
+                finally
+                {
+                    admission.LeaveThroughProxy(group);
+                }
+            }
+        );
     }
 
     static async Task TurnAway(ConnectionContext connection)
@@ -275,6 +351,8 @@ public sealed class ServerHost : IAsyncDisposable
             );
             try
             {
+                // The peer's address, or the player's that a trusted proxy named: every bound of an address or a
+                // network counts by it.
                 await Converse(socket, token, http.Connection.RemoteIpAddress, end.Token);
             }
             catch (Exception fault) when (fault is WebSocketException or OperationCanceledException)

@@ -97,6 +97,17 @@ public class CommunityTests : Table
     }
 
     [Fact]
+    public void A_sale_may_end_up_to_101_hours_on_and_the_refusal_of_a_later_one_says_so()
+    {
+        var ann = Join("Ann");
+        List<string> warnings = [];
+        Server.Warned += warnings.Add;
+        Assert.NotEqual("fail", ann.Market("E-0,1,0,0,A00100,100,2026x03x9x15x0x00"));
+        Assert.Equal("fail", ann.Market("E-0,1,0,0,A00100,100,2026x03x9x15x0x01"));
+        Assert.EndsWith("the sale ends past 101 hours", Assert.Single(warnings));
+    }
+
+    [Fact]
     public void A_transfer_code_moves_the_account_once_and_locks_out_the_old_device()
     {
         Player old = Join("Ann"),

@@ -133,7 +133,7 @@ public sealed class MarketLoadTests : OnSockets
     {
         // Listings that nobody could buy, that have already ended, or that would stay on for weeks.
         const int Accounts = 26;
-        string[] refusals = ["the sale names no class", "the sale has already ended", "the sale ends past 100 hours"];
+        string[] refusals = ["the sale names no class", "the sale has already ended", "the sale ends past 101 hours"];
         using var server = new ServerProcess(Path.Combine(Folder, "fresh"));
         var annsLine = Open(server.Address, Elsewhere);
         var ann = new Player("device-of-Ann", annsLine.Send).Enter("Ann");

@@ -75,11 +75,16 @@ public abstract class OnSockets : IAsyncLifetime
 
     /// <summary>A connected socket at a fresh address of the server.</summary>
     /// <param name="from">The local address to connect from, or none for any.</param>
-    private protected Line Open(string? server = null, IPAddress? from = null)
+    /// <param name="forwardedFor">An X-Forwarded-For header that the link sends, which only a proxy may.</param>
+    private protected Line Open(string? server = null, IPAddress? from = null, string? forwardedFor = null)
     {
         server ??= Host.Address;
         using var web = new HttpClient(new HttpClientHandler { UseProxy = false });
-        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result)) { From = from };
+        var line = new Line(new(web.GetStringAsync($"{server}/getdata.php?type=server&no=0").Result))
+        {
+            From = from,
+            ForwardedFor = forwardedFor,
+        };
         lock (lines)
             lines.Add(line);
         line.Reconnect(server);
@@ -95,6 +100,9 @@ sealed class Line(Uri address) : IDisposable
     /// <summary>The local address to connect from, or none for any.</summary>
     public IPAddress? From { get; init; }
 
+    /// <summary>An X-Forwarded-For header that it sends, or none.</summary>
+    public string? ForwardedFor { get; init; }
+
     public string Token => address.Segments[^1];
 
     public void Reconnect(string server) => ReconnectAsync(server).Wait();
@@ -103,6 +111,8 @@ sealed class Line(Uri address) : IDisposable
     {
         Dispose();
         socket = new() { Options = { Proxy = null } };
+        if (ForwardedFor is { } forwarded)
+            socket.Options.SetRequestHeader("X-Forwarded-For", forwarded);
         var uri = new UriBuilder(address) { Port = new Uri(server).Port }.Uri;
         return From is { } from
             ? socket.ConnectAsync(uri, new HttpMessageInvoker(Handler(from)), default)

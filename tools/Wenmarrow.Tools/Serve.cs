@@ -34,7 +34,20 @@ static class Serve
             Description = "How long a connection may stay silent before the server closes it",
             DefaultValueFactory = _ => (int)defaults.Idle.TotalSeconds,
         };
-        var verb = new Command("serve", "Run the server alone") { listen, data, connections, perAddress, idle };
+        var proxies = new Option<string[]>("--trusted-proxy")
+        {
+            Description =
+                "A proxy in front of the server, by its address or network such as 10.0.0.0/8, whose X-Forwarded-For names the player's address; repeat it for each",
+        };
+        var verb = new Command("serve", "Run the server alone")
+        {
+            listen,
+            data,
+            connections,
+            perAddress,
+            idle,
+            proxies,
+        };
         verb.SetAction(
             (given, stop) =>
                 Task.FromResult(
@@ -56,7 +69,8 @@ static class Serve
                             ContentFolder.Find(),
                             Launcher.Writable(given.GetRequiredValue(data)),
                             endpoint,
-                            new(most, TimeSpan.FromSeconds(seconds), mostFromOne)
+                            new(most, TimeSpan.FromSeconds(seconds), mostFromOne),
+                            [.. (given.GetValue(proxies) ?? []).Select(Network)]
                         );
                         // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
                         // back sooner what a crowd of large messages took.
@@ -68,4 +82,12 @@ static class Serve
         );
         return verb;
     }
+
+    /// <summary>A network, or an address alone.</summary>
+    static IPNetwork Network(string text) =>
+        IPNetwork.TryParse(text, out var network) ? network
+        : IPAddress.TryParse(text, out var address) ? new(address, address.GetAddressBytes().Length * 8)
+        : throw new LaunchException(
+            $"--trusted-proxy wants an IP address or a network such as 10.0.0.0/8, not '{text}'."
+        );
 }

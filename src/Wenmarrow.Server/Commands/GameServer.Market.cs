@@ -181,7 +181,8 @@ public sealed partial class GameServer
         int classes = ClassBits(fields[1..4]);
         Refusal.Unless(classes != 0, "the sale names no class");
         Refusal.Unless(ends > Now, "the sale has already ended");
-        Refusal.Unless(ends <= Now + SaleTime + ClockSlack, $"the sale ends past {SaleTime.TotalHours} hours");
+        var latest = SaleTime + ClockSlack;
+        Refusal.Unless(ends <= Now + latest, $"the sale ends past {latest.TotalHours} hours");
         string held = database.Value(
             "SELECT count(*) FROM listings WHERE seller IN (SELECT id FROM characters WHERE account = ?1)",
             session.Account
