@@ -23,8 +23,12 @@ public partial class GameManager
         yield return Wait.Until(() => !isBusy());
 
         var isListing = MarketListing.TryParse(answer, out var listing);
-        if (request[0] == MarketRequest.SellKind ? answer == Refusal : !isListing)
+        var isSale = request[0] == MarketRequest.SellKind;
+        if (isSale ? answer == Refusal : !isListing)
         {
+            // Told wherever the player has gone meanwhile, as the item comes back unasked.
+            if (isSale)
+                ImgManager.throwBox(Language._gui(GuiText.SaleRefused), ImgManager.logo.SmileSad);
             PlayerManager.hit_Cash(cash.copper, -stake.Copper);
             if (stake.Item is not null)
             {
