@@ -26,7 +26,7 @@ public partial class GameManager
         var isSale = request[0] == MarketRequest.SellKind;
         if (isSale ? answer == Refusal : !isListing)
         {
-            // Told wherever the player has gone meanwhile, as the item comes back unasked.
+            // Whatever has become of the page meanwhile, the player learns why the item and the fee are back.
             if (isSale)
                 ImgManager.throwBox(Language._gui(GuiText.SaleRefused), ImgManager.logo.SmileSad);
             PlayerManager.hit_Cash(cash.copper, -stake.Copper);
