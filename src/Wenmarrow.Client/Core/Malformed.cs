@@ -54,12 +54,10 @@ public static class Malformed
     }
 
     /// <summary>Runs a reader that takes its fields on trust; false when they let it down.</summary>
-    public static bool Guard(string what, string text, System.Action read) => Run(what, text, read, Report);
+    public static bool Guard(string what, string text, System.Action read) => Try(what, text, read, Report);
 
-    /// <summary>As <see cref="Guard"/>, for a text without which its table as a whole is not stored.</summary>
-    public static bool Store(string what, string text, System.Action read) => Run(what, text, read, Unstored);
-
-    static bool Run(string what, string text, System.Action read, Action<string, string> report)
+    /// <summary>As <see cref="Guard"/>, handing what let the reader down, and the text, to the report.</summary>
+    public static bool Try(string what, string text, System.Action read, Action<string, string> report)
     {
         try
         {

@@ -48,6 +48,32 @@ public class CreatorTests
         }
     }
 
+    // A server that names no class builds has every class start from none, in the creator and at a rebuild alike.
+    [Fact]
+    public void WithoutClassBuildsACharacterIsMadeAndRebuiltFromNone()
+    {
+        using var game = Playthrough.Launch();
+        game.Link.Rewrite(" getgamedata", answer => answer + "#\nmain\nbuilds*\n");
+        var creator = game.ToMenu().OpenCreator();
+        Assert.Equal("00000", string.Concat(creator.new_stat_value));
+        game.SpendPoints(creator);
+        game.Type(creator.NickName.Node, "Briar");
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.IsPlaying);
+        Assert.Equal("5-5-5-0-0-0-0-0-0-0", game.Stored.Status);
+
+        GuiManager.open_reBuild();
+        var area = game.Hud.At(11, 3, 0);
+        Assert.Equal(Language._menu(MenuText.Points) + $": {PlayerManager.getMaxLevel() / 10}", area.Child(6).Text);
+        for (var stat = 0; stat < Status.StatCount; stat++)
+        for (var taps = 0; taps < 10 && area.At(stat, 1, 0).Shown; taps++)
+            game.Tap(area.At(stat, 1, 0));
+        game.Tap("Done");
+        game.Until(() => !area.IsVisible);
+        var potentials = game.Stored.Status.Split('-')[..Status.StatCount].Select(int.Parse);
+        Assert.Equal(PlayerManager.getMaxLevel() / 10, potentials.Sum());
+    }
+
     [Fact]
     public void ATurnButtonTakesTheCameraOffThePodium()
     {

@@ -158,14 +158,21 @@ public class LaunchTests
         Assert.Empty(game.Requests(" slots "));
     }
 
+    // A value of a key that cannot be read, a key without a value, a place beyond a table, and a row that cannot be
+    // read: none of them is replaced by a later line of its key, so the answer as a whole is not stored.
     [Theory]
-    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nmultiplier*x\n")]
-    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nno separator\n")]
-    [InlineData(" getgamedata", "#\nquestmark\nQ500*beyond\n")]
-    [InlineData(" getmechanics", "T01|cut|short")]
-    [InlineData(" getmonsterdata", "M01|cut|short")]
-    [InlineData(" getitems", "A001|0|0|4|1#A025|0|0|much|1")]
-    public void GameDataThatCannotBeStoredIsAskedForAgainUntilTheServerMendsIt(string command, string answer)
+    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nmultiplier*x\n", "multiplier*x")]
+    [InlineData(" getgamedata", "#\nmain\nstacksize*80\nstacksize\n", "stacksize")]
+    [InlineData(" getgamedata", "#\nquestmark\nQ500*beyond\n", "Q500*beyond")]
+    [InlineData(" getmechanics", "T01|cut|short", "T01|cut|short")]
+    [InlineData(" getmonsterdata", "M01|cut|short", "M01|cut|short")]
+    [InlineData(" getitems", "A001|0|0|4|1#A025|0|0|much|1", "A025|0|0|much|1")]
+    [InlineData(" getitems", "A001|0|0|4|1#A001|0|0|x|1", "A001|0|0|x|1")]
+    public void GameDataThatCannotBeStoredIsAskedForAgainUntilTheServerMendsIt(
+        string command,
+        string answer,
+        string unstored
+    )
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
         game.Realm.ExpectsWarnings = true;
@@ -178,7 +185,10 @@ public class LaunchTests
         Assert.False(game.World.game.gamedataLoaded || game.World.game.is_Connected());
         Assert.True(IsTold());
         // The log says what the load does: the answer is not stored, and nothing in it is said to be skipped.
-        Assert.Contains(game.Realm.Journal.Warnings, warning => warning.StartsWith("Cannot store"));
+        Assert.Contains(
+            game.Realm.Journal.Warnings,
+            warning => warning.StartsWith("Cannot store") && warning.EndsWith(": " + unstored)
+        );
         Assert.DoesNotContain(game.Realm.Journal.Warnings, warning => warning.StartsWith("Skipped"));
 
         // Once the server mends its answer, the word goes, even while the account is still awaited.
@@ -197,26 +207,77 @@ public class LaunchTests
         bool IsTold() => game.Stage.OverlayItems.Any(item => item.Text == Language._menu(MenuText.GameDataUnreadable));
     }
 
-    // A row of another shape is no row of its table, and of two rows with one code the later holds: either way the
-    // table is stored whole, as are lists with no entries and a stack of none. "{first}" stands for the first row of
-    // the server's own answer.
+    // A row of another shape is no row of its table, a blank line or one of no key carries nothing, and of two rows
+    // with one code the later holds, also over one that cannot be read: either way the table is stored whole, as are
+    // lists with no entries and a stack of none. "{answer}" stands for the server's own answer, "{first}" for its
+    // first row and "{code}" for that row's code; each case names a stored value and what it holds.
     [Theory]
-    [InlineData(" getitems", "#A999|0|0|4#A998|0|0|4|1|9")]
-    [InlineData(" getquests", "#S01|cut short#M99|A|x|")]
-    [InlineData(" getitems", "#{first}")]
-    [InlineData(" getquests", "#{first}")]
-    [InlineData(" getmonsterdata", "#{first}")]
-    [InlineData(" getmechanics", "#{first}")]
-    [InlineData(" getgamedata", "#\nmain\nstacksize*0\nmultiplier*\npotcooldowns*\n")]
-    public void TablesWithRowsPassedOverOrRepeatedAreStoredAndLetThePlayerIn(string command, string added)
+    [InlineData(" getitems", "{answer}#A999|0|0|4#A998|0|0|4|1|9", "", "")]
+    [InlineData(" getquests", "{answer}#S01|cut short#M99|A|x|", "", "")]
+    [InlineData(" getitems", "{answer}#{first}", "", "")]
+    [InlineData(" getquests", "{answer}#{first}", "", "")]
+    [InlineData(" getmonsterdata", "{answer}#{first}", "", "")]
+    [InlineData(" getmechanics", "{answer}#{first}", "", "")]
+    [InlineData(" getgamedata", "{answer}#\nmain\nstacksize*0\nmultiplier*\npotcooldowns*\n", "stacksize", "1")]
+    [InlineData(" getmonsterdata", "{code}|cut|short#{answer}", "first", "{first}")]
+    [InlineData(" getitems", "{code}|0|0|x|1#{answer}", "first", "{first}")]
+    [InlineData(" getmechanics", "{code}|cut|short#{answer}", "first", "{first}")]
+    [InlineData(" getgamedata", "{answer}#\nmain\n\nstacksize*80\n", "stacksize", "80")]
+    [InlineData(" getgamedata", "{answer}#\nmain\nwelcome\nstacksize*80\n", "stacksize", "80")]
+    [InlineData(" getgamedata", "{answer}#\nmain\nstacksize\nstacksize*80\n", "stacksize", "80")]
+    [InlineData(" getgamedata", "{answer}#\nmusicmap\n1*5\n\nwelcome\n9*3-4\n", "music", "5 3-4")]
+    [InlineData(" getgamedata", "{answer}#\nmain\nbuilds*\n", "builds", "00000 00000 00000")]
+    public void TablesWithRowsPassedOverOrRepeatedAreStoredAndLetThePlayerIn(
+        string command,
+        string rewritten,
+        string stored,
+        string holds
+    )
     {
         using var game = Playthrough.Launch().Prepare("Alder", level: 5, MapCode.FirstTown, "AHM000");
         game.Realm.ExpectsWarnings = true;
-        game.Link.Rewrite(command, answer => answer + added.Replace("{first}", answer.Split('#')[0]));
+        var first = "";
+        game.Link.Rewrite(
+            command,
+            answer =>
+            {
+                first = answer.Split('#')[0];
+                return rewritten
+                    .Replace("{answer}", answer)
+                    .Replace("{first}", first)
+                    .Replace("{code}", first.Split('|')[0]);
+            }
+        );
 
         Assert.True(game.ToMenu().Continue().IsPlaying);
         Assert.Single(game.Requests(command));
         Assert.DoesNotContain(game.Realm.Journal.Warnings, warning => warning.Contains("asked for again"));
+        var data = game.World.game;
+        var code = first.Split('|')[0];
+        var value = stored switch
+        {
+            "stacksize" => $"{data.stacksize}",
+            "music" => $"{string.Join('-', data.music_map_data[0])} {string.Join('-', data.music_map_data[3])}",
+            "builds" => string.Join(' ', data.classbuilds),
+            "first" => command switch
+            {
+                " getmonsterdata" => string.Join('|', MonsterManager.bring(code)),
+                " getmechanics" => $"{code}|{string.Join('-', MechanicManager.bring(code))}",
+                _ => ItemRow(code, ItemManager.bring(code)!),
+            },
+            _ => "",
+        };
+        Assert.Equal(holds.Replace("{first}", first), value);
+
+        static string ItemRow(string id, string[] entry) =>
+            string.Join(
+                '|',
+                id,
+                entry[ItemEntry.Extra],
+                entry[ItemEntry.Choices],
+                entry[ItemEntry.Power],
+                entry[ItemEntry.Level]
+            );
     }
 
     // Back from the world, the menu waits for the account without its loading screen, which held the only word.

@@ -93,14 +93,32 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(("U40103", 1000), (seller.Stored.Inventory[1], seller.Stored.Copper));
     }
 
-    [Fact]
-    public void ARefusedSaleGivesBackTheItemAndTheFee()
+    // The server refuses a sale once the account holds as many listings as it may. The player is told, even from
+    // another page, and gets back the item and the fee.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaleBeyondTheAccountsListingsIsRefusedAndSaysSo(bool pageLeft)
     {
-        seller.Link.Rewrite(" marketrequest E-", _ => "fail");
-        seller.SellOnMarket(0, 5000);
+        var refused = Language._gui(GuiText.SaleRefused);
+        seller.SellOnMarket(1, 11);
+        Assert.Equal(("0", 999), (seller.Stored.Inventory[1], seller.Stored.Copper));
+        Assert.False(seller.Sees(refused));
+
+        seller.Realm.ExpectsWarnings = true;
+        FillStallFromElsewhere(seller.Requests(" E-").Single());
+        var ownListings = seller.Requests(" marketrequest M ").Count;
+        seller.ActOnSlot(0, GuiText.Sell);
+        seller.Type(seller.Market.marketing_sell_panel.At(1, 0), "5000");
+        seller.Tap(seller.Market.marketing_sell);
+        if (pageLeft)
+            seller.Market.jobpanel.Hide();
         seller.Settle();
-        Assert.Equal((Sword, 1000), (seller.Stored.Inventory[0], seller.Stored.Copper));
-        Assert.Single(seller.Requests(" marketrequest M "));
+
+        Assert.True(seller.Sees(refused));
+        Assert.Contains(seller.Realm.Journal.Warnings, warning => warning.Contains("the seller's account holds"));
+        Assert.Equal((Sword, 999), (seller.Stored.Inventory[0], seller.Stored.Copper));
+        Assert.Equal(ownListings + (pageLeft ? 0 : 1), seller.Requests(" marketrequest M ").Count);
     }
 
     [Theory]
@@ -164,6 +182,23 @@ public sealed class MarketTests : IDisposable
 
     string Row(int id, int state = 0, int hoursLeft = 5) =>
         $"{id}|77|0|1|1|1|{Sword}|300|{state}|{seller.World.game.TimeIn(3600 * hoursLeft)}";
+
+    /// <summary>Lists the sale again and again from another start of the seller's game, until the server refuses it.</summary>
+    void FillStallFromElsewhere(string sale)
+    {
+        const int MostTried = 10_000;
+        const int InABatch = 5;
+        var server = seller.Realm.Server;
+        var token = Wenmarrow.Server.GameServer.NewToken();
+        server.Handle(token, $"(1){seller.Requests(" account ").Last()}");
+        for (var sent = 0; sent < MostTried; sent += InABatch)
+        {
+            var batch = string.Concat(Enumerable.Range(sent, InABatch).Select(n => $"({n % 900 + 100}){sale}"));
+            if (server.Handle(token, batch).Text.Contains(")fail"))
+                return;
+        }
+        Assert.Fail($"The server took {MostTried} listings of one account.");
+    }
 
     void ShowStall()
     {

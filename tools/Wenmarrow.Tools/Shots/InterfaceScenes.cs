@@ -59,6 +59,26 @@ static class InterfaceScenes
     }
 
     [Scene]
+    static void CreatorWithoutBuilds(Photographer photographer)
+    {
+        using var game = Playthrough.Launch();
+        game.Link.Rewrite(" getgamedata", answer => answer + "#\nmain\nbuilds*\n");
+        var creator = game.ToMenu().OpenCreator();
+        photographer.Take(game, "creator-without-builds");
+        game.Type(creator.NickName.Node, "Briar");
+        game.SpendPoints(creator);
+        photographer.Take(game, "creator-without-builds-finished");
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.IsPlaying);
+        game.Pass(3);
+        game.Tap(game.StatusPad.openStats);
+        photographer.Take(game, "creator-without-builds-stats");
+        game.CloseWindows();
+        GuiManager.open_reBuild();
+        photographer.Take(game, "rebuild-without-builds");
+    }
+
+    [Scene]
     static void MasteryCreator(Photographer photographer)
     {
         using var game = Playthrough.WithCharacter(level: 150, look: "CHF120");

@@ -171,6 +171,13 @@ static class PanelScenes
         game.Type(game.Market.marketing_sell_panel.At(1, 0), "2400");
         game.Press(Key.Enter);
         photographer.Take(game, "market-sell");
+
+        // A sale of no category, which the server refuses.
+        game.Realm.ExpectsWarnings = true;
+        game.Link.OnBatch = batch => batch.Replace(" marketrequest E-", " marketrequest E-9");
+        game.Tap(game.Market.marketing_sell);
+        game.Settle();
+        photographer.Take(game, "market-sale-refused");
     }
 
     static void Veteran(Character character)

@@ -7,25 +7,25 @@ public static class ItemManager
     public static Dictionary<string, string[]> item_dict = [];
 
     /// <summary>Every row of five fields is an item, however short; any other row is passed over.</summary>
-    /// <returns>False when an item could not be stored.</returns>
+    /// <returns>False when an item could not be stored and no later row of its id was.</returns>
     public static bool build(Seed w, string[] raw_item_data)
     {
         world = w;
         item_dict = [];
-        var stored = true;
+        var unstored = new UnstoredRows();
         foreach (var line in raw_item_data)
         {
             if (line.Split('|') is not [var id, var extra, var choices, var power, var level])
                 Malformed.Skip("item row", line);
             else if (power.TryInt(out _) && level.TryInt(out _))
-                Malformed.Keep(item_dict, "item", id, [.. Language._item(id)[..2], power, level, extra, choices]);
-            else
             {
-                Malformed.Unstored("item row without a readable power or level", line);
-                stored = false;
+                Malformed.Keep(item_dict, "item", id, [.. Language._item(id)[..2], power, level, extra, choices]);
+                unstored.Stored(id);
             }
+            else
+                unstored.Add(id, "item row without a readable power or level", line);
         }
-        return stored;
+        return unstored.Settle();
     }
 
     /// <summary>The entry of a catalogue key, laid out as <see cref="ItemEntry"/> says.</summary>
@@ -45,6 +45,9 @@ public static class ItemEntry
     public const int Description = 1;
     public const int Power = 2;
     public const int Level = 3;
+
+    /// <summary>A value of the row that the client keeps without reading it.</summary>
+    public const int Extra = 4;
 
     /// <summary>A '*' list: a scroll's main quest and destination, or the pets that an egg may hatch.</summary>
     public const int Choices = 5;

@@ -69,19 +69,31 @@ public partial class GameManager
     }
 
     /// <returns>False when a line could not be stored; the others are.</returns>
-    public bool loadGamedata_main(string[] lines) => ReadEntries(lines, (key, value, _) => SetMain(key, value));
+    public bool loadGamedata_main(string[] lines) =>
+        ReadEntries(
+            lines,
+            MainKeys.ContainsKey,
+            (key, value, _) => MainKeys.GetValueOrDefault(key)?.Invoke(this, value)
+        );
 
     public bool loadGamedata_portalfree(string[] lines) =>
-        ReadEntries(lines, (key, value, _) => portal_free_data[key.ToInt()] = value);
+        ReadEntries(lines, IsPortalKey, (key, value, _) => portal_free_data[key.ToInt()] = value);
 
     public bool loadGamedata_portallocked(string[] lines) =>
-        ReadEntries(lines, (key, value, _) => portal_locked_data[key.ToInt()] = value);
+        ReadEntries(lines, IsPortalKey, (key, value, _) => portal_locked_data[key.ToInt()] = value);
 
     public bool loadGamedata_questmark(string[] lines) =>
-        ReadEntries(lines, (key, value, _) => quest_mark_data[QuestMarks.IndexOf(key[0], key[1..].ToInt())] = value);
+        ReadEntries(
+            lines,
+            key => key.Length > 1 && key[1..].TryInt(out _),
+            (key, value, _) => quest_mark_data[QuestMarks.IndexOf(key[0], key[1..].ToInt())] = value
+        );
 
+    /// <summary>The entries go by their lines' places, whatever their keys, so no line without a value is one.</summary>
     public bool loadGamedata_musicmap(string[] lines) =>
-        ReadEntries(lines, (_, value, position) => music_map_data[position] = value.Split('-'));
+        ReadEntries(lines, _ => false, (_, value, position) => music_map_data[position] = value.Split('-'));
+
+    static bool IsPortalKey(string key) => key.TryInt(out _);
 
     /// <summary>A short world map leaves the cells that it does not name empty, and that is all that it holds.</summary>
     bool StoreWorldMap(string[] cells)
@@ -110,62 +122,67 @@ public partial class GameManager
         return stored;
     }
 
-    /// <summary>Hands on the key, value and position of each line between the kind and the closing line feed.</summary>
-    static bool ReadEntries(string[] lines, Action<string, string, int> store)
+    /// <summary>
+    /// Hands on the key, value and position of each line between the kind and the closing line feed. A blank line,
+    /// and a line without a value whose key the table does not hold, carry nothing to store: they are passed over
+    /// and keep their places. Of two lines with one key the later holds.
+    /// </summary>
+    /// <param name="names">Whether a text is a key of the table.</param>
+    static bool ReadEntries(string[] lines, Func<string, bool> names, Action<string, string, int> store)
     {
-        var stored = true;
+        var unstored = new UnstoredRows();
         foreach (var (position, line) in lines.Skip(KindLine + 1).SkipLast(1).Index())
         {
-            var entry = line.Split('*');
-            stored &= Malformed.Store("game data line", line, () => store(entry[0], entry[1], position));
+            if (line.Split('*') is [var key, var value, ..])
+                unstored.Store(key, "game data line", line, () => store(key, value, position));
+            else if (names(line))
+                unstored.Add(line, "game data line without a value", line);
         }
-        return stored;
+        return unstored.Settle();
     }
 
     // csharpier-ignore
-    void SetMain(string key, string value)
-    {
-        switch (key)
+    static readonly IReadOnlyDictionary<string, Action<GameManager, string>> MainKeys =
+        new Dictionary<string, Action<GameManager, string>>
         {
-            case "capitals": Capitals = value.Split('-'); break;
-            case "lobby": LobbyCode = value; break;
-            case "jail": JailCode = value; break;
-            case "crimecounter": player_criminal_counter = value.ToInt(); break;
-            case "doubleexptime": double_exp_time = value.ToInt(); break;
-            case "clubfee": club_fee = value.ToInt(); break;
-            case "clublogofee": club_logo_fee = value.ToInt(); break;
-            case "pklimit": pk_protection_level = value.ToInt(); break;
-            case "protect": protected_rooms = value.Split('-'); break;
-            case "spawnlocs": spawn_locations = value.Split('|'); break;
-            case "fortlocs": fortress_locations = value.Split('-'); break;
-            case "fortports": fortress_teleports = value.Split('|'); break;
-            case "fortbuff": fort_buff_amount = value.ToInt(); break;
-            case "fortping": fort_ping_limit = value.ToInt(); break;
-            case "multiplier": multiplier = Fractions(value, 100); break;
-            case "pkmultiplier": pk_damage_multiplier = Fractions(value, 100); break;
-            case "mobmultiplier": mob_multiplier = Integers(value); break;
-            case "earnmultiplier": earn_multiplier = Integers(value); break;
-            case "skilllevels": skill_levels = Integers(value); break;
-            case "cooldowns": skill_cooldowns = Fractions(value, 1); break;
-            case "potcooldowns": potion_cooldowns = Fractions(value, 1); break;
-            case "stacksize": stacksize = StackSize(value); break;
-            case "discord": discord_adress = InvitePrefix + value; break;
-            case "wikia": wikia_adress = "https://" + value.Replace('-', '.'); break;
-            case "eventdata": event_data = value.Split(','); break;
-            case "builds": classbuilds = Digits(value.Split('-'), Status.StatCount); break;
-            case "masterbuilds": masterybuilds = Array.ConvertAll(Lists(value, '|', '-'), builds => Digits(builds, Status.StatCount)); break;
-            case "levels": levels = Integers(value); break;
-            case "masteryreq": level_requirements = Lists(value, ',', '|'); break;
-            case "masteryelems": masteryelements = Array.ConvertAll(Lists(value, '|', '-'), elements => Digits(elements, Skills.PerSet)); break;
-            case "skilldmgs": SetSkillFactors(Lists(value, ',', '|')); break;
-            case "masterskilldmgsA": SetMasterFactors(0, Lists(value, ',', '|')); break;
-            case "masterskilldmgsB": SetMasterFactors(1, Lists(value, ',', '|')); break;
-            case "masterskilldmgsC": SetMasterFactors(2, Lists(value, ',', '|')); break;
-            case "timeout": Array.ForEach(Lists(value, '|', '-'), SetTimeout); break;
-            case "petitembonus": pet_item_bonus = Integers(value); break;
-            case "chatlimit": chat_limit = Integers(value); break;
-        }
-    }
+            ["capitals"] = (data, value) => data.Capitals = value.Split('-'),
+            ["lobby"] = (data, value) => data.LobbyCode = value,
+            ["jail"] = (data, value) => data.JailCode = value,
+            ["crimecounter"] = (data, value) => data.player_criminal_counter = value.ToInt(),
+            ["doubleexptime"] = (data, value) => data.double_exp_time = value.ToInt(),
+            ["clubfee"] = (data, value) => data.club_fee = value.ToInt(),
+            ["clublogofee"] = (data, value) => data.club_logo_fee = value.ToInt(),
+            ["pklimit"] = (data, value) => data.pk_protection_level = value.ToInt(),
+            ["protect"] = (data, value) => data.protected_rooms = value.Split('-'),
+            ["spawnlocs"] = (data, value) => data.spawn_locations = value.Split('|'),
+            ["fortlocs"] = (data, value) => data.fortress_locations = value.Split('-'),
+            ["fortports"] = (data, value) => data.fortress_teleports = value.Split('|'),
+            ["fortbuff"] = (data, value) => data.fort_buff_amount = value.ToInt(),
+            ["fortping"] = (data, value) => data.fort_ping_limit = value.ToInt(),
+            ["multiplier"] = (data, value) => data.multiplier = Fractions(value, 100),
+            ["pkmultiplier"] = (data, value) => data.pk_damage_multiplier = Fractions(value, 100),
+            ["mobmultiplier"] = (data, value) => data.mob_multiplier = Integers(value),
+            ["earnmultiplier"] = (data, value) => data.earn_multiplier = Integers(value),
+            ["skilllevels"] = (data, value) => data.skill_levels = Integers(value),
+            ["cooldowns"] = (data, value) => data.skill_cooldowns = Fractions(value, 1),
+            ["potcooldowns"] = (data, value) => data.potion_cooldowns = Fractions(value, 1),
+            ["stacksize"] = (data, value) => data.stacksize = StackSize(value),
+            ["discord"] = (data, value) => data.discord_adress = data.InvitePrefix + value,
+            ["wikia"] = (data, value) => data.wikia_adress = "https://" + value.Replace('-', '.'),
+            ["eventdata"] = (data, value) => data.event_data = value.Split(','),
+            ["builds"] = (data, value) => data.classbuilds = Builds(value, Status.StatCount),
+            ["masterbuilds"] = (data, value) => data.masterybuilds = Array.ConvertAll(Entries(value, '|'), builds => Builds(builds, Status.StatCount)),
+            ["levels"] = (data, value) => data.levels = Integers(value),
+            ["masteryreq"] = (data, value) => data.level_requirements = Lists(value, ',', '|'),
+            ["masteryelems"] = (data, value) => data.masteryelements = Array.ConvertAll(Entries(value, '|'), elements => Builds(elements, Skills.PerSet)),
+            ["skilldmgs"] = (data, value) => data.SetSkillFactors(Lists(value, ',', '|')),
+            ["masterskilldmgsA"] = (data, value) => data.SetMasterFactors(0, Lists(value, ',', '|')),
+            ["masterskilldmgsB"] = (data, value) => data.SetMasterFactors(1, Lists(value, ',', '|')),
+            ["masterskilldmgsC"] = (data, value) => data.SetMasterFactors(2, Lists(value, ',', '|')),
+            ["timeout"] = (data, value) => Array.ForEach(Lists(value, '|', '-'), data.SetTimeout),
+            ["petitembonus"] = (data, value) => data.pet_item_bonus = Integers(value),
+            ["chatlimit"] = (data, value) => data.chat_limit = Integers(value),
+        };
 
     // csharpier-ignore
     void SetTimeout(string[] pair)
@@ -215,7 +232,11 @@ public partial class GameManager
         (Fractions(lists[0], 10), Fractions(lists[1], 10));
 
     /// <summary>A list with no entries is empty, and is filled out after the load as a short one is.</summary>
-    static int[] Integers(string list) => list == "" ? [] : Array.ConvertAll(list.Split('-'), Wire.ToInt);
+    static string[] Entries(string list, char separator) => list == "" ? [] : list.Split(separator);
+
+    static int[] Integers(string list) => Array.ConvertAll(Entries(list, '-'), Wire.ToInt);
+
+    static string[] Builds(string list, int digitsEach) => Digits(Entries(list, '-'), digitsEach);
 
     static float[] Fractions(string list, float divisor) =>
         Array.ConvertAll(Integers(list), number => number / divisor);

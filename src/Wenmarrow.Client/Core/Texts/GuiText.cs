@@ -406,4 +406,7 @@ public enum GuiText
     Revive = 380,
     PickAnItem = 381,
     NoClubsYet = 382,
+
+    // The market's answer to a sale that it refused
+    SaleRefused = 383,
 }

@@ -23,8 +23,12 @@ public partial class GameManager
         yield return Wait.Until(() => !isBusy());
 
         var isListing = MarketListing.TryParse(answer, out var listing);
-        if (request[0] == MarketRequest.SellKind ? answer == Refusal : !isListing)
+        var isSale = request[0] == MarketRequest.SellKind;
+        if (isSale ? answer == Refusal : !isListing)
         {
+            // Whatever has become of the page meanwhile, the player learns why the item and the fee are back.
+            if (isSale)
+                ImgManager.throwBox(Language._gui(GuiText.SaleRefused), ImgManager.logo.SmileSad);
             PlayerManager.hit_Cash(cash.copper, -stake.Copper);
             if (stake.Item is not null)
             {

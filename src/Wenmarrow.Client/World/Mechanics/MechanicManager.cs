@@ -11,25 +11,25 @@ public static partial class MechanicManager
     /// <summary>The code and position of every mechanic that the map itself places.</summary>
     public static List<string> active_mechanic_list = [];
 
-    /// <returns>False when a row could not be stored.</returns>
+    /// <returns>False when a row could not be stored and no later row of its code was.</returns>
     public static bool build(Seed w, string[] raw_mech_data)
     {
         world = w;
         mechanic_dict = [];
         active_mechanic_list = [];
 
-        var stored = true;
+        var unstored = new UnstoredRows();
         foreach (var row in raw_mech_data.Where(row => !Malformed.IsNoRow(row)))
         {
             if (MechanicRow.TryParse(row, out var code, out var fields))
-                Malformed.Keep(mechanic_dict, "mechanic", code, fields);
-            else
             {
-                Malformed.Unstored("mechanic row", row);
-                stored = false;
+                Malformed.Keep(mechanic_dict, "mechanic", code, fields);
+                unstored.Stored(code);
             }
+            else
+                unstored.Add(code, "mechanic row", row);
         }
-        return stored;
+        return unstored.Settle();
     }
 
     public static bool Has(string code) => mechanic_dict.ContainsKey(code);

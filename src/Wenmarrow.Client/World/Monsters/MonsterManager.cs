@@ -12,7 +12,7 @@ public static class MonsterManager
     /// <summary>The code and position of every monster and NPC that the map itself places.</summary>
     public static List<string> temp_mob_list = [];
 
-    /// <returns>False when a row could not be stored.</returns>
+    /// <returns>False when a row could not be stored and no later row of its code was.</returns>
     public static bool build(Seed w, string[] raw_monster_data)
     {
         world = w;
@@ -20,22 +20,22 @@ public static class MonsterManager
         monster_mesh_dict = [];
         temp_mob_list = [];
 
-        var stored = true;
+        var unstored = new UnstoredRows();
         foreach (var row in raw_monster_data.Where(row => !Malformed.IsNoRow(row)))
         {
             var fields = row.Split('|');
             var code = fields[MonsterRow.Code];
             if (!MonsterRow.IsSound(fields))
             {
-                Malformed.Unstored("monster row", row);
-                stored = false;
+                unstored.Add(code, "monster row", row);
                 continue;
             }
             Malformed.Keep(monster_dict, "monster", code, fields);
+            unstored.Stored(code);
             if (Assets.Template("monster/models/" + code) is { } model)
                 monster_mesh_dict[code] = model;
         }
-        return stored;
+        return unstored.Settle();
     }
 
     public static bool Has(string code) => monster_dict.ContainsKey(code);
