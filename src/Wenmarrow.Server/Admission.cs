@@ -14,12 +14,11 @@ sealed class Admission(ServerLimits limits, IReadOnlyList<IPNetwork> proxies)
     readonly Dictionary<string, int> byAddress = [];
     int open;
 
-    /// <summary>Whether a peer is a trusted proxy, whose requests name the player's address.</summary>
-    public bool IsProxy(IPAddress peer)
-    {
-        var address = peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer;
-        return proxies.Any(network => network.Contains(address));
-    }
+    /// <summary>Whether a peer is a trusted proxy, whose requests name the player's address. Listening on IPv6 and
+    /// IPv4 at once, the server sees an IPv4 peer wrapped in an IPv6 address, and either form names it, as it does
+    /// for the forwarded-headers middleware.</summary>
+    public bool IsProxy(IPAddress peer) =>
+        proxies.Any(network => network.Contains(peer) || peer.IsIPv4MappedToIPv6 && network.Contains(peer.MapToIPv4()));
 
     /// <summary>Takes a place for a connection, as soon as it is made.</summary>
     /// <param name="group">The address group that it counts against, or none for a trusted proxy's.</param>

@@ -19,10 +19,8 @@ sealed partial class Nginx : IDisposable
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
         int port = FreePort();
-        string site = Site()
-            .Replace("listen 80;", $"listen 127.0.0.1:{port};")
-            .Replace("http://127.0.0.1:7777", server);
-        Assert.Contains($"listen 127.0.0.1:{port};", site);
+        string site = Site().Replace("listen 80", $"listen 127.0.0.1:{port}").Replace("http://127.0.0.1:7777", server);
+        Assert.Contains($"listen 127.0.0.1:{port}", site);
         Assert.Contains(server, site);
         string configuration = Path.Combine(folder, "nginx.conf");
         File.WriteAllText(
@@ -40,6 +38,8 @@ sealed partial class Nginx : IDisposable
                 fastcgi_temp_path {{folder}}/fastcgi;
                 uwsgi_temp_path {{folder}}/uwsgi;
                 scgi_temp_path {{folder}}/scgi;
+                # Beside the site that nginx comes with, which answers the names that no other site claims.
+                server { listen 127.0.0.1:{{port}}; server_name localhost; return 404; }
             {{site}}
             }
             """

@@ -17,6 +17,9 @@ public sealed class ProxyTests : OnSockets
 
     static readonly IPAddress Router = Loopback(2);
 
+    /// <summary>How many links of an address the server of <see cref="HoldingFew"/> holds.</summary>
+    const int Most = 10;
+
     [Fact]
     public async Task One_address_holds_as_many_links_as_without_the_proxy_and_a_newcomer_plays_beside_them()
     {
@@ -39,13 +42,8 @@ public sealed class ProxyTests : OnSockets
     [Fact]
     public async Task A_forged_forwarded_address_straight_or_through_the_proxy_counts_for_the_sender_s_own()
     {
-        // The server holds fewer links of an address than the site does, so that its own count is the one refusing.
-        const int Most = 10;
         Nginx.Require();
-        using var server = new ServerProcess(
-            Path.Combine(Folder, "data"),
-            ["--most-connections-per-address", $"{Most}", .. Trusting]
-        );
+        using var server = HoldingFew();
         using var proxy = new Nginx(server.Address);
         using var held = new Held();
         Assert.Equal(Most, await Fill(proxy.Address, Router, held));
@@ -67,6 +65,55 @@ public sealed class ProxyTests : OnSockets
                 await Fill(address, from, held, forged) == holds,
                 $"{from}, naming {forged} {via}, did not hold {holds} links."
             );
+    }
+
+    [Fact]
+    public async Task A_link_through_the_proxy_gives_its_place_back_however_it_ends()
+    {
+        // Three times as many links as the address may hold, one after the other, each closed or dropped before the
+        // next. The server may take a moment to see a dropped one go, but a place that is never given back stays taken.
+        Nginx.Require();
+        using var server = HoldingFew();
+        using var proxy = new Nginx(server.Address);
+        var end = TestContext.Current.CancellationToken;
+        foreach (int i in Enumerable.Range(0, 3 * Most))
+        {
+            var waited = Stopwatch.StartNew();
+            var link = await TryLink(proxy.Address, Router);
+            while (link is null && waited.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                await Task.Delay(100, end);
+                link = await TryLink(proxy.Address, Router);
+            }
+            Assert.True(link is not null, $"Link {i} of {Router} was refused.");
+            if (i % 2 == 0)
+                await link.CloseAsync(WebSocketCloseStatus.NormalClosure, null, end);
+            link.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1/32")]
+    [InlineData("::ffff:127.0.0.1/128")]
+    public async Task A_proxy_named_by_either_form_of_its_address_is_trusted_where_the_server_listens_on_both_families(
+        string proxy
+    )
+    {
+        // Listening on IPv6 and IPv4 at once, the server sees an IPv4 peer wrapped in an IPv6 address, the form that
+        // its owner may then copy. Three players pass through a proxy on a server that holds two links of an address.
+        if (!System.Net.Sockets.Socket.OSSupportsIPv6)
+            Assert.Skip("This machine has no IPv6.");
+        await using var host = await ServerHost.StartAsync(
+            new(IPAddress.IPv6Any, 0),
+            SmallPack.World,
+            null,
+            limits: new(MostConnectionsPerAddress: 2),
+            trustedProxies: [IPNetwork.Parse(proxy)]
+        );
+        string server = $"http://127.0.0.1:{new Uri(host.Address).Port}";
+        using var held = new Held();
+        foreach (int i in Enumerable.Range(0, 3))
+            held.Add(Assert.IsType<ClientWebSocket>(await TryLink(server, IPAddress.Loopback, $"127.0.0.{20 + i}")));
     }
 
     [Fact]
@@ -168,6 +215,11 @@ public sealed class ProxyTests : OnSockets
         Assert.Equal(connections.Count, held.Count);
         Assert.DoesNotContain(server.Log, line => line.Contains("Turned away"));
     }
+
+    /// <summary>The server holding fewer links of an address than the site does, so that its own count is the one
+    /// refusing.</summary>
+    ServerProcess HoldingFew() =>
+        new(Path.Combine(Folder, "data"), ["--most-connections-per-address", $"{Most}", .. Trusting]);
 
     /// <summary>Opens links from an address, a few dozen at once, until some are refused.</summary>
     /// <returns>How many it holds, at most twice the bound of an address.</returns>
