@@ -74,6 +74,34 @@ public class CreatorTests
         Assert.Equal(PlayerManager.getMaxLevel() / 10, potentials.Sum());
     }
 
+    // Nor do master classes need builds or elements from the server: a master starts from its own potentials, its
+    // skills have no element, and a rebuild spreads what its class build leaves.
+    [Fact]
+    public void WithoutMasteryBuildsOrElementsAMasterIsMadeAndRebuiltFromNone()
+    {
+        using var game = Playthrough.Launch().Prepare("Alder", level: 150, MapCode.FirstTown, "AHM000");
+        game.Link.Rewrite(" getgamedata", answer => answer + "#\nmain\nmasterbuilds*\nmasteryelems*\n");
+        var creator = game.ToMenu().Continue().OpenMasteryCreator();
+        Assert.Equal("33333", string.Concat(creator.new_stat_value));
+        game.SpendPoints(creator);
+        game.Tap(creator.Done.Node);
+        game.Until(() => game.IsPlaying);
+        Assert.Equal(1, PlayerManager.getMasteryNo());
+
+        var pad = game.StatusPad;
+        game.Tap(pad.openSkills);
+        game.Tap(pad.skilltree.Child(1));
+        Assert.EndsWith("(Normal)", pad.skillnames[0].Text);
+        game.CloseWindows();
+
+        GuiManager.open_reBuild();
+        var classBuild = game.World.game.classbuilds[0].Sum(digit => digit - '0');
+        Assert.Equal(
+            Language._menu(MenuText.Points) + $": {PlayerManager.getMaxLevel() / 10 - classBuild}",
+            game.Hud.At(11, 3, 0).Child(6).Text
+        );
+    }
+
     [Fact]
     public void ATurnButtonTakesTheCameraOffThePodium()
     {

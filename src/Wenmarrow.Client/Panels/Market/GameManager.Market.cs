@@ -26,7 +26,8 @@ public partial class GameManager
         var isSale = request[0] == MarketRequest.SellKind;
         if (isSale ? answer == Refusal : !isListing)
         {
-            // Whatever has become of the page meanwhile, the player learns why the item and the fee are back.
+            // A refused sale would lose the item and the fee that left with it, so both come back, and the player
+            // is told why, whatever has become of the page meanwhile.
             if (isSale)
                 ImgManager.throwBox(Language._gui(GuiText.SaleRefused), ImgManager.logo.SmileSad);
             PlayerManager.hit_Cash(cash.copper, -stake.Copper);
