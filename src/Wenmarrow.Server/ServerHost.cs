@@ -50,6 +50,7 @@ public sealed class ServerHost : IAsyncDisposable
     readonly TimeProvider clock;
     readonly ServerLimits limits;
     readonly Admission admission;
+    readonly Links links = new();
 
     /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
     readonly Dictionary<string, string> pages;
@@ -273,6 +274,7 @@ public sealed class ServerHost : IAsyncDisposable
                 http.RequestAborted,
                 web.Lifetime.ApplicationStopping
             );
+            var forget = links.Take(token, end);
             try
             {
                 await Converse(socket, token, http.Connection.RemoteIpAddress, end.Token);
@@ -280,6 +282,10 @@ public sealed class ServerHost : IAsyncDisposable
             catch (Exception fault) when (fault is WebSocketException or OperationCanceledException)
             {
                 // The client connects again and repeats what was not answered.
+            }
+            finally
+            {
+                forget();
             }
         }
         else if (pages.TryGetValue(http.Request.Path.Value ?? "", out var page))
