@@ -15,10 +15,11 @@ sealed class Room(World world, string code)
     public const int MostActions = 16_000,
         MostDrops = 4000;
 
-    /// <summary>A map's residents, 25 at most in ours, and the hazards of a household's skills: the most that one
-    /// character keeps alive at once is nine thrown swords of a swordsman's rain, each lying 3 s, or a knight's chain
-    /// totem and eight bolts of black lightning, or a rogue's ring of six traps of 25 s, so that 60 players keep 565 at
-    /// the most. One network holds half, which leaves that household margin.</summary>
+    /// <summary>A map's residents, 25 at most in ours, and the hazards of a household's skills. The most that one
+    /// character keeps alive at once is nine: the thrown swords of a swordsman's rain, one every 0.35 s, each lying
+    /// 3 s until the next tick of a client removes it. A rogue's ring keeps six traps of 25 s, a knight his chain totem
+    /// and the five of his eight bolts of black lightning that lie at once, and every other skill one hazard. 60
+    /// players so keep 565 at the most; one network holds half, which leaves that household margin.</summary>
     public const int MostEntities = 1600;
 
     /// <summary>More than any map holds, so that a player who enters first may bring all of its residents.</summary>
