@@ -77,6 +77,35 @@ sealed class Admission(ServerLimits limits, IReadOnlyList<IPNetwork> proxies)
     }
 }
 
+/// <summary>The link that each token plays through. A client keeps one link and connects again only once it has lost it,
+/// so a new link of a token ends its old one at once: a link that dropped with its network would otherwise hold its
+/// place until the idle time-out, and a household whose links blip twice a minute would hold three each.</summary>
+sealed class Links
+{
+    readonly Dictionary<string, CancellationTokenSource> current = [];
+
+    /// <summary>Makes a link the token's, and ends the one that was.</summary>
+    /// <param name="end">Ends the new link when a later one of the token takes its place.</param>
+    /// <returns>Forgets the link once it has ended, unless a later one has taken its place.</returns>
+    public Action Take(string token, CancellationTokenSource end)
+    {
+        // The old one is ended while it is still listed, and so before it is disposed.
+        lock (current)
+        {
+            current.GetValueOrDefault(token)?.Cancel();
+            current[token] = end;
+        }
+        return () =>
+        {
+            lock (current)
+            {
+                if (current.GetValueOrDefault(token) == end)
+                    current.Remove(token);
+            }
+        };
+    }
+}
+
 /// <summary>Hands out turns, a few to each network at most, so that one network's links wait behind each other and
 /// not in front of everybody else's.</summary>
 sealed class Turns(int count, int perNetwork)

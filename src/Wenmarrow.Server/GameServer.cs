@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
@@ -174,7 +175,13 @@ public sealed partial class GameServer : IDisposable
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
             .ToDictionary(reply => reply[0], reply => reply[1]);
         int lastId = world.LastId;
-        string text = string.Concat(requests.Select(request => $"({request.Id}){Look(request) ?? Once(request)}"));
+
+        // A room exchange's answer carries the room's lists, hundreds of KB in a household's fight, so it is copied
+        // into the batch's answer once and no more.
+        List<string> pieces = [];
+        foreach (var request in requests)
+            pieces.AddRange(["(", request.Id, ")", Look(request) ?? Once(request)]);
+        string text = string.Concat(CollectionsMarshal.AsSpan(pieces));
         if (world.LastId != lastId)
             database.Run("UPDATE counters SET room_id = ?1", world.LastId);
         return text;

@@ -51,6 +51,7 @@ public sealed class ServerHost : IAsyncDisposable
     readonly TimeProvider clock;
     readonly ServerLimits limits;
     readonly Admission admission;
+    readonly Links links = new();
 
     /// <summary>The guide pages by their path on the host, found when it starts, so that no request names a file.</summary>
     readonly Dictionary<string, string> pages;
@@ -349,6 +350,7 @@ public sealed class ServerHost : IAsyncDisposable
                 http.RequestAborted,
                 web.Lifetime.ApplicationStopping
             );
+            var forget = links.Take(token, end);
             try
             {
                 // The peer's address, or the player's that a trusted proxy named: every bound of an address or a
@@ -358,6 +360,10 @@ public sealed class ServerHost : IAsyncDisposable
             catch (Exception fault) when (fault is WebSocketException or OperationCanceledException)
             {
                 // The client connects again and repeats what was not answered.
+            }
+            finally
+            {
+                forget();
             }
         }
         else if (pages.TryGetValue(http.Request.Path.Value ?? "", out var page))

@@ -6,6 +6,9 @@ using static Wenmarrow.Server.Rooms.DumpField;
 namespace Wenmarrow.Server.Tests;
 
 /// <summary>How many connections a server keeps, for how long, and what they cost it.</summary>
+/// <remarks>Runs one test at a time with the household's, since each measures what a server holds and how fast it answers
+/// at its busiest.</remarks>
+[Collection(nameof(ConnectionTests))]
 public sealed class ConnectionTests : OnSockets
 {
     const string Stamp = Player.Time;
@@ -31,6 +34,38 @@ public sealed class ConnectionTests : OnSockets
         foreach (var silent in lines.Skip(1))
             await Assert.ThrowsAnyAsync<WebSocketException>(() => silent.SendAsync("(9)get time"));
         Assert.StartsWith("(1)2026-", Connect().Send("(1)get time"));
+    }
+
+    [Fact]
+    public async Task A_new_link_of_a_token_ends_its_stale_one_at_once()
+    {
+        // Each link drops with its network and leaves its socket open, and the client connects again at the same
+        // address. Were the stale ones kept until the idle time-out, the third would not fit beside the other two.
+        var links = new List<Line> { Connect() };
+        Assert.StartsWith("(1)2026-", links[0].Send("(1)get time"));
+        for (int blip = 2; blip <= 4; blip++)
+        {
+            var again = new Line(new($"ws://{new Uri(Host.Address).Authority}/play/{links[0].Token}"));
+            again.Reconnect(Host.Address);
+            Assert.StartsWith($"({blip})2026-", again.Send($"({blip})get time"));
+            links.Add(again);
+        }
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        foreach (var stale in links.SkipLast(1))
+        {
+            string? left = "";
+            try
+            {
+                left = await stale.ReceiveAsync(patience.Token);
+            }
+            catch (WebSocketException)
+            {
+                left = null;
+            }
+            Assert.Null(left);
+        }
+        Assert.All(new[] { Connect(), Connect() }, line => Assert.StartsWith("(1)2026-", line.Send("(1)get time")));
+        links.ForEach(line => line.Dispose());
     }
 
     /// <summary>A connected socket at a fresh address, without asking the web host for one.</summary>

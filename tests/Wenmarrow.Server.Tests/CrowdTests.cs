@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
 using static Wenmarrow.Server.Rooms.DumpField;
@@ -29,16 +28,7 @@ public sealed class CrowdTests : OnSockets
         // the map's residents, which the first brought, and times and places are as long as an afternoon's on our maps.
         const int Players = 60,
             Steps = 60;
-        using (var database = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
-        {
-            database.Open();
-            using var grown = new SqliteCommand(
-                "UPDATE counters SET room_id = 10000000; "
-                    + "INSERT INTO sqlite_sequence (name, seq) VALUES ('characters', 1000)",
-                database
-            );
-            grown.ExecuteNonQuery();
-        }
+        Grow(DatabasePath);
         await RestartAsync();
         var crowd = Enumerable.Range(0, Players).Select(i => new Fighter(Join($"Crowd{i}"))).ToList();
         var pack = Shipped.Pack;
@@ -282,7 +272,7 @@ public sealed class CrowdTests : OnSockets
     }
 
     /// <summary>What a client asks for on entering a map: a monster or NPC at each spawn point, and each mechanic.</summary>
-    static IEnumerable<(string Code, string Home, Mechanic? Mechanic)> Residents(ServedPack pack, Map map) =>
+    internal static IEnumerable<(string Code, string Home, Mechanic? Mechanic)> Residents(ServedPack pack, Map map) =>
         from cell in map.Cells
         let code = cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing
         let mechanic = pack.Mechanics.FirstOrDefault(row => row.Code == code)

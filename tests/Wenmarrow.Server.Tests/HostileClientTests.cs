@@ -325,49 +325,14 @@ public sealed class HostileClientTests : OnSockets
         // Two honest players fight from addresses of their own. From one address, 30 fresh accounts fill their shares
         // of the room at the longest forms, and fill them again as what they added times out.
         const int Accounts = 30;
-        const string Far = "123456789-123456789";
         using var server = new ServerProcess(Path.Combine(Folder, "alone"));
         var honest = new[] { 2, 3 }
             .Select(n => new CrowdTests.Fighter(JoinFrom(n, $"Ann{n}", server.Address)))
             .ToList();
-        var flood = Enumerable.Range(0, Accounts).Select(i => JoinFrom(1, $"Fresh{i}", server.Address)).ToList();
-        string drops = "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000));
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-        int filled = 0;
-        var attacks = flood.Select(
-            (fresh, i) =>
-                Task.Run(async () =>
-                {
-                    var (eve, line) = fresh;
-                    string homes = string.Concat(
-                        Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
-                    );
-                    string actions = string.Concat(
-                        Enumerable.Repeat($"_P{eve.Id}|0|{new string('x', 1000)}|{Player.Time}", 16)
-                    );
-                    string aggro = "0";
-                    for (int next = 1; !stop.IsCancellationRequested; next = next % 999 + 1)
-                    {
-                        string answer = await line.SendAsync(
-                            $"({next})"
-                                + eve.DumpText(
-                                    (Spawns, "0" + homes),
-                                    (Drops, drops),
-                                    (Actions, "0" + actions),
-                                    (Aggro, aggro)
-                                )
-                        );
-                        string entities = answer.Split('!')[(int)Seen.Entities];
-                        aggro = "0" + string.Concat(entities.Split('#').Select(e => $"_{e.Split('|')[0]}X1"));
-                        if (next == 1)
-                            Interlocked.Increment(ref filled);
-                        await Task.Delay(500);
-                    }
-                })
-        );
-        var attack = Task.WhenAll(attacks);
-        while (Volatile.Read(ref filled) < Accounts && !attack.IsCompleted)
-            await Task.Delay(50, TestContext.Current.CancellationToken);
+        using var stop = new CancellationTokenSource();
+        var (filled, attack) = FillShares(server.Address, Accounts, IPAddress.Parse("127.0.0.1"), stop.Token);
+        stop.CancelAfter(TimeSpan.FromSeconds(20));
+        await filled;
 
         List<int> sizes = [];
         long memory = 0;
@@ -394,8 +359,11 @@ public sealed class HostileClientTests : OnSockets
                 + $"{memory >> 20} MB and wrote {server.Log.Count} log lines."
         );
         Assert.Equal((0, 0), (missedActions, missedDrops));
-        Assert.True(sizes[^1] < 200 * 1024, $"An honest answer had {sizes[^1]} characters.");
-        Assert.True(sizes[^1] > 150 * 1024, "The flood did not fill what its network may add.");
+        Assert.True(
+            sizes[^1] < Rooms.Room.MostTextFromOneNetwork + 32 * 1024,
+            $"An honest answer had {sizes[^1]} characters."
+        );
+        Assert.True(sizes[^1] > 600 * 1024, "The flood did not fill what its network may add.");
     }
 
     [Fact]

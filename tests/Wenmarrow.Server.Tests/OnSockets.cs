@@ -4,6 +4,7 @@ using System.Net.WebSockets;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Wenmarrow.Server.Content;
+using Wenmarrow.Server.Rooms;
 
 namespace Wenmarrow.Server.Tests;
 
@@ -36,6 +37,20 @@ public abstract class OnSockets : IAsyncLifetime
         using var command = new SqliteCommand(undo, old);
         command.ExecuteNonQuery();
         return path;
+    }
+
+    /// <summary>Makes a database file look like one that has been played for a few days of long fights: room IDs of
+    /// eight digits, and a thousand characters made.</summary>
+    private protected static void Grow(string databasePath)
+    {
+        using var database = new SqliteConnection($"Data Source={databasePath};Pooling=False");
+        database.Open();
+        using var grown = new SqliteCommand(
+            "UPDATE counters SET room_id = 10000000; "
+                + "INSERT INTO sqlite_sequence (name, seq) VALUES ('characters', 1000)",
+            database
+        );
+        grown.ExecuteNonQuery();
     }
 
     private protected virtual TimeProvider Clock => TimeProvider.System;
@@ -73,6 +88,61 @@ public abstract class OnSockets : IAsyncLifetime
         return (new Player($"device-of-{name}", line.Send).Enter(name), line);
     }
 
+    /// <summary>Fresh accounts of one address that fill their shares of a room at the longest forms, and fill them again
+    /// as what they added times out.</summary>
+    /// <param name="Filled">Done once every one of them has filled its shares.</param>
+    /// <param name="Attack">Done once they have stopped.</param>
+    private protected sealed record Flood(Task Filled, Task Attack);
+
+    private protected Flood FillShares(string server, int accounts, IPAddress from, CancellationToken stop)
+    {
+        const string Far = "123456789-123456789";
+        var flood = Enumerable
+            .Range(0, accounts)
+            .Select(i =>
+            {
+                var line = Open(server, from);
+                return (Player: new Player($"device-of-Fresh{i}", line.Send).Enter($"Fresh{i}"), Line: line);
+            })
+            .ToList();
+        string drops = "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000));
+        int filled = 0;
+        var all = new TaskCompletionSource();
+        var attacks = flood.Select(
+            (fresh, i) =>
+                Task.Run(async () =>
+                {
+                    var (eve, line) = fresh;
+                    string homes = string.Concat(
+                        Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                    );
+                    string actions = string.Concat(
+                        Enumerable.Repeat($"_P{eve.Id}|0|{new string('x', 1000)}|{Player.Time}", 16)
+                    );
+                    string aggro = "0";
+                    for (int next = 1; !stop.IsCancellationRequested; next = next % 999 + 1)
+                    {
+                        string answer = await line.SendAsync(
+                            $"({next})"
+                                + eve.DumpText(
+                                    (DumpField.Spawns, "0" + homes),
+                                    (DumpField.Drops, drops),
+                                    (DumpField.Actions, "0" + actions),
+                                    (DumpField.Aggro, aggro)
+                                )
+                        );
+                        string entities = answer.Split('!')[(int)Seen.Entities];
+                        aggro = "0" + string.Concat(entities.Split('#').Select(e => $"_{e.Split('|')[0]}X1"));
+                        if (next == 1 && Interlocked.Increment(ref filled) == accounts)
+                            all.TrySetResult();
+                        await Task.Delay(500);
+                    }
+                })
+        );
+        var attack = Task.WhenAll(attacks);
+        return new(Task.WhenAny(all.Task, attack).Unwrap(), attack);
+    }
+
     /// <summary>A connected socket at a fresh address of the server.</summary>
     /// <param name="from">The local address to connect from, or none for any.</param>
     /// <param name="forwardedFor">An X-Forwarded-For header that the link sends, which only a proxy may.</param>
@@ -96,6 +166,7 @@ public abstract class OnSockets : IAsyncLifetime
 sealed class Line(Uri address) : IDisposable
 {
     ClientWebSocket? socket;
+    readonly List<ClientWebSocket> abandoned = [];
 
     /// <summary>The local address to connect from, or none for any.</summary>
     public IPAddress? From { get; init; }
@@ -109,7 +180,7 @@ sealed class Line(Uri address) : IDisposable
 
     public Task ReconnectAsync(string server)
     {
-        Dispose();
+        socket?.Dispose();
         socket = new() { Options = { Proxy = null } };
         if (ForwardedFor is { } forwarded)
             socket.Options.SetRequestHeader("X-Forwarded-For", forwarded);
@@ -167,5 +238,18 @@ sealed class Line(Uri address) : IDisposable
         }
     }
 
-    public void Dispose() => socket?.Dispose();
+    /// <summary>Lets go of the socket without closing it, as a link that drops with its network leaves the server an
+    /// open connection until it times out.</summary>
+    public void Abandon()
+    {
+        if (socket is not null)
+            abandoned.Add(socket);
+        socket = null;
+    }
+
+    public void Dispose()
+    {
+        socket?.Dispose();
+        abandoned.ForEach(old => old.Dispose());
+    }
 }

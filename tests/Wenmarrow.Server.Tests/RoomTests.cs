@@ -195,12 +195,13 @@ public class RoomTests : Table
     [Fact]
     public void A_network_that_fills_its_share_of_a_room_keeps_its_characters_there_but_brings_no_more()
     {
-        // Fresh accounts of one network arrive, then fill its half of the drops, of the actions and of the entities.
+        // Fresh accounts of one network arrive, then fill its half of the drops, of the actions, of the entities and of
+        // the aggro.
         const string Far = "123456789-123456789";
         var network = IPAddress.Parse("127.0.0.2");
         List<string> warnings = [];
         Server.Warned += warnings.Add;
-        var fillers = Enumerable.Range(0, 12).Select(i => Connect($"device-of-F{i}", network).Enter($"F{i}")).ToList();
+        var fillers = Enumerable.Range(0, 120).Select(i => Connect($"device-of-F{i}", network).Enter($"F{i}")).ToList();
         fillers.ForEach(filler => filler.Dump());
         foreach (var (filler, i) in fillers.Select((filler, i) => (filler, i)))
         {
@@ -218,6 +219,13 @@ public class RoomTests : Table
                         )
                 )
             );
+        }
+        string[] monsters = [.. fillers[0].Dump()[Seen.Entities].Split('#').Select(line => line.Split('|')[0])];
+        // The first of them have filled their own accounts' shares with drops and monsters.
+        foreach (var (filler, i) in fillers.TakeLast(7).Select((filler, i) => (filler, i)))
+        {
+            var angered = Enumerable.Range(300 * i, 300).Select(n => monsters[n % monsters.Length]);
+            filler.Dump((Aggro, "0" + string.Concat(angered.Select(id => $"_{id}X9999999999"))));
         }
         Player late = Connect("device-of-Late", network).Enter("Late"),
             ann = Connect("device-of-Ann", IPAddress.Parse("127.0.0.3")).Enter("Ann");
@@ -237,8 +245,10 @@ public class RoomTests : Table
             seen[Seen.Drops].Length
             + seen[Seen.Actions].Length
             + seen[Seen.Entities].Length
+            + seen[Seen.Aggro].Length
             + seen[Seen.Presence].Length;
-        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 16 * 1024, Rooms.Room.MostTextFromOneNetwork);
+        // Entities, records of aggro and presences count at the longest that their lines may become.
+        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 48 * 1024, Rooms.Room.MostTextFromOneNetwork);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 
 namespace Wenmarrow.Server.Tests;
 
@@ -48,6 +49,22 @@ sealed class ServerProcess : IDisposable
         long.Parse(
             File.ReadLines($"/proc/{process.Id}/status").Single(line => line.StartsWith("VmRSS:")).Split(' ')[^2]
         ) * 1024;
+
+    /// <summary>The connections that the server holds from an address, as the system lists them: established, or
+    /// closed by the peer and not yet by the server.</summary>
+    public int ConnectionsFrom(IPAddress peer)
+    {
+        int port = new Uri(Address).Port;
+        string from = Convert.ToHexString(peer.GetAddressBytes().Reverse().ToArray());
+        return File.ReadLines("/proc/net/tcp")
+            .Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Count(fields =>
+                fields[1].EndsWith($":{port:X4}", StringComparison.Ordinal)
+                && fields[2].StartsWith($"{from}:", StringComparison.Ordinal)
+                && fields[3] is "01" or "08"
+            );
+    }
 
     public List<string> Log
     {

@@ -45,11 +45,12 @@ enum DumpField
 }
 
 /// <summary>A room exchange request. A malformed piece is left out, so that the rest still counts.</summary>
-/// <remarks>A field carries at most as many pieces as a room holds entities, and the rest of it is left out too. What was
+/// <remarks>A field carries at most 1000 pieces, and the rest of it is left out too: an honest client's fields name the
+/// residents of a map and the hazards of its fight, far fewer, and its removals only what it saw go stale. What was
 /// left out is reported once for each field, by count, since a hostile request may carry tens of thousands.</remarks>
 sealed class Dump
 {
-    public const int MostPieces = Room.MostEntities;
+    public const int MostPieces = 1000;
 
     readonly Request request;
     readonly Dictionary<DumpField, int> skipped = [];

@@ -6,13 +6,21 @@ namespace Wenmarrow.Server.Rooms;
 /// their IDs, since one exchange may name a thousand of them.</remarks>
 sealed class Room(World world, string code)
 {
-    /// <summary>Sized from an honest crowd at its busiest: 60 players in one room, each acting 6 times a second and
-    /// throwing a drop every 2 s, hold 1,800 actions within the action time-out and 1,800 drops within the object
-    /// time-out. These leave room for a crowd twice as large.</summary>
-    public const int MostActions = 4000,
+    /// <summary>Sized from a household at its busiest: 60 players behind one router in one room, each exchanging as
+    /// fast as its answers come, which the server's pace holds to 10 times a second. Each carries its own action in every
+    /// exchange and the dealt action of a hit that lands, and the monster that it fights bites it every 1.5 s, so within
+    /// the action time-out such a fight holds about 6,500 actions; throwing a drop every 2 s, it holds 1,800 drops within
+    /// the object time-out. One network holds half of each list, which that household fits with margin; the room's
+    /// lists hold twice that for a crowd of two households.</summary>
+    public const int MostActions = 16_000,
         MostDrops = 4000;
 
-    public const int MostEntities = 1000;
+    /// <summary>A map's residents, 25 at most in ours, and the hazards of a household's skills. The most that one
+    /// character keeps alive at once is nine: the thrown swords of a swordsman's rain, one every 0.35 s, each lying
+    /// 3 s until the next tick of a client removes it. A rogue's ring keeps six traps of 25 s, a knight his chain totem
+    /// and the five of his eight bolts of black lightning that lie at once, and every other skill one hazard. 60
+    /// players so keep 565 at the most; one network holds half, which leaves that household margin.</summary>
+    public const int MostEntities = 1600;
 
     /// <summary>More than any map holds, so that a player who enters first may bring all of its residents.</summary>
     public const int MostEntitiesFromOneSender = 300;
@@ -21,11 +29,13 @@ sealed class Room(World world, string code)
     /// drop every half second at the busiest, hold 960 drops within the object time-out.</summary>
     public const int MostDropsFromOneSender = 1000;
 
-    /// <summary>In characters. A busy fight sends a few thousand within the action time-out.</summary>
+    /// <summary>In characters. A player at the server's pace, acting and dealing a hit in every exchange, holds about
+    /// 108 actions of about 60 characters within the action time-out, some 6.5 KB.</summary>
     public const int MostActionTextFromOneSender = 16 * 1024;
 
     /// <summary>Records of aggro. A character holds one for each monster that it hurt, and a map has fewer residents
-    /// than an account may bring; the room's bound is that of its actions and drops.</summary>
+    /// than an account may bring; 60 players who each hurt all 25 residents of our fullest map hold 1,500, within a
+    /// network's half.</summary>
     public const int MostAggro = 4000,
         MostAggroFromOneSender = MostEntitiesFromOneSender;
 
@@ -37,26 +47,28 @@ sealed class Room(World world, string code)
     public const int MostTextFromOneSender = 72 * 1024;
 
     /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
-    /// present, each counted at the longest that its line may become. 60 players behind one router in a long fight, at
-    /// room IDs of eight digits and player IDs of four, on an afternoon's longest times and places, hold 1800 actions
-    /// and 1800 drops of 86 KB each, and their presences and two records of aggro each about 12 KB more; 184 KB cost
-    /// such a crowd some of its actions and drops. However many fresh accounts a network uses, what it adds to the
-    /// others' answers so stays under 200 KB.</summary>
-    /// <remarks>A network also holds at most half of each list's records and characters, which that crowd's actions and
-    /// drops fit, so that a flood of one kind leaves the others room in that list.</remarks>
-    public const int MostTextFromOneNetwork = 192 * 1024;
+    /// present, each counted at the longest that its line may become. The household of <see cref="MostActions"/>, at
+    /// room IDs of eight digits and player IDs of four, on an afternoon's longest times and places, holds about 390 KB of
+    /// actions at the server's pace, 88 KB of drops, 66 KB of residents and hazards, 96 KB of aggro when each of its
+    /// players has hurt every resident, and 5 KB of presences: 645 KB. At 6 actions a second and without skills, 192 KB
+    /// had been enough; at the client's own pace it cost the household two thirds of its sightings of actions and a third
+    /// of its drops. However many fresh accounts a network uses, what it adds to the others' answers so stays under
+    /// 800 KB.</summary>
+    /// <remarks>A network also holds at most half of each list's records and characters, which that household fits,
+    /// so that a flood of one kind leaves the others room in that list.</remarks>
+    public const int MostTextFromOneNetwork = 768 * 1024;
 
     /// <summary>A presence line at the longest: player ID, basic list (ID, map and the longest spot), time and the
     /// separators of the line and the list.</summary>
     public const int LongestPresence = 10 + 1 + (10 + 1 + 9 + 3 * (1 + 9) + 2) + 1 + 19 + 1;
 
-    /// <summary>In characters of each list of the room. 60 players in a long fight hold about 83 KB of actions and 92
-    /// KB of drops; these leave room for a crowd twice as large, and hold a room's four lists to 704 KB together
-    /// however many accounts fill them.</summary>
-    public const int MostActionText = 192 * 1024,
+    /// <summary>In characters of each list of the room: twice what the household of <see cref="MostActions"/> holds at
+    /// the most, so that a network's half fits it. They hold a room's four lists to 1.6 MB together however many
+    /// accounts fill them.</summary>
+    public const int MostActionText = 960 * 1024,
         MostDropText = 192 * 1024,
-        MostEntityText = 128 * 1024,
-        MostAggroText = 192 * 1024;
+        MostEntityText = 192 * 1024,
+        MostAggroText = 256 * 1024;
 
     /// <summary>What an entity's line holds besides its ID and code at the longest: value, home, position, holder,
     /// time, activity, their separators and the list's.</summary>

@@ -1,0 +1,400 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.WebSockets;
+using static Wenmarrow.Server.Rooms.DumpField;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>60 players behind one router, in one room, each exchanging as fast as its answers come, against the server
+/// that "./dev serve" starts.</summary>
+[Collection(nameof(ConnectionTests))]
+public sealed class HouseholdTests : OnSockets
+{
+    const int Players = 60,
+        Party = 8,
+        Traps = 6;
+
+    static readonly TimeSpan Playing = TimeSpan.FromSeconds(60),
+        DropEvery = TimeSpan.FromSeconds(2),
+        BlipEvery = TimeSpan.FromSeconds(30),
+        TrapLife = TimeSpan.FromSeconds(25),
+        // How often the client looks whether its link is open, and connects again when it is not.
+        ReconnectCheck = TimeSpan.FromSeconds(2.5);
+
+    /// <summary>A monster attacks every this many of its controller's exchanges, and hurts the player it fights.</summary>
+    const int ExchangesPerBite = 15;
+
+    static readonly IPAddress Home = IPAddress.Parse("127.0.0.10"),
+        Flooders = IPAddress.Parse("127.0.0.3");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_household_at_the_client_s_own_pace_loses_no_action_drop_trap_or_connection(bool besideAFlood)
+    {
+        // A long fight of a household: every player acts in each exchange and deals a hit, and the monster that it
+        // controls bites now and then. Each earns a drop every 2 s, which its party's reporter throws, and each rogue
+        // keeps its ring of six traps, throwing it again as the traps end. Every link blips twice a minute and leaves
+        // its old socket open behind it, as a vanished network does. Room IDs have grown to eight digits and player IDs
+        // to four, as on a server that has been played for a few days.
+        string data = Path.Combine(Folder, "household");
+        Directory.CreateDirectory(data);
+        string file = Path.Combine(data, "world.db");
+        new Storage.Database(file).Dispose();
+        Grow(file);
+        using var server = new ServerProcess(data);
+        var members = new Member[Players];
+        Parallel.For(
+            0,
+            Players,
+            new() { MaxDegreeOfParallelism = 16 },
+            i =>
+            {
+                var line = Open(server.Address, Home);
+                members[i] = new(i, new Player($"device-of-House{i}", line.Send).Enter($"House{i}"), line);
+            }
+        );
+        var pack = Shipped.Pack;
+        var map = pack.Maps.Single(map => map.Code == members[0].Player.Room);
+        var residents = CrowdTests.Residents(pack, map).Where(r => r.Mechanic is null);
+        string brought = members[0]
+            .Player.Ask(
+                members[0].Player.DumpText((Spawns, "0" + string.Concat(residents.Select(r => $"__{r.Home}_{r.Code}"))))
+            );
+        string[] monsters =
+        [
+            .. brought
+                .Split('!')[(int)Seen.Entities]
+                .Split('#')
+                .Select(line => line.Split('|'))
+                .Where(line => pack.Monsters.Any(row => row.Code == line[1]))
+                .Select(line => $"{line[1][0]}{line[0]}"),
+        ];
+        Assert.True(monsters.Length >= 2, "The map has too few monsters to fight.");
+        foreach (var member in members)
+        {
+            member.Foes = [monsters[member.Index % monsters.Length], monsters[(member.Index + 1) % monsters.Length]];
+            member.Controls = member.Index < monsters.Length;
+            member.Killers = [.. members.Skip(member.Index).Take(member.Index % Party == 0 ? Party : 0)];
+        }
+
+        using var stop = new CancellationTokenSource(Playing + TimeSpan.FromSeconds(besideAFlood ? 10 : 0));
+        var flood = besideAFlood ? FillShares(server.Address, 30, Flooders, stop.Token) : null;
+        if (flood is not null)
+            await flood.Filled;
+
+        var start = DateTime.UtcNow;
+        long memory = 0;
+        int connections = 0;
+        foreach (var member in members)
+            member.Begin(server.Address, start);
+        var plays = members.Select(member => Task.Run(() => member.PlayAsync(start))).ToList();
+        var play = Task.WhenAll(plays);
+        while (!play.IsCompleted)
+        {
+            (memory, connections) = (
+                Math.Max(memory, server.Memory),
+                Math.Max(connections, server.ConnectionsFrom(Home))
+            );
+            await Task.WhenAny(play, Task.Delay(250, TestContext.Current.CancellationToken));
+        }
+        await play;
+
+        // Everyone has stopped; one more exchange each shows the last of the others'.
+        await Task.WhenAll(members.Select(member => member.ExchangeAsync(DateTime.UtcNow, isLast: true)));
+        stop.Cancel();
+        if (flood is not null)
+            await flood.Attack;
+
+        int actions = members.Sum(member => member.SentActions.Count),
+            drops = members.Sum(member => member.SentDrops.Count),
+            traps = members.Sum(member => member.ThrownTraps);
+        int missedActions = members.Sum(member =>
+                members
+                    .Where(other => other != member)
+                    .Sum(other => other.SentActions.Count(sent => !member.Seen.Contains(sent)))
+            ),
+            missedDrops = members.Sum(member =>
+                members
+                    .Where(other => other != member)
+                    .Sum(other => other.SentDrops.Count(sent => !member.Seen.Contains(sent)))
+            ),
+            missedTraps = members.Sum(member => member.MissedTraps);
+        var log = server.Log;
+        var exchanges = members.SelectMany(member => member.Answers).Order().ToList();
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{Players} players of one address{(besideAFlood ? ", beside 30 fresh accounts of another that fill their shares" : "")}: "
+                + $"{exchanges.Count} exchanges in {Playing.TotalSeconds:0} s, {exchanges.Count / Playing.TotalSeconds / Players:0.0} a "
+                + $"second each. They sent {actions} actions, {drops} drops and {traps} traps, and missed {missedActions} "
+                + $"sightings of actions, {missedDrops} of drops and {missedTraps} of traps. Blips: "
+                + $"{members.Sum(member => member.Blips)}, at most {connections} connections held at once, "
+                + $"{members.Sum(member => member.Refused)} refused, the "
+                + $"longest time away {members.Max(member => member.LongestAway).TotalSeconds:0.0} s. At most "
+                + $"{members.Max(member => member.MostActions)} actions ({members.Max(member => member.MostActionText)} "
+                + $"characters), {members.Max(member => member.MostDrops)} drops ({members.Max(member => member.MostDropText)}), "
+                + $"{members.Max(member => member.MostEntities)} entities ({members.Max(member => member.MostEntityText)}) and "
+                + $"{members.Max(member => member.MostAggroText)} characters of aggro in one answer; answers: median "
+                + $"{exchanges[exchanges.Count / 2] >> 10} KB, largest {exchanges[^1] >> 10} KB. The server held at most "
+                + $"{memory >> 20} MB and logged {log.Count} lines."
+        );
+        foreach (string line in log.Take(20))
+            TestContext.Current.TestOutputHelper?.WriteLine(line);
+        Assert.Equal((0, 0, 0), (missedActions, missedDrops, missedTraps));
+        Assert.Equal(0, members.Sum(member => member.Refused));
+        if (besideAFlood)
+        {
+            // The first line of a kind names no sender, so the household's own are told apart by what only it sends.
+            Assert.DoesNotContain(
+                log,
+                line =>
+                    line.Contains($"{Home}")
+                    || line.Contains("field OwnAction")
+                    || line.Contains("field MechanicSpawns")
+            );
+        }
+        else
+        {
+            Assert.Empty(log);
+        }
+    }
+
+    /// <summary>One of the household: it plays from its own task and remembers what it sent and saw.</summary>
+    sealed class Member(int index, Player player, Line line)
+    {
+        DateTime nextDrop,
+            nextBlip,
+            thrownAt;
+        int exchanges,
+            request = 100,
+            drops;
+        List<string> traps = [];
+        bool isThrowing;
+        string server = "";
+
+        public int Index => index;
+        public Player Player => player;
+        public string[] Foes { get; set; } = [];
+        public bool Controls { get; set; }
+
+        /// <summary>The party whose drops it throws, when it reports the party's kills.</summary>
+        public Member[] Killers { get; set; } = [];
+
+        public List<int> SentActions { get; } = [];
+        public List<int> SentDrops { get; } = [];
+        public HashSet<int> Seen { get; } = [];
+        public List<int> Answers { get; } = [];
+        public int ThrownTraps { get; private set; }
+        public int MissedTraps { get; private set; }
+        public int Blips { get; private set; }
+        public int Refused { get; private set; }
+        public TimeSpan LongestAway { get; private set; }
+        public int MostActions { get; private set; }
+        public int MostActionText { get; private set; }
+        public int MostDrops { get; private set; }
+        public int MostDropText { get; private set; }
+        public int MostEntities { get; private set; }
+        public int MostEntityText { get; private set; }
+        public int MostAggroText { get; private set; }
+
+        /// <summary>Sets when it earns its first drop and when its link first blips, before anybody plays.</summary>
+        public void Begin(string address, DateTime start) =>
+            (server, nextDrop, nextBlip) = (
+                address,
+                start + DropEvery * index / Players,
+                start + TimeSpan.FromSeconds(5) + BlipEvery * index / Players
+            );
+
+        public async Task PlayAsync(DateTime start)
+        {
+            for (var now = DateTime.UtcNow; now - start < Playing; now = DateTime.UtcNow)
+            {
+                if (now >= nextBlip)
+                {
+                    await BlipAsync();
+                    nextBlip += BlipEvery;
+                }
+                await ExchangeAsync(now, isLast: false);
+            }
+        }
+
+        async Task BlipAsync()
+        {
+            Blips++;
+            var away = Stopwatch.StartNew();
+            line.Abandon();
+            while (true)
+            {
+                await Task.Delay(ReconnectCheck);
+                try
+                {
+                    await line.ReconnectAsync(server);
+                    break;
+                }
+                catch (WebSocketException)
+                {
+                    Refused++;
+                }
+            }
+            LongestAway = TimeSpan.FromTicks(Math.Max(LongestAway.Ticks, away.Elapsed.Ticks));
+        }
+
+        public async Task ExchangeAsync(DateTime now, bool isLast)
+        {
+            string time = Wire.Time(now);
+            List<string> others = [];
+            List<string> thrown = [];
+            List<string> spawns = [];
+            List<string> removed = [];
+            string own = "0";
+            if (!isLast)
+            {
+                int seq = exchanges++;
+                own = $"P{player.Id}|4|7{index % 10}-3-{10000 + seq}-100-3-12-0|{time}";
+                others.Add($"{Foes[0]}|2|1-{10000 + seq}-0-0-P{player.Id}|{time}");
+                if (seq % ExchangesPerBite == 0)
+                {
+                    if (Controls)
+                        others.Add($"{Foes[0]}|1|0-1M0-{10000 + seq}-100-0-0-0-0|{time}");
+                    others.Add($"P{player.Id}|2|1-{10000 + seq}-0-0-{Foes[0]}|{time}");
+                }
+                foreach (var killer in Killers)
+                {
+                    while (killer.nextDrop <= now)
+                    {
+                        thrown.Add($"{killer.Player.Id}|U40100|{100 + killer.drops++}-{500 + killer.Index}");
+                        killer.nextDrop += DropEvery;
+                    }
+                }
+
+                // The ring is thrown again once its traps have ended and have been cleared from the room.
+                if (traps.Count == 0 && !isThrowing)
+                {
+                    foreach (int k in Enumerable.Range(0, Traps))
+                        spawns.Add(
+                            $"__3456-{300 + 3 * k}-{400 + index}-90_{300 + 3 * k}-{400 + index}-90_T96_{player.Id}"
+                        );
+                    (isThrowing, thrownAt) = (true, now);
+                    ThrownTraps += Traps;
+                }
+                else if (isThrowing)
+                {
+                    // Each trap springs on a monster a few seconds after it is set, and is cleared once its time is up.
+                    for (int k = 0; k < traps.Count; k++)
+                    {
+                        if (
+                            now - thrownAt >= TimeSpan.FromSeconds(2 + 3 * k)
+                            && now - thrownAt - TimeSpan.FromSeconds(2 + 3 * k) < TimeSpan.FromSeconds(0.15)
+                        )
+                            others.Add($"{traps[k]}|14|1|{time}");
+                    }
+                    if (now - thrownAt > TrapLife + TimeSpan.FromSeconds(1))
+                    {
+                        MissedTraps += Traps - traps.Count;
+                        removed.AddRange(traps);
+                        traps = [];
+                        isThrowing = false;
+                    }
+                }
+            }
+            SentActions.AddRange([.. others.Select(Hash), .. own == "0" ? [] : new[] { Hash(own) }]);
+            SentDrops.AddRange(thrown.Select(Hash));
+
+            string id = $"({request = request % 999 + 1})";
+            string batch =
+                id
+                + player.DumpText(
+                    (OwnAction, own),
+                    (Actions, "0" + string.Concat(others.Select(other => $"_{other}"))),
+                    (Rooms.DumpField.Aggro, isLast ? "0" : $"0_{Foes[0][1..]}X25_{Foes[1][1..]}X25"),
+                    (Drops, "0" + string.Concat(thrown.Select(drop => "__" + drop.Replace('|', '_')))),
+                    (MechanicSpawns, "0" + string.Concat(spawns)),
+                    (DeletedEntities, "0" + string.Concat(removed.Select(trap => $"_{trap}")))
+                );
+            string answer;
+            while (true)
+            {
+                try
+                {
+                    answer = await line.SendAsync(batch);
+                    if (answer.StartsWith(id, StringComparison.Ordinal))
+                        break;
+                }
+                catch (Exception fault) when (fault is WebSocketException or OperationCanceledException) { }
+
+                // The link dropped under it: the client connects again and sends what was not answered.
+                await BlipAsync();
+            }
+            Learn(answer.AsSpan(id.Length));
+        }
+
+        void Learn(ReadOnlySpan<char> answer)
+        {
+            Answers.Add(answer.Length);
+            Span<Range> fields = stackalloc Range[13];
+            answer.Split(fields, '!');
+
+            var actions = answer[fields[(int)Tests.Seen.Actions]];
+            MostActions = Math.Max(
+                MostActions,
+                Lines(actions, line => Seen.Add(Hash(line[(line.IndexOf('*') + 1)..])))
+            );
+            MostActionText = Math.Max(MostActionText, actions.Length);
+
+            // A drop is told by its owner, item and place.
+            var drops = answer[fields[(int)Tests.Seen.Drops]];
+            MostDrops = Math.Max(
+                MostDrops,
+                Lines(drops, line => Seen.Add(Hash(line[(line.IndexOf('|') + 1)..line.LastIndexOf('|')])))
+            );
+            MostDropText = Math.Max(MostDropText, drops.Length);
+
+            var entities = answer[fields[(int)Tests.Seen.Entities]];
+            int mine = 0;
+            MostEntities = Math.Max(
+                MostEntities,
+                Lines(
+                    entities,
+                    line =>
+                    {
+                        if (
+                            !line.Contains("|T96|", StringComparison.Ordinal)
+                            || !line.Contains($"|{player.Id}|", StringComparison.Ordinal)
+                        )
+                            return;
+                        mine++;
+                        string trap = line[..line.IndexOf('|')].ToString();
+                        if (isThrowing && traps.Count < Traps && !traps.Contains(trap))
+                            traps.Add(trap);
+                    }
+                )
+            );
+            MostEntityText = Math.Max(MostEntityText, entities.Length);
+            if (isThrowing && traps.Count == Traps && mine < Traps && DateTime.UtcNow - thrownAt < TrapLife)
+                MissedTraps += Traps - mine;
+
+            MostAggroText = Math.Max(
+                MostAggroText,
+                fields[(int)Tests.Seen.Aggro].GetOffsetAndLength(answer.Length).Length
+            );
+        }
+
+        delegate void LineAction(ReadOnlySpan<char> line);
+
+        static int Lines(ReadOnlySpan<char> list, LineAction each)
+        {
+            if (list is "0")
+                return 0;
+            int count = 0;
+            foreach (var range in list.Split('#'))
+            {
+                each(list[range]);
+                count++;
+            }
+            return count;
+        }
+
+        static int Hash(string text) => string.GetHashCode(text.AsSpan());
+
+        static int Hash(ReadOnlySpan<char> text) => string.GetHashCode(text);
+    }
+}
