@@ -19,9 +19,19 @@ public sealed record Map(
 {
     public const int WorldSize = 32;
 
+    /// <summary>In map units, in which positions travel.</summary>
+    public const int CellSize = 10;
+
     /// <summary>Whether the monster, NPC, mechanic, chest, portal or door of this code stands here.</summary>
-    public bool Holds(string code) =>
-        Cells.Any(cell => (cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing) == code);
+    public bool Holds(string code) => Cells.Any(cell => Resident(cell) == code);
+
+    /// <summary>Whether the map itself places this monster, NPC or mechanic at the position text's cell.</summary>
+    public bool Places(string code, string position) =>
+        position.Split('-') is [var x, var z, ..]
+        && Cells.Any(cell => $"{CellSize * cell.X}" == x && $"{CellSize * cell.Z}" == z && Resident(cell) == code);
+
+    /// <summary>A cell has room for two digits, so this is how NPCs from 100 up are placed.</summary>
+    static string Resident(MapCell cell) => cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing;
 
     // The client learns the size by counting the leading lines that begin with "0": the first column.
     internal string ToWire() =>
