@@ -297,7 +297,7 @@ public sealed class CrowdTests : OnSockets
     }
 
     /// <summary>What a client asks for on entering a map: a monster or NPC at each spawn point, and each mechanic.</summary>
-    static IEnumerable<(string Code, string Home, Mechanic? Mechanic)> Residents(ServedPack pack, Map map) =>
+    internal static IEnumerable<(string Code, string Home, Mechanic? Mechanic)> Residents(ServedPack pack, Map map) =>
         from cell in map.Cells
         let code = cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing
         let mechanic = pack.Mechanics.FirstOrDefault(row => row.Code == code)
