@@ -59,6 +59,268 @@ public sealed class RoomRuleTests : OnSockets
         }
     }
 
+    [Theory]
+    [InlineData("dead monster", 12, false)]
+    [InlineData("dead monster", 14, true)]
+    [InlineData("dead boss", 16, false)]
+    [InlineData("living monster that is fought", 10, false)]
+    [InlineData("living monster left alone", 14, true)]
+    [InlineData("NPC at its place", 600, false)]
+    [InlineData("NPC away from its place", 0, true)]
+    [InlineData("camp at its place", 600, false)]
+    [InlineData("burning camp", 600, false)]
+    [InlineData("spent camp", 27, false)]
+    [InlineData("spent camp", 29, true)]
+    [InlineData("trap", 22, false)]
+    [InlineData("trap", 24, true)]
+    [InlineData("stray tree", 197, false)]
+    [InlineData("stray tree", 199, true)]
+    [InlineData("action", 2, false)]
+    [InlineData("action", 4, true)]
+    [InlineData("record of aggro", 12, false)]
+    [InlineData("record of aggro", 14, true)]
+    public void A_bystander_removes_what_clients_would_clear_and_nothing_sooner(string what, int seconds, bool removed)
+    {
+        // Times are a little early for clients, whose reckoning of whole seconds finds a record run out up to a second
+        // or so before the server does.
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        const string Aside = "300-300-0";
+        var placed = CrowdTests
+            .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Meadow))
+            .DistinctBy(r => r.Code)
+            .ToDictionary(r => r.Code, r => r.Home);
+        var (field, id) = what switch
+        {
+            "dead monster" => (DeletedEntities, Killed(Spawned(ann, "M01"))),
+            "dead boss" => (DeletedEntities, Killed(Spawned(ann, "B10"))),
+            "living monster that is fought" => (
+                DeletedEntities,
+                Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Monster
+            ),
+            "living monster left alone" => (DeletedEntities, Spawned(ann, "M01")),
+            "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
+            "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
+            "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
+            "burning camp" => (DeletedEntities, Thrown(ann, "T25", Aside, ann.Id)),
+            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id))),
+            "trap" => (DeletedEntities, Thrown(ann, "T96", Aside, ann.Id)),
+            "stray tree" => (DeletedEntities, Thrown(ann, "T00", Aside, "0")),
+            "action" => (DeletedActions, Acted(ann)),
+            _ => (DeletedAggro, Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Id),
+        };
+        clock.Wait(seconds);
+        if (what == "living monster that is fought")
+            Dump(ann, (Moves, $"0A305-300-0B{id}"));
+        var seen = Dump(bob, (field, $"0_{id}"));
+        bool isGone = field switch
+        {
+            DeletedActions => seen.Actions.All(action => action.Id != id),
+            DeletedAggro => seen.Aggro.All(record => record.Id != id),
+            _ => seen.Residents.All(resident => resident.Id != id),
+        };
+        Assert.Equal(removed, isGone);
+        Assert.Equal(removed ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
+
+        string Killed(string monster)
+        {
+            Dump(ann, (Aggro, $"0_{monster}X5"));
+            Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+            return monster;
+        }
+
+        string Spent(string camp)
+        {
+            Assert.Equal($"{camp}*1", ann.Dump((MechanicKills, $"0_{camp}X{ann.Id}"))[Seen.MechanicKills]);
+            return camp;
+        }
+    }
+
+    [Fact]
+    public void A_party_s_kill_is_reported_once_it_died_by_one_who_fought_it_and_pays_every_killer()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player,
+            cid = Join("Cid").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X30"));
+        var records = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro;
+        string report =
+            $"0_{monster}XM{monster}|7|{ann.Id}-{bob.Id}|{Now}X{string.Join('Y', records.Select(r => r.Text))}";
+        string[] refused = ["Skipped a piece of the room exchange's field Kills."];
+
+        // Neither a bystander nor a killer reports a living monster, and a bystander reports no dead one.
+        Assert.Empty(Dump(cid, (Kills, report)).KillLines);
+        Assert.Empty(Dump(ann, (Kills, report)).KillLines);
+        Dump(bob, (Hits, $"0A{int.MaxValue}B{monster}"));
+        Assert.Empty(Dump(cid, (Kills, report)).KillLines);
+        Assert.Equal(refused, Warnings);
+
+        // The first killer to report rolls everyone's loot, and each killer picks up its own.
+        var kill = Dump(ann, (Kills, report));
+        Assert.Equal([$"{monster}*{string.Join('Y', records.Select(r => r.Text))}"], kill.KillLines);
+        var loot = Dump(ann, (Drops, $"0__{ann.Id}_U40100_5-5__{bob.Id}_U40100_5-6"));
+        var seen = Dump(bob, (Kills, report));
+        Assert.Empty(seen.KillLines);
+        Assert.Single(seen.Actions, action => action.Line.StartsWith($"M{monster}|7|{ann.Id}-{bob.Id}|"));
+        Assert.Equal(
+            ["U40100", "U40100"],
+            new[] { (ann, ann.Id), (bob, bob.Id) }.Select(pair =>
+                pair.Item1.Ask($"get getdrop {loot.Drops.Single(drop => drop.Owner == pair.Item2).Id}")
+            )
+        );
+        Assert.Equal(refused, Warnings);
+    }
+
+    [Fact]
+    public void A_reporter_whose_records_are_all_stale_still_reports_the_kill()
+    {
+        var ann = Join("Ann").Player;
+        string monster = Spawned(ann, "M01");
+        string record = Dump(ann, (Aggro, $"0_{monster}X30")).Aggro.Single().Text;
+        Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+        clock.Wait(Rules.MonsterTimeout.TotalSeconds + 5);
+        var kill = Dump(ann, (Kills, $"0_{monster}XM{monster}|7|{ann.Id}|{Now}X{record}"));
+        Assert.Equal([$"{monster}*{record}"], kill.KillLines);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Control_of_a_monster_passes_to_the_next_holder_of_aggro()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(bob, (Aggro, $"0_{monster}X5"));
+        (Rooms.DumpField, string)[] Decide(string to) =>
+            [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}"), (Hits, $"0A-1B{monster}")];
+        string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
+
+        Dump(bob, Decide("301-300-0"));
+        Assert.Equal("300-300-0", Spot(bob));
+        Assert.Equal(3, Warnings.Count);
+        Dump(ann, Decide("302-300-0"));
+        Assert.Equal("302-300-0", Spot(bob));
+
+        // Ann falls silent while Bob keeps fighting: once her record is stale, Bob decides, and what Ann decided before
+        // she heard still counts for a moment.
+        foreach (int _ in Enumerable.Range(0, 3))
+        {
+            clock.Wait(5);
+            Dump(bob, (Aggro, $"0_{monster}X1"));
+        }
+        clock.Wait(1);
+        Dump(bob, Decide("303-300-0"));
+        Assert.Equal("303-300-0", Spot(ann));
+        Dump(ann, Decide("304-300-0"));
+        Assert.Equal("304-300-0", Spot(bob));
+        Assert.Equal(3, Warnings.Count);
+        clock.Wait(Rooms.Room.Handover.TotalSeconds);
+        Dump(bob, (Aggro, $"0_{monster}X1"));
+        Dump(ann, Decide("305-300-0"));
+        Assert.Equal("304-300-0", Spot(bob));
+        Assert.Equal(6, Warnings.Count);
+    }
+
+    [Fact]
+    public void A_bystander_sends_home_a_monster_left_away_too_long_and_moves_it_nowhere_else()
+    {
+        Player ann = Join("Ann").Player,
+            cid = Join("Cid").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(ann, (Moves, $"0A350-300-90B{monster}"));
+        ann.Ask($"get cleanse {ann.Id}");
+        (Rooms.DumpField, string)[] SendHome(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
+        RoomResident Seen() => Dump(cid).Residents.Single(r => r.Id == monster);
+
+        clock.Wait(10 * Rules.ObjectTimeout.TotalSeconds - 5);
+        Dump(cid, SendHome("300-300-0"));
+        Assert.Equal("350-300-90", Seen().Position);
+        clock.Wait(5);
+        Dump(cid, SendHome("340-300-0"));
+        Assert.Equal("350-300-90", Seen().Position);
+        Assert.Equal(2, Warnings.Count);
+        Dump(cid, SendHome("300-300-0"));
+        Assert.Equal(("300-300-0", cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
+    }
+
+    [Fact]
+    public void Any_client_walks_a_walker_about_its_home_and_no_other_NPC()
+    {
+        // Townsfolk of 81 to 99 walk a square about their homes: x from 3 below to 2 above, map z from 2 below to 3 above.
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        ann.Room = bob.Room = "3";
+        var town = CrowdTests.Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == "3")).ToList();
+        string[] home = town.Single(r => r.Code == "N81").Home.Split('-');
+        string walker = Spawned(ann, "N81", string.Join('-', home)),
+            smith = Spawned(ann, "N01", town.Single(r => r.Code == "N01").Home);
+        string Near(int east, int south) => $"{int.Parse(home[0]) + east}-{int.Parse(home[1]) + south}-45";
+
+        foreach (var (east, south, walks) in new[] { (-3, -2, true), (2, 3, true), (3, 0, false), (0, -3, false) })
+        {
+            string before = Dump(bob).Residents.Single(r => r.Id == walker).Position;
+            Dump(bob, (Targets, $"0_{walker}"), (Moves, $"0A{Near(east, south)}B{walker}"));
+            Assert.Equal(walks ? Near(east, south) : before, Dump(ann).Residents.Single(r => r.Id == walker).Position);
+        }
+        Dump(bob, (Targets, $"0_{smith}"), (Moves, $"0A{Near(0, 0)}B{smith}"));
+        Assert.NotEqual(Near(0, 0), Dump(ann).Residents.Single(r => r.Id == smith).Position);
+        Assert.Equal(
+            [
+                "Skipped a piece of the room exchange's field Moves.",
+                "Skipped a piece of the room exchange's field Targets.",
+            ],
+            Warnings.Order(StringComparer.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void A_block_is_pushed_by_anyone_and_a_fort_is_repaired_only_by_the_club_that_holds_it()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string block = Thrown(ann, "T56", "300-300-0", "0"),
+            tree = Thrown(ann, "T00", "310-300-0", "0");
+        Dump(bob, (Hits, $"0A-1000B{block}A-1B{tree}"));
+        var seen = Dump(ann);
+        Assert.Equal(
+            ($"{1500500 + 1000}", "8"),
+            (seen.Residents.Single(r => r.Id == block).Value, seen.Residents.Single(r => r.Id == tree).Value)
+        );
+
+        string club = ann.Ask($"set clubcreate {ann.Id} Otters {new string('G', 256)}");
+        ann.Room = bob.Room = Rules.Forts[0];
+        Dump(ann, (Fort, $"SET_{ann.Room}|{club}|{Wire.Time(clock.GetUtcNow().UtcDateTime.AddHours(6))}"));
+        string flag = Thrown(ann, "T71", "300-300-0", "0");
+        Dump(bob, (Hits, $"0A1000B{flag}"));
+        Dump(bob, (Hits, $"0A-500B{flag}"));
+        Assert.Equal("3000", Dump(ann).Residents.Single(r => r.Id == flag).Value);
+        Dump(ann, (Hits, $"0A-500B{flag}"));
+        Assert.Equal("3500", Dump(ann).Residents.Single(r => r.Id == flag).Value);
+        Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+    }
+
+    Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
+
+    /// <returns>The ID of a monster or NPC brought at a spot of the meadow's or, when none is given, aside.</returns>
+    string Spawned(Player player, string code, string home = "300-300-0") =>
+        Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+
+    string Thrown(Player player, string code, string at, string owner)
+    {
+        var kind = Shipped.Pack.Mechanics.Single(row => row.Code == code);
+        return Dump(player, (MechanicSpawns, $"0__{kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
+            .Residents.Last(r => r.Code == code && r.Position == at)
+            .Id;
+    }
+
+    string Acted(Player player) =>
+        Dump(player, (OwnAction, $"P{player.Id}|0|hello|{Now}"))
+            .Actions.Single(action => action.Line.Contains("|hello|"))
+            .Id;
+
     enum Hostility
     {
         RemovesEntities,
@@ -323,6 +585,8 @@ public sealed class RoomRuleTests : OnSockets
         public IEnumerable<string> KillLines => Lines(Seen.Kills);
 
         public string CodeOf(string id) => Residents.First(r => r.Id == id).Code;
+
+        public string Holder(string id) => Lines(Seen.Entities).Single(line => line.StartsWith($"{id}|")).Split('|')[4];
     }
 
     sealed record RoomResident(
