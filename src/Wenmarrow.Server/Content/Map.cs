@@ -25,10 +25,9 @@ public sealed record Map(
     /// <summary>Whether the monster, NPC, mechanic, chest, portal or door of this code stands here.</summary>
     public bool Holds(string code) => Cells.Any(cell => Resident(cell) == code);
 
-    /// <summary>Whether the map itself places this monster, NPC or mechanic at the position text's cell.</summary>
-    public bool Places(string code, string position) =>
-        position.Split('-') is [var x, var z, ..]
-        && Cells.Any(cell => $"{CellSize * cell.X}" == x && $"{CellSize * cell.Z}" == z && Resident(cell) == code);
+    /// <summary>Each monster, NPC, mechanic, chest, portal or door that the map places, at its cell's position.</summary>
+    public IEnumerable<(string Code, int X, int Z)> Placements =>
+        Cells.Select(cell => (Resident(cell), CellSize * cell.X, CellSize * cell.Z));
 
     /// <summary>A cell has room for two digits, so this is how NPCs from 100 up are placed.</summary>
     static string Resident(MapCell cell) => cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing;

@@ -9,7 +9,7 @@ sealed partial class Room
 {
     /// <summary>Clients judge times by texts of whole seconds, on a clock that follows the server's by their last
     /// answer, so they find a record run out up to a second or so before the server does.</summary>
-    public static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
 
     /// <summary>How long a monster's former controller may still send what it decided before it heard that another
     /// took over. It hears in its next answer, a fraction of a second at the client's pace; this leaves room for a slow
@@ -33,9 +33,7 @@ sealed partial class Room
         FlagType = 30,
         DoorType = 31;
 
-    Map? map;
-
-    Map Map => map ??= world.Pack.Maps.First(map => map.Code == code);
+    HashSet<(string Code, int X, int Z)>? placements;
 
     GameRules Rules => world.Pack.Rules;
 
@@ -76,7 +74,7 @@ sealed partial class Room
             { IsMechanic: true } => world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code) is not { } kind
                 || IsStray(entity, kind, age),
             { IsMonster: true } => !IsWithin(age, MonsterTimeout(entity)),
-            _ => !Map.Places(entity.Code, entity.Home) || (!entity.IsActive && !IsWithin(age, NpcTimeout)),
+            _ => !IsPlaced(entity.Code, entity.Home) || (!entity.IsActive && !IsWithin(age, NpcTimeout)),
         };
         if (isOver)
             Remove(id);
@@ -193,7 +191,7 @@ sealed partial class Room
     /// at once.</summary>
     bool IsStray(Entity mechanic, Mechanic kind, TimeSpan age)
     {
-        if (Map.Places(mechanic.Code, mechanic.Position))
+        if (IsPlaced(mechanic.Code, mechanic.Position))
             return false;
         var lifetime = TimeSpan.FromSeconds(int.Parse(kind.Fields[4]));
         return IsOnlyPlaced(kind.Type)
@@ -204,6 +202,13 @@ sealed partial class Room
     /// <summary>Stations, fountains, fort pieces and puzzle pieces.</summary>
     static bool IsOnlyPlaced(int type) =>
         type is (> CampType and <= 10) or 20 or (>= 30 and <= 32) or (>= 45 and <= 48);
+
+    /// <summary>Whether the map itself places this code at the position's cell; the facing does not count.</summary>
+    bool IsPlaced(string resident, string position) =>
+        Spot(position) is { } at
+        && (placements ??= [.. world.Pack.Maps.First(map => map.Code == code).Placements]).Contains(
+            (resident, at.X, at.Z)
+        );
 
     TimeSpan MonsterTimeout(Entity monster) =>
         monster.Code[0] == 'B'
