@@ -49,8 +49,8 @@ sealed partial class Room
         return true;
     }
 
-    /// <summary>Removes a record of aggro once clients would find it stale. A stale one may still hold control and be
-    /// paid for the kill, but its player no longer counts as fighting.</summary>
+    /// <summary>Removes a record of aggro once clients would find it stale, as they find others' records. Until then it
+    /// decides who controls the monster and who is paid for its kill.</summary>
     /// <returns>Whether that was allowed.</returns>
     public bool DiscardAggro(string id, DateTime now)
     {
