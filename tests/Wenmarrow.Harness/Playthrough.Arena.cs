@@ -113,6 +113,16 @@ public sealed partial class Playthrough
 
     /// <summary>Has a hazard spawned, as a skill would, and waits until it is in the room.</summary>
     /// <param name="value">Its element digit, then its damage.</param>
+    /// <summary>Kills a monster and lets the time that the dead lie pass, after which the clients clear it.</summary>
+    public void Clear(MobData monster)
+    {
+        World.game.pushMobHit(monster.ID, monster.getHp());
+        Until(() => !monster.isActive);
+        var lying = monster.code[0] == 'B' ? monster.level * World.game.bos_timeout : World.game.mob_timeout;
+        Realm.Now += TimeSpan.FromSeconds(lying + 1);
+        Until(() => !Room.mobs.ContainsKey(monster.ID));
+    }
+
     public MechanicData Cast(string code, string value, Vector3 at, string? owner = null)
     {
         var known = Room.mechs.Keys.ToHashSet();

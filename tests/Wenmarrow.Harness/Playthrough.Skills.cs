@@ -1,3 +1,5 @@
+using Wenmarrow.Server;
+
 namespace Wenmarrow.Harness;
 
 public sealed partial class Playthrough
@@ -15,9 +17,31 @@ public sealed partial class Playthrough
     {
         var game = Launch().Practise("Alder", look, skills, gear);
         var dummy = game.Monster(Dummy);
-        game.World.game.pushMobHit(dummy.ID, -DummyHealth);
+        game.Fortify(dummy.ID);
         game.Until(() => dummy.getHp() > DummyHealth);
         return game;
+    }
+
+    /// <summary>Heals the slime beyond any blow. Only the client that decides for a monster heals it, so a player who
+    /// speaks only the wire takes it for a moment and leaves, all between two frames of the client.</summary>
+    void Fortify(string dummy)
+    {
+        var (token, device, room) = (GameServer.NewToken(), "Keeper".PadRight(32, 'x'), PlayerManager.instance);
+        var id = Realm.Server.PrepareCharacter(device, _ => { }).Id;
+        var request = 0;
+        void Ask(string text) => Realm.Server.Handle(token, $"({++request}){text}");
+        void Dump(string hits, string aggro, string leaving) =>
+            Ask(
+                $"up dumproom {id}-{room}-0-0-0-0 0-99-99-000000 {room} {id} 0 0 {hits} {aggro} {Empty(9)} {leaving} {Empty(19)}"
+            );
+        static string Empty(int fields) => string.Join(' ', Enumerable.Repeat('0', fields));
+
+        Ask($"get account {device} 164");
+        Ask($"get getall slot0 {device}");
+        Dump("0", $"0_{dummy}X{DummyHealth}", "0");
+        Dump($"0A-{DummyHealth}B{dummy}", "0", "0");
+        Ask($"get cleanse {id}");
+        Dump("0", "0", $"0_{id}");
     }
 
     public Playthrough JoinPractice() =>

@@ -123,11 +123,14 @@ public sealed class CrowdTests : OnSockets
         // A minute and a half of a party of 8 clearing our fullest map, in steps of a second. Its reporter entered first
         // and brought every resident; it reports two kills a second, each with a drop for every killer, so that each of
         // them earns a drop every half second, and like the others it acts and holds aggro on the monsters they fight.
+        // The dead lie for the monster time-out before they are cleared, so that it also brought as many more monsters
+        // as such a pace goes through, as a larger map would place.
         const int Party = 8,
             Steps = 90,
             KillsPerSecond = 2,
             Fought = 2 * KillsPerSecond;
         var pack = Shipped.Pack;
+        int lying = (int)pack.Rules.MonsterTimeout.TotalSeconds + 1;
         var map = pack.Maps.MaxBy(map => Residents(pack, map).Count())!;
         var party = Enumerable
             .Range(0, Party)
@@ -140,7 +143,14 @@ public sealed class CrowdTests : OnSockets
             .ToList();
         var reporter = party[0];
         string[] killers = [.. party.Select(fighter => fighter.Id)];
+        var loot = pack.Monsters.Where(row => row.Drops.Count > 0).ToDictionary(row => row.Code, row => row.Drops);
         var residents = Residents(pack, map).ToList();
+        var fightable = residents.Where(r => loot.ContainsKey(r.Code)).ToList();
+        residents.AddRange(
+            Enumerable
+                .Range(0, KillsPerSecond * (lying + 4) - fightable.Count)
+                .Select(i => (fightable[i % fightable.Count].Code, $"{5 + 10 * i}-5-0", (Mechanic?)null))
+        );
         await reporter.Exchange(
             0,
             [],
@@ -156,8 +166,8 @@ public sealed class CrowdTests : OnSockets
         );
         Assert.Equal(residents.Count, Lines(reporter.Last, Seen.Entities).Length);
 
-        // Each monster with loot is fought for two steps, killed, cleared a step later and brought back the step after.
-        var loot = pack.Monsters.Where(row => row.Drops.Count > 0).ToDictionary(row => row.Code, row => row.Drops);
+        // Each monster with loot is fought for two steps, killed by a hit, reported, cleared once it has lain for the
+        // time-out and brought back the step after.
         List<string> ready = [.. residents.Where(r => loot.ContainsKey(r.Code)).Select(r => r.Home)];
         Dictionary<string, string> living = [];
         List<(string Home, string Id, int Step)> dead = [];
@@ -173,13 +183,18 @@ public sealed class CrowdTests : OnSockets
             bool isLast = step == Steps + 2;
             List<string> fought = isLast ? [] : [.. ready.Take(Fought).Where(living.ContainsKey)];
             string aggro = Wire(fought.Select(home => $"_{living[home]}X{random.Next(20, 200)}"));
+            List<string> killed = step == 1 ? [] : [.. fought.Take(KillsPerSecond)];
+            string blows = Wire(
+                killed.Select(home => $"A{pack.Monsters.First(r => r.Code == Code(home)).Health}B{living[home]}")
+            );
             await Task.WhenAll(
                 party
                     .Skip(1)
-                    .Select(member => member.Exchange(isLast ? 0 : ActionsPerSecond, [], (DumpField.Aggro, aggro)))
+                    .Select(member =>
+                        member.Exchange(isLast ? 0 : ActionsPerSecond, [], (DumpField.Aggro, aggro), (Hits, blows))
+                    )
             );
 
-            List<string> killed = step == 1 ? [] : [.. fought.Take(KillsPerSecond)];
             List<string> kills = [];
             List<Thrown> drops = [];
             foreach (string home in killed)
@@ -210,8 +225,8 @@ public sealed class CrowdTests : OnSockets
                 drops,
                 (DumpField.Aggro, aggro),
                 (Kills, Wire(kills)),
-                (DeletedEntities, Wire(dead.Where(d => d.Step == step - 1).Select(d => $"_{d.Id}"))),
-                (Spawns, Wire(dead.Where(d => d.Step == step - 2).Select(d => $"__{d.Home}_{Code(d.Home)}")))
+                (DeletedEntities, Wire(dead.Where(d => d.Step == step - lying).Select(d => $"_{d.Id}"))),
+                (Spawns, Wire(dead.Where(d => d.Step == step - lying - 1).Select(d => $"__{d.Home}_{Code(d.Home)}")))
             );
             Learn(reporter.Last);
             mostLying = Math.Max(mostLying, Lines(reporter.Last, Seen.Drops).Length);

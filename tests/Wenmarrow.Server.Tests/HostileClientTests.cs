@@ -207,9 +207,10 @@ public sealed class HostileClientTests : OnSockets
     [Fact]
     public void An_accounts_share_comes_back_whole_once_what_it_added_grew_and_was_removed()
     {
-        // Three times, one account fills its share at the longest forms; another grows every line of it and removes it all.
+        // Three times, one account fills its share at the longest forms; another takes control of its monsters, grows every
+        // line of it, and removes it all once it has run out.
         Player eve = Join("Eve").Player,
-            ann = Join("Ann").Player;
+            ann = JoinFrom(2, "Ann").Player;
         const string Far = "123456789-123456789-123456789";
         foreach (int cycle in new[] { 0, 1, 2 })
         {
@@ -222,6 +223,7 @@ public sealed class HostileClientTests : OnSockets
                 (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far[..19]}", 1000))),
                 (Actions, "0" + string.Concat(Enumerable.Repeat("_1|0||2026-1-1-1-1-1", 700)))
             );
+            ann.Dump((Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X2"))));
             ann.Dump(
                 (Moves, "0" + string.Concat(ids.Select(id => $"A{Far}B{id}"))),
                 (Hits, "0" + string.Concat(ids.Select(id => $"A-9999999999B{id}"))),
@@ -232,6 +234,8 @@ public sealed class HostileClientTests : OnSockets
             Assert.True(seen.Length < 100 * 1024, $"The answer has {seen.Length} characters.");
 
             string[] fields = seen.Split('!');
+            Assert.Equal(300, fields[(int)Seen.Entities].Split('#').Count(line => line.Contains($"|{Far}|{ann.Id}|")));
+            clock.Wait(SmallPack.World.Rules.MonsterTimeout.TotalSeconds);
             ann.Dump(
                 (
                     DeletedDrops,

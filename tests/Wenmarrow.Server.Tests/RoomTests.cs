@@ -17,12 +17,9 @@ public class RoomTests : Table
         int health = SmallPack.World.Monsters.Single(monster => monster.Code == "M01").Health;
         Assert.Equal([id, "M01", $"{health}-50-50-0", "50-50-0", "0", Player.Time, "1"], line);
 
-        ann.Dump(
-            (Hits, $"0A3B{id}A-1B{id}"),
-            (Aggro, $"0_{id}X3_{id}X4"),
-            (Moves, $"0A55-50-90B{id}"),
-            (Targets, $"0_{id}")
-        );
+        // The one with the most aggro decides for it.
+        ann.Dump((Aggro, $"0_{id}X3_{id}X4"));
+        ann.Dump((Hits, $"0A3B{id}A-1B{id}"), (Moves, $"0A55-50-90B{id}"), (Targets, $"0_{id}"));
         var seen = bob.Dump((Spawns, Slime), (Aggro, $"0_{id}X0"));
         Assert.Equal($"{id}|M01|{health - 2}-50-50-0|55-50-90|{ann.Id}|{Player.Time}|1", seen[Seen.Entities]);
         string records = seen[Seen.Aggro].Split('*')[1];
@@ -37,6 +34,7 @@ public class RoomTests : Table
         Assert.Equal($"{id}|M01|0-50-50-0|55-50-90|{ann.Id}|{Player.Time}|0", seen[Seen.Entities]);
         Assert.Matches($@"^\d+\*M{id}\|7\|[^#]*$", seen[Seen.Actions]);
 
+        Clock.Wait(SmallPack.World.Rules.MonsterTimeout.TotalSeconds);
         Assert.Equal("0", bob.Dump((DeletedEntities, $"0_{id}"))[Seen.Aggro]);
         Assert.NotEqual(id, bob.Dump((Spawns, Slime))[Seen.Entities].Split('|')[0]);
     }

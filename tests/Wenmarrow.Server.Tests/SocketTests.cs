@@ -81,6 +81,7 @@ public sealed class SocketTests : OnSockets
         string slime = EntityOf("|M01|"),
             mechanic = EntityOf("|T50|"),
             records = ann.Dump((Aggro, $"0_{slime}X5"))[Seen.Aggro].Split('*')[1];
+        ann.Dump((Hits, $"0A999999B{slime}"));
         string[] fresh = ann.Record();
         string bag = "U40104" + fresh[12][1..];
         string exchange =

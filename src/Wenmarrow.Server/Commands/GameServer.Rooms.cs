@@ -78,10 +78,10 @@ public sealed partial class GameServer
         var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
         UpdateActionsAndDrops(dump, room, sender, now);
-        var kills = UpdateMonsters(dump, room, sender, now);
+        var kills = UpdateMonsters(dump, room, sender, () => HoldsFort(player), now);
         var mechanicKills = UpdateMechanics(dump, room, sender, now);
         foreach (string id in dump.Ids(DumpField.DeletedEntities))
-            room.Remove(id);
+            dump.Expect(room.Discard(id, now), DumpField.DeletedEntities);
 
         // The kills, the bag slots and the forts.
         string[] kept = new string[AnswerFields];
@@ -130,6 +130,11 @@ public sealed partial class GameServer
             world.CountOnline(now)
         );
     }
+
+    bool HoldsFort(Character player) =>
+        player.Club != Wire.None
+        && database.Row("SELECT club FROM forts WHERE map = ?1", player.Map) is [var club]
+        && club == player.Club;
 
     string PlayerLines(IEnumerable<string> ids) =>
         Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
@@ -191,7 +196,7 @@ public sealed partial class GameServer
     static void UpdateActionsAndDrops(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
-            room.RemoveAction(id);
+            dump.Expect(room.DiscardAction(id, now), DumpField.DeletedActions);
         if (dump.Whole(DumpField.OwnAction, Forms.Action) is { } own)
             Relay(own, DumpField.OwnAction);
         foreach (string[] action in dump.Pieces(DumpField.Actions, "_", $"({Forms.Action})"))
@@ -210,28 +215,39 @@ public sealed partial class GameServer
         }
     }
 
+    /// <param name="holdsFort">Whether the player's club holds the map's fort, whose flag and doors it repairs.</param>
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
+    static List<string> UpdateMonsters(
+        Dump dump,
+        Room room,
+        (string Id, Source Source) player,
+        Func<bool> holdsFort,
+        DateTime now
+    )
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
             dump.Expect(room.Spawn(spawn[1], spawn[0], player.Source, now), DumpField.Spawns);
+
+        // A monster is sent home with a target and a move together.
+        var moves = dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})");
+        var movedTo = moves.ToLookup(move => move[1], move => move[0]);
         foreach (string id in dump.Ids(DumpField.Targets))
-            room.Target(id, player.Id);
-        foreach (string[] move in dump.Pieces(DumpField.Moves, "A", $"({Position})B({Id})"))
-            room.Move(move[1], move[0], now);
+            dump.Expect(room.Target(id, player.Id, movedTo[id].LastOrDefault(), now), DumpField.Targets);
+        foreach (string[] move in moves)
+            dump.Expect(room.Move(move[1], move[0], player.Id, now), DumpField.Moves);
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
-            room.Hit(hit[1], long.Parse(hit[0]), now);
+            dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), holdsFort, now), DumpField.Hits);
         foreach (string id in dump.Ids(DumpField.DeletedAggro))
-            room.RemoveAggro(id);
+            dump.Expect(room.DiscardAggro(id, now), DumpField.DeletedAggro);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
             dump.Expect(room.AddAggro(aggro[0], player.Id, player.Source, long.Parse(aggro[1]), now), DumpField.Aggro);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            bool isFirst = room.ReportKill(kill[0], kill[1], player.Source, now, out bool isRelayed);
-            dump.Expect(isRelayed || !isFirst, DumpField.Kills);
-            if (isFirst && kill[2].Contains('|'))
+            bool? isFirst = room.ReportKill(kill[0], player.Id, kill[1], player.Source, now, out bool isRelayed);
+            dump.Expect(isFirst == false || isRelayed, DumpField.Kills);
+            if (isFirst == true && kill[2].Contains('|'))
                 kills.Add($"{kill[0]}*{kill[2]}");
         }
         return kills;

@@ -51,6 +51,8 @@ public sealed class GameRules
         StartingSilver = progress["startingSilver"].Number();
         ActionTimeout = TimeSpan.FromSeconds(game["timeouts"]["action"].Number(1));
         ObjectTimeout = TimeSpan.FromSeconds(game["timeouts"]["object"].Number(1));
+        MonsterTimeout = TimeSpan.FromSeconds(game["timeouts"]["mob"].Number(1));
+        BossTimeout = TimeSpan.FromSeconds(game["timeouts"]["boss"].Number(1));
 
         Keys = new Dictionary<string, string>
         {
@@ -120,6 +122,12 @@ public sealed class GameRules
 
     /// <summary>How long an item on the ground lasts.</summary>
     public TimeSpan ObjectTimeout { get; }
+
+    /// <summary>How long a record of aggro stays fresh, and a dead monster lies before it is cleared.</summary>
+    public TimeSpan MonsterTimeout { get; }
+
+    /// <summary>How long a dead boss lies for each of its levels.</summary>
+    public TimeSpan BossTimeout { get; }
 
     static string List<T>(IEnumerable<Field> fields, Func<Field, T> read) => string.Join('-', fields.Select(read));
 

@@ -19,9 +19,18 @@ public sealed record Map(
 {
     public const int WorldSize = 32;
 
+    /// <summary>In map units, in which positions travel.</summary>
+    public const int CellSize = 10;
+
     /// <summary>Whether the monster, NPC, mechanic, chest, portal or door of this code stands here.</summary>
-    public bool Holds(string code) =>
-        Cells.Any(cell => (cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing) == code);
+    public bool Holds(string code) => Cells.Any(cell => Resident(cell) == code);
+
+    /// <summary>Each monster, NPC, mechanic, chest, portal or door that the map places, at its cell's position.</summary>
+    public IEnumerable<(string Code, int X, int Z)> Placements =>
+        Cells.Select(cell => (Resident(cell), CellSize * cell.X, CellSize * cell.Z));
+
+    /// <summary>A cell has room for two digits, so this is how NPCs from 100 up are placed.</summary>
+    static string Resident(MapCell cell) => cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing;
 
     // The client learns the size by counting the leading lines that begin with "0": the first column.
     internal string ToWire() =>

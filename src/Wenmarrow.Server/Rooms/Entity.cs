@@ -36,6 +36,13 @@ sealed class Entity(string id, string code, string position, Source source, Date
 
     public bool IsKillReported { get; set; }
 
+    /// <summary>Who decides for a monster: the player of the highest fresh record of aggro, who keeps it while no
+    /// record is fresh.</summary>
+    public string? Controller { get; set; }
+
+    /// <summary>The controller before the last, who may still send what it decided before it heard.</summary>
+    public (string Player, DateTime Until)? FormerController { get; set; }
+
     public List<Aggro> Aggro { get; } = [];
 
     public void Touch(DateTime now)
@@ -73,6 +80,9 @@ sealed record Drop(string Id, string Owner, string Item, string Position, Source
 sealed record RoomAction(string Id, string Line, Source Source, DateTime Received)
 {
     public string ListLine { get; } = $"{Id}*{Line}";
+
+    /// <summary>The time that its sender wrote into it, by which clients judge it, or none when it has none.</summary>
+    public DateTime? Date { get; } = Wire.TryTime(Line[(Line.LastIndexOf('|') + 1)..], out var date) ? date : null;
 }
 
 /// <summary>Where a player was when last heard of.</summary>

@@ -4,7 +4,7 @@ namespace Wenmarrow.Server.Rooms;
 /// <remarks>Every list travels whole in every answer, so none may grow without end, and no one sender may fill one:
 /// what an account's requests made counts against its share, and its network's, until it is gone. Records are found by
 /// their IDs, since one exchange may name a thousand of them.</remarks>
-sealed class Room(World world, string code)
+sealed partial class Room(World world, string code)
 {
     /// <summary>Sized from a household at its busiest: 60 players behind one router in one room, each exchanging as
     /// fast as its answers come, which the server's pace holds to 10 times a second. Each carries its own action in every
@@ -132,7 +132,7 @@ sealed class Room(World world, string code)
         return true;
     }
 
-    public void RemoveAction(string id)
+    void RemoveAction(string id)
     {
         if (actions.Remove(id, out var action))
         {
@@ -169,7 +169,7 @@ sealed class Room(World world, string code)
         return drop.Item;
     }
 
-    public void Remove(string id)
+    void Remove(string id)
     {
         if (!entities.Remove(id, out var entity))
             return;
@@ -197,26 +197,23 @@ sealed class Room(World world, string code)
     }
 
     /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
-    public void Hit(string id, long amount, DateTime now)
+    /// <param name="holdsFort">Whether the player's club holds the map's fort, asked only of a repair.</param>
+    /// <returns>Whether that was allowed.</returns>
+    public bool Hit(string id, string player, long amount, Func<bool> holdsFort, DateTime now)
     {
         if (
             entities.GetValueOrDefault(id) is not { } entity
             || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
         )
-            return;
+            return true;
+        if (amount < 0 && !MayHeal(entity, player, holdsFort, now))
+            return false;
         entity.Value = $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, int.MaxValue)}";
         entity.Touch(now);
         if (entity.IsMonster && entity.Value == "0")
             entity.IsActive = false;
+        return true;
     }
-
-    public void Move(string id, string position, DateTime now)
-    {
-        if (Living(id) is { } walker)
-            (walker.Position, walker.Date) = (position, now);
-    }
-
-    public void Target(string id, string player) => Living(id)?.Holder = player;
 
     /// <returns>Whether the room and the sender's shares had room for a new record.</returns>
     public bool AddAggro(string id, string player, Source source, long amount, DateTime now)
@@ -234,12 +231,13 @@ sealed class Room(World world, string code)
             monster.Aggro.Add(record);
             aggroHolders[record.Id] = monster;
         }
+        Control(monster, now);
         return true;
 
         int Plus(int before) => (int)Math.Clamp(before + amount, 0, int.MaxValue);
     }
 
-    public void RemoveAggro(string id)
+    void RemoveAggro(string id)
     {
         if (aggroHolders.GetValueOrDefault(id) is { } monster)
         {
@@ -260,13 +258,22 @@ sealed class Room(World world, string code)
     }
 
     /// <param name="isRelayed">Whether the room took the kill's drop action, on the first report.</param>
-    /// <returns>Whether this is the first report, whose sender rolls the loot.</returns>
-    public bool ReportKill(string id, string dropAction, Source source, DateTime now, out bool isRelayed)
+    /// <returns>Whether this is the first report, whose sender rolls the loot, or none when the report is refused.
+    /// Later reports of a kill are late words, and allowed.</returns>
+    public bool? ReportKill(
+        string id,
+        string player,
+        string dropAction,
+        Source source,
+        DateTime now,
+        out bool isRelayed
+    )
     {
         isRelayed = false;
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
-        Hit(id, int.MaxValue, now);
+        if (!MayReport(monster, player))
+            return null;
         monster.IsKillReported = true;
         isRelayed = AddAction(dropAction, source, now);
         return true;

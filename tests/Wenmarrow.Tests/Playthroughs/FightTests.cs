@@ -154,7 +154,7 @@ public class FightTests
                     $"{code}'s move {number} misses a player right in front of it"
                 );
 
-            game.World.game.discardMob(monster.ID);
+            game.Clear(monster);
             game.Until(() => game.Room.mobs.Count == 0);
         }
     }

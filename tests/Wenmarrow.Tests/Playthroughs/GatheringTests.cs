@@ -116,11 +116,13 @@ public class GatheringTests
     [Fact]
     public void A_mechanic_that_removed_itself_takes_its_button_along_and_does_nothing_more()
     {
+        // A tree that the map does not place lasts ten of its lifetimes.
         using var game = Playthrough.In(new());
-        var fire = game.Cast("T25", "2", new(60, 0, -90));
-        game.Until(() => GuiManager.mechanic == fire.ID);
+        var tree = game.Cast("T00", "8", new(60, 0, -90));
+        game.Until(() => GuiManager.mechanic == tree.ID);
 
-        fire.discard();
+        game.Realm.Now += TimeSpan.FromSeconds(10 * tree.time_limit + 1);
+        game.Until(() => !tree.isBuilt);
         Assert.False(GuiManager.Opener.Node.IsVisible);
 
         BlockManager.push("60-90-0");

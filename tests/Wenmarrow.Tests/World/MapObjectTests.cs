@@ -48,7 +48,7 @@ public class MapObjectTests
     {
         using var game = Playthrough.In(new(new Placed("M01", 1, 1)));
         var first = game.Monster("M01");
-        game.World.game.discardMob(first.ID);
+        game.Clear(first);
         game.Until(() => !first.gameObject.IsAlive);
 
         game.Until(() => game.Room.mobs.Count == 1, within: 6);

@@ -71,6 +71,10 @@ sealed class Bench(Studio studio)
 
         GC.Collect();
         using var game = InMeadow();
+
+        // The client now answers a server that did not write its answers: it asks for the removal of actions by the
+        // rehearsal's IDs, which here may be fresh ones, and the server refuses those.
+        game.Realm.ExpectsWarnings = true;
         var crowd = new Crowd(game, CrowdPlayers * times, CrowdMonsters * times);
         crowd.Hush();
         game.Link.OnAnswer = (_, _) => answers.Dequeue();

@@ -1,0 +1,624 @@
+using System.Text.RegularExpressions;
+using Wenmarrow.Server.Content;
+using static Wenmarrow.Server.Rooms.DumpField;
+
+namespace Wenmarrow.Server.Tests;
+
+/// <summary>Who may remove, move, heal and report what in a room, over real sockets: every honest path is taken, and
+/// what no client sends is refused and counted.</summary>
+public sealed class RoomRuleTests : OnSockets
+{
+    const string Meadow = "4";
+
+    readonly SteppedClock clock = new();
+
+    private protected override TimeProvider Clock => clock;
+
+    private protected override ServedPack Pack => Shipped.Pack;
+
+    static GameRules Rules => Shipped.Pack.Rules;
+
+    string Now => Wire.Time(clock.GetUtcNow().UtcDateTime);
+
+    [Fact]
+    public async Task One_account_that_undoes_what_it_sees_takes_nothing_from_a_fight_beside_it()
+    {
+        // Three players fight the meadow's monsters for a minute, in steps of half a second, first alone and then beside
+        // one account that names everything of one kind that its last answer showed.
+        var alone = await Fight(null);
+        List<string> honestWarnings = [.. Warnings];
+        Warnings.Clear();
+        var output = TestContext.Current.TestOutputHelper;
+        output?.WriteLine($"Alone: {alone}.");
+        Assert.Empty(honestWarnings);
+        Assert.Equal((0, 0), (alone.Gone, alone.Missed));
+        Assert.True(alone.Kills >= 4, "The fight had too few kills to tell anything.");
+
+        foreach (var hostile in Enum.GetValues<Hostility>())
+        {
+            var beside = await Fight(hostile);
+            var field = hostile switch
+            {
+                Hostility.RemovesEntities => DeletedEntities,
+                Hostility.RemovesAggro => DeletedAggro,
+                Hostility.RemovesActions => DeletedActions,
+                _ => Kills,
+            };
+            string[] lines = [.. Warnings];
+            Warnings.Clear();
+            int told = Told(lines, field);
+            output?.WriteLine($"Beside one that {hostile}: {beside}; {told} pieces refused in {lines.Length} lines.");
+            // One that clears the dead as soon as they may be cleared brings them back a little sooner.
+            Assert.All(
+                new[] { (alone.Kills, beside.Kills), (alone.Credits, beside.Credits), (alone.Loot, beside.Loot) },
+                pair => Assert.InRange(pair.Item2, pair.Item1 * 0.9, pair.Item1 * 1.1)
+            );
+            Assert.Equal((0, 0), (beside.Gone, beside.Missed));
+            Assert.All(lines, line => Assert.EndsWith($"field {field}.", line));
+            Assert.True(told > lines.Length, "The refusals were not told as counts.");
+        }
+    }
+
+    [Theory]
+    [InlineData("dead monster", 12, false)]
+    [InlineData("dead monster", 14, true)]
+    [InlineData("dead boss", 16, false)]
+    [InlineData("living monster that is fought", 10, false)]
+    [InlineData("living monster left alone", 14, true)]
+    [InlineData("NPC at its place", 600, false)]
+    [InlineData("NPC away from its place", 0, true)]
+    [InlineData("camp at its place", 600, false)]
+    [InlineData("burning camp", 600, false)]
+    [InlineData("spent camp", 27, false)]
+    [InlineData("spent camp", 29, true)]
+    [InlineData("trap", 22, false)]
+    [InlineData("trap", 24, true)]
+    [InlineData("stray tree", 197, false)]
+    [InlineData("stray tree", 199, true)]
+    [InlineData("action", 2, false)]
+    [InlineData("action", 4, true)]
+    [InlineData("record of aggro", 12, false)]
+    [InlineData("record of aggro", 14, true)]
+    public void A_bystander_removes_what_clients_would_clear_and_nothing_sooner(string what, int seconds, bool removed)
+    {
+        // Times are a little early for clients, whose reckoning of whole seconds finds a record run out up to a second
+        // or so before the server does.
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        const string Aside = "300-300-0";
+        var placed = CrowdTests
+            .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Meadow))
+            .DistinctBy(r => r.Code)
+            .ToDictionary(r => r.Code, r => r.Home);
+        var (field, id) = what switch
+        {
+            "dead monster" => (DeletedEntities, Killed(Spawned(ann, "M01"))),
+            "dead boss" => (DeletedEntities, Killed(Spawned(ann, "B10"))),
+            "living monster that is fought" => (
+                DeletedEntities,
+                Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Monster
+            ),
+            "living monster left alone" => (DeletedEntities, Spawned(ann, "M01")),
+            "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
+            "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
+            "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
+            "burning camp" => (DeletedEntities, Thrown(ann, "T25", Aside, ann.Id)),
+            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id))),
+            "trap" => (DeletedEntities, Thrown(ann, "T96", Aside, ann.Id)),
+            "stray tree" => (DeletedEntities, Thrown(ann, "T00", Aside, "0")),
+            "action" => (DeletedActions, Acted(ann)),
+            _ => (DeletedAggro, Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Id),
+        };
+        clock.Wait(seconds);
+        if (what == "living monster that is fought")
+            Dump(ann, (Moves, $"0A305-300-0B{id}"));
+        var seen = Dump(bob, (field, $"0_{id}"));
+        bool isGone = field switch
+        {
+            DeletedActions => seen.Actions.All(action => action.Id != id),
+            DeletedAggro => seen.Aggro.All(record => record.Id != id),
+            _ => seen.Residents.All(resident => resident.Id != id),
+        };
+        Assert.Equal(removed, isGone);
+        Assert.Equal(removed ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
+
+        string Killed(string monster)
+        {
+            Dump(ann, (Aggro, $"0_{monster}X5"));
+            Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+            return monster;
+        }
+
+        string Spent(string camp)
+        {
+            Assert.Equal($"{camp}*1", ann.Dump((MechanicKills, $"0_{camp}X{ann.Id}"))[Seen.MechanicKills]);
+            return camp;
+        }
+    }
+
+    [Fact]
+    public void A_party_s_kill_is_reported_once_it_died_by_one_who_fought_it_and_pays_every_killer()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player,
+            cid = Join("Cid").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X30"));
+        var records = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro;
+        string report =
+            $"0_{monster}XM{monster}|7|{ann.Id}-{bob.Id}|{Now}X{string.Join('Y', records.Select(r => r.Text))}";
+        string[] refused = ["Skipped a piece of the room exchange's field Kills."];
+
+        // Neither a bystander nor a killer reports a living monster, and a bystander reports no dead one.
+        Assert.Empty(Dump(cid, (Kills, report)).KillLines);
+        Assert.Empty(Dump(ann, (Kills, report)).KillLines);
+        Dump(bob, (Hits, $"0A{int.MaxValue}B{monster}"));
+        Assert.Empty(Dump(cid, (Kills, report)).KillLines);
+        Assert.Equal(refused, Warnings);
+
+        // The first killer to report rolls everyone's loot, and each killer picks up its own.
+        var kill = Dump(ann, (Kills, report));
+        Assert.Equal([$"{monster}*{string.Join('Y', records.Select(r => r.Text))}"], kill.KillLines);
+        var loot = Dump(ann, (Drops, $"0__{ann.Id}_U40100_5-5__{bob.Id}_U40100_5-6"));
+        var seen = Dump(bob, (Kills, report));
+        Assert.Empty(seen.KillLines);
+        Assert.Single(seen.Actions, action => action.Line.StartsWith($"M{monster}|7|{ann.Id}-{bob.Id}|"));
+        Assert.Equal(
+            ["U40100", "U40100"],
+            new[] { (ann, ann.Id), (bob, bob.Id) }.Select(pair =>
+                pair.Item1.Ask($"get getdrop {loot.Drops.Single(drop => drop.Owner == pair.Item2).Id}")
+            )
+        );
+        Assert.Equal(refused, Warnings);
+    }
+
+    [Fact]
+    public void A_reporter_whose_records_are_all_stale_still_reports_the_kill()
+    {
+        var ann = Join("Ann").Player;
+        string monster = Spawned(ann, "M01");
+        string record = Dump(ann, (Aggro, $"0_{monster}X30")).Aggro.Single().Text;
+        Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+        clock.Wait(Rules.MonsterTimeout.TotalSeconds + 5);
+        var kill = Dump(ann, (Kills, $"0_{monster}XM{monster}|7|{ann.Id}|{Now}X{record}"));
+        Assert.Equal([$"{monster}*{record}"], kill.KillLines);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Control_of_a_monster_passes_to_the_next_holder_of_aggro()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(bob, (Aggro, $"0_{monster}X5"));
+        (Rooms.DumpField, string)[] Decide(string to) =>
+            [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}"), (Hits, $"0A-1B{monster}")];
+        string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
+
+        Dump(bob, Decide("301-300-0"));
+        Assert.Equal("300-300-0", Spot(bob));
+        Assert.Equal(3, Warnings.Count);
+        Dump(ann, Decide("302-300-0"));
+        Assert.Equal("302-300-0", Spot(bob));
+
+        // Ann falls silent while Bob keeps fighting: once her record is stale, Bob decides, and what Ann decided before
+        // she heard still counts for a moment.
+        foreach (int _ in Enumerable.Range(0, 3))
+        {
+            clock.Wait(5);
+            Dump(bob, (Aggro, $"0_{monster}X1"));
+        }
+        clock.Wait(1);
+        Dump(bob, Decide("303-300-0"));
+        Assert.Equal("303-300-0", Spot(ann));
+        Dump(ann, Decide("304-300-0"));
+        Assert.Equal("304-300-0", Spot(bob));
+        Assert.Equal(3, Warnings.Count);
+        clock.Wait(Rooms.Room.Handover.TotalSeconds);
+        Dump(bob, (Aggro, $"0_{monster}X1"));
+        Dump(ann, Decide("305-300-0"));
+        Assert.Equal("304-300-0", Spot(bob));
+        Assert.Equal(6, Warnings.Count);
+    }
+
+    [Fact]
+    public void A_bystander_sends_home_a_monster_left_away_too_long_and_moves_it_nowhere_else()
+    {
+        Player ann = Join("Ann").Player,
+            cid = Join("Cid").Player;
+        string monster = Spawned(ann, "M01");
+        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(ann, (Moves, $"0A350-300-90B{monster}"));
+        ann.Ask($"get cleanse {ann.Id}");
+        (Rooms.DumpField, string)[] SendHome(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
+        RoomResident Seen() => Dump(cid).Residents.Single(r => r.Id == monster);
+
+        clock.Wait(10 * Rules.ObjectTimeout.TotalSeconds - 5);
+        Dump(cid, SendHome("300-300-0"));
+        Assert.Equal("350-300-90", Seen().Position);
+        clock.Wait(5);
+        Dump(cid, SendHome("340-300-0"));
+        Assert.Equal("350-300-90", Seen().Position);
+        Assert.Equal(2, Warnings.Count);
+        Dump(cid, SendHome("300-300-0"));
+        Assert.Equal(("300-300-0", cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
+    }
+
+    [Fact]
+    public void Any_client_walks_a_walker_about_its_home_and_no_other_NPC()
+    {
+        // Townsfolk of 81 to 99 walk a square about their homes: x from 3 below to 2 above, map z from 2 below to 3 above.
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        ann.Room = bob.Room = "3";
+        var town = CrowdTests.Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == "3")).ToList();
+        string[] home = town.Single(r => r.Code == "N81").Home.Split('-');
+        string walker = Spawned(ann, "N81", string.Join('-', home)),
+            smith = Spawned(ann, "N01", town.Single(r => r.Code == "N01").Home);
+        string Near(int east, int south) => $"{int.Parse(home[0]) + east}-{int.Parse(home[1]) + south}-45";
+
+        foreach (var (east, south, walks) in new[] { (-3, -2, true), (2, 3, true), (3, 0, false), (0, -3, false) })
+        {
+            string before = Dump(bob).Residents.Single(r => r.Id == walker).Position;
+            Dump(bob, (Targets, $"0_{walker}"), (Moves, $"0A{Near(east, south)}B{walker}"));
+            Assert.Equal(walks ? Near(east, south) : before, Dump(ann).Residents.Single(r => r.Id == walker).Position);
+        }
+        Dump(bob, (Targets, $"0_{smith}"), (Moves, $"0A{Near(0, 0)}B{smith}"));
+        Assert.NotEqual(Near(0, 0), Dump(ann).Residents.Single(r => r.Id == smith).Position);
+        Assert.Equal(
+            [
+                "Skipped a piece of the room exchange's field Moves.",
+                "Skipped a piece of the room exchange's field Targets.",
+            ],
+            Warnings.Order(StringComparer.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void A_block_is_pushed_by_anyone_and_a_fort_is_repaired_only_by_the_club_that_holds_it()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string block = Thrown(ann, "T56", "300-300-0", "0"),
+            tree = Thrown(ann, "T00", "310-300-0", "0");
+        Dump(bob, (Hits, $"0A-1000B{block}A-1B{tree}"));
+        var seen = Dump(ann);
+        Assert.Equal(
+            ($"{1500500 + 1000}", "8"),
+            (seen.Residents.Single(r => r.Id == block).Value, seen.Residents.Single(r => r.Id == tree).Value)
+        );
+
+        string club = ann.Ask($"set clubcreate {ann.Id} Otters {new string('G', 256)}");
+        ann.Room = bob.Room = Rules.Forts[0];
+        Dump(ann, (Fort, $"SET_{ann.Room}|{club}|{Wire.Time(clock.GetUtcNow().UtcDateTime.AddHours(6))}"));
+        string flag = Thrown(ann, "T71", "300-300-0", "0");
+        Dump(bob, (Hits, $"0A1000B{flag}"));
+        Dump(bob, (Hits, $"0A-500B{flag}"));
+        Assert.Equal("3000", Dump(ann).Residents.Single(r => r.Id == flag).Value);
+        Dump(ann, (Hits, $"0A-500B{flag}"));
+        Assert.Equal("3500", Dump(ann).Residents.Single(r => r.Id == flag).Value);
+        Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+    }
+
+    Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
+
+    /// <returns>The ID of a monster or NPC brought at a spot of the meadow's or, when none is given, aside.</returns>
+    string Spawned(Player player, string code, string home = "300-300-0") =>
+        Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+
+    string Thrown(Player player, string code, string at, string owner)
+    {
+        var kind = Shipped.Pack.Mechanics.Single(row => row.Code == code);
+        return Dump(player, (MechanicSpawns, $"0__{kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
+            .Residents.Last(r => r.Code == code && r.Position == at)
+            .Id;
+    }
+
+    string Acted(Player player) =>
+        Dump(player, (OwnAction, $"P{player.Id}|0|hello|{Now}"))
+            .Actions.Single(action => action.Line.Contains("|hello|"))
+            .Id;
+
+    enum Hostility
+    {
+        RemovesEntities,
+        RemovesAggro,
+        RemovesActions,
+        ReportsEveryKill,
+    }
+
+    /// <summary>What the honest players of a fight earned and lost.</summary>
+    /// <param name="Credits">The kills that paid each of them experience, added up.</param>
+    /// <param name="Loot">Their drops that lay on the ground.</param>
+    /// <param name="Gone">Answers that lacked the map's NPC or its camp.</param>
+    /// <param name="Missed">Sightings of each other's actions that they missed.</param>
+    sealed record Outcome(int Kills, int Credits, int Loot, int Gone, int Missed)
+    {
+        public override string ToString() =>
+            $"{Kills} kills, {Credits} experience credits, {Loot} loot drops; {Gone} answers without the NPC or the "
+            + $"camp, {Missed} missed sightings of actions";
+    }
+
+    async Task<Outcome> Fight(Hostility? hostility)
+    {
+        const int Steps = 120;
+        await RestartAsync();
+        string run = $"R{(int?)hostility ?? 9}";
+        var pack = Shipped.Pack;
+        var residents = CrowdTests.Residents(pack, pack.Maps.Single(map => map.Code == Meadow)).ToList();
+        var brawlers = Enumerable
+            .Range(0, 3)
+            .Select(i => new Brawler(Join($"{run}x{i}").Player, residents, () => clock.GetUtcNow().UtcDateTime))
+            .ToList();
+        var eve = hostility is null ? null : Join($"{run}Eve").Player;
+
+        // Each answer is held back for the pace, so that the players of a step play at once, as they do.
+        var eveSaw = new Answer("");
+        brawlers[0]
+            .Bring(
+                (
+                    MechanicSpawns,
+                    "0"
+                        + string.Concat(
+                            residents
+                                .Where(r => r.Mechanic is not null)
+                                .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
+                        )
+                )
+            );
+        for (int step = 0; step <= Steps; step++)
+        {
+            bool isLast = step == Steps;
+            var undoing = Task.Run(() =>
+            {
+                if (eve is not null && !isLast)
+                    eveSaw = new(eve.Ask(eve.DumpText(Undo(hostility!.Value, eve.Id, eveSaw))));
+            });
+            await Task.WhenAll([.. brawlers.Select(brawler => Task.Run(() => brawler.Step(step, isLast))), undoing]);
+            clock.Wait(0.5);
+        }
+
+        // The last counts are told as the server stops.
+        await RestartAsync();
+        return new(
+            brawlers.Sum(b => b.Kills),
+            brawlers.Sum(b => b.Credits.Count),
+            brawlers.Sum(b => b.Loot.Count),
+            brawlers.Sum(b => b.Gone),
+            brawlers.Sum(b => brawlers.Where(o => o != b).Sum(o => o.Sent.Count(line => !b.Sightings.Contains(line))))
+        );
+
+        (Rooms.DumpField, string)[] Undo(Hostility kind, string id, Answer seen) =>
+            kind switch
+            {
+                Hostility.RemovesEntities => [(DeletedEntities, Ids(seen.Residents.Select(r => r.Id)))],
+                Hostility.RemovesAggro => [(DeletedAggro, Ids(seen.Aggro.Select(r => r.Id)))],
+                Hostility.RemovesActions => [(DeletedActions, Ids(seen.Actions.Select(a => a.Id)))],
+                _ =>
+                [
+                    (
+                        Kills,
+                        "0"
+                            + string.Concat(
+                                seen.Residents.Where(r => r.IsMonster && r.IsActive)
+                                    .Select(r =>
+                                        $"_{r.Id}X{r.Code[0]}{r.Id}|7|{id}|{Now}X"
+                                        + string.Join('Y', seen.Aggro.Where(a => a.Monster == r.Id).Select(a => a.Text))
+                                    )
+                            )
+                    ),
+                ],
+            };
+    }
+
+    /// <summary>A player that fights as the client does: it hits the first living monster and holds aggro on it,
+    /// decides for the monsters whose top it holds, reports the kills whose top it holds on the second list after their
+    /// death and throws every killer's loot, clears the dead once they have lain for the time-out, brings back what the
+    /// map's spawn points lack, and asks for the removal of the actions and others' records of aggro that have run
+    /// out.</summary>
+    sealed class Brawler(
+        Player player,
+        List<(string Code, string Home, Mechanic? Mechanic)> residents,
+        Func<DateTime> now
+    )
+    {
+        const int Blow = 40;
+
+        Answer seen = new("");
+        HashSet<string> deadBefore = [];
+        readonly HashSet<string> reported = [];
+        List<string> loot = [];
+        int count;
+
+        public int Kills { get; private set; }
+
+        public HashSet<string> Credits { get; } = [];
+
+        public HashSet<string> Loot { get; } = [];
+
+        public int Gone { get; private set; }
+
+        public List<string> Sent { get; } = [];
+
+        public HashSet<string> Sightings { get; } = [];
+
+        string Time => Wire.Time(now());
+
+        public void Bring(params (Rooms.DumpField, string)[] fields) => seen = new(player.Ask(player.DumpText(fields)));
+
+        /// <param name="isLast">Whether it only looks: the last step lets the others see the last actions.</param>
+        public void Step(int step, bool isLast)
+        {
+            var monsters = seen.Residents.Where(r => r.IsMonster).ToList();
+            var target = isLast ? null : monsters.FirstOrDefault(r => r.IsActive);
+            string action = isLast ? "0" : $"P{player.Id}|1|{player.Id}x{count++}|{Time}";
+            if (!isLast)
+                Sent.Add(action);
+            List<string> kills = [];
+            foreach (
+                var dead in monsters.Where(r => !r.IsActive && deadBefore.Contains(r.Id) && !reported.Contains(r.Id))
+            )
+            {
+                var records = seen.Aggro.Where(a => a.Monster == dead.Id).ToList();
+                if (Top(records) != player.Id)
+                    continue;
+                reported.Add(dead.Id);
+                kills.Add(
+                    $"_{dead.Id}X{dead.Code[0]}{dead.Id}|7|{string.Join('-', records.Select(r => r.Player))}|{Time}"
+                        + $"X{string.Join('Y', records.Select(r => r.Text))}"
+                );
+            }
+            deadBefore = [.. monsters.Where(r => !r.IsActive).Select(r => r.Id)];
+            var present = seen.Residents.Select(r => r.Home).ToHashSet();
+            string answer = player.Ask(
+                player.DumpText(
+                    (OwnAction, action),
+                    (Aggro, target is null ? "0" : $"0_{target.Id}X{Blow}"),
+                    (Hits, target is null ? "0" : $"0A{Blow}B{target.Id}"),
+                    (
+                        Moves,
+                        "0"
+                            + string.Concat(
+                                monsters
+                                    .Where(r => r.IsActive && Top(Fresh(r.Id)) == player.Id)
+                                    .Select(r => $"A{r.Position}B{r.Id}")
+                            )
+                    ),
+                    (Rooms.DumpField.Kills, "0" + string.Concat(kills)),
+                    (Drops, "0" + string.Concat(loot)),
+                    (DeletedActions, Ids(seen.Actions.Where(a => Runs(a.Date, Rules.ActionTimeout)).Select(a => a.Id))),
+                    (
+                        DeletedAggro,
+                        Ids(
+                            seen.Aggro.Where(a => a.Player != player.Id && Runs(a.Date, Rules.MonsterTimeout))
+                                .Select(a => a.Id)
+                        )
+                    ),
+                    (
+                        DeletedEntities,
+                        Ids(monsters.Where(r => !r.IsActive && Runs(r.Date, Rules.MonsterTimeout)).Select(r => r.Id))
+                    ),
+                    (
+                        Spawns,
+                        step % 2 != 0
+                            ? "0"
+                            : "0"
+                                + string.Concat(
+                                    residents
+                                        .Where(r => r.Mechanic is null && !present.Contains(r.Home))
+                                        .Select(r => $"__{r.Home}_{r.Code}")
+                                )
+                    )
+                )
+            );
+            loot = [];
+            Take(answer);
+            if (!seen.Residents.Any(r => r.Code == "N20") || !seen.Residents.Any(r => r.Code == "T25"))
+                Gone++;
+        }
+
+        void Take(string text)
+        {
+            seen = new(text);
+            foreach (var action in seen.Actions)
+            {
+                Sightings.Add(action.Line);
+                if (action.Line.Split('|') is [_, "7", var killers, _] && killers.Split('-').Contains(player.Id))
+                    Credits.Add(action.Id);
+            }
+            foreach (var drop in seen.Drops.Where(drop => drop.Owner == player.Id))
+                Loot.Add(drop.Id);
+
+            // Every killer whose share of the damage is a tenth of the monster's health finds its loot.
+            foreach (string line in seen.KillLines)
+            {
+                Kills++;
+                string[] parts = line.Split('*');
+                var monster = Shipped.Pack.Monsters.First(row => seen.CodeOf(parts[0]) == row.Code);
+                foreach (string[] record in parts[1].Split('Y').Select(record => record.Split('|')))
+                {
+                    if (int.Parse(record[3]) >= monster.Health / 10f)
+                        loot.Add($"__{record[2]}_{monster.Drops[0]}_50-50");
+                }
+            }
+        }
+
+        IEnumerable<AggroRecord> Fresh(string monster) =>
+            seen.Aggro.Where(a => a.Monster == monster && !Runs(a.Date, Rules.MonsterTimeout));
+
+        /// <summary>The player of the highest record; of equals, the earlier.</summary>
+        static string? Top(IEnumerable<AggroRecord> records) =>
+            records.Aggregate((AggroRecord?)null, (top, r) => top is null || r.Amount > top.Amount ? r : top)?.Player;
+
+        /// <summary>Whether a record of this date has run out, as the client reckons: by the whole seconds of its text.</summary>
+        bool Runs(string date, TimeSpan timeout) =>
+            Wire.TryTime(date, out var at) && Math.Abs((now() - at).TotalSeconds) >= timeout.TotalSeconds;
+    }
+
+    /// <summary>A room exchange's answer, read as the client reads it.</summary>
+    sealed class Answer(string text)
+    {
+        readonly string[] fields = text.Split('!');
+
+        string Field(Seen field) => fields.Length == 13 ? fields[(int)field] : "0";
+
+        IEnumerable<string> Lines(Seen field) => Field(field) is "0" or "" ? [] : Field(field).Split('#');
+
+        public List<RoomResident> Residents => [.. Lines(Seen.Entities).Select(RoomResident.Read)];
+
+        public List<AggroRecord> Aggro =>
+            [
+                .. Lines(Seen.Aggro)
+                    .SelectMany(line => line.Split('*')[1].Split('+'))
+                    .Select(record => record.Split('|'))
+                    .Select(f => new AggroRecord(f[0], f[1], f[2], int.Parse(f[3]), f[4], string.Join('|', f))),
+            ];
+
+        public List<(string Id, string Line, string Date)> Actions =>
+            [.. Lines(Seen.Actions).Select(line => line.Split('*', 2)).Select(p => (p[0], p[1], p[1].Split('|')[^1]))];
+
+        public List<(string Id, string Owner)> Drops =>
+            [.. Lines(Seen.Drops).Select(line => line.Split('|')).Select(f => (f[0], f[1]))];
+
+        public IEnumerable<string> KillLines => Lines(Seen.Kills);
+
+        public string CodeOf(string id) => Residents.First(r => r.Id == id).Code;
+
+        public string Holder(string id) => Lines(Seen.Entities).Single(line => line.StartsWith($"{id}|")).Split('|')[4];
+    }
+
+    sealed record RoomResident(
+        string Id,
+        string Code,
+        string Value,
+        string Home,
+        string Position,
+        string Date,
+        bool IsActive
+    )
+    {
+        public bool IsMonster => Code[0] is not ('T' or 'N');
+
+        public static RoomResident Read(string line)
+        {
+            string[] f = line.Split('|');
+            string[] main = f[2].Split('-', 2);
+            return new(f[0], f[1], main[0], main[1], f[3], f[5], f[6] == "1");
+        }
+    }
+
+    sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
+
+    static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
+
+    /// <summary>How many pieces of a field the log's lines tell of as left out.</summary>
+    static int Told(IEnumerable<string> lines, Rooms.DumpField field) =>
+        lines
+            .Select(line =>
+                Regex.Match(line, $@"^Skipped (a piece|([0-9]+) pieces) of the room exchange's field {field}\.$")
+            )
+            .Where(match => match.Success)
+            .Sum(match => match.Groups[2].Success ? int.Parse(match.Groups[2].Value) : 1);
+}
