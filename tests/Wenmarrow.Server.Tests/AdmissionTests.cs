@@ -199,7 +199,7 @@ public sealed class AdmissionTests : OnSockets
         await socket.SendAsync("(1)get time"u8.ToArray(), WebSocketMessageType.Text, true, end);
         byte[] buffer = new byte[256];
         var answer = await socket.ReceiveAsync(buffer, end);
-        Assert.StartsWith("(1)2026-", Encoding.ASCII.GetString(buffer, 0, answer.Count));
+        IsTimeAnswer(1, Encoding.ASCII.GetString(buffer, 0, answer.Count));
         return socket;
     }
 

@@ -19,7 +19,7 @@ public sealed class ConnectionTests : OnSockets
     public async Task Connections_beyond_the_limit_are_refused_and_silent_ones_are_closed()
     {
         var lines = Enumerable.Range(0, 3).Select(_ => Connect()).ToList();
-        Assert.All(lines, line => Assert.StartsWith("(1)2026-", line.Send("(1)get time")));
+        Assert.All(lines, line => IsTimeAnswer(1, line.Send("(1)get time")));
         Assert.ThrowsAny<Exception>(() => Connect());
 
         // The first keeps polling, the others fall silent, one of them within a message. The time-out is several
@@ -28,12 +28,12 @@ public sealed class ConnectionTests : OnSockets
         var watch = Stopwatch.StartNew();
         for (int request = 2; watch.Elapsed < TimeSpan.FromSeconds(4.5); request++)
         {
-            Assert.StartsWith($"({request})2026-", lines[0].Send($"({request})get time"));
+            IsTimeAnswer(request, lines[0].Send($"({request})get time"));
             await Task.Delay(250, TestContext.Current.CancellationToken);
         }
         foreach (var silent in lines.Skip(1))
             await Assert.ThrowsAnyAsync<WebSocketException>(() => silent.SendAsync("(9)get time"));
-        Assert.StartsWith("(1)2026-", Connect().Send("(1)get time"));
+        IsTimeAnswer(1, Connect().Send("(1)get time"));
     }
 
     [Fact]
@@ -42,12 +42,12 @@ public sealed class ConnectionTests : OnSockets
         // Each link drops with its network and leaves its socket open, and the client connects again at the same
         // address. Were the stale ones kept until the idle time-out, the third would not fit beside the other two.
         var links = new List<Line> { Connect() };
-        Assert.StartsWith("(1)2026-", links[0].Send("(1)get time"));
+        IsTimeAnswer(1, links[0].Send("(1)get time"));
         for (int blip = 2; blip <= 4; blip++)
         {
             var again = new Line(new($"ws://{new Uri(Host.Address).Authority}/play/{links[0].Token}"));
             again.Reconnect(Host.Address);
-            Assert.StartsWith($"({blip})2026-", again.Send($"({blip})get time"));
+            IsTimeAnswer(blip, again.Send($"({blip})get time"));
             links.Add(again);
         }
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
@@ -64,7 +64,7 @@ public sealed class ConnectionTests : OnSockets
             }
             Assert.Null(left);
         }
-        Assert.All(new[] { Connect(), Connect() }, line => Assert.StartsWith("(1)2026-", line.Send("(1)get time")));
+        Assert.All(new[] { Connect(), Connect() }, line => IsTimeAnswer(1, line.Send("(1)get time")));
         links.ForEach(line => line.Dispose());
     }
 
@@ -100,7 +100,7 @@ public sealed class ConnectionTests : OnSockets
             {
                 var line = Unasked(server.Address);
                 await line.ReconnectAsync(server.Address);
-                Assert.StartsWith("(1)2026-", await line.SendAsync(batch));
+                IsTimeAnswer(1, await line.SendAsync(batch));
                 return line;
             });
             lines.AddRange(await Task.WhenAll(opened));

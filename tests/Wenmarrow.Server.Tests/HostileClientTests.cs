@@ -70,7 +70,7 @@ public sealed class HostileClientTests : OnSockets
                 for (int request = 1; !stop.IsCancellationRequested; request++)
                 {
                     var asked = Stopwatch.StartNew();
-                    Assert.StartsWith($"({request})2026-", await line.SendAsync($"({request})get time"));
+                    IsTimeAnswer(request, await line.SendAsync($"({request})get time"));
                     longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, asked.Elapsed.Ticks));
                 }
                 return longest;
@@ -98,7 +98,7 @@ public sealed class HostileClientTests : OnSockets
 
         var (_, honest) = Join("Ann");
         var asked = Stopwatch.StartNew();
-        Assert.StartsWith("(1)2026-", await honest.SendAsync(new string('x', 20 * 1024) + "(1)get time"));
+        IsTimeAnswer(1, await honest.SendAsync(new string('x', 20 * 1024) + "(1)get time"));
         var waited = asked.Elapsed;
         TestContext.Current.TestOutputHelper?.WriteLine($"An honest large message waited {waited}.");
         Assert.True(waited < ServerHost.LargeMessageTurn + TimeSpan.FromSeconds(5), $"It waited {waited}.");

@@ -53,6 +53,10 @@ public abstract class OnSockets : IAsyncLifetime
         grown.ExecuteNonQuery();
     }
 
+    /// <summary>Asserts that an answer is the server's time for the request, whatever the year.</summary>
+    private protected static void IsTimeAnswer(object request, string answer) =>
+        Assert.Matches($@"^\({request}\)[0-9]{{4}}-", answer);
+
     private protected virtual TimeProvider Clock => TimeProvider.System;
 
     private protected virtual ServedPack Pack => SmallPack.World;

@@ -262,7 +262,7 @@ public sealed class ProxyTests : OnSockets
         await socket.SendAsync("(1)get time"u8.ToArray(), WebSocketMessageType.Text, true, end);
         byte[] buffer = new byte[256];
         var answer = await socket.ReceiveAsync(buffer, end);
-        Assert.Matches(@"^\(1\)[0-9]{4}-", Encoding.ASCII.GetString(buffer, 0, answer.Count));
+        IsTimeAnswer(1, Encoding.ASCII.GetString(buffer, 0, answer.Count));
         return socket;
     }
 
