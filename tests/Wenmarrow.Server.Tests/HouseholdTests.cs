@@ -19,10 +19,12 @@ public sealed class HouseholdTests : OnSockets
         BlipEvery = TimeSpan.FromSeconds(30),
         TrapLife = TimeSpan.FromSeconds(25),
         // How often the client looks whether its link is open, and connects again when it is not.
-        ReconnectCheck = TimeSpan.FromSeconds(2.5);
-
-    /// <summary>A monster attacks every this many of its controller's exchanges, and hurts the player it fights.</summary>
-    const int ExchangesPerBite = 15;
+        ReconnectCheck = TimeSpan.FromSeconds(2.5),
+        // A hit of its attacks, its skills or its hazards lands on one of the monsters it fights, whatever the pace of
+        // its exchanges: an attack every 0.6 s and a sword of its rain every 0.35 s, each on both of its foes.
+        HitEvery = TimeSpan.FromSeconds(0.1),
+        // The monster that it controls attacks it, and hurts it, on its own beat.
+        BiteEvery = TimeSpan.FromSeconds(1.5);
 
     static readonly IPAddress Home = IPAddress.Parse("127.0.0.10"),
         Flooders = IPAddress.Parse("127.0.0.3");
@@ -32,8 +34,8 @@ public sealed class HouseholdTests : OnSockets
     [InlineData(true)]
     public async Task A_household_at_the_client_s_own_pace_loses_no_action_drop_trap_or_connection(bool besideAFlood)
     {
-        // A long fight of a household: every player acts in each exchange and deals a hit, and the monster that it
-        // controls bites now and then. Each earns a drop every 2 s, which its party's reporter throws, and each rogue
+        // A long fight of a household: every player acts in each exchange and deals ten hits a second, and the monster
+        // that it fights bites it every 1.5 s. Each earns a drop every 2 s, which its party's reporter throws, and each rogue
         // keeps its ring of six traps, throwing it again as the traps end. Every link blips twice a minute and leaves
         // its old socket open behind it, as a vanished network does. Room IDs have grown to eight digits and player IDs
         // to four, as on a server that has been played for a few days.
@@ -141,6 +143,9 @@ public sealed class HouseholdTests : OnSockets
             TestContext.Current.TestOutputHelper?.WriteLine(line);
         Assert.Equal((0, 0, 0), (missedActions, missedDrops, missedTraps));
         Assert.Equal(0, members.Sum(member => member.Refused));
+        // A new link of a token ends its stale one, so the household holds a link each and those of the blips under way,
+        // not its stale sockets as well until they time out.
+        Assert.True(connections < 2 * Players, $"The household held {connections} connections at once.");
         if (besideAFlood)
         {
             // The first line of a kind names no sender, so the household's own are told apart by what only it sends.
@@ -162,6 +167,8 @@ public sealed class HouseholdTests : OnSockets
     sealed class Member(int index, Player player, Line line)
     {
         DateTime nextDrop,
+            nextHit,
+            nextBite,
             nextBlip,
             thrownAt;
         int exchanges,
@@ -198,9 +205,11 @@ public sealed class HouseholdTests : OnSockets
 
         /// <summary>Sets when it earns its first drop and when its link first blips, before anybody plays.</summary>
         public void Begin(string address, DateTime start) =>
-            (server, nextDrop, nextBlip) = (
+            (server, nextDrop, nextHit, nextBite, nextBlip) = (
                 address,
                 start + DropEvery * index / Players,
+                start + HitEvery * index / Players,
+                start + BiteEvery * index / Players,
                 start + TimeSpan.FromSeconds(5) + BlipEvery * index / Players
             );
 
@@ -250,9 +259,11 @@ public sealed class HouseholdTests : OnSockets
             {
                 int seq = exchanges++;
                 own = $"P{player.Id}|4|7{index % 10}-3-{10000 + seq}-100-3-12-0|{time}";
-                others.Add($"{Foes[0]}|2|1-{10000 + seq}-0-0-P{player.Id}|{time}");
-                if (seq % ExchangesPerBite == 0)
+                for (int hit = 0; nextHit <= now; nextHit += HitEvery, hit++)
+                    others.Add($"{Foes[hit % 2]}|2|1-{10000 + seq}-0-{hit}-P{player.Id}|{time}");
+                if (nextBite <= now)
                 {
+                    nextBite += BiteEvery;
                     if (Controls)
                         others.Add($"{Foes[0]}|1|0-1M0-{10000 + seq}-100-0-0-0-0|{time}");
                     others.Add($"P{player.Id}|2|1-{10000 + seq}-0-0-{Foes[0]}|{time}");

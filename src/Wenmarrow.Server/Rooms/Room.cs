@@ -8,18 +8,22 @@ sealed partial class Room(World world, string code)
 {
     /// <summary>Sized from a household at its busiest: 60 players behind one router in one room, each exchanging as
     /// fast as its answers come, which the server's pace holds to 10 times a second. Each carries its own action in every
-    /// exchange and the dealt action of a hit that lands, and the monster that it fights bites it every 1.5 s, so within
-    /// the action time-out such a fight holds about 6,500 actions; throwing a drop every 2 s, it holds 1,800 drops within
-    /// the object time-out. One network holds half of each list, which that household fits with margin; the room's
-    /// lists hold twice that for a crowd of two households.</summary>
+    /// exchange, and a dealt action for each monster that each of its hits reaches, however fast it exchanges: an attack
+    /// every 0.6 s and a hazard's hit every 0.35 s on the two monsters it fights, ten a second. With the bites of the
+    /// monster that it fights, such a fight holds about 6,500 actions within the action time-out at the server's pace;
+    /// measured, at the 4 to 5 exchanges a second that its answers allow, at most 5,250. Its hits on four monsters each,
+    /// twenty a second, held 7,600 and lost none: a network's half fits no more. Throwing a drop every 2 s, it holds
+    /// 1,800 drops within the object time-out. The room's lists hold twice a network's half for a crowd of two
+    /// households.</summary>
     public const int MostActions = 16_000,
         MostDrops = 4000;
 
     /// <summary>A map's residents, 25 at most in ours, and the hazards of a household's skills. The most that one
-    /// character keeps alive at once is nine: the thrown swords of a swordsman's rain, one every 0.35 s, each lying
-    /// 3 s until the next tick of a client removes it. A rogue's ring keeps six traps of 25 s, a knight his chain totem
-    /// and the five of his eight bolts of black lightning that lie at once, and every other skill one hazard. 60
-    /// players so keep 565 at the most; one network holds half, which leaves that household margin.</summary>
+    /// character keeps alive at once is ten: the thrown swords of a swordsman's rain, one every 0.35 s, each lying 3 s,
+    /// then until the next tick of a client removes it and its next exchange tells the server, twelve when answers come
+    /// slowly beside a flood. A rogue's ring keeps six traps of 25 s, a knight his chain totem and the five of his bolts
+    /// of black lightning that lie at once, and every other skill one hazard. 60 players so keep 625 at the most, 745
+    /// beside a flood; one network holds half, which that household fits.</summary>
     public const int MostEntities = 1600;
 
     /// <summary>More than any map holds, so that a player who enters first may bring all of its residents.</summary>
@@ -29,8 +33,8 @@ sealed partial class Room(World world, string code)
     /// drop every half second at the busiest, hold 960 drops within the object time-out.</summary>
     public const int MostDropsFromOneSender = 1000;
 
-    /// <summary>In characters. A player at the server's pace, acting and dealing a hit in every exchange, holds about
-    /// 108 actions of about 60 characters within the action time-out, some 6.5 KB.</summary>
+    /// <summary>In characters. A player at the server's pace, acting in every exchange and dealing twenty hits a second,
+    /// holds about 150 actions of about 60 characters within the action time-out, some 9 KB.</summary>
     public const int MostActionTextFromOneSender = 16 * 1024;
 
     /// <summary>Records of aggro. A character holds one for each monster that it hurt, and a map has fewer residents
@@ -49,8 +53,8 @@ sealed partial class Room(World world, string code)
     /// <summary>In characters of the lines that a network's records add to every answer, with those of its characters
     /// present, each counted at the longest that its line may become. The household of <see cref="MostActions"/>, at
     /// room IDs of eight digits and player IDs of four, on an afternoon's longest times and places, holds about 390 KB of
-    /// actions at the server's pace, 88 KB of drops, 66 KB of residents and hazards, 96 KB of aggro when each of its
-    /// players has hurt every resident, and 5 KB of presences: 645 KB. At 6 actions a second and without skills, 192 KB
+    /// actions at the server's pace, 88 KB of drops, 73 KB of residents and hazards, 96 KB of aggro when each of its
+    /// players has hurt every resident, and 5 KB of presences: 652 KB. At 6 actions a second and without skills, 192 KB
     /// had been enough; at the client's own pace it cost the household two thirds of its sightings of actions and a third
     /// of its drops. However many fresh accounts a network uses, what it adds to the others' answers so stays under
     /// 800 KB.</summary>
