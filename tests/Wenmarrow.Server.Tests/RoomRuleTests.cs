@@ -186,6 +186,31 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     [Fact]
+    public void A_kill_pays_the_killers_that_the_room_holds_whatever_its_report_names()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player,
+            eve = Join("Eve").Player;
+        string monster = Spawned(ann, "M01");
+        string stale = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro.Single().Id;
+        clock.Wait(Rules.MonsterTimeout.TotalSeconds + 1);
+        Dump(ann, (Aggro, $"0_{monster}X30"));
+        Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+        var records = Dump(eve, (Aggro, $"0_{monster}X1")).Aggro;
+        var own = records.Single(record => record.Player == eve.Id);
+
+        // One who taunted it reports first, naming herself alone, and clears a killer's stale record as she does.
+        var kill = Dump(
+            eve,
+            (Kills, $"0_{monster}XM{monster}|7|{eve.Id}|{Now}X{own.Text}"),
+            (DeletedAggro, $"0_{stale}")
+        );
+        Assert.Equal([$"{monster}*{string.Join('Y', records.Select(r => r.Text))}"], kill.KillLines);
+        Assert.Single(Dump(ann).Actions, action => action.Line.StartsWith($"M{monster}|7|{bob.Id}-{ann.Id}-{eve.Id}|"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
     public void Control_of_a_monster_passes_to_the_next_holder_of_aggro()
     {
         Player ann = Join("Ann").Player,
