@@ -186,7 +186,7 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     [Fact]
-    public void A_kill_pays_the_killers_that_the_room_holds_whatever_its_report_names()
+    public void A_kill_is_reported_by_the_one_in_control_and_pays_the_killers_that_the_room_holds()
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player,
@@ -197,17 +197,18 @@ public sealed class RoomRuleTests : OnSockets
         Dump(ann, (Aggro, $"0_{monster}X30"));
         Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
         var records = Dump(eve, (Aggro, $"0_{monster}X1")).Aggro;
-        var own = records.Single(record => record.Player == eve.Id);
+        string Naming(Player player) =>
+            $"0_{monster}XM{monster}|7|{player.Id}|{Now}X{records.Single(record => record.Player == player.Id).Text}";
 
-        // One who taunted it reports first, naming herself alone, and clears a killer's stale record as she does.
-        var kill = Dump(
-            eve,
-            (Kills, $"0_{monster}XM{monster}|7|{eve.Id}|{Now}X{own.Text}"),
-            (DeletedAggro, $"0_{stale}")
-        );
+        // One who merely taunted it may not be first to report it, since the first report rolls everyone's loot.
+        Assert.Empty(Dump(eve, (Kills, Naming(eve))).KillLines);
+        Assert.Equal(["Skipped a piece of the room exchange's field Kills."], Warnings);
+
+        // The one in control names herself alone, and clears a killer's stale record as she reports, as clients do.
+        var kill = Dump(ann, (Kills, Naming(ann)), (DeletedAggro, $"0_{stale}"));
         Assert.Equal([$"{monster}*{string.Join('Y', records.Select(r => r.Text))}"], kill.KillLines);
-        Assert.Single(Dump(ann).Actions, action => action.Line.StartsWith($"M{monster}|7|{bob.Id}-{ann.Id}-{eve.Id}|"));
-        Assert.Empty(Warnings);
+        Assert.Single(Dump(bob).Actions, action => action.Line.StartsWith($"M{monster}|7|{bob.Id}-{ann.Id}-{eve.Id}|"));
+        Assert.Single(Warnings);
     }
 
     [Fact]

@@ -276,7 +276,7 @@ sealed partial class Room(World world, string code)
         (isRelayed, killLine) = (false, null);
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
-        if (!MayReport(monster, player))
+        if (!MayReport(monster, player, now))
             return null;
         monster.IsKillReported = true;
         string[] action = dropAction.Split('|');
