@@ -122,7 +122,8 @@ public sealed class CrowdTests : OnSockets
     {
         // A minute and a half of a party of 8 clearing our fullest map, in steps of a second. Its reporter entered first
         // and brought every resident; it reports two kills a second, each with a drop for every killer, so that each of
-        // them earns a drop every half second, and like the others it acts and holds aggro on the monsters they fight.
+        // them earns a drop every half second, and like the others it acts and holds aggro on the monsters they fight, the
+        // most of it, as the client that reports a kill does.
         // The dead lie for the monster time-out before they are cleared, so that it also brought as many more monsters
         // as such a pace goes through, as a larger map would place.
         const int Party = 8,
@@ -183,6 +184,7 @@ public sealed class CrowdTests : OnSockets
             bool isLast = step == Steps + 2;
             List<string> fought = isLast ? [] : [.. ready.Take(Fought).Where(living.ContainsKey)];
             string aggro = Wire(fought.Select(home => $"_{living[home]}X{random.Next(20, 200)}"));
+            string lead = Wire(fought.Select(home => $"_{living[home]}X1000"));
             List<string> killed = step == 1 ? [] : [.. fought.Take(KillsPerSecond)];
             string blows = Wire(
                 killed.Select(home => $"A{pack.Monsters.First(r => r.Code == Code(home)).Health}B{living[home]}")
@@ -223,7 +225,7 @@ public sealed class CrowdTests : OnSockets
             await reporter.Exchange(
                 isLast ? 0 : ActionsPerSecond,
                 drops,
-                (DumpField.Aggro, aggro),
+                (DumpField.Aggro, lead),
                 (Kills, Wire(kills)),
                 (DeletedEntities, Wire(dead.Where(d => d.Step == step - lying).Select(d => $"_{d.Id}"))),
                 (Spawns, Wire(dead.Where(d => d.Step == step - lying - 1).Select(d => $"__{d.Home}_{Code(d.Home)}")))

@@ -186,6 +186,32 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     [Fact]
+    public void A_kill_is_reported_by_the_one_in_control_and_pays_the_killers_that_the_room_holds()
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player,
+            eve = Join("Eve").Player;
+        string monster = Spawned(ann, "M01");
+        string stale = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro.Single().Id;
+        clock.Wait(Rules.MonsterTimeout.TotalSeconds + 1);
+        Dump(ann, (Aggro, $"0_{monster}X30"));
+        Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
+        var records = Dump(eve, (Aggro, $"0_{monster}X1")).Aggro;
+        string Naming(Player player) =>
+            $"0_{monster}XM{monster}|7|{player.Id}|{Now}X{records.Single(record => record.Player == player.Id).Text}";
+
+        // One who merely taunted it may not be first to report it, since the first report rolls everyone's loot.
+        Assert.Empty(Dump(eve, (Kills, Naming(eve))).KillLines);
+        Assert.Equal(["Skipped a piece of the room exchange's field Kills."], Warnings);
+
+        // The one in control names herself alone, and clears a killer's stale record as she reports, as clients do.
+        var kill = Dump(ann, (Kills, Naming(ann)), (DeletedAggro, $"0_{stale}"));
+        Assert.Equal([$"{monster}*{string.Join('Y', records.Select(r => r.Text))}"], kill.KillLines);
+        Assert.Single(Dump(bob).Actions, action => action.Line.StartsWith($"M{monster}|7|{bob.Id}-{ann.Id}-{eve.Id}|"));
+        Assert.Single(Warnings);
+    }
+
+    [Fact]
     public void Control_of_a_monster_passes_to_the_next_holder_of_aggro()
     {
         Player ann = Join("Ann").Player,

@@ -237,19 +237,29 @@ public sealed partial class GameServer
             dump.Expect(room.Move(move[1], move[0], player.Id, now), DumpField.Moves);
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
             dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), holdsFort, now), DumpField.Hits);
-        foreach (string id in dump.Ids(DumpField.DeletedAggro))
-            dump.Expect(room.DiscardAggro(id, now), DumpField.DeletedAggro);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
             dump.Expect(room.AddAggro(aggro[0], player.Id, player.Source, long.Parse(aggro[1]), now), DumpField.Aggro);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))
         {
-            bool? isFirst = room.ReportKill(kill[0], player.Id, kill[1], player.Source, now, out bool isRelayed);
+            bool? isFirst = room.ReportKill(
+                kill[0],
+                player.Id,
+                kill[1],
+                player.Source,
+                now,
+                out bool isRelayed,
+                out var line
+            );
             dump.Expect(isFirst == false || isRelayed, DumpField.Kills);
-            if (isFirst == true && kill[2].Contains('|'))
-                kills.Add($"{kill[0]}*{kill[2]}");
+            if (line is not null)
+                kills.Add(line);
         }
+
+        // After the kills: a reporter clears the stale records of the list that it reports from, and they count.
+        foreach (string id in dump.Ids(DumpField.DeletedAggro))
+            dump.Expect(room.DiscardAggro(id, now), DumpField.DeletedAggro);
         return kills;
     }
 

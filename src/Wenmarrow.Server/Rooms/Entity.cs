@@ -62,8 +62,10 @@ sealed class Entity(string id, string code, string position, Source source, Date
         return line;
     }
 
-    public string ToAggroLine() =>
-        $"{id}*{string.Join('+', Aggro.Select(record => $"{record.Id}|{id}|{record.Player}|{record.Amount}|{Wire.Time(record.Date)}"))}";
+    public string ToAggroLine() => $"{id}*{string.Join('+', Aggro.Select(ToAggroRecord))}";
+
+    public string ToAggroRecord(Aggro record) =>
+        $"{record.Id}|{id}|{record.Player}|{record.Amount}|{Wire.Time(record.Date)}";
 }
 
 /// <summary>How much one player has angered one monster.</summary>

@@ -130,10 +130,10 @@ sealed partial class Room
             }
             : Controls(entity, player, now);
 
-    /// <summary>A kill is reported once the room has seen the monster die, by one who holds aggro on it, stale or not:
-    /// the client that held the top when no record was fresh keeps it.</summary>
-    static bool MayReport(Entity monster, string player) =>
-        !monster.IsActive && monster.Aggro.Any(record => record.Player == player);
+    /// <summary>A kill is reported once the room has seen the monster die, by the client that decides for it: the one
+    /// of the top record, who keeps it when no record is fresh. Whoever reports first rolls every killer's loot, so one
+    /// that merely taunted the monster must not be first.</summary>
+    bool MayReport(Entity monster, string player, DateTime now) => !monster.IsActive && Controls(monster, player, now);
 
     /// <summary>Whether a player decides for a monster: the one of its highest fresh record, the one whose record a
     /// client that judged a little early would find highest, or the one before while the handover lasts.</summary>

@@ -262,6 +262,9 @@ sealed partial class Room(World world, string code)
     }
 
     /// <param name="isRelayed">Whether the room took the kill's drop action, on the first report.</param>
+    /// <param name="killLine">On the first report, the kill line: the monster's records as the room holds them, which
+    /// are the ones its reporter was last sent. Its drop action names their players, so that a reporter can neither
+    /// leave a killer out nor add one.</param>
     /// <returns>Whether this is the first report, whose sender rolls the loot, or none when the report is refused.
     /// Later reports of a kill are late words, and allowed.</returns>
     public bool? ReportKill(
@@ -270,16 +273,20 @@ sealed partial class Room(World world, string code)
         string dropAction,
         Source source,
         DateTime now,
-        out bool isRelayed
+        out bool isRelayed,
+        out string? killLine
     )
     {
-        isRelayed = false;
+        (isRelayed, killLine) = (false, null);
         if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsKillReported: false } monster)
             return false;
-        if (!MayReport(monster, player))
+        if (!MayReport(monster, player, now))
             return null;
         monster.IsKillReported = true;
-        isRelayed = AddAction(dropAction, source, now);
+        string[] action = dropAction.Split('|');
+        action[2] = string.Join('-', monster.Aggro.Select(record => record.Player));
+        isRelayed = AddAction(string.Join('|', action), source, now);
+        killLine = $"{id}*{string.Join('Y', monster.Aggro.Select(monster.ToAggroRecord))}";
         return true;
     }
 
