@@ -7,7 +7,9 @@ namespace Wenmarrow.Server.Tests;
 
 /// <summary>60 players behind one router, in one room, each exchanging as fast as its answers come, against the server
 /// that "./dev serve" starts.</summary>
-[Collection(nameof(ConnectionTests))]
+/// <remarks>Beside a flood the server works every core it has, so these run by themselves once the other server tests
+/// are done: beside them the waits that the mail and market tests measure went past their bounds.</remarks>
+[Collection(nameof(HouseholdTests))]
 public sealed class HouseholdTests : OnSockets
 {
     const int Players = 60,
@@ -409,3 +411,6 @@ public sealed class HouseholdTests : OnSockets
         static int Hash(ReadOnlySpan<char> text) => string.GetHashCode(text);
     }
 }
+
+[CollectionDefinition(nameof(HouseholdTests), DisableParallelization = true)]
+public sealed class PlayedAlone;
