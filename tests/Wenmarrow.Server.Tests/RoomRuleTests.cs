@@ -37,13 +37,7 @@ public sealed class RoomRuleTests : OnSockets
         foreach (var hostile in Enum.GetValues<Hostility>())
         {
             var beside = await Fight(hostile);
-            var field = hostile switch
-            {
-                Hostility.RemovesEntities => DeletedEntities,
-                Hostility.RemovesAggro => DeletedAggro,
-                Hostility.RemovesActions => DeletedActions,
-                _ => Kills,
-            };
+            var field = Undone(hostile);
             string[] lines = [.. Warnings];
             Warnings.Clear();
             int told = Told(lines, field);
@@ -347,7 +341,7 @@ public sealed class RoomRuleTests : OnSockets
             .Actions.Single(action => action.Line.Contains("|hello|"))
             .Id;
 
-    enum Hostility
+    internal enum Hostility
     {
         RemovesEntities,
         RemovesAggro,
@@ -355,12 +349,22 @@ public sealed class RoomRuleTests : OnSockets
         ReportsEveryKill,
     }
 
+    /// <summary>The field whose pieces one of a kind sends.</summary>
+    internal static Rooms.DumpField Undone(Hostility kind) =>
+        kind switch
+        {
+            Hostility.RemovesEntities => DeletedEntities,
+            Hostility.RemovesAggro => DeletedAggro,
+            Hostility.RemovesActions => DeletedActions,
+            _ => Kills,
+        };
+
     /// <summary>What the honest players of a fight earned and lost.</summary>
     /// <param name="Credits">The kills that paid each of them experience, added up.</param>
     /// <param name="Loot">Their drops that lay on the ground.</param>
     /// <param name="Gone">Answers that lacked the map's NPC or its camp.</param>
     /// <param name="Missed">Sightings of each other's actions that they missed.</param>
-    sealed record Outcome(int Kills, int Credits, int Loot, int Gone, int Missed)
+    internal sealed record Outcome(int Kills, int Credits, int Loot, int Gone, int Missed)
     {
         public override string ToString() =>
             $"{Kills} kills, {Credits} experience credits, {Loot} loot drops; {Gone} answers without the NPC or the "
@@ -369,16 +373,40 @@ public sealed class RoomRuleTests : OnSockets
 
     async Task<Outcome> Fight(Hostility? hostility)
     {
-        const int Steps = 120;
         await RestartAsync();
-        string run = $"R{(int?)hostility ?? 9}";
+        var outcome = await Fight(
+            hostility is null ? [] : [hostility.Value],
+            120,
+            name => Join(name).Player,
+            () => clock.GetUtcNow().UtcDateTime,
+            () =>
+            {
+                clock.Wait(0.5);
+                return Task.CompletedTask;
+            }
+        );
+        // The last counts are told as the server stops.
+        await RestartAsync();
+        return outcome;
+    }
+
+    /// <summary>Three players fight the meadow's monsters in steps of half a second, beside one account that names in
+    /// each step everything of the given kinds that its last answer showed, if any kinds are given.</summary>
+    /// <param name="join">Brings a fresh account of the given name into the meadow.</param>
+    /// <param name="pace">Waits for the next step.</param>
+    internal static async Task<Outcome> Fight(
+        IReadOnlyCollection<Hostility> hostility,
+        int steps,
+        Func<string, Player> join,
+        Func<DateTime> now,
+        Func<Task> pace
+    )
+    {
+        string run = $"R{(hostility.Count == 0 ? "9" : string.Concat(hostility.Select(kind => (int)kind)))}";
         var pack = Shipped.Pack;
         var residents = CrowdTests.Residents(pack, pack.Maps.Single(map => map.Code == Meadow)).ToList();
-        var brawlers = Enumerable
-            .Range(0, 3)
-            .Select(i => new Brawler(Join($"{run}x{i}").Player, residents, () => clock.GetUtcNow().UtcDateTime))
-            .ToList();
-        var eve = hostility is null ? null : Join($"{run}Eve").Player;
+        var brawlers = Enumerable.Range(0, 3).Select(i => new Brawler(join($"{run}x{i}"), residents, now)).ToList();
+        var eve = hostility.Count == 0 ? null : join($"{run}Eve");
 
         // Each answer is held back for the pace, so that the players of a step play at once, as they do.
         var eveSaw = new Answer("");
@@ -394,20 +422,18 @@ public sealed class RoomRuleTests : OnSockets
                         )
                 )
             );
-        for (int step = 0; step <= Steps; step++)
+        for (int step = 0; step <= steps; step++)
         {
-            bool isLast = step == Steps;
+            bool isLast = step == steps;
             var undoing = Task.Run(() =>
             {
                 if (eve is not null && !isLast)
-                    eveSaw = new(eve.Ask(eve.DumpText(Undo(hostility!.Value, eve.Id, eveSaw))));
+                    eveSaw = new(eve.Ask(eve.DumpText([.. hostility.SelectMany(kind => Undo(kind, eve.Id, eveSaw))])));
             });
             await Task.WhenAll([.. brawlers.Select(brawler => Task.Run(() => brawler.Step(step, isLast))), undoing]);
-            clock.Wait(0.5);
+            await pace();
         }
 
-        // The last counts are told as the server stops.
-        await RestartAsync();
         return new(
             brawlers.Sum(b => b.Kills),
             brawlers.Sum(b => b.Credits.Count),
@@ -430,7 +456,7 @@ public sealed class RoomRuleTests : OnSockets
                             + string.Concat(
                                 seen.Residents.Where(r => r.IsMonster && r.IsActive)
                                     .Select(r =>
-                                        $"_{r.Id}X{r.Code[0]}{r.Id}|7|{id}|{Now}X"
+                                        $"_{r.Id}X{r.Code[0]}{r.Id}|7|{id}|{Wire.Time(now())}X"
                                         + string.Join('Y', seen.Aggro.Where(a => a.Monster == r.Id).Select(a => a.Text))
                                     )
                             )
@@ -640,7 +666,7 @@ public sealed class RoomRuleTests : OnSockets
     static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
 
     /// <summary>How many pieces of a field the log's lines tell of as left out.</summary>
-    static int Told(IEnumerable<string> lines, Rooms.DumpField field) =>
+    internal static int Told(IEnumerable<string> lines, Rooms.DumpField field) =>
         lines
             .Select(line =>
                 Regex.Match(line, $@"^Skipped (a piece|([0-9]+) pieces) of the room exchange's field {field}\.$")
