@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using static Wenmarrow.Server.Rooms.DumpField;
 
 namespace Wenmarrow.Server.Tests;
 
@@ -61,6 +62,23 @@ public sealed class RefusalLogTests : OnSockets
         lines.Clear();
         log.Dispose();
         Assert.Equal(["A x2 from account 2"], lines);
+    }
+
+    [Fact]
+    public void What_was_counted_is_told_when_the_server_is_stopped()
+    {
+        using var server = new ServerProcess(Path.Combine(Folder, "stopped"));
+        var eve = new Player("device-of-Eve", Open(server.Address).Send).Enter("Eve");
+        foreach (int count in new[] { 1, 3 })
+            eve.Dump((Spawns, "0" + string.Concat(Enumerable.Repeat("__1-2-3_NOBODY", count))));
+        int Spawned() => RoomRuleTests.Told(server.Log.Select(line => line.Replace("warning: server: ", "")), Spawns);
+        // The first is told at once, the others are counted for the next notice, which is 10 s away.
+        for (var waited = Stopwatch.StartNew(); Spawned() < 1 && waited.Elapsed < TimeSpan.FromSeconds(5); )
+            Thread.Sleep(50);
+        Assert.Equal(1, Spawned());
+
+        server.Stop();
+        Assert.Equal(4, Spawned());
     }
 
     [Fact]

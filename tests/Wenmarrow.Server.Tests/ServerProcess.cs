@@ -75,6 +75,15 @@ sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>Stops the server as Ctrl+C or a service manager would, and waits for it to finish.</summary>
+    public void Stop()
+    {
+        using var signal = Process.Start("kill", ["-TERM", $"{process.Id}"]);
+        signal.WaitForExit();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "The server did not stop.");
+        process.WaitForExit();
+    }
+
     public void Kill()
     {
         process.Kill();

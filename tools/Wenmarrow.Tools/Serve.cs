@@ -49,8 +49,10 @@ static class Serve
             proxies,
         };
         verb.SetAction(
+            // The server runs beside the invocation, which only then listens for Ctrl+C and SIGTERM and hands them
+            // on as the stop: run in its place, the process ended at once and the log's last counts were lost.
             (given, stop) =>
-                Task.FromResult(
+                Task.Run(() =>
                     Launcher.Explaining(() =>
                     {
                         var address = given.GetRequiredValue(listen).Replace("localhost:", "127.0.0.1:");
