@@ -81,6 +81,7 @@ sealed class ServerProcess : IDisposable
         using var signal = Process.Start("kill", ["-TERM", $"{process.Id}"]);
         signal.WaitForExit();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "The server did not stop.");
+        // Only the wait without a time-out also waits for the last lines of its output to be read.
         process.WaitForExit();
     }
 
