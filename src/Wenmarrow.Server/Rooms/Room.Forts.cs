@@ -24,7 +24,7 @@ sealed partial class Room
 
     /// <summary>A rival's client counts the levers that stand every 2.5 s, 5.5 s while it warns of a slow line, and
     /// hears that one stood up again in its next answer.</summary>
-    static readonly TimeSpan LeverRecount = TimeSpan.FromSeconds(5.5) + Handover;
+    static TimeSpan LeverRecount => TimeSpan.FromSeconds(5.5) + Handover;
 
     // The club that holds the fort, as stored, read once it matters.
     Func<string> storedHolder = () => Wire.None;
