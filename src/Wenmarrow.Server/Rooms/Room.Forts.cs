@@ -26,6 +26,8 @@ sealed partial class Room
     /// hears that one stood up again in its next answer.</summary>
     static TimeSpan LeverRecount => TimeSpan.FromSeconds(5.5) + Handover;
 
+    Dictionary<string, int>? fortPieces;
+
     // The club that holds the fort, as stored, read once it matters.
     Func<string> storedHolder = () => Wire.None;
     string? holder;
@@ -86,8 +88,11 @@ sealed partial class Room
     /// <returns>The type of a flag, door, altar or lever, or none for any other entity.</returns>
     int? FortPiece(Entity entity) =>
         entity.IsMechanic
-        && world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code) is { Type: var type }
-        && type is FlagType or DoorType or AltarType or LeverType
+        && (
+            fortPieces ??= world
+                .Pack.Mechanics.Where(row => row.Type is FlagType or DoorType or AltarType or LeverType)
+                .ToDictionary(row => row.Code, row => row.Type)
+        ).TryGetValue(entity.Code, out int type)
             ? type
             : null;
 
