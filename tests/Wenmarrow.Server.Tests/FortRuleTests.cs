@@ -41,6 +41,7 @@ public sealed class FortRuleTests : OnSockets
     [InlineData("from another map", false)]
     [InlineData("an exchange later", false)]
     [InlineData("again", false)]
+    [InlineData("after a flag that the map does not place", false)]
     public void A_fort_is_taken_in_the_exchange_after_its_flag_fell_for_the_fort_time_out_from_now(
         string when,
         bool isTaken
@@ -49,6 +50,16 @@ public sealed class FortRuleTests : OnSockets
         var (cat, pieces) = Siege("Crows");
         var ann = Founder("Ann", "Otters");
         string otherFort = Rules.Forts[1];
+        if (when.StartsWith("after a flag", StringComparison.Ordinal))
+        {
+            var kind = Shipped.Pack.Mechanics.Single(row => row.Code == Flag);
+            pieces = pieces with
+            {
+                Flag = Dump(cat.Player, (MechanicSpawns, $"0__{kind.Fields[2]}-300-300-0_300-300-0_{Flag}_0"))
+                    .Residents.Single(r => r.Code == Flag && r.Position == "300-300-0")
+                    .Id,
+            };
+        }
         if (when != "bare")
         {
             PullLevers(cat, pieces);

@@ -151,7 +151,8 @@ sealed partial class Room
             return false;
         piece.IsActive = false;
         piece.Touch(now);
-        if (type == FlagType)
+        // Clients clear a flag that the map does not place as soon as they see it, and nobody takes a fort by one.
+        if (type == FlagType && IsPlaced(piece.Code, piece.Position))
             flagKillerNow = fortgoer.Player;
         return true;
     }
