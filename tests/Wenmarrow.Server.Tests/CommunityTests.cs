@@ -53,23 +53,6 @@ public class CommunityTests : Table
     }
 
     [Fact]
-    public void A_fort_is_taken_only_from_inside_and_for_ones_own_club()
-    {
-        var ann = Join("Ann");
-        string club = ann.Ask($"set clubcreate {ann.Id} Otters {Flag}"),
-            fort = SmallPack.World.Rules.Forts[1];
-        const string Until = "2026-03-5-16-0-00";
-        Assert.Equal("0", ann.Dump()[Seen.Forts]);
-        Assert.DoesNotContain(Until, ann.Dump((Fort, $"SET_{fort}|{club}|{Until}"))[Seen.Forts]);
-
-        ann.Room = fort;
-        Assert.DoesNotContain(Until, ann.Dump((Fort, $"SET_{fort}|99|{Until}"))[Seen.Forts]);
-        ann.Dump((Fort, $"SET_{fort}|{club}|{Until}"));
-        Assert.Equal($"{fort}|{club}|{Until}", ann.Dump((Fort, "GET_1"))[Seen.Forts].Split(',')[1]);
-        Assert.Equal($"Otters|1|{Flag}", ann.Ask("get getclubhonorboard"));
-    }
-
-    [Fact]
     public void The_market_finds_live_listings_and_settles_each_once()
     {
         Player ann = Join("Ann"),

@@ -297,7 +297,7 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     [Fact]
-    public void A_block_is_pushed_by_anyone_and_a_fort_is_repaired_only_by_the_club_that_holds_it()
+    public void A_block_is_pushed_by_anyone_and_no_other_mechanic_is_healed()
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
@@ -310,15 +310,6 @@ public sealed class RoomRuleTests : OnSockets
             (seen.Residents.Single(r => r.Id == block).Value, seen.Residents.Single(r => r.Id == tree).Value)
         );
 
-        string club = ann.Ask($"set clubcreate {ann.Id} Otters {new string('G', 256)}");
-        ann.Room = bob.Room = Rules.Forts[0];
-        Dump(ann, (Fort, $"SET_{ann.Room}|{club}|{Wire.Time(clock.GetUtcNow().UtcDateTime.AddHours(6))}"));
-        string flag = Thrown(ann, "T71", "300-300-0", "0");
-        Dump(bob, (Hits, $"0A1000B{flag}"));
-        Dump(bob, (Hits, $"0A-500B{flag}"));
-        Assert.Equal("3000", Dump(ann).Residents.Single(r => r.Id == flag).Value);
-        Dump(ann, (Hits, $"0A-500B{flag}"));
-        Assert.Equal("3500", Dump(ann).Residents.Single(r => r.Id == flag).Value);
         Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
     }
 
@@ -610,11 +601,13 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     /// <summary>A room exchange's answer, read as the client reads it.</summary>
-    sealed class Answer(string text)
+    internal sealed class Answer(string text)
     {
         readonly string[] fields = text.Split('!');
 
-        string Field(Seen field) => fields.Length == 13 ? fields[(int)field] : "0";
+        public string this[Seen field] => fields.Length == 13 ? fields[(int)field] : "0";
+
+        string Field(Seen field) => this[field];
 
         IEnumerable<string> Lines(Seen field) => Field(field) is "0" or "" ? [] : Field(field).Split('#');
 
@@ -641,7 +634,7 @@ public sealed class RoomRuleTests : OnSockets
         public string Holder(string id) => Lines(Seen.Entities).Single(line => line.StartsWith($"{id}|")).Split('|')[4];
     }
 
-    sealed record RoomResident(
+    internal sealed record RoomResident(
         string Id,
         string Code,
         string Value,
@@ -661,7 +654,7 @@ public sealed class RoomRuleTests : OnSockets
         }
     }
 
-    sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
+    internal sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
 
     static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
 

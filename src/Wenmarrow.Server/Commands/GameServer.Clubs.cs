@@ -1,3 +1,4 @@
+using Wenmarrow.Server.Rooms;
 using Wenmarrow.Server.Storage;
 
 namespace Wenmarrow.Server;
@@ -90,6 +91,9 @@ public sealed partial class GameServer
                 .Select(row => string.Join('|', row))
         );
 
+    /// <summary>Each player whose last exchange was answered with the kill of a flag, and the flag's map.</summary>
+    readonly Dictionary<string, string> flagsFelled = [];
+
     string FortRows() =>
         string.Join(
             ',',
@@ -101,18 +105,24 @@ public sealed partial class GameServer
             )
         );
 
-    bool Conquer(Character conqueror, string map, string club, string until)
+    /// <summary>Takes a fort for the club of the player who felled its flag, in the exchange after the one whose answer
+    /// told it so. It is held for the fort time-out from now, whatever the client's clock made of it.</summary>
+    /// <param name="hasFelledFlag">Whether the player's previous exchange was answered with the kill of this map's
+    /// flag.</param>
+    bool Conquer(Character conqueror, Room room, string map, string club, bool hasFelledFlag, DateTime now)
     {
         if (
-            club == Wire.None
+            !hasFelledFlag
+            || club == Wire.None
             || club != conqueror.Club
             || map != conqueror.Map
             || !pack.Rules.Forts.Contains(map)
-            || !Wire.TryTime(until, out _)
         )
             return false;
+        string until = Wire.Time(now + pack.Rules.FortTimeout);
         database.Run("INSERT OR REPLACE INTO forts VALUES (?1, ?2, ?3)", map, club, until);
         database.Run("UPDATE clubs SET conquests = conquests + 1 WHERE id = ?1", club);
+        room.Conquered(now);
         return true;
     }
 

@@ -63,11 +63,14 @@ public sealed partial class GameServer
         var room = world[map];
         var now = Now;
 
+        // The flag's kill that this exchange's predecessor was answered with, whose conquest may come now.
+        bool hasFelledFlag = flagsFelled.Remove(player.Id, out string? felledAt) && felledAt == map;
+        room.BeginFortExchange(player.Id, player.Club, () => HolderOf(map), now);
         NoteFall(dump, player, now);
         UpdateRecord(dump, player, now);
         NoteMode(player, now);
         ExchangeMessages(dump, player, session.Origin);
-        string forts = ExchangeForts(dump, player);
+        string forts = ExchangeForts(dump, player, room, hasFelledFlag, now);
 
         if (world.Arrive(new(player.Id, session.Account, map, player.Basic, session.Origin, now), now) is { } full)
             Refused(session, $"Left out a presence in room {map}: {full}.");
@@ -78,8 +81,10 @@ public sealed partial class GameServer
         var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
         UpdateActionsAndDrops(dump, room, sender, now);
-        var kills = UpdateMonsters(dump, room, sender, () => HoldsFort(player), now);
+        var kills = UpdateMonsters(dump, room, sender, now);
         var mechanicKills = UpdateMechanics(dump, room, sender, now);
+        if (room.FelledFlag(player.Id))
+            flagsFelled[player.Id] = map;
         foreach (string id in dump.Ids(DumpField.DeletedEntities))
             dump.Expect(room.Discard(id, now), DumpField.DeletedEntities);
 
@@ -131,10 +136,7 @@ public sealed partial class GameServer
         );
     }
 
-    bool HoldsFort(Character player) =>
-        player.Club != Wire.None
-        && database.Row("SELECT club FROM forts WHERE map = ?1", player.Map) is [var club]
-        && club == player.Club;
+    string HolderOf(string map) => database.Row("SELECT club FROM forts WHERE map = ?1", map)?[0] ?? Wire.None;
 
     string PlayerLines(IEnumerable<string> ids) =>
         Wire.List('#', characters.FindAll(ids).Select(player => player.ToPlayerLine()));
@@ -185,11 +187,11 @@ public sealed partial class GameServer
     }
 
     // Each arrival of the rows restarts a fort's set-up in the client, so they are sent only when asked for.
-    string ExchangeForts(Dump dump, Character player)
+    string ExchangeForts(Dump dump, Character player, Room room, bool hasFelledFlag, DateTime now)
     {
-        if (dump.Value(DumpField.Fort, $@"GET_1|SET_({Count})\|({Id})\|({Time})") is not [var map, var club, var until])
+        if (dump.Value(DumpField.Fort, $@"GET_1|SET_({Count})\|({Id})\|({Time})") is not [var map, var club, _])
             return Wire.None;
-        dump.Expect(map == "" || Conquer(player, map, club, until), DumpField.Fort);
+        dump.Expect(map == "" || Conquer(player, room, map, club, hasFelledFlag, now), DumpField.Fort);
         return FortRows();
     }
 
@@ -210,20 +212,18 @@ public sealed partial class GameServer
         void Relay(string line, DumpField field)
         {
             bool allowed =
-                line[0] != 'P' || line.StartsWith($"P{player.Id}|") || ActionsAboutOthers.Contains(line.Split('|')[1]);
+                room.AsksForForts(line)
+                ?? (
+                    line[0] != 'P'
+                    || line.StartsWith($"P{player.Id}|")
+                    || ActionsAboutOthers.Contains(line.Split('|')[1])
+                );
             dump.Expect(allowed && room.AddAction(line, player.Source, now), field);
         }
     }
 
-    /// <param name="holdsFort">Whether the player's club holds the map's fort, whose flag and doors it repairs.</param>
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMonsters(
-        Dump dump,
-        Room room,
-        (string Id, Source Source) player,
-        Func<bool> holdsFort,
-        DateTime now
-    )
+    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
             dump.Expect(room.Spawn(spawn[1], spawn[0], player.Source, now), DumpField.Spawns);
@@ -236,7 +236,7 @@ public sealed partial class GameServer
         foreach (string[] move in moves)
             dump.Expect(room.Move(move[1], move[0], player.Id, now), DumpField.Moves);
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
-            dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), holdsFort, now), DumpField.Hits);
+            dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), now), DumpField.Hits);
         foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
             dump.Expect(room.AddAggro(aggro[0], player.Id, player.Source, long.Parse(aggro[1]), now), DumpField.Aggro);
 
@@ -284,8 +284,9 @@ public sealed partial class GameServer
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.MechanicKills, "_", $"({Id})X({Id})"))
         {
-            dump.Expect(kill[1] == player.Id, DumpField.MechanicKills);
-            if (kill[1] == player.Id && room.KillMechanic(kill[0], now))
+            bool? isFirst = kill[1] == player.Id ? room.KillMechanic(kill[0], now) : null;
+            dump.Expect(isFirst is not null, DumpField.MechanicKills);
+            if (isFirst == true)
                 kills.Add($"{kill[0]}*1");
         }
         return kills;

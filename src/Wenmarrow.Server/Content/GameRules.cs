@@ -53,6 +53,7 @@ public sealed class GameRules
         ObjectTimeout = TimeSpan.FromSeconds(game["timeouts"]["object"].Number(1));
         MonsterTimeout = TimeSpan.FromSeconds(game["timeouts"]["mob"].Number(1));
         BossTimeout = TimeSpan.FromSeconds(game["timeouts"]["boss"].Number(1));
+        FortTimeout = TimeSpan.FromSeconds(game["timeouts"]["fort"].Number(1));
 
         Keys = new Dictionary<string, string>
         {
@@ -128,6 +129,9 @@ public sealed class GameRules
 
     /// <summary>How long a dead boss lies for each of its levels.</summary>
     public TimeSpan BossTimeout { get; }
+
+    /// <summary>How long a conquered fort is held.</summary>
+    public TimeSpan FortTimeout { get; }
 
     static string List<T>(IEnumerable<Field> fields, Func<Field, T> read) => string.Join('-', fields.Select(read));
 

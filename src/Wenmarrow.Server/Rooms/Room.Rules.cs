@@ -29,9 +29,7 @@ sealed partial class Room
     const int FirstWalker = 81,
         LastWalker = 99;
 
-    const int BlockType = 45,
-        FlagType = 30,
-        DoorType = 31;
+    const int BlockType = 45;
 
     HashSet<(string Code, int X, int Z)>? placements;
 
@@ -118,16 +116,10 @@ sealed partial class Room
         return true;
     }
 
-    /// <summary>Only the controller heals a monster. Pushes move puzzle blocks by negative amounts, and the club that
-    /// holds the fort repairs its flag and doors so.</summary>
-    bool MayHeal(Entity entity, string player, Func<bool> holdsFort, DateTime now) =>
+    /// <summary>Only the controller heals a monster. Pushes move puzzle blocks by negative amounts.</summary>
+    bool MayHeal(Entity entity, string player, DateTime now) =>
         entity.IsMechanic
-            ? world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code)?.Type switch
-            {
-                BlockType => true,
-                FlagType or DoorType => holdsFort(),
-                _ => false,
-            }
+            ? world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code)?.Type == BlockType
             : Controls(entity, player, now);
 
     /// <summary>A kill is reported once the room has seen the monster die, by the client that decides for it: the one

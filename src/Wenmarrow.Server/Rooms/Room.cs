@@ -201,16 +201,17 @@ sealed partial class Room(World world, string code)
     }
 
     /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
-    /// <param name="holdsFort">Whether the player's club holds the map's fort, asked only of a repair.</param>
     /// <returns>Whether that was allowed.</returns>
-    public bool Hit(string id, string player, long amount, Func<bool> holdsFort, DateTime now)
+    public bool Hit(string id, string player, long amount, DateTime now)
     {
         if (
             entities.GetValueOrDefault(id) is not { } entity
             || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
         )
             return true;
-        if (amount < 0 && !MayHeal(entity, player, holdsFort, now))
+        if (FortPiece(entity) is { } piece)
+            return HitFortPiece(entity, piece, amount, now);
+        if (amount < 0 && !MayHeal(entity, player, now))
             return false;
         entity.Value = $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, int.MaxValue)}";
         entity.Touch(now);
@@ -334,9 +335,11 @@ sealed partial class Room(World world, string code)
 
     public void Release(string id) => Mechanic(id)?.Holder = Wire.None;
 
-    /// <returns>Whether this is the first kill, whose sender is rewarded.</returns>
-    public bool KillMechanic(string id, DateTime now)
+    /// <returns>Whether this is the first kill, whose sender is rewarded, or none when the kill is refused.</returns>
+    public bool? KillMechanic(string id, DateTime now)
     {
+        if (Mechanic(id) is { } piece && FortPiece(piece) is { } type)
+            return KillFortPiece(piece, type, now);
         if (Mechanic(id) is not { IsActive: true } mechanic)
             return false;
         mechanic.IsActive = false;
@@ -347,6 +350,7 @@ sealed partial class Room(World world, string code)
     public void Wake(string id, string main, DateTime now)
     {
         if (Mechanic(id) is { IsActive: false } mechanic && main.Split('-', 2) is [var value, var home])
+        {
             (mechanic.Value, mechanic.Home, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (
                 value,
                 home,
@@ -354,6 +358,8 @@ sealed partial class Room(World world, string code)
                 Wire.None,
                 now
             );
+            WokenFortPiece(mechanic, now);
+        }
     }
 
     bool Add(Entity entity)

@@ -70,8 +70,9 @@ public class FortTests
         Strike(lord, flag);
         Assert.Equal(flag.main_A.ToInt(), flag.current_main_A);
 
-        lord.World.game.pushFortConquer();
-        lord.Until(() => PlayerManager.isAtFort(asOwner: true));
+        // Back to where attackers land, to take it as they do.
+        March(lord);
+        lord.StormFort();
         March(rival);
         AwaitHome(rival);
 
