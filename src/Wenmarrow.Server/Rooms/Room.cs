@@ -200,7 +200,7 @@ sealed partial class Room(World world, string code)
             );
     }
 
-    /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
+    /// <summary>A negative amount adds: that is how puzzle blocks move, and a monster is healed up to its full health.</summary>
     /// <param name="holdsFort">Whether the player's club holds the map's fort, asked only of a repair.</param>
     /// <returns>Whether that was allowed.</returns>
     public bool Hit(string id, string player, long amount, Func<bool> holdsFort, DateTime now)
@@ -210,9 +210,15 @@ sealed partial class Room(World world, string code)
             || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
         )
             return true;
-        if (amount < 0 && !MayHeal(entity, player, holdsFort, now))
+        bool isHeal = amount < 0 && entity.IsMonster;
+        if (
+            isHeal
+                ? !MayHealMonster(entity, player, -amount, now)
+                : amount < 0 && !MayHeal(entity, player, holdsFort, now)
+        )
             return false;
-        entity.Value = $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, int.MaxValue)}";
+        entity.Value =
+            $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, isHeal ? FullHealth(entity) : int.MaxValue)}";
         entity.Touch(now);
         if (entity.IsMonster && entity.Value == "0")
             entity.IsActive = false;
