@@ -62,7 +62,9 @@ sealed partial class Room
     /// Its decision loop steps every 0.25 s, taking an attack turn every few steps and rolling a mid-range skill every
     /// half of that: at the quickest beats, 5 steps with its half of 2, 6 of the 16 steps in 4 s may be skills, 10 at
     /// the most with the attack turns that choose one. A client decides once for each answer, so a stalled link sends
-    /// no burst; the rest is margin for answers that travel unevenly.</summary>
+    /// no burst; the rest is margin for answers that travel unevenly. Measured over two minutes of the real client
+    /// fighting a monster of beat 4 with four skills, its player stepping in and out of reach every four frames: at
+    /// most 6 skills in 4 s.</summary>
     static readonly TimeSpan SkillWindow = TimeSpan.FromSeconds(4);
 
     const int MostSkillsInWindow = 16;
