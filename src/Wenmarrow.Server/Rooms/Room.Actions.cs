@@ -81,6 +81,12 @@ sealed partial class Room
         TrapSprung = "1",
         FortRoomRequest = "T70|12|FORT";
 
+    /// <summary>Where a monster's immunity string holds its element.</summary>
+    const int OwnElement = 11;
+
+    /// <summary>A hit's damage, up to the most that health holds.</summary>
+    const string Damage = "[0-9]{1,10}";
+
     const int VortexType = 77,
         DragonType = 78,
         TrapType = 80,
@@ -185,7 +191,7 @@ sealed partial class Room
         if (!mechanic.IsActive)
             return null;
         return world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code)?.Type is FlagType or DoorType
-            && Wire.Matches(payload, $"0-{Forms.Count}-[0-9]-0-[01]");
+            && Wire.Matches(payload, $"0-{Damage}-[0-9]-0-[01]");
     }
 
     /// <summary>The fort rule answers whether this player's client asks the room to fetch the forts again. Until it
@@ -195,7 +201,7 @@ sealed partial class Room
 #pragma warning restore IDE0060
 
     /// <summary>A hit's result on a monster, NPC or mechanic: code, damage, element, "0" and the critical flag.</summary>
-    static bool IsDealt(string payload) => Wire.Matches(payload, $"[0-9]-{Forms.Count}-[0-9]{{1,2}}-0-[01]");
+    static bool IsDealt(string payload) => Wire.Matches(payload, $"[0-9]-{Damage}-[0-9]{{1,2}}-0-[01]");
 
     static bool IsMonsterDebuff(string payload, Monster row) =>
         payload.Split('-') is [var seconds, var size, var logo]
@@ -242,16 +248,16 @@ sealed partial class Room
             && effect == $"{row.Immunities[^number]}";
     }
 
-    const int OwnElement = 11;
-
     /// <summary>Whether an amount is the rolled one: 95 to 105 % of it, truncated and at least 1, with 1 to spare for
-    /// the client's single precision; a cursed monster's skill does a quarter.</summary>
+    /// the client's single precision, and more for amounts beyond what it holds whole; a cursed monster's skill does a
+    /// quarter.</summary>
     static bool IsRolled(string text, long amount, bool isCursable)
     {
         if (!long.TryParse(text, out long rolled))
             return false;
-        long least = Math.Max((long)(0.95 * (isCursable && amount >= 5 ? amount / 4 : amount)) - 1, 1),
-            most = Math.Max((long)(1.05 * amount) + 1, 1);
+        long spare = 1 + amount / (1 << 22),
+            least = Math.Max((long)(0.95 * (isCursable && amount >= 5 ? amount / 4 : amount)) - spare, 1),
+            most = Math.Max((long)(1.05 * amount) + spare, 1);
         return rolled >= least && rolled <= most;
     }
 
