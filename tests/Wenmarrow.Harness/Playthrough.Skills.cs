@@ -1,4 +1,5 @@
-using Wenmarrow.Server;
+using System.Text.RegularExpressions;
+using Wenmarrow.Server.Content;
 
 namespace Wenmarrow.Harness;
 
@@ -11,37 +12,47 @@ public sealed partial class Playthrough
 
     public ModelData Figure => Peek(() => PlayerManager.pdata.model);
 
+    /// <summary>The game's own data with a slime of the tenth level and the most vitality, whose health of 1.5 billion
+    /// outlasts any blow. A monster is healed to its full health and no further, so the practice needs one this strong.
+    /// </summary>
+    static readonly Lazy<ServedPack> PracticePack = new(() =>
+    {
+        var served = ContentFolder.Find().Served;
+        var folder = Directory.CreateTempSubdirectory("wenmarrow-practice-");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Delete(recursive: true);
+        foreach (var entry in new DirectoryInfo(served).EnumerateFileSystemInfos())
+        {
+            var link = Path.Join(folder.FullName, entry.Name);
+            if (entry.Name == "monsters.yaml")
+                File.WriteAllText(link, Toughened(File.ReadAllText(entry.FullName)));
+            else
+                File.CreateSymbolicLink(link, entry.FullName);
+        }
+        return ServedPack.Load(folder.FullName);
+
+        static string Toughened(string monsters) =>
+            Regex.Replace(
+                monsters,
+                $@"(?ms)^({Dummy}:.*?level: )[0-9]+(.*?vitality: )[0-9]+",
+                "${1}10${2}10000",
+                RegexOptions.None,
+                TimeSpan.FromSeconds(1)
+            );
+    });
+
     /// <summary>A master with every skill learnt, in an arena with one slime that outlasts any blow.</summary>
     /// <param name="skills">The level and element of the four class skills, and of the four master skills.</param>
     public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "")
     {
-        var game = Launch().Practise("Alder", look, skills, gear);
+        var game = new Playthrough(new Realm(PracticePack.Value), ownsRealm: true).Practise(
+            "Alder",
+            look,
+            skills,
+            gear
+        );
         var dummy = game.Monster(Dummy);
-        game.Fortify(dummy.ID);
         game.Until(() => dummy.getHp() > DummyHealth);
         return game;
-    }
-
-    /// <summary>Heals the slime beyond any blow. Only the client that decides for a monster heals it, so a player who
-    /// speaks only the wire takes it for a moment and leaves, all between two frames of the client.</summary>
-    void Fortify(string dummy)
-    {
-        var (token, device, room) = (GameServer.NewToken(), "Keeper".PadRight(32, 'x'), PlayerManager.instance);
-        var id = Realm.Server.PrepareCharacter(device, _ => { }).Id;
-        var request = 0;
-        void Ask(string text) => Realm.Server.Handle(token, $"({++request}){text}");
-        void Dump(string hits, string aggro, string leaving) =>
-            Ask(
-                $"up dumproom {id}-{room}-0-0-0-0 0-99-99-000000 {room} {id} 0 0 {hits} {aggro} {Empty(9)} {leaving} {Empty(19)}"
-            );
-        static string Empty(int fields) => string.Join(' ', Enumerable.Repeat('0', fields));
-
-        Ask($"get account {device} 164");
-        Ask($"get getall slot0 {device}");
-        Dump("0", $"0_{dummy}X{DummyHealth}", "0");
-        Dump($"0A-{DummyHealth}B{dummy}", "0", "0");
-        Ask($"get cleanse {id}");
-        Dump("0", "0", $"0_{id}");
     }
 
     public Playthrough JoinPractice() =>

@@ -145,7 +145,7 @@ public sealed class ConnectionTests : OnSockets
                             flooder.DumpText(
                                 (
                                     Actions,
-                                    "0" + string.Concat(Enumerable.Repeat($"_P{flooder.Id}|0|{payload}|{Stamp}", 14))
+                                    "0" + string.Concat(Enumerable.Repeat($"_P{flooder.Id}|9|{payload}|{Stamp}", 14))
                                 ),
                                 (Drops, "0" + string.Concat(Enumerable.Range(0, 40).Select(d => $"__0_U40100_{n}-{d}")))
                             )

@@ -391,7 +391,7 @@ public sealed class CrowdTests : OnSockets
             List<string> lines = [];
             for (int i = 0; i < actions; i++)
             {
-                string lead = $"P{player.Id}|0|{player.Id}x{count++}";
+                string lead = $"P{player.Id}|9|{player.Id}x{count++}";
                 lines.Add($"{lead.PadRight(ActionLength - Player.Time.Length - 1, 'x')}|{Time}");
             }
             Actions.AddRange(lines);

@@ -147,7 +147,7 @@ public sealed class HostileClientTests : OnSockets
                 (Drops, "0" + string.Concat(Enumerable.Repeat("__0_U40100_5-6", 1000)))
             );
             for (int i = 0; i < 5; i++)
-                eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|0|{payload}|{Stamp}", 200))));
+                eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|9|{payload}|{Stamp}", 200))));
         }
         eve.Dump(
             (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_{ann.Id}_M_{new string('m', 2000)}", 100)))
@@ -190,7 +190,7 @@ public sealed class HostileClientTests : OnSockets
         eve.Dump((Aggro, "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X1"))));
         eve.Dump((Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))));
         for (int i = 0; i < 2; i++)
-            eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat("_1|0||2026-1-1-1-1-1", 900))));
+            eve.Dump((Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|2||2026-1-1-1-1-1", 900))));
         eve.Dump(
             (Messages, "0" + string.Concat(Enumerable.Repeat($"__{eve.Id}_{ann.Id}_M_{new string('m', 2048)}", 10)))
         );
@@ -221,7 +221,7 @@ public sealed class HostileClientTests : OnSockets
             eve.Dump(
                 (Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X1"))),
                 (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far[..19]}", 1000))),
-                (Actions, "0" + string.Concat(Enumerable.Repeat("_1|0||2026-1-1-1-1-1", 700)))
+                (Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|2||2026-1-1-1-1-1", 700)))
             );
             ann.Dump((Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X2"))));
             ann.Dump(
@@ -265,7 +265,7 @@ public sealed class HostileClientTests : OnSockets
             {
                 var fresh = Join($"Fresh{i}").Player;
                 fresh.Dump(
-                    (Actions, "0" + string.Concat(Enumerable.Repeat($"_P{fresh.Id}|0|{payload}|{Stamp}", 16))),
+                    (Actions, "0" + string.Concat(Enumerable.Repeat($"_P{fresh.Id}|9|{payload}|{Stamp}", 16))),
                     (Drops, "0" + string.Concat(Enumerable.Range(0, 40).Select(n => $"__0_U40100_{i}-{n}")))
                 );
             }

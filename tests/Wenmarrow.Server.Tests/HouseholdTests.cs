@@ -262,7 +262,7 @@ public sealed class HouseholdTests : OnSockets
                 int seq = exchanges++;
                 own = $"P{player.Id}|4|7{index % 10}-3-{10000 + seq}-100-3-12-0|{time}";
                 for (int hit = 0; nextHit <= now; nextHit += HitEvery, hit++)
-                    others.Add($"{Foes[hit % 2]}|2|1-{10000 + seq}-0-{hit}-P{player.Id}|{time}");
+                    others.Add($"{Foes[hit % 2]}|2|0-{(10000 + seq) * 1000 + hit}-0-0-0|{time}");
                 if (nextBite <= now)
                 {
                     nextBite += BiteEvery;

@@ -121,7 +121,7 @@ public abstract class OnSockets : IAsyncLifetime
                         Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
                     );
                     string actions = string.Concat(
-                        Enumerable.Repeat($"_P{eve.Id}|0|{new string('x', 1000)}|{Player.Time}", 16)
+                        Enumerable.Repeat($"_P{eve.Id}|9|{new string('x', 1000)}|{Player.Time}", 16)
                     );
                     string aggro = "0";
                     for (int next = 1; !stop.IsCancellationRequested; next = next % 999 + 1)

@@ -6,7 +6,7 @@ namespace Wenmarrow.Server.Tests;
 
 /// <summary>Who may remove, move, heal and report what in a room, over real sockets: every honest path is taken, and
 /// what no client sends is refused and counted.</summary>
-public sealed class RoomRuleTests : OnSockets
+public sealed partial class RoomRuleTests : OnSockets
 {
     const string Meadow = "4";
 
@@ -213,13 +213,12 @@ public sealed class RoomRuleTests : OnSockets
         string monster = Spawned(ann, "M01");
         Dump(ann, (Aggro, $"0_{monster}X10"));
         Dump(bob, (Aggro, $"0_{monster}X5"));
-        (Rooms.DumpField, string)[] Decide(string to) =>
-            [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}"), (Hits, $"0A-1B{monster}")];
+        (Rooms.DumpField, string)[] Decide(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
         string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
 
         Dump(bob, Decide("301-300-0"));
         Assert.Equal("300-300-0", Spot(bob));
-        Assert.Equal(3, Warnings.Count);
+        Assert.Equal(2, Warnings.Count);
         Dump(ann, Decide("302-300-0"));
         Assert.Equal("302-300-0", Spot(bob));
 
@@ -235,12 +234,12 @@ public sealed class RoomRuleTests : OnSockets
         Assert.Equal("303-300-0", Spot(ann));
         Dump(ann, Decide("304-300-0"));
         Assert.Equal("304-300-0", Spot(bob));
-        Assert.Equal(3, Warnings.Count);
+        Assert.Equal(2, Warnings.Count);
         clock.Wait(Rooms.Room.Handover.TotalSeconds);
         Dump(bob, (Aggro, $"0_{monster}X1"));
         Dump(ann, Decide("305-300-0"));
         Assert.Equal("304-300-0", Spot(bob));
-        Assert.Equal(6, Warnings.Count);
+        Assert.Equal(4, Warnings.Count);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class RoomTests : Table
 
         // The one with the most aggro decides for it.
         ann.Dump((Aggro, $"0_{id}X3_{id}X4"));
-        ann.Dump((Hits, $"0A3B{id}A-1B{id}"), (Moves, $"0A55-50-90B{id}"), (Targets, $"0_{id}"));
+        ann.Dump((Hits, $"0A2B{id}"), (Moves, $"0A55-50-90B{id}"), (Targets, $"0_{id}"));
         var seen = bob.Dump((Spawns, Slime), (Aggro, $"0_{id}X0"));
         Assert.Equal($"{id}|M01|{health - 2}-50-50-0|55-50-90|{ann.Id}|{Player.Time}|1", seen[Seen.Entities]);
         string records = seen[Seen.Aggro].Split('*')[1];
@@ -207,7 +207,7 @@ public class RoomTests : Table
                 (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))),
                 (
                     Actions,
-                    "0" + string.Concat(Enumerable.Repeat($"_P{filler.Id}|0|{new string('x', 1000)}|{Player.Time}", 16))
+                    "0" + string.Concat(Enumerable.Repeat($"_P{filler.Id}|9|{new string('x', 1000)}|{Player.Time}", 16))
                 ),
                 (
                     Spawns,

@@ -6,9 +6,6 @@ namespace Wenmarrow.Server;
 
 public sealed partial class GameServer
 {
-    /// <summary>A hit's result, a buff and an aura are the only actions that a client reports of another player.</summary>
-    static readonly string[] ActionsAboutOthers = ["2", "9", "13"];
-
     const int AnswerFields = 13;
 
     string ListPlayers(Session session, Request request) =>
@@ -199,27 +196,16 @@ public sealed partial class GameServer
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
             dump.Expect(room.DiscardAction(id, now), DumpField.DeletedActions);
+        var exchange = ActionsOfExchange.Read(player.Id, dump[DumpField.Hits], dump[DumpField.Aggro]);
         if (dump.Whole(DumpField.OwnAction, Forms.Action) is { } own)
-            Relay(own, DumpField.OwnAction);
+            dump.Expect(room.Act(own, isOwn: true, exchange, player.Source, now), DumpField.OwnAction);
         foreach (string[] action in dump.Pieces(DumpField.Actions, "_", $"({Forms.Action})"))
-            Relay(action[0], DumpField.Actions);
+            dump.Expect(room.Act(action[0], isOwn: false, exchange, player.Source, now), DumpField.Actions);
 
         foreach (string id in dump.Ids(DumpField.DeletedDrops))
             room.DiscardDrop(id, player.Id);
         foreach (string[] drop in dump.Pieces(DumpField.Drops, "__", $"({Id})_({Item})_({Count}-{Count})"))
             dump.Expect(room.AddDrop(drop[0], drop[1], drop[2], player.Source, now), DumpField.Drops);
-
-        void Relay(string line, DumpField field)
-        {
-            bool allowed =
-                room.AsksForForts(line)
-                ?? (
-                    line[0] != 'P'
-                    || line.StartsWith($"P{player.Id}|")
-                    || ActionsAboutOthers.Contains(line.Split('|')[1])
-                );
-            dump.Expect(allowed && room.AddAction(line, player.Source, now), field);
-        }
     }
 
     /// <returns>The kill lines for the sender.</returns>

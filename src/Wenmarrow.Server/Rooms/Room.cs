@@ -200,7 +200,7 @@ sealed partial class Room(World world, string code)
             );
     }
 
-    /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
+    /// <summary>A negative amount adds: that is how puzzle blocks move, and a monster is healed up to its full health.</summary>
     /// <returns>Whether that was allowed.</returns>
     public bool Hit(string id, string player, long amount, DateTime now)
     {
@@ -211,9 +211,11 @@ sealed partial class Room(World world, string code)
             return true;
         if (FortPiece(entity) is { } piece)
             return HitFortPiece(entity, piece, amount, now);
-        if (amount < 0 && !MayHeal(entity, player, now))
+        bool isHeal = amount < 0 && entity.IsMonster;
+        if (isHeal ? !MayHealMonster(entity, player, -amount, now) : amount < 0 && !MayHeal(entity, player, now))
             return false;
-        entity.Value = $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, int.MaxValue)}";
+        entity.Value =
+            $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, isHeal ? FullHealth(entity) : int.MaxValue)}";
         entity.Touch(now);
         if (entity.IsMonster && entity.Value == "0")
             entity.IsActive = false;

@@ -159,6 +159,27 @@ public class FightTests
         }
     }
 
+    [Fact]
+    public void A_bat_heals_itself_at_the_drains_that_the_room_replays()
+    {
+        using var game = Playthrough.In(new(new Placed("M11", 6, 7)), level: 150);
+        var bat = game.Monster("M11");
+        game.StandBy(bat);
+        game.Until(() => bat.inControl);
+        game.World.game.pushMobHit(bat.ID, 1500);
+        game.Until(() => bat.getHp() < bat.getMaxHp());
+        var wounded = bat.getHp();
+        game.Until(
+            () =>
+            {
+                PlayerManager.hit_HP(-PlayerManager.getMaxHp());
+                return bat.getHp() >= wounded + 2 * (int)(bat.getMaxHp() / 40);
+            },
+            within: 90,
+            what: "the bat to drain twice"
+        );
+    }
+
     static bool Shows(EffectManager.pattern kind) =>
         EffectManager.pattern_pool[kind].object_list.Any(effect => effect.g.IsVisible);
 
