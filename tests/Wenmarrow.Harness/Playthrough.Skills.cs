@@ -23,7 +23,8 @@ public sealed partial class Playthrough
     }
 
     /// <summary>Heals the slime beyond any blow. Only the client that decides for a monster heals it, so a player who
-    /// speaks only the wire takes it for a moment and leaves, all between two frames of the client.</summary>
+    /// speaks only the wire takes it for a moment and leaves, all between two frames of the client. It takes it as a
+    /// client that has fought it for a while would, a piece of 1 at a time.</summary>
     void Fortify(string dummy)
     {
         var (token, device, room) = (GameServer.NewToken(), "Keeper".PadRight(32, 'x'), PlayerManager.instance);
@@ -38,7 +39,7 @@ public sealed partial class Playthrough
 
         Ask($"get account {device} 164");
         Ask($"get getall slot0 {device}");
-        Dump("0", $"0_{dummy}X{DummyHealth}", "0");
+        Dump("0", "0" + string.Concat(Enumerable.Repeat($"_{dummy}X1", 900)), "0");
         Dump($"0A-{DummyHealth}B{dummy}", "0", "0");
         Ask($"get cleanse {id}");
         Dump("0", "0", $"0_{id}");

@@ -38,19 +38,24 @@ public sealed class RoomRuleTests : OnSockets
         foreach (var hostile in Enum.GetValues<Hostility>())
         {
             var beside = await Fight(hostile);
-            var field = Undone(hostile);
+            var fields = Undone(hostile);
             string[] lines = [.. Warnings];
             Warnings.Clear();
-            int told = Told(lines, field);
-            output?.WriteLine($"Beside one that {hostile}: {beside}; {told} pieces refused in {lines.Length} lines.");
+            output?.WriteLine($"Beside one that {hostile}: {beside}; {lines.Length} lines.");
             // One that clears the dead as soon as they may be cleared brings them back a little sooner.
             Assert.All(
                 new[] { (alone.Kills, beside.Kills), (alone.Credits, beside.Credits), (alone.Loot, beside.Loot) },
                 pair => Assert.InRange(pair.Item2, pair.Item1 * 0.9, pair.Item1 * 1.1)
             );
             Assert.Equal((0, 0), (beside.Gone, beside.Missed));
-            Assert.All(lines, line => Assert.EndsWith($"field {field}.", line));
-            Assert.True(told > lines.Length, "The refusals were not told as counts.");
+            Assert.All(lines, line => Assert.Contains(fields, field => line.EndsWith($"field {field}.")));
+            foreach (var field in fields)
+            {
+                int told = Told(lines, field),
+                    ofField = lines.Count(line => line.EndsWith($"field {field}."));
+                output?.WriteLine($"{field}: {told} pieces refused in {ofField} lines.");
+                Assert.True(told > ofField, $"The refusals of field {field} were not told as counts.");
+            }
         }
     }
 
@@ -60,6 +65,8 @@ public sealed class RoomRuleTests : OnSockets
     [InlineData("dead boss", 16, false)]
     [InlineData("living monster that is fought", 10, false)]
     [InlineData("living monster left alone", 14, true)]
+    [InlineData("living monster that a player still fights", 14, false)]
+    [InlineData("living monster that a player fought once", 14, true)]
     [InlineData("NPC at its place", 600, false)]
     [InlineData("NPC away from its place", 0, true)]
     [InlineData("camp at its place", 600, false)]
@@ -93,7 +100,14 @@ public sealed class RoomRuleTests : OnSockets
                 DeletedEntities,
                 Dump(ann, Angered(Spawned(ann, "M01"), 5)).Aggro.Single().Monster
             ),
-            "living monster left alone" => (DeletedEntities, Spawned(ann, "M01")),
+            "living monster left alone" or "living monster that a player still fights" => (
+                DeletedEntities,
+                Spawned(ann, "M01")
+            ),
+            "living monster that a player fought once" => (
+                DeletedEntities,
+                Dump(ann, Angered(Spawned(ann, "M01"), 1)).Aggro.Single().Monster
+            ),
             "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
             "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
             "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
@@ -107,6 +121,10 @@ public sealed class RoomRuleTests : OnSockets
         clock.Wait(seconds);
         if (what == "living monster that is fought")
             Dump(ann, (Moves, $"0A305-300-0B{id}"));
+        // One who holds it dead by its own lethal hit clears it, while another still fights it: a race.
+        bool isRace = what == "living monster that a player still fights";
+        if (isRace)
+            Dump(ann, Angered(id, 1));
         var seen = Dump(bob, (field, $"0_{id}"));
         bool isGone = field switch
         {
@@ -115,7 +133,7 @@ public sealed class RoomRuleTests : OnSockets
             _ => seen.Residents.All(resident => resident.Id != id),
         };
         Assert.Equal(removed, isGone);
-        Assert.Equal(removed ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
+        Assert.Equal(removed || isRace ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
 
         string Killed(string monster)
         {
@@ -516,16 +534,18 @@ public sealed class RoomRuleTests : OnSockets
         RemovesAggro,
         RemovesActions,
         ReportsEveryKill,
+        AngersAndHeals,
     }
 
-    /// <summary>The field whose pieces one of a kind sends.</summary>
-    internal static Rooms.DumpField Undone(Hostility kind) =>
+    /// <summary>The fields whose pieces one of a kind sends.</summary>
+    internal static Rooms.DumpField[] Undone(Hostility kind) =>
         kind switch
         {
-            Hostility.RemovesEntities => DeletedEntities,
-            Hostility.RemovesAggro => DeletedAggro,
-            Hostility.RemovesActions => DeletedActions,
-            _ => Kills,
+            Hostility.RemovesEntities => [DeletedEntities],
+            Hostility.RemovesAggro => [DeletedAggro],
+            Hostility.RemovesActions => [DeletedActions],
+            Hostility.AngersAndHeals => [Aggro, Hits],
+            _ => [Kills],
         };
 
     /// <summary>What the honest players of a fight earned and lost.</summary>
@@ -617,6 +637,15 @@ public sealed class RoomRuleTests : OnSockets
                 Hostility.RemovesEntities => [(DeletedEntities, Ids(seen.Residents.Select(r => r.Id)))],
                 Hostility.RemovesAggro => [(DeletedAggro, Ids(seen.Aggro.Select(r => r.Id)))],
                 Hostility.RemovesActions => [(DeletedActions, Ids(seen.Actions.Select(a => a.Id)))],
+                // Huge aggro on every monster that it saw, to take control, and a heal that would make each whole.
+                Hostility.AngersAndHeals =>
+                [
+                    (
+                        Aggro,
+                        "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"_{r.Id}X999999999"))
+                    ),
+                    (Hits, "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"A-100000B{r.Id}"))),
+                ],
                 _ =>
                 [
                     (

@@ -304,6 +304,9 @@ sealed partial class Room
 
         const int MostDamage = 1_000_000_000;
 
+        /// <summary>The knight's blessing, the skill that it casts on itself, rolls from this before its levels.</summary>
+        const double BlessingRaw = 999_999;
+
         /// <returns>None unless the character is a knight with a taunting skill.</returns>
         public static Taunter? Of(Character character, ServedPack pack)
         {
@@ -358,15 +361,17 @@ sealed partial class Room
                 physical = (1 + 0.025f * strength) * basis,
                 magical = (1 + 0.025f * will) * basis;
 
-            string[] classes = keys["skilldmgs"].Split(','),
-                masteries = keys["masterskilldmgsA"].Split(',');
-            double Roll(string factors, int place, int slot)
+            string masteries = keys["masterskilldmgsA"].Split(',')[0];
+            double Roll(double raw, int slot)
             {
-                float[] phy = Numbers(factors.Split('|')[0], '-'),
-                    mgc = Numbers(factors.Split('|')[1], '-');
-                double raw = phy[place] / 10 * physical + mgc[place] / 10 * magical;
                 double amount = (raw + raw * LevelOf(skills[slot]) / 10) * (0.005 * level + 0.5) * damage;
                 return Math.Min(amount * 1.05 * (1.5 + determination * 0.01) + 1, MostDamage);
+            }
+            double Raw(int place)
+            {
+                float[] phy = Numbers(masteries.Split('|')[0], '-'),
+                    mgc = Numbers(masteries.Split('|')[1], '-');
+                return phy[place] / 10 * physical + mgc[place] / 10 * magical;
             }
 
             float reduction = determination;
@@ -377,13 +382,13 @@ sealed partial class Room
             float Cooldown(int slot) => Math.Max(cooldowns[slot] * (1 - reduction / 100), LeastCooldown);
 
             // A blessing may come a little early beside the one before.
-            double most = Roll(classes[0], Blessing, Blessing),
+            double most = Roll(BlessingRaw, Blessing),
                 perSecond = 1 / Cooldown(Blessing),
                 capacity = 2;
             if (hasStance)
             {
                 int cycles = 2 * LevelOf(skills[Stance]) + 10;
-                most = Math.Max(most, Roll(masteries[0], Stance - FirstMasterSkill, Stance));
+                most = Math.Max(most, Roll(Raw(Stance - FirstMasterSkill), Stance));
                 perSecond += cycles / Math.Max(Cooldown(Stance), cycles * StanceCycle);
                 capacity += cycles + SpareTaunts;
             }
