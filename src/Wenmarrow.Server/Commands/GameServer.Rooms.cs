@@ -77,6 +77,7 @@ public sealed partial class GameServer
         // network, since accounts cost nothing.
         var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
+        room.NoteExchange(player.Id, now);
         UpdateActionsAndDrops(dump, room, sender, now);
         var taunter = () => Room.Taunter.Of(player, world.Pack);
         var kills = UpdateMonsters(dump, room, sender, () => HoldsFort(player), taunter, now);
@@ -228,7 +229,6 @@ public sealed partial class GameServer
         DateTime now
     )
     {
-        room.NoteExchange(player.Id, now);
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
             dump.Expect(room.Spawn(spawn[1], spawn[0], player.Source, now), DumpField.Spawns);
 

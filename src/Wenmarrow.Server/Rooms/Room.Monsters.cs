@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Storage;
 
@@ -31,7 +32,8 @@ sealed partial class Room
     /// for a clock or a link that gathered them.</summary>
     const int SpareTaunts = 5;
 
-    /// <summary>Casts come no faster than this whatever the cooldowns, which no stored record shortens so far.</summary>
+    /// <summary>In seconds, the shortest cooldown: a determination far beyond the level caps would bring one below
+    /// nothing.</summary>
     const float LeastCooldown = 0.25f;
 
     readonly HashSet<Entity> handovers = [];
@@ -111,12 +113,13 @@ sealed partial class Room
         return taken;
     }
 
-    /// <summary>Forgets the credits of knights that would have them whole again by now.</summary>
+    /// <summary>Forgets the credits of knights that would have them whole again by now: the slowest, a blessing's
+    /// two without a stance, come back within 40 s.</summary>
     void ForgetTaunts(DateTime now)
     {
         if (tauntCredits.Count == 0)
             return;
-        foreach (var (player, credit) in tauntCredits.ToList())
+        foreach (var (player, credit) in tauntCredits)
         {
             if (now - credit.Date > TimeSpan.FromMinutes(1))
                 tauntCredits.Remove(player);
@@ -307,6 +310,34 @@ sealed partial class Room
         /// <summary>The knight's blessing, the skill that it casts on itself, rolls from this before its levels.</summary>
         const double BlessingRaw = 999_999;
 
+        static readonly ConditionalWeakTable<ServedPack, int[]> Bonuses = [];
+
+        /// <summary>The most that each stat gains besides its points: from jobs, the best pet, a fort's altar, and a
+        /// buff of each type that strengthens it, the strongest dish of that type or a camp's or skill's.</summary>
+        static int[] MostBonuses(ServedPack pack)
+        {
+            int altar = int.Parse(pack.Rules.Keys["fortbuff"], CultureInfo.InvariantCulture);
+            return
+            [
+                .. Enumerable
+                    .Range(0, 5)
+                    .Select(stat =>
+                        MostJobBonus
+                        + Math.Max(pack.Pets.Select(pet => Signed(pet.Bonuses[stat])).DefaultIfEmpty().Max(), 0)
+                        + altar
+                        + BuffTypes
+                            .Index()
+                            .Where(type => type.Item.Contains(stat))
+                            .Sum(type =>
+                                pack.Items.Where(item => IsDish(item) && item.Level == type.Index)
+                                    .Select(item => item.Power)
+                                    .Append(MostSkillBuff)
+                                    .Max()
+                            )
+                    ),
+            ];
+        }
+
         /// <returns>None unless the character is a knight with a taunting skill.</returns>
         public static Taunter? Of(Character character, ServedPack pack)
         {
@@ -323,27 +354,8 @@ sealed partial class Room
                 oath = percent[6] / 100;
 
             int[] points = [.. character.Status.Split('-').Skip(5).Select(int.Parse)];
-            int[] petBonus =
-            [
-                .. Enumerable
-                    .Range(0, 5)
-                    .Select(stat => pack.Pets.Select(pet => Signed(pet.Bonuses[stat])).DefaultIfEmpty().Max()),
-            ];
-            int altar = (int)Numbers(keys["fortbuff"], '-')[0];
-            float Stat(int stat) =>
-                points[stat]
-                + MostJobBonus
-                + Math.Max(petBonus[stat], 0)
-                + altar
-                + BuffTypes
-                    .Index()
-                    .Where(type => type.Item.Contains(stat))
-                    .Sum(type =>
-                        pack.Items.Where(item => IsDish(item) && item.Level == type.Index)
-                            .Select(item => item.Power)
-                            .Append(MostSkillBuff)
-                            .Max()
-                    );
+            int[] bonus = Bonuses.GetValue(pack, MostBonuses);
+            float Stat(int stat) => points[stat] + bonus[stat];
             float will = Stat(1),
                 strength = Stat(2),
                 determination = Stat(3);
