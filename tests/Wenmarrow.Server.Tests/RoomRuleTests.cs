@@ -197,6 +197,7 @@ public sealed class RoomRuleTests : OnSockets
     [InlineData("a taunt of a swordsman", false)]
     [InlineData("three blessings at once", false)]
     [InlineData("a blessing again after its cooldown", true)]
+    [InlineData("blessings a cooldown apart on a clock 2 s behind", true)]
     [InlineData("a counter stance", true)]
     [InlineData("a counter stance of one that has none", false)]
     [InlineData("a late hit on the dead", true)]
@@ -229,6 +230,7 @@ public sealed class RoomRuleTests : OnSockets
             "a taunt of a swordsman" => Dump(ann, [.. Knight(ann, "BHM0001-Kay-00-00-00-00", 0), Aggro(2)]),
             "three blessings at once" => Dump(ann, [.. Knight(ann, "AHM000-Kay-00-00-00-00", 0), Aggro(2, 2, 2)]),
             "a blessing again after its cooldown" => Blessings(),
+            "blessings a cooldown apart on a clock 2 s behind" => Early(),
             "a counter stance" => Stance(Kay.Outlook),
             "a counter stance of one that has none" => Stance("AHM0002-Kay-00-00-00-00"),
             "a late hit on the dead" => Late(),
@@ -243,6 +245,7 @@ public sealed class RoomRuleTests : OnSockets
             "a miss or a notice" => 1,
             "a taunt at the edge of its reach" => 2,
             "a blessing again after its cooldown" => 8,
+            "blessings a cooldown apart on a clock 2 s behind" => 6,
             "a counter stance" => 60,
             "the lethal hit" => int.MaxValue,
             "nothing" or "a late hit on the dead" => 0,
@@ -265,6 +268,25 @@ public sealed class RoomRuleTests : OnSockets
             Dump(ann, [.. blessing, Aggro(2, 2)]);
             clock.Wait(double.Parse(Rules.Keys["cooldowns"].Split('-')[2], CultureInfo.InvariantCulture));
             return Dump(ann, [.. blessing, Aggro(2, 2), Hit(2)]);
+        }
+
+        Answer Early()
+        {
+            // The first exchange came late and the others did not, so they come closer than the cooldown.
+            const string Unmastered = "AHM000-Kay-00-00-00-00";
+            var knight = new Storage.Character
+            {
+                Outlook = Unmastered,
+                Status = Kay.Status,
+                Skills = Kay.Skills,
+            };
+            double cooldown = 1 / Rooms.Room.Taunter.Of(knight, Shipped.Pack)!.PerSecond;
+            foreach (int _ in Enumerable.Range(0, 2))
+            {
+                Dump(ann, [.. Knight(ann, Unmastered, 0), Aggro(2)]);
+                clock.Wait(cooldown - 2);
+            }
+            return Dump(ann, [.. Knight(ann, Unmastered, 0), Aggro(2)]);
         }
 
         Answer Stance(string outlook)
