@@ -165,6 +165,8 @@ sealed partial class Room
         /// <returns>For each piece, whether it was allowed.</returns>
         public List<bool> Apply(IReadOnlyList<(string Id, long Amount)> pieces)
         {
+            if (pieces.Count == 0)
+                return [];
             var kinds = Classify(pieces);
             List<bool> allowed = [];
             foreach (var ((id, amount), kind) in pieces.Zip(kinds))
