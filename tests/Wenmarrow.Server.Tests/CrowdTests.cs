@@ -60,7 +60,11 @@ public sealed class CrowdTests : OnSockets
                     (fighter, i) =>
                     {
                         fighter.Time = now;
-                        string aggro = $"0_{monsters[i % monsters.Length]}X25_{monsters[(i + 1) % monsters.Length]}X25";
+                        // A fighter's aggro without a hit comes a piece of 1 at a time.
+                        string aggro =
+                            "0"
+                            + Ones(monsters[i % monsters.Length], 25)
+                            + Ones(monsters[(i + 1) % monsters.Length], 25);
                         return fighter.Exchange(
                             isLast ? 0 : ActionsPerSecond,
                             !isLast && (step + i) % 2 == 0
@@ -183,8 +187,8 @@ public sealed class CrowdTests : OnSockets
             clock.Wait(1);
             bool isLast = step == Steps + 2;
             List<string> fought = isLast ? [] : [.. ready.Take(Fought).Where(living.ContainsKey)];
-            string aggro = Wire(fought.Select(home => $"_{living[home]}X{random.Next(20, 200)}"));
-            string lead = Wire(fought.Select(home => $"_{living[home]}X1000"));
+            string aggro = Wire(fought.Select(home => Ones(living[home], random.Next(20, 200))));
+            string lead = Wire(fought.Select(home => Ones(living[home], 250)));
             List<string> killed = step == 1 ? [] : [.. fought.Take(KillsPerSecond)];
             string blows = Wire(
                 killed.Select(home => $"A{pack.Monsters.First(r => r.Code == Code(home)).Health}B{living[home]}")
@@ -423,4 +427,7 @@ public sealed class CrowdTests : OnSockets
             return answer;
         }
     }
+
+    /// <summary>Aggro as a client sends it without a hit: a piece of 1 for each notice, miss or second of the fight.</summary>
+    internal static string Ones(string monster, int count) => string.Concat(Enumerable.Repeat($"_{monster}X1", count));
 }

@@ -223,7 +223,7 @@ public sealed class HostileClientTests : OnSockets
                 (Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far[..19]}", 1000))),
                 (Actions, "0" + string.Concat(Enumerable.Repeat($"_P{eve.Id}|2||2026-1-1-1-1-1", 700)))
             );
-            ann.Dump((Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X2"))));
+            ann.Dump((Aggro, "0" + string.Concat(ids.Select(id => $"_{id}X1_{id}X1"))));
             ann.Dump(
                 (Moves, "0" + string.Concat(ids.Select(id => $"A{Far}B{id}"))),
                 (Hits, "0" + string.Concat(ids.Select(id => $"A-9999999999B{id}"))),
@@ -498,7 +498,7 @@ public sealed class HostileClientTests : OnSockets
         var eve = Join("Eve").Player;
         var monsters = eve.Dump()[Seen.Entities].Split('#');
         Assert.Equal(1000, monsters.Length);
-        string aggro = "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X9999999999"));
+        string aggro = "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X1"));
         foreach (string character in eve.FillSlots())
         {
             eve.Id = character;

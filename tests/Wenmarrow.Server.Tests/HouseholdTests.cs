@@ -318,7 +318,10 @@ public sealed class HouseholdTests : OnSockets
                 + player.DumpText(
                     (OwnAction, own),
                     (Actions, "0" + string.Concat(others.Select(other => $"_{other}"))),
-                    (Rooms.DumpField.Aggro, isLast ? "0" : $"0_{Foes[0][1..]}X25_{Foes[1][1..]}X25"),
+                    (
+                        Rooms.DumpField.Aggro,
+                        isLast ? "0" : "0" + CrowdTests.Ones(Foes[0][1..], 25) + CrowdTests.Ones(Foes[1][1..], 25)
+                    ),
                     (Drops, "0" + string.Concat(thrown.Select(drop => "__" + drop.Replace('|', '_')))),
                     (MechanicSpawns, "0" + string.Concat(spawns)),
                     (DeletedEntities, "0" + string.Concat(removed.Select(trap => $"_{trap}")))

@@ -80,8 +80,8 @@ public sealed partial class RoomRuleTests
             tree = Thrown(ann, "T00", "330-300-0", "0"),
             trap = Thrown(ann, "T96", "340-300-0", ann.Id),
             vortex = Thrown(ann, "T93", "350-300-0", ann.Id);
-        Dump(ann, (Aggro, $"0_{monster}X10"));
-        Dump(bob, (Aggro, $"0_{monster}X5"));
+        Dump(ann, Angered(monster, 10));
+        Dump(bob, Angered(monster, 5));
         string M = $"M{monster}";
         var (sender, field, line, with) = action switch
         {
@@ -115,9 +115,9 @@ public sealed partial class RoomRuleTests
             "dealt on a monster with its aggro" => (cid, Actions, $"{M}|2|8-1-0-0-0", (Aggro, $"0_{monster}X1")),
             "dealt on a monster with its hit" => (cid, Actions, $"{M}|2|0-40-3-0-1", (Hits, $"0A40B{monster}")),
             "dealt on a monster without a hit" => (bob, Actions, $"{M}|2|0-40-3-0-1", None),
-            "debuff on a monster of 20 s" => (cid, Actions, $"{M}|9|20-1-Burn", (Aggro, $"0_{monster}X40")),
-            "debuff on a monster of 21 s" => (cid, Actions, $"{M}|9|21-1-Burn", (Aggro, $"0_{monster}X40")),
-            "debuff on a monster of another size" => (cid, Actions, $"{M}|9|4-2-Stun", (Aggro, $"0_{monster}X40")),
+            "debuff on a monster of 20 s" => (cid, Actions, $"{M}|9|20-1-Burn", (Aggro, $"0_{monster}X1")),
+            "debuff on a monster of 21 s" => (cid, Actions, $"{M}|9|21-1-Burn", (Aggro, $"0_{monster}X1")),
+            "debuff on a monster of another size" => (cid, Actions, $"{M}|9|4-2-Stun", (Aggro, $"0_{monster}X1")),
             "dealt on an NPC" => (cid, Actions, $"N{npc}|2|0-40-0-0-0", None),
             "NPC's ouch" => (cid, Actions, $"N{npc}|0|Ouch", None),
             "NPC's other words" => (cid, Actions, $"N{npc}|0|hello", None),
@@ -171,7 +171,7 @@ public sealed partial class RoomRuleTests
 
         // While Bob takes over, both run the step; Bob alone once the handover is over.
         Drain(ann, monster);
-        Dump(bob, (Aggro, $"0_{monster}X50"));
+        Dump(bob, Angered(monster, 50));
         Heal(ann, 60);
         Heal(bob, 60);
         Assert.Equal("1610", Health(monster));
@@ -201,7 +201,7 @@ public sealed partial class RoomRuleTests
     {
         var ann = Join("Ann").Player;
         string monster = Spawned(ann, Bat);
-        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(ann, Angered(monster, 10));
         int Relayed(int count, double every)
         {
             int seen = 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Wenmarrow.Server.Content;
 using static Wenmarrow.Server.Rooms.DumpField;
@@ -37,19 +38,24 @@ public sealed partial class RoomRuleTests : OnSockets
         foreach (var hostile in Enum.GetValues<Hostility>())
         {
             var beside = await Fight(hostile);
-            var field = Undone(hostile);
+            var fields = Undone(hostile);
             string[] lines = [.. Warnings];
             Warnings.Clear();
-            int told = Told(lines, field);
-            output?.WriteLine($"Beside one that {hostile}: {beside}; {told} pieces refused in {lines.Length} lines.");
+            output?.WriteLine($"Beside one that {hostile}: {beside}; {lines.Length} lines.");
             // One that clears the dead as soon as they may be cleared brings them back a little sooner.
             Assert.All(
                 new[] { (alone.Kills, beside.Kills), (alone.Credits, beside.Credits), (alone.Loot, beside.Loot) },
                 pair => Assert.InRange(pair.Item2, pair.Item1 * 0.9, pair.Item1 * 1.1)
             );
             Assert.Equal((0, 0), (beside.Gone, beside.Missed));
-            Assert.All(lines, line => Assert.EndsWith($"field {field}.", line));
-            Assert.True(told > lines.Length, "The refusals were not told as counts.");
+            Assert.All(lines, line => Assert.Contains(fields, field => line.EndsWith($"field {field}.")));
+            foreach (var field in fields)
+            {
+                int told = Told(lines, field),
+                    ofField = lines.Count(line => line.EndsWith($"field {field}."));
+                output?.WriteLine($"{field}: {told} pieces refused in {ofField} lines.");
+                Assert.True(told > ofField, $"The refusals of field {field} were not told as counts.");
+            }
         }
     }
 
@@ -59,6 +65,8 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("dead boss", 16, false)]
     [InlineData("living monster that is fought", 10, false)]
     [InlineData("living monster left alone", 14, true)]
+    [InlineData("living monster that a player still fights", 14, false)]
+    [InlineData("living monster that a player fought once", 14, true)]
     [InlineData("NPC at its place", 600, false)]
     [InlineData("NPC away from its place", 0, true)]
     [InlineData("camp at its place", 600, false)]
@@ -90,9 +98,16 @@ public sealed partial class RoomRuleTests : OnSockets
             "dead boss" => (DeletedEntities, Killed(Spawned(ann, "B10"))),
             "living monster that is fought" => (
                 DeletedEntities,
-                Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Monster
+                Dump(ann, Angered(Spawned(ann, "M01"), 5)).Aggro.Single().Monster
             ),
-            "living monster left alone" => (DeletedEntities, Spawned(ann, "M01")),
+            "living monster left alone" or "living monster that a player still fights" => (
+                DeletedEntities,
+                Spawned(ann, "M01")
+            ),
+            "living monster that a player fought once" => (
+                DeletedEntities,
+                Dump(ann, Angered(Spawned(ann, "M01"), 1)).Aggro.Single().Monster
+            ),
             "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
             "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
             "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
@@ -101,11 +116,15 @@ public sealed partial class RoomRuleTests : OnSockets
             "trap" => (DeletedEntities, Thrown(ann, "T96", Aside, ann.Id)),
             "stray tree" => (DeletedEntities, Thrown(ann, "T00", Aside, "0")),
             "action" => (DeletedActions, Acted(ann)),
-            _ => (DeletedAggro, Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Id),
+            _ => (DeletedAggro, Dump(ann, Angered(Spawned(ann, "M01"), 5)).Aggro.Single().Id),
         };
         clock.Wait(seconds);
         if (what == "living monster that is fought")
             Dump(ann, (Moves, $"0A305-300-0B{id}"));
+        // One who holds it dead by its own lethal hit clears it, while another still fights it: a race.
+        bool isRace = what == "living monster that a player still fights";
+        if (isRace)
+            Dump(ann, Angered(id, 1));
         var seen = Dump(bob, (field, $"0_{id}"));
         bool isGone = field switch
         {
@@ -114,11 +133,11 @@ public sealed partial class RoomRuleTests : OnSockets
             _ => seen.Residents.All(resident => resident.Id != id),
         };
         Assert.Equal(removed, isGone);
-        Assert.Equal(removed ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
+        Assert.Equal(removed || isRace ? [] : [$"Skipped a piece of the room exchange's field {field}."], Warnings);
 
         string Killed(string monster)
         {
-            Dump(ann, (Aggro, $"0_{monster}X5"));
+            Dump(ann, Angered(monster, 5));
             Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
             return monster;
         }
@@ -130,6 +149,182 @@ public sealed partial class RoomRuleTests : OnSockets
         }
     }
 
+    /// <summary>A knight of the tenth level of its skills, as its stored record reads once it is sent.</summary>
+    static readonly Storage.Character Kay = new()
+    {
+        Outlook = "AHM0001-Kay-00-00-00-00",
+        Status = "5-4-2-2-2-3-2-2-1-1",
+        Skills = "M0-M0-M0-M0-M0-M0-M0-M0-M0-M0-11-00",
+        Equipment = "000000-000000-000000-000000",
+    };
+
+    int turns;
+
+    /// <summary>The knight's record and where it stands, in tenths of a unit as its client writes them. It turns a
+    /// little in each exchange, as a fighter does, so that no exchange repeats the one before.</summary>
+    (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east) =>
+        [
+            (Basic, $"{player.Id}-{player.Room}-{3000 + 10 * east}-3000-{turns++ % 360}-0"),
+            (Outlook, outlook),
+            (Status, Kay.Status),
+            (Rooms.DumpField.Skills, Kay.Skills),
+            (
+                Inventory,
+                string.Join('_', Enumerable.Repeat(string.Join('-', Enumerable.Repeat("0", 16)), 3))
+                    + "_"
+                    + Kay.Equipment
+            ),
+        ];
+
+    /// <summary>The most that the knight's taunts may be, and how far from the boss it may stand.</summary>
+    static (long Most, int Reach) Taunts()
+    {
+        var taunter = Rooms.Room.Taunter.Of(Kay, Shipped.Pack)!;
+        return ((long)taunter.Most, (int)((30 + 7) * 4 + Math.Sqrt(750)));
+    }
+
+    [Theory]
+    [InlineData("a hit's damage", true)]
+    [InlineData("more than its hit", false)]
+    [InlineData("two hits' damage", true)]
+    [InlineData("a miss or a notice", true)]
+    [InlineData("nothing", true)]
+    [InlineData("less than nothing", false)]
+    [InlineData("a taunt", true)]
+    [InlineData("a taunt beyond the skill's roll", false)]
+    [InlineData("a taunt at the edge of its reach", true)]
+    [InlineData("a taunt beyond its reach", false)]
+    [InlineData("a taunt of a swordsman", false)]
+    [InlineData("three blessings at once", false)]
+    [InlineData("a blessing again after its cooldown", true)]
+    [InlineData("blessings a cooldown apart on a clock 2 s behind", true)]
+    [InlineData("a counter stance", true)]
+    [InlineData("a counter stance of one that has none", false)]
+    [InlineData("a late hit on the dead", true)]
+    [InlineData("the lethal hit", true)]
+    public void Aggro_is_held_to_the_hits_and_the_taunts_that_clients_send(string piece, bool isHonest)
+    {
+        Player ann = Join("Ann").Player,
+            bob = Join("Bob").Player;
+        string boss = Spawned(ann, "B10");
+        var (most, reach) = Taunts();
+        (Rooms.DumpField, string) Aggro(params long[] amounts) =>
+            (Rooms.DumpField.Aggro, "0" + string.Concat(amounts.Select(amount => $"_{boss}X{amount}")));
+        (Rooms.DumpField, string) Hit(params long[] amounts) =>
+            (Hits, "0" + string.Concat(amounts.Select(amount => $"A{amount}B{boss}")));
+        var near = Knight(ann, Kay.Outlook, 0);
+        (Rooms.DumpField, string)[] With(params (Rooms.DumpField, string)[] fields) => [.. near, .. fields];
+        long expected = 0;
+        Answer seen = piece switch
+        {
+            "a hit's damage" => Dump(ann, Hit(40), Aggro(40)),
+            "more than its hit" => Dump(ann, Hit(40), Aggro(41)),
+            "two hits' damage" => Dump(ann, Hit(25, 15), Aggro(40)),
+            "a miss or a notice" => Dump(ann, Aggro(1)),
+            "nothing" => Dump(ann, Aggro(0)),
+            "less than nothing" => Dump(ann, Aggro(-1)),
+            "a taunt" => Dump(ann, With(Aggro(most))),
+            "a taunt beyond the skill's roll" => Dump(ann, With(Aggro(most + 1))),
+            "a taunt at the edge of its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach - 1), Aggro(2)]),
+            "a taunt beyond its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach + 1), Aggro(2)]),
+            "a taunt of a swordsman" => Dump(ann, [.. Knight(ann, "BHM0001-Kay-00-00-00-00", 0), Aggro(2)]),
+            "three blessings at once" => Dump(ann, [.. Knight(ann, "AHM000-Kay-00-00-00-00", 0), Aggro(2, 2, 2)]),
+            "a blessing again after its cooldown" => Blessings(),
+            "blessings a cooldown apart on a clock 2 s behind" => Early(),
+            "a counter stance" => Stance(Kay.Outlook),
+            "a counter stance of one that has none" => Stance("AHM0002-Kay-00-00-00-00"),
+            "a late hit on the dead" => Late(),
+            _ => Dump(ann, Hit(int.MaxValue), Aggro(int.MaxValue)),
+        };
+        expected = piece switch
+        {
+            "three blessings at once" => 4,
+            "a counter stance of one that has none" => 6,
+            _ when !isHonest => 0,
+            "a taunt" => most,
+            "a miss or a notice" => 1,
+            "a taunt at the edge of its reach" => 2,
+            "a blessing again after its cooldown" => 8,
+            "blessings a cooldown apart on a clock 2 s behind" => 6,
+            "a counter stance" => 60,
+            "the lethal hit" => int.MaxValue,
+            "nothing" or "a late hit on the dead" => 0,
+            _ => 40,
+        };
+        Assert.Equal(expected, seen.Aggro.Where(record => record.Player == ann.Id).Sum(record => (long)record.Amount));
+        if (isHonest)
+            Assert.Empty(Warnings);
+        else
+            Assert.All(
+                Warnings,
+                line => Assert.Matches("^Skipped (a piece|[0-9]+ pieces) of the room exchange's field Aggro[.]$", line)
+            );
+        Assert.Equal(!isHonest, Warnings.Count > 0);
+
+        Answer Blessings()
+        {
+            // A blessing that came a little early beside the one before.
+            var blessing = Knight(ann, "AHM000-Kay-00-00-00-00", 0);
+            Dump(ann, [.. blessing, Aggro(2, 2)]);
+            clock.Wait(double.Parse(Rules.Keys["cooldowns"].Split('-')[2], CultureInfo.InvariantCulture));
+            return Dump(ann, [.. blessing, Aggro(2, 2), Hit(2)]);
+        }
+
+        Answer Early()
+        {
+            // The first exchange came late and the others did not, so they come closer than the cooldown.
+            const string Unmastered = "AHM000-Kay-00-00-00-00";
+            var knight = new Storage.Character
+            {
+                Outlook = Unmastered,
+                Status = Kay.Status,
+                Skills = Kay.Skills,
+            };
+            double cooldown = 1 / Rooms.Room.Taunter.Of(knight, Shipped.Pack)!.PerSecond;
+            foreach (int _ in Enumerable.Range(0, 2))
+            {
+                Dump(ann, [.. Knight(ann, Unmastered, 0), Aggro(2)]);
+                clock.Wait(cooldown - 2);
+            }
+            return Dump(ann, [.. Knight(ann, Unmastered, 0), Aggro(2)]);
+        }
+
+        Answer Stance(string outlook)
+        {
+            // One taunt every 0.4 s for 12 s, as the stance of the tenth level gives, and no more after it.
+            foreach (int _ in Enumerable.Range(0, 30))
+            {
+                Dump(ann, [.. Knight(ann, outlook, 0), Aggro(2)]);
+                clock.Wait(0.4);
+            }
+            return Dump(ann);
+        }
+
+        Answer Late()
+        {
+            Dump(bob, Hit(int.MaxValue), Aggro(int.MaxValue));
+            Dump(ann, Hit(40), Aggro(40), Aggro(1), Aggro(0));
+            return Dump(bob);
+        }
+    }
+
+    [Fact]
+    public async Task A_knight_taunts_no_more_often_than_its_stance_s_cycles_allow()
+    {
+        // Four taunts a cycle, for 8 s: the stance's own cycles, one every 0.4 s, are kept, and about as many refused.
+        var ann = Join("Ann").Player;
+        string boss = Spawned(ann, "B10");
+        foreach (int _ in Enumerable.Range(0, 20))
+        {
+            Dump(ann, [.. Knight(ann, Kay.Outlook, 0), (Aggro, $"0_{boss}X2_{boss}X2_{boss}X2_{boss}X2")]);
+            clock.Wait(0.4);
+        }
+        int kept = Dump(ann).Aggro.Single(record => record.Player == ann.Id).Amount / 2;
+        Assert.InRange(kept, 20, 60);
+        await RestartAsync(); // The last counts are told as the server stops.
+        Assert.Equal(80 - kept, Told(Warnings, Aggro));
+    }
+
     [Fact]
     public void A_party_s_kill_is_reported_once_it_died_by_one_who_fought_it_and_pays_every_killer()
     {
@@ -137,8 +332,8 @@ public sealed partial class RoomRuleTests : OnSockets
             bob = Join("Bob").Player,
             cid = Join("Cid").Player;
         string monster = Spawned(ann, "M01");
-        Dump(ann, (Aggro, $"0_{monster}X30"));
-        var records = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro;
+        Dump(ann, Angered(monster, 30));
+        var records = Dump(bob, Angered(monster, 20)).Aggro;
         string report =
             $"0_{monster}XM{monster}|7|{ann.Id}-{bob.Id}|{Now}X{string.Join('Y', records.Select(r => r.Text))}";
         string[] refused = ["Skipped a piece of the room exchange's field Kills."];
@@ -171,7 +366,7 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         var ann = Join("Ann").Player;
         string monster = Spawned(ann, "M01");
-        string record = Dump(ann, (Aggro, $"0_{monster}X30")).Aggro.Single().Text;
+        string record = Dump(ann, Angered(monster, 30)).Aggro.Single().Text;
         Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
         clock.Wait(Rules.MonsterTimeout.TotalSeconds + 5);
         var kill = Dump(ann, (Kills, $"0_{monster}XM{monster}|7|{ann.Id}|{Now}X{record}"));
@@ -186,11 +381,11 @@ public sealed partial class RoomRuleTests : OnSockets
             bob = Join("Bob").Player,
             eve = Join("Eve").Player;
         string monster = Spawned(ann, "M01");
-        string stale = Dump(bob, (Aggro, $"0_{monster}X20")).Aggro.Single().Id;
+        string stale = Dump(bob, Angered(monster, 20)).Aggro.Single().Id;
         clock.Wait(Rules.MonsterTimeout.TotalSeconds + 1);
-        Dump(ann, (Aggro, $"0_{monster}X30"));
-        Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}"));
-        var records = Dump(eve, (Aggro, $"0_{monster}X1")).Aggro;
+        Dump(ann, Angered(monster, 30));
+        Dump(eve, Angered(monster, 1));
+        var records = Dump(ann, (Hits, $"0A{int.MaxValue}B{monster}")).Aggro;
         string Naming(Player player) =>
             $"0_{monster}XM{monster}|7|{player.Id}|{Now}X{records.Single(record => record.Player == player.Id).Text}";
 
@@ -211,8 +406,8 @@ public sealed partial class RoomRuleTests : OnSockets
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
         string monster = Spawned(ann, "M01");
-        Dump(ann, (Aggro, $"0_{monster}X10"));
-        Dump(bob, (Aggro, $"0_{monster}X5"));
+        Dump(ann, Angered(monster, 10));
+        Dump(bob, Angered(monster, 5));
         (Rooms.DumpField, string)[] Decide(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
         string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
 
@@ -223,23 +418,32 @@ public sealed partial class RoomRuleTests : OnSockets
         Assert.Equal("302-300-0", Spot(bob));
 
         // Ann falls silent while Bob keeps fighting: once her record is stale, Bob decides, and what Ann decided before
-        // she heard still counts for a moment.
+        // she heard still counts in her next two exchanges: the one that she built before, and the one that she built
+        // on the answer that told her.
         foreach (int _ in Enumerable.Range(0, 3))
         {
             clock.Wait(5);
-            Dump(bob, (Aggro, $"0_{monster}X1"));
+            Dump(bob, Angered(monster, 1));
         }
         clock.Wait(1);
         Dump(bob, Decide("303-300-0"));
-        Assert.Equal("303-300-0", Spot(ann));
-        Dump(ann, Decide("304-300-0"));
-        Assert.Equal("304-300-0", Spot(bob));
+        Assert.Equal("303-300-0", Spot(bob));
+        foreach (string to in new[] { "304-300-0", "305-300-0" })
+        {
+            Dump(ann, Decide(to));
+            Assert.Equal(to, Spot(bob));
+        }
         Assert.Equal(2, Warnings.Count);
-        clock.Wait(Rooms.Room.Handover.TotalSeconds);
-        Dump(bob, (Aggro, $"0_{monster}X1"));
-        Dump(ann, Decide("305-300-0"));
-        Assert.Equal("304-300-0", Spot(bob));
+        Dump(ann, Decide("306-300-0"));
+        Assert.Equal("305-300-0", Spot(bob));
         Assert.Equal(4, Warnings.Count);
+
+        // Ann takes it back, and Bob's own handover lasts no longer than a client goes without an answer.
+        Dump(ann, Angered(monster, 20));
+        clock.Wait(Rooms.Room.Handover.TotalSeconds);
+        Dump(bob, Decide("307-300-0"));
+        Assert.Equal("305-300-0", Spot(ann));
+        Assert.Equal(6, Warnings.Count);
     }
 
     [Fact]
@@ -248,7 +452,7 @@ public sealed partial class RoomRuleTests : OnSockets
         Player ann = Join("Ann").Player,
             cid = Join("Cid").Player;
         string monster = Spawned(ann, "M01");
-        Dump(ann, (Aggro, $"0_{monster}X10"));
+        Dump(ann, Angered(monster, 10));
         Dump(ann, (Moves, $"0A350-300-90B{monster}"));
         ann.Ask($"get cleanse {ann.Id}");
         (Rooms.DumpField, string)[] SendHome(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
@@ -314,6 +518,11 @@ public sealed partial class RoomRuleTests : OnSockets
 
     Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
 
+    /// <summary>Aggro as a client that fights a monster for a while sends it, a piece of 1 at a time, which any client
+    /// may send without a hit.</summary>
+    static (Rooms.DumpField, string) Angered(string monster, int amount) =>
+        (Aggro, "0" + string.Concat(Enumerable.Repeat($"_{monster}X1", amount)));
+
     /// <returns>The ID of a monster or NPC brought at a spot of the meadow's or, when none is given, aside.</returns>
     string Spawned(Player player, string code, string home = "300-300-0") =>
         Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
@@ -337,16 +546,18 @@ public sealed partial class RoomRuleTests : OnSockets
         RemovesAggro,
         RemovesActions,
         ReportsEveryKill,
+        AngersAndHeals,
     }
 
-    /// <summary>The field whose pieces one of a kind sends.</summary>
-    internal static Rooms.DumpField Undone(Hostility kind) =>
+    /// <summary>The fields whose pieces one of a kind sends.</summary>
+    internal static Rooms.DumpField[] Undone(Hostility kind) =>
         kind switch
         {
-            Hostility.RemovesEntities => DeletedEntities,
-            Hostility.RemovesAggro => DeletedAggro,
-            Hostility.RemovesActions => DeletedActions,
-            _ => Kills,
+            Hostility.RemovesEntities => [DeletedEntities],
+            Hostility.RemovesAggro => [DeletedAggro],
+            Hostility.RemovesActions => [DeletedActions],
+            Hostility.AngersAndHeals => [Aggro, Hits],
+            _ => [Kills],
         };
 
     /// <summary>What the honest players of a fight earned and lost.</summary>
@@ -438,6 +649,15 @@ public sealed partial class RoomRuleTests : OnSockets
                 Hostility.RemovesEntities => [(DeletedEntities, Ids(seen.Residents.Select(r => r.Id)))],
                 Hostility.RemovesAggro => [(DeletedAggro, Ids(seen.Aggro.Select(r => r.Id)))],
                 Hostility.RemovesActions => [(DeletedActions, Ids(seen.Actions.Select(a => a.Id)))],
+                // Huge aggro on every monster that it saw, to take control, and a heal that would make each whole.
+                Hostility.AngersAndHeals =>
+                [
+                    (
+                        Aggro,
+                        "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"_{r.Id}X999999999"))
+                    ),
+                    (Hits, "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"A-100000B{r.Id}"))),
+                ],
                 _ =>
                 [
                     (

@@ -223,7 +223,7 @@ public class RoomTests : Table
         foreach (var (filler, i) in fillers.TakeLast(7).Select((filler, i) => (filler, i)))
         {
             var angered = Enumerable.Range(300 * i, 300).Select(n => monsters[n % monsters.Length]);
-            filler.Dump((Aggro, "0" + string.Concat(angered.Select(id => $"_{id}X9999999999"))));
+            filler.Dump((Aggro, "0" + string.Concat(angered.Select(id => $"_{id}X1"))));
         }
         Player late = Connect("device-of-Late", network).Enter("Late"),
             ann = Connect("device-of-Ann", IPAddress.Parse("127.0.0.3")).Enter("Ann");

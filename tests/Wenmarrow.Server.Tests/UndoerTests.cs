@@ -40,10 +40,10 @@ public sealed class UndoerTests : OnSockets
         );
         Assert.Equal((0, 0), (beside.Gone, beside.Missed));
         string[] refusals = [.. log.Select(line => line.Replace("warning: server: ", ""))];
-        Assert.All(refusals, line => Assert.Contains(every, kind => line.EndsWith($"field {Undone(kind)}.")));
-        foreach (var kind in every)
+        var fields = every.SelectMany(Undone).ToList();
+        Assert.All(refusals, line => Assert.Contains(fields, field => line.EndsWith($"field {field}.")));
+        foreach (var field in fields)
         {
-            var field = Undone(kind);
             int lines = refusals.Count(line => line.EndsWith($"field {field}.")),
                 told = Told(refusals, field);
             output?.WriteLine($"{field}: {told} pieces refused in {lines} lines.");

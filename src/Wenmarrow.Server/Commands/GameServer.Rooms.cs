@@ -77,8 +77,9 @@ public sealed partial class GameServer
         // network, since accounts cost nothing.
         var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
+        room.NoteExchange(player.Id, now);
         UpdateActionsAndDrops(dump, room, sender, now);
-        var kills = UpdateMonsters(dump, room, sender, now);
+        var kills = UpdateMonsters(dump, room, sender, () => Room.Taunter.Of(player, world.Pack), now);
         var mechanicKills = UpdateMechanics(dump, room, sender, now);
         if (room.FelledFlag(player.Id))
             flagsFelled[player.Id] = map;
@@ -208,8 +209,15 @@ public sealed partial class GameServer
             dump.Expect(room.AddDrop(drop[0], drop[1], drop[2], player.Source, now), DumpField.Drops);
     }
 
+    /// <param name="taunter">What the player's taunts may be, if it taunts.</param>
     /// <returns>The kill lines for the sender.</returns>
-    static List<string> UpdateMonsters(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
+    static List<string> UpdateMonsters(
+        Dump dump,
+        Room room,
+        (string Id, Source Source) player,
+        Func<Room.Taunter?> taunter,
+        DateTime now
+    )
     {
         foreach (string[] spawn in dump.Pieces(DumpField.Spawns, "__", $"({Position})_({Word})"))
             dump.Expect(room.Spawn(spawn[1], spawn[0], player.Source, now), DumpField.Spawns);
@@ -221,10 +229,15 @@ public sealed partial class GameServer
             dump.Expect(room.Target(id, player.Id, movedTo[id].LastOrDefault(), now), DumpField.Targets);
         foreach (string[] move in moves)
             dump.Expect(room.Move(move[1], move[0], player.Id, now), DumpField.Moves);
+        var aggro = room.OpenAggro(player.Id, player.Source, taunter, now);
         foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
+        {
+            aggro.NoteHit(hit[1], long.Parse(hit[0]));
             dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), now), DumpField.Hits);
-        foreach (string[] aggro in dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})"))
-            dump.Expect(room.AddAggro(aggro[0], player.Id, player.Source, long.Parse(aggro[1]), now), DumpField.Aggro);
+        }
+        var pieces = dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})");
+        foreach (bool allowed in aggro.Apply([.. pieces.Select(piece => (piece[0], long.Parse(piece[1])))]))
+            dump.Expect(allowed, DumpField.Aggro);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.Kills, "_", $@"({Id})X([MBW]\1\|7\|{Ids}\|{Time})X([0-9|Y-]*)"))

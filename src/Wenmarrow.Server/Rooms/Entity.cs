@@ -41,7 +41,7 @@ sealed class Entity(string id, string code, string position, Source source, Date
     public string? Controller { get; set; }
 
     /// <summary>The controller before the last, who may still send what it decided before it heard.</summary>
-    public (string Player, DateTime Until)? FormerController { get; set; }
+    public FormerControl? FormerController { get; set; }
 
     public List<Aggro> Aggro { get; } = [];
 
@@ -69,7 +69,11 @@ sealed class Entity(string id, string code, string position, Source source, Date
 }
 
 /// <summary>How much one player has angered one monster.</summary>
-sealed record Aggro(string Id, string Player, Source Source, int Amount, DateTime Date);
+/// <param name="Engaged">When the player last sent more than nothing: a player who fights it sends 1 every second.</param>
+sealed record Aggro(string Id, string Player, Source Source, int Amount, DateTime Date)
+{
+    public DateTime Engaged { get; init; } = Date;
+}
 
 /// <summary>An item on the ground.</summary>
 /// <param name="Owner">Who may pick it up, or "0" for anybody.</param>

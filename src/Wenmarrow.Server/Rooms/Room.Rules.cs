@@ -11,11 +11,6 @@ sealed partial class Room
     /// answer, so they find a record run out up to a second or so before the server does.</summary>
     static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
 
-    /// <summary>How long a monster's former controller may still send what it decided before it heard that another
-    /// took over. It hears in its next answer, a fraction of a second at the client's pace; this leaves room for a slow
-    /// link.</summary>
-    public static readonly TimeSpan Handover = TimeSpan.FromSeconds(3);
-
     /// <summary>How long an NPC that no client can show lies before it is cleared.</summary>
     static readonly TimeSpan NpcTimeout = TimeSpan.FromSeconds(60);
 
@@ -74,7 +69,8 @@ sealed partial class Room
             { IsMonster: true } => !IsWithin(age, MonsterTimeout(entity)),
             _ => !IsPlaced(entity.Code, entity.Home) || (!entity.IsActive && !IsWithin(age, NpcTimeout)),
         };
-        if (isOver)
+        // A client may hold dead by its own lethal hit a monster that others still fight, and so clear it.
+        if (isOver && !IsEngaged(entity, now, Rules.MonsterTimeout))
             Remove(id);
         return isOver;
     }
@@ -134,7 +130,7 @@ sealed partial class Room
         Control(monster, now);
         return player == monster.Controller
             || player == Top(monster, now, Rules.MonsterTimeout - Slack)
-            || (monster.FormerController is { } former && former.Player == player && now < former.Until);
+            || (monster.FormerController is { } former && former.Player == player && former.Lasts(now));
     }
 
     /// <summary>Hands a monster to the player of its highest fresh record. Without a fresh record it stays where it
@@ -144,7 +140,7 @@ sealed partial class Room
         if (Top(monster, now, Rules.MonsterTimeout) is { } top && top != monster.Controller)
         {
             if (monster.Controller is { } former)
-                monster.FormerController = (former, now + Handover);
+                StartHandover(monster, former, now);
             monster.Controller = top;
         }
     }

@@ -119,6 +119,7 @@ sealed partial class Room(World world, string code)
             RemoveAction(actions.GetAt(0).Key);
         while (drops.Count > 0 && now - drops.GetAt(0).Value.Date >= world.Pack.Rules.ObjectTimeout)
             RemoveDrop(drops.GetAt(0).Key);
+        ForgetTaunts(now);
     }
 
     /// <summary>Whether a network has room for one more of its characters to be present.</summary>
@@ -182,6 +183,7 @@ sealed partial class Room(World world, string code)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
             monsterHomes.Remove(entity.Home);
+        handovers.Remove(entity);
         foreach (var record in entity.Aggro)
             Free(record);
     }
@@ -220,28 +222,6 @@ sealed partial class Room(World world, string code)
         if (entity.IsMonster && entity.Value == "0")
             entity.IsActive = false;
         return true;
-    }
-
-    /// <returns>Whether the room and the sender's shares had room for a new record.</returns>
-    public bool AddAggro(string id, string player, Source source, long amount, DateTime now)
-    {
-        if (entities.GetValueOrDefault(id) is not { IsMonster: true } monster)
-            return true;
-        int index = monster.Aggro.FindIndex(record => record.Player == player);
-        if (index >= 0)
-            monster.Aggro[index] = monster.Aggro[index] with { Amount = Plus(monster.Aggro[index].Amount), Date = now };
-        else if (amount > 0) // Everyone with a record is paid for the kill, and bystanders send 0.
-        {
-            var record = new Aggro(world.NextId(), player, source, Plus(0), now);
-            if (!aggroLedger.Hold(budgets, source, 1, Cost(record, id)))
-                return false;
-            monster.Aggro.Add(record);
-            aggroHolders[record.Id] = monster;
-        }
-        Control(monster, now);
-        return true;
-
-        int Plus(int before) => (int)Math.Clamp(before + amount, 0, int.MaxValue);
     }
 
     void RemoveAggro(string id)

@@ -97,6 +97,48 @@ public class SkillTests
     }
 
     [Fact]
+    public void APartyFightsWithTauntsHazardsBurnsAndALinkThatBlipsAndTheServerRefusesNothing()
+    {
+        // A knight whose skills burn, with its blessing, stance and chain totem, beside a swordsman of its party.
+        using var knight = Playthrough.AtPractice("AHM0001", "M2-M2-M2-M2-00-52-52-52-52");
+        using var friend = knight.JoinPractice();
+        knight.Ask(friend, GuiManager.request.party);
+        friend.Tap(friend.Named("Accept"));
+        var dummy = knight.FaceDummy(5);
+        knight.TapUntil(knight.AttackButton, () => dummy.isAggroed);
+        var health = dummy.getHp();
+        friend.FaceDummy(6);
+
+        foreach (var slot in new[] { 2, 1, 6, 7, 1, 2, 6 })
+        {
+            knight.Focus();
+            PlayerManager.cooldown[slot] = 0;
+            knight.Cast(slot);
+            friend.Tap(friend.AttackButton);
+            if (slot == 6)
+            {
+                // The stance's taunts gather while the link is down, and come at once when it is back.
+                knight.Pass(1);
+                knight.Link.IsDown = true;
+                knight.Pass(3);
+                knight.Link.IsDown = false;
+            }
+            knight.Until(() => !knight.Figure.isOnAction, within: 15);
+            friend.Tap(friend.AttackButton);
+            knight.Pass(1);
+        }
+        knight.Pass(5);
+        Assert.True(knight.Peek(() => dummy.getHp()) < health);
+
+        // Each blessing alone taunts with millions, far more than the blows did.
+        var id = knight.Stored.Id;
+        var taunted = knight
+            .Peek(() => dummy.latestList!.Select(record => record.Split('|')))
+            .Single(record => record[2] == id)[3];
+        Assert.True(long.Parse(taunted) > 2_000_000, $"The knight's aggro is {taunted}.");
+    }
+
+    [Fact]
     public void ASkillRunsOnThroughItsCastersFallAndLeavesHimFallen()
     {
         using var game = Playthrough.AtPractice("BHM0002");
