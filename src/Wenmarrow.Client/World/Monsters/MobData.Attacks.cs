@@ -11,21 +11,22 @@ public partial class MobData
 
     public string getAttack()
     {
-        var power =
+        // Strong monsters roll past what an int holds before the divisor brings them back.
+        long power =
             str == 1 ? 5 * level
             : level <= 2 ? str * (level + 4)
-            : level <= 4 ? level * str * str
-            : level * level * str * str;
-        return Describe(AttackDescriptor.MonsterCombination, Balanced(power * 100L, AmountDivisor)).ToString();
+            : level <= 4 ? (long)level * str * str
+            : (long)level * level * str * str;
+        return Describe(AttackDescriptor.MonsterCombination, Balanced(power * 100, AmountDivisor)).ToString();
     }
 
     public string getSkill(int skill_no)
     {
         var (power, mark) =
             level <= 2
-                ? (level * (str + wil) * (skill_no + 2), '5')
-                : (level * level * (str + wil * wil + 5 * skill_no), Skills.Mastered);
-        var amount = Balanced(power * 100L, AmountDivisor);
+                ? ((long)level * (str + wil) * (skill_no + 2), '5')
+                : ((long)level * level * (str + (long)wil * wil + 5 * skill_no), Skills.Mastered);
+        var amount = Balanced(power * 100, AmountDivisor);
         if (amount >= 5 && isCursed())
             amount /= 4;
 
