@@ -106,11 +106,26 @@ public sealed class FortRuleTests : OnSockets
     [InlineData("a holder damages the door", "0", false)]
     [InlineData("a rival damages the flag once every lever is down", "levers down", true)]
     [InlineData("a rival damages the flag while a lever stands", "0", false)]
-    [InlineData("a rival damages the flag while a lever stands that was woken 8 s ago", "lever woken 8", true)]
-    [InlineData("a rival damages the flag while a lever stands that was woken 9 s ago", "lever woken 9", false)]
+    [InlineData(
+        "a rival damages the flag once every lever is down beside one that the map does not place",
+        "stray",
+        true
+    )]
+    [InlineData(
+        "a rival damages the flag while a lever stands that it has not yet counted",
+        "lever woken steady 6",
+        true
+    )]
+    [InlineData("a rival damages the flag while a lever stands that it has counted", "lever woken steady 10", false)]
+    [InlineData(
+        "a rival damages the flag while a lever stands that its blipping link did not tell",
+        "lever woken blip 20",
+        true
+    )]
     [InlineData("a holder repairs the damaged door", "door damaged", true)]
-    [InlineData("a holder repairs the door just made whole", "door mended 2", true)]
-    [InlineData("a holder repairs the door long whole", "door mended 4", false)]
+    [InlineData("a holder repairs the door just made whole", "door mended steady 0", true)]
+    [InlineData("a holder repairs the door made whole while its link blipped", "door mended blip 10", true)]
+    [InlineData("a holder repairs the door that it has seen whole", "door mended steady 2", false)]
     [InlineData("a rival repairs the damaged door", "door damaged", false)]
     [InlineData("a rival hits the altar", "0", false)]
     [InlineData("a rival hits a lever", "0", false)]
@@ -133,10 +148,10 @@ public sealed class FortRuleTests : OnSockets
         // Let the former row's time run out, and the pulled levers and felled flag stand whole again.
         clock.Wait(121);
         WakeAll(ann.Player, pieces);
-        clock.Wait(20);
+        Steady(20, [ann.Player, cat.Player], step: 4);
         var nob = Join("Nob").Player;
         nob.Room = Keep;
-        Dump(nob);
+        Dump(nob, (Fort, "GET_1"));
 
         Player actor =
             what.StartsWith("a holder") ? cat.Player
@@ -153,18 +168,22 @@ public sealed class FortRuleTests : OnSockets
             case ["levers", "down"]:
                 PullLevers(ann, pieces);
                 break;
-            case ["lever", "woken", var seconds]:
+            case ["stray"]:
+                PullLevers(ann, pieces);
+                Dump(cat.Player, (MechanicSpawns, $"0__1-300-300-0_300-300-0_{Lever}_0"));
+                break;
+            case ["lever", "woken", var link, var seconds]:
                 PullLevers(ann, pieces);
                 clock.Wait(121);
                 Dump(ann.Player, (MechanicWakes, Wakes(ann.Player, pieces.Levers)));
-                clock.Wait(int.Parse(seconds));
+                Link(link, int.Parse(seconds), ann.Player);
                 break;
             case ["door", var done, ..]:
                 Dump(ann.Player, (Hits, $"0A100B{pieces.Door}"));
                 if (done == "mended")
                 {
                     Dump(cat.Player, (Hits, $"0A-100B{pieces.Door}"));
-                    clock.Wait(int.Parse(before.Split(' ')[2]));
+                    Link(before.Split(' ')[2], int.Parse(before.Split(' ')[3]), cat.Player);
                 }
                 if (done == "felled")
                     Dump(
@@ -241,6 +260,7 @@ public sealed class FortRuleTests : OnSockets
         var amy = Join("Amy").Player;
         Admit(ann, amy);
         Conquer(ann, pieces);
+        Dump(amy, (Fort, "GET_1"));
         var cat = Founder("Cat", "Crows");
         clock.Wait(Rules.FortTimeout.TotalSeconds + 21);
         WakeAll(cat.Player, pieces);
@@ -258,20 +278,22 @@ public sealed class FortRuleTests : OnSockets
         // and built the one after before it was told.
         for (int exchange = 0; exchange < 3; exchange++)
         {
+            var ask = (Fort, exchange == 1 ? "GET_1" : "0");
             await Task.WhenAll(
                 Task.Run(() =>
                     Dump(
                         ann.Player,
                         (Hits, $"0A-200B{pieces.Door}"),
-                        (MechanicKills, $"0_{pieces.Altar}X{ann.Player.Id}")
+                        (MechanicKills, $"0_{pieces.Altar}X{ann.Player.Id}"),
+                        ask
                     )
                 ),
-                Task.Run(() => Dump(amy, (Hits, $"0A-200B{pieces.Door}"))),
+                Task.Run(() => Dump(amy, (Hits, $"0A-200B{pieces.Door}"), ask)),
                 Task.Run(() => Dump(cat.Player, (MechanicKills, $"0_{pieces.Levers[0]}X{cat.Player.Id}")))
             );
             clock.Wait(0.2);
         }
-        Assert.Empty(Warnings);
+        Assert.True(Warnings.Count == 0, string.Join("; ", Warnings));
         var seen = Dump(cat.Player);
         Assert.Equal(
             ("2000", false, false),
@@ -286,6 +308,48 @@ public sealed class FortRuleTests : OnSockets
         Dump(cat.Player, (Hits, $"0A500B{pieces.Door}"));
         Dump(amy, (Hits, $"0A-200B{pieces.Door}"));
         Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+    }
+
+    [Fact]
+    public void A_client_that_missed_the_conquest_s_request_judges_by_the_row_that_it_was_last_sent()
+    {
+        // Ann's link blipped through the conquest, so her client never saw the request to ask for the rows again.
+        var (ann, pieces) = Siege("Otters");
+        Conquer(ann, pieces);
+        var cat = Founder("Cat", "Crows");
+        clock.Wait(Rules.FortTimeout.TotalSeconds + 21);
+        WakeAll(cat.Player, pieces);
+        Dump(cat.Player, (Hits, $"0A1000B{pieces.Door}"));
+        Conquer(cat, pieces);
+        for (int exchange = 0; exchange < 6; exchange++)
+        {
+            clock.Wait(1);
+            Dump(ann.Player, (Hits, $"0A-100B{pieces.Door}"));
+        }
+        Assert.Empty(Warnings);
+
+        // Once she is sent the rows, her next exchange was still built on the old ones, and the one after is not.
+        Dump(ann.Player, (Fort, "GET_1"), (Hits, $"0A-100B{pieces.Door}"));
+        Dump(ann.Player, (Hits, $"0A-100B{pieces.Door}"));
+        Assert.Empty(Warnings);
+        var seen = Dump(ann.Player, (Hits, $"0A-100B{pieces.Door}"));
+        Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+        Assert.Equal("1800", seen.Residents.Single(r => r.Id == pieces.Door).Value);
+    }
+
+    [Theory]
+    [InlineData(false, "T71|12|FORT")]
+    [InlineData(false, "T70|12|0")]
+    [InlineData(true, "P{0}|12|FORT")]
+    public void A_room_request_other_than_the_conquest_s_is_refused_and_reaches_nobody(bool isOwn, string request)
+    {
+        var field = isOwn ? OwnAction : Actions;
+        var (ann, _) = Siege("Otters");
+        var cat = Founder("Cat", "Crows");
+        string line = $"{string.Format(request, cat.Player.Id)}|{Wire.Time(Now)}";
+        Dump(cat.Player, (field, field == Actions ? $"0_{line}" : line));
+        Assert.DoesNotContain(Dump(ann.Player).Actions, action => action.Line.Contains("|12|"));
+        Assert.Equal([$"Skipped a piece of the room exchange's field {field}."], Warnings);
     }
 
     /// <summary>A club's founder in the first fort, who brings its pieces as the first client there does.</summary>
@@ -313,20 +377,42 @@ public sealed class FortRuleTests : OnSockets
         );
     }
 
+    /// <summary>A club's founder in the first fort, which asks for the fort rows as its first exchange there does.</summary>
     Member Founder(string name, string club)
     {
         var player = Join(name).Player;
+        var member = new Member(player, player.Ask($"set clubcreate {player.Id} {club} {new string('G', 256)}"));
         player.Room = Keep;
-        Dump(player);
-        return new(player, player.Ask($"set clubcreate {player.Id} {club} {new string('G', 256)}"));
+        Dump(player, (Fort, "GET_1"));
+        return member;
     }
 
     void Admit(Member leader, Player member)
     {
-        member.Room = Keep;
-        Dump(member);
         Dump(leader.Player, (Messages, $"0__{leader.Player.Id}_{member.Id}_N_Ann*CLUB-{leader.Club}-Club"));
         Assert.NotEqual("fail", member.Ask($"set addtoclub {member.Id} {leader.Club}"));
+        member.Room = Keep;
+        Dump(member, (Fort, "GET_1"));
+    }
+
+    /// <summary>Lets players exchange every second for a while, as clients do, or at a slower step.</summary>
+    void Steady(double seconds, Player[] players, double step = 1)
+    {
+        for (double spent = 0; spent < seconds; spent += step)
+        {
+            clock.Wait(step);
+            foreach (var player in players)
+                Dump(player);
+        }
+    }
+
+    /// <summary>A player's link after a change: steady for a while, or silent while it blips.</summary>
+    void Link(string how, double seconds, Player player)
+    {
+        if (how == "blip")
+            clock.Wait(seconds);
+        else
+            Steady(seconds, [player]);
     }
 
     /// <summary>Storms the fort as its client does: every lever down, the flag felled, and the conquest next.</summary>

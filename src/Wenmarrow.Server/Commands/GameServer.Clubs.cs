@@ -122,7 +122,7 @@ public sealed partial class GameServer
         string until = Wire.Time(now + pack.Rules.FortTimeout);
         database.Run("INSERT OR REPLACE INTO forts VALUES (?1, ?2, ?3)", map, club, until);
         database.Run("UPDATE clubs SET conquests = conquests + 1 WHERE id = ?1", club);
-        room.Conquered(now);
+        room.Conquered();
         return true;
     }
 

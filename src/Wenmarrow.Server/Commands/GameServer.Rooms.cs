@@ -190,6 +190,7 @@ public sealed partial class GameServer
         if (dump.Value(DumpField.Fort, $@"GET_1|SET_({Count})\|({Id})\|({Time})") is not [var map, var club, _])
             return Wire.None;
         dump.Expect(map == "" || Conquer(player, room, map, club, hasFelledFlag, now), DumpField.Fort);
+        room.ToldForts();
         return FortRows();
     }
 

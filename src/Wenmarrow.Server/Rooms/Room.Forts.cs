@@ -4,6 +4,9 @@ namespace Wenmarrow.Server.Rooms;
 /// last sent: rivals of the holding club damage its flag and doors once every lever is down, the holders repair them
 /// and use the altar, rivals pull the levers, and whoever fells the flag takes the fort for its club. Expired rows
 /// count as held ones for all of it: they only keep rivals out.</summary>
+/// <remarks>What a client knew when it queued a piece is told by its exchanges, not by the clock: a piece goes out in
+/// the request after the one being answered, so it was queued on the answer before that, or a later one. However long
+/// a link blips, a client has heard of what the room held when its exchange two before this one arrived.</remarks>
 sealed partial class Room
 {
     const int FlagType = 30,
@@ -11,20 +14,18 @@ sealed partial class Room
         AltarType = 32,
         LeverType = 48;
 
-    /// <summary>The key of the room request that tells every client to ask for the fort rows again.</summary>
+    /// <summary>The key and type of the room request that tells every client to ask for the fort rows again.</summary>
     const string FortRequest = "T70|12|FORT|";
 
-    /// <summary>Clients that saw a conquest still judge by the row before it in their next exchanges: the answer to the
-    /// first tells them, the second asks for the rows, and the third was built before that answer came.</summary>
-    const int ExchangesOnTheFormerRow = 3;
+    const string RoomRequestType = "12";
 
-    /// <summary>The client's watchdog gives up a link silent for this long, so no client holds a row longer
-    /// unanswered.</summary>
-    static readonly TimeSpan Watchdog = TimeSpan.FromSeconds(18);
+    /// <summary>A rival's client counts the levers that stand every 2.5 s, 5.5 s while it warns of a slow line; a
+    /// second more leaves room for its frames.</summary>
+    static readonly TimeSpan LeverRecount = TimeSpan.FromSeconds(6.5);
 
-    /// <summary>A rival's client counts the levers that stand every 2.5 s, 5.5 s while it warns of a slow line, and
-    /// hears that one stood up again in its next answer.</summary>
-    static TimeSpan LeverRecount => TimeSpan.FromSeconds(5.5) + Handover;
+    /// <summary>The client's watchdog gives up a link silent for some 17 s, so a player silent longer than this has
+    /// left the room, and one who was told something this long ago has acted on it.</summary>
+    static readonly TimeSpan Remembered = TimeSpan.FromSeconds(30);
 
     Dictionary<string, int>? fortPieces;
 
@@ -32,11 +33,12 @@ sealed partial class Room
     Func<string> storedHolder = () => Wire.None;
     string? holder;
 
-    (string Former, DateTime At)? lastConquest;
-    readonly Dictionary<string, int> exchangesSinceConquest = [];
+    /// <summary>The players of a fort's room, by their exchanges.</summary>
+    readonly Dictionary<string, Visitor> visitors = [];
 
     // The sender of the exchange that is being applied, and its club.
     (string Player, string Club) fortgoer = (Wire.None, Wire.None);
+    Visitor? visitor;
     string? conquestNow,
         flagKillerNow;
 
@@ -52,21 +54,30 @@ sealed partial class Room
     public void BeginFortExchange(string player, string club, Func<string> readHolder, DateTime now)
     {
         (storedHolder, fortgoer, conquestNow, flagKillerNow) = (readHolder, (player, club), null, null);
-        if (lastConquest is { } conquest && now - conquest.At > Watchdog)
+        visitor = null;
+        if (!world.Pack.Rules.Forts.Contains(code))
+            return;
+        if (!visitors.TryGetValue(player, out visitor))
         {
-            lastConquest = null;
-            exchangesSinceConquest.Clear();
+            foreach (
+                string id in visitors
+                    .Where(pair => now - pair.Value.Last > Remembered)
+                    .Select(pair => pair.Key)
+                    .ToList()
+            )
+                visitors.Remove(id);
+            visitors[player] = visitor = new();
         }
-        if (lastConquest is not null)
-            exchangesSinceConquest[player] = exchangesSinceConquest.GetValueOrDefault(player) + 1;
+        visitor.Arrived(now);
     }
 
-    /// <summary>Hands the fort to the club of this exchange's sender. The former holder's row still stands for clients
-    /// that have not heard.</summary>
-    public void Conquered(DateTime now)
+    /// <summary>Notes that the answer to this exchange carries the fort rows, which the client judges by from then.</summary>
+    public void ToldForts() => visitor?.Told(Holder, fortgoer.Club);
+
+    /// <summary>Hands the fort to the club of this exchange's sender. Clients that have not been sent the rows since
+    /// still judge by the row before.</summary>
+    public void Conquered()
     {
-        lastConquest = (Holder, now);
-        exchangesSinceConquest.Clear();
         holder = fortgoer.Club;
         conquestNow = fortgoer.Player;
     }
@@ -74,13 +85,13 @@ sealed partial class Room
     /// <returns>Whether this exchange's kill of a flag was confirmed to the player.</returns>
     public bool FelledFlag(string player) => flagKillerNow == player;
 
-    /// <returns>Whether the action is the room request that a conquest sends, or none when it is not that request.
-    /// It comes once, beside the conquest.</returns>
+    /// <returns>Whether the action is the room request that a conquest sends, or none when it is not a room request.
+    /// It comes once, beside the conquest; clients ask for the forts whatever its key.</returns>
     public bool? AsksForForts(string line)
     {
-        if (!line.StartsWith(FortRequest, StringComparison.Ordinal))
+        if (line.Split('|')[1] != RoomRequestType)
             return null;
-        bool beside = conquestNow == fortgoer.Player;
+        bool beside = conquestNow == fortgoer.Player && line.StartsWith(FortRequest, StringComparison.Ordinal);
         conquestNow = null;
         return beside;
     }
@@ -112,9 +123,9 @@ sealed partial class Room
         {
             if (!JudgedHeld())
                 return false;
-            // A holder whose copy was a moment old mends what another has just made whole.
+            // A holder whose copy was older than its mending mends what another has made whole meanwhile.
             if (value >= whole)
-                return wholeSince.TryGetValue(piece.Id, out var since) && now - since < Handover;
+                return wholeSince.TryGetValue(piece.Id, out var since) && !HasHeardSince(since);
             value = Math.Min(value - amount, whole);
             if (value == whole)
                 wholeSince[piece.Id] = now;
@@ -164,22 +175,30 @@ sealed partial class Room
             wholeSince[piece.Id] = now;
     }
 
-    /// <summary>Whether a lever has stood long enough for a rival's client to have counted it. One that the room has
-    /// always had stood from the start.</summary>
+    /// <summary>Whether a lever stands that the sender's client has counted: it recounts once it has heard that the
+    /// lever stood up again, and once it has heard that its club no longer holds the fort, since holders count none.
+    /// One that the room has always had stood from the start. Clients clear levers that the map does not place.</summary>
     bool LeverStands(DateTime now) =>
-        !FormerHoldersMayMiscount(now)
-        && entities.Values.Any(entity =>
+        entities.Values.Any(entity =>
             entity.IsActive
             && FortPiece(entity) == LeverType
-            && !(wholeSince.TryGetValue(entity.Id, out var since) && now - since < LeverRecount)
+            && IsPlaced(entity.Code, entity.Position)
+            && HasCounted(Later(wholeSince.GetValueOrDefault(entity.Id), visitor?.RivalSince), now)
         );
 
-    /// <summary>The former holders count no levers while they hold the fort, so theirs are the count of before until
-    /// their next recount after they heard.</summary>
-    bool FormerHoldersMayMiscount(DateTime now) =>
-        lastConquest is { } conquest && conquest.Former == fortgoer.Club && now - conquest.At < Watchdog + LeverRecount;
+    /// <returns>Whether the sender's client has counted the levers since a time, at its slowest.</returns>
+    bool HasCounted(DateTime since, DateTime now) =>
+        visitor is null
+        || visitor.HeardBy(since, now) is { } heard
+            && visitor.Before(2) is { } queued
+            && queued - heard >= LeverRecount;
 
-    bool HasFlag() => entities.Values.Any(entity => FortPiece(entity) == FlagType);
+    /// <returns>Whether every piece of this exchange was queued after its client heard of a time's change: its
+    /// exchange two before this one arrived after it.</returns>
+    bool HasHeardSince(DateTime since) => visitor?.Before(2) is { } queued && queued > since;
+
+    bool HasFlag() =>
+        entities.Values.Any(entity => FortPiece(entity) == FlagType && IsPlaced(entity.Code, entity.Position));
 
     /// <summary>Whether the sender's client may find its club holding the fort: by the row as it stands, or by the one
     /// before it that its client has not yet replaced.</summary>
@@ -188,15 +207,64 @@ sealed partial class Room
     /// <summary>Whether the sender's client may find its club a rival of the holder.</summary>
     bool JudgedRival() => fortgoer.Club != Wire.None && RowsJudgedBy().Any(club => club != fortgoer.Club);
 
-    IEnumerable<string> RowsJudgedBy()
-    {
-        yield return Holder;
-        if (
-            lastConquest is { } conquest
-            && exchangesSinceConquest.GetValueOrDefault(fortgoer.Player) <= ExchangesOnTheFormerRow
-        )
-            yield return conquest.Former;
-    }
+    /// <summary>The holders that the sender's client may judge by: what it was last sent by the answer before this
+    /// exchange's, or by the one before that. One that was sent no rows judges by none, and sends no piece of a fort
+    /// but a lever's pull; it is held to the row as it stands.</summary>
+    IEnumerable<string> RowsJudgedBy() => visitor?.Judged() is { Count: > 0 } judged ? judged : [Holder];
+
+    static DateTime Later(DateTime one, DateTime? other) => other > one ? other.Value : one;
 
     int Whole(Entity piece) => int.Parse(world.Pack.Mechanics.First(row => row.Code == piece.Code).Fields[2]);
+
+    /// <summary>One player's exchanges in a fort's room: when the recent ones arrived, and the holders that the
+    /// answers to them told.</summary>
+    sealed class Visitor
+    {
+        readonly List<DateTime> arrivals = [];
+        readonly List<(int Exchange, string Holder)> told = [];
+        int count;
+
+        public DateTime Last => arrivals[^1];
+
+        /// <summary>When the rows that it was told began to show another club holding the fort, if they show that.</summary>
+        public DateTime? RivalSince { get; private set; }
+
+        public void Arrived(DateTime now)
+        {
+            count++;
+            arrivals.Add(now);
+            int old = arrivals.FindIndex(at => now - at <= Remembered);
+            arrivals.RemoveRange(0, Math.Max(0, Math.Min(old < 0 ? arrivals.Count : old, arrivals.Count - 3)));
+        }
+
+        public void Told(string holder, string club)
+        {
+            told.Add((count, holder));
+            if (told.Count > 3)
+                told.RemoveAt(0);
+            RivalSince = holder == club ? null : RivalSince ?? Last;
+        }
+
+        /// <returns>When the exchange that many before the last one arrived, if it is remembered.</returns>
+        public DateTime? Before(int exchanges) => arrivals.Count > exchanges ? arrivals[^(exchanges + 1)] : null;
+
+        /// <returns>When its client had certainly heard of what the room held at a time: by its second exchange from
+        /// then on, which was built on the answer to the first; long since for a time before those remembered.</returns>
+        public DateTime? HeardBy(DateTime since, DateTime now)
+        {
+            if (now - since > Remembered)
+                return DateTime.MinValue;
+            int first = arrivals.FindIndex(at => at > since);
+            return first >= 0 && first + 1 < arrivals.Count ? arrivals[first + 1] : null;
+        }
+
+        /// <returns>The holders of the rows that this exchange's pieces may have been judged by.</returns>
+        public List<string> Judged() =>
+            [
+                .. new[] { count - 1, count - 2 }
+                    .Select(exchange => told.FindLast(row => row.Exchange <= exchange).Holder)
+                    .OfType<string>()
+                    .Distinct(),
+            ];
+    }
 }
