@@ -63,12 +63,9 @@ public sealed class RoomRuleTests : OnSockets
     [InlineData("NPC away from its place", 0, true)]
     [InlineData("camp at its place", 600, false)]
     [InlineData("burning camp", 600, false)]
-    [InlineData("spent camp", 27, false)]
-    [InlineData("spent camp", 29, true)]
+    [InlineData("spent camp", 0, true)]
     [InlineData("trap", 22, false)]
     [InlineData("trap", 24, true)]
-    [InlineData("stray tree", 197, false)]
-    [InlineData("stray tree", 199, true)]
     [InlineData("action", 2, false)]
     [InlineData("action", 4, true)]
     [InlineData("record of aggro", 12, false)]
@@ -79,7 +76,7 @@ public sealed class RoomRuleTests : OnSockets
         // or so before the server does.
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        const string Aside = "300-300-0";
+        const string Aside = "100-100-0";
         var placed = CrowdTests
             .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Meadow))
             .DistinctBy(r => r.Code)
@@ -97,9 +94,8 @@ public sealed class RoomRuleTests : OnSockets
             "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
             "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
             "burning camp" => (DeletedEntities, Thrown(ann, "T25", Aside, ann.Id)),
-            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id))),
+            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id, "1"))),
             "trap" => (DeletedEntities, Thrown(ann, "T96", Aside, ann.Id)),
-            "stray tree" => (DeletedEntities, Thrown(ann, "T00", Aside, "0")),
             "action" => (DeletedActions, Acted(ann)),
             _ => (DeletedAggro, Dump(ann, (Aggro, $"0_{Spawned(ann, "M01")}X5")).Aggro.Single().Id),
         };
@@ -123,8 +119,12 @@ public sealed class RoomRuleTests : OnSockets
             return monster;
         }
 
+        // A fire of one unit burns for its lifetime; clients find it out a little early.
         string Spent(string camp)
         {
+            clock.Wait(
+                Shipped.Pack.Mechanics.Single(row => row.Code == "T25").Fields[4] is var life ? int.Parse(life) - 2 : 0
+            );
             Assert.Equal($"{camp}*1", ann.Dump((MechanicKills, $"0_{camp}X{ann.Id}"))[Seen.MechanicKills]);
             return camp;
         }
@@ -297,30 +297,44 @@ public sealed class RoomRuleTests : OnSockets
     }
 
     [Fact]
-    public void A_block_is_pushed_by_anyone_and_a_fort_is_repaired_only_by_the_club_that_holds_it()
+    public void A_block_is_pushed_by_its_claim_holder_and_a_fort_is_repaired_only_by_the_club_that_holds_it()
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        string block = Thrown(ann, "T56", "300-300-0", "0"),
-            tree = Thrown(ann, "T00", "310-300-0", "0");
-        Dump(bob, (Hits, $"0A-1000B{block}A-1B{tree}"));
-        var seen = Dump(ann);
-        Assert.Equal(
-            ($"{1500500 + 1000}", "8"),
-            (seen.Residents.Single(r => r.Id == block).Value, seen.Residents.Single(r => r.Id == tree).Value)
-        );
-
         string club = ann.Ask($"set clubcreate {ann.Id} Otters {new string('G', 256)}");
         ann.Room = bob.Room = Rules.Forts[0];
         Dump(ann, (Fort, $"SET_{ann.Room}|{club}|{Wire.Time(clock.GetUtcNow().UtcDateTime.AddHours(6))}"));
-        string flag = Thrown(ann, "T71", "300-300-0", "0");
+        string flag = Thrown(ann, "T71", Placed(ann.Room, "T71"), "0");
         Dump(bob, (Hits, $"0A1000B{flag}"));
         Dump(bob, (Hits, $"0A-500B{flag}"));
         Assert.Equal("3000", Dump(ann).Residents.Single(r => r.Id == flag).Value);
         Dump(ann, (Hits, $"0A-500B{flag}"));
         Assert.Equal("3500", Dump(ann).Residents.Single(r => r.Id == flag).Value);
         Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+
+        ann.Room = bob.Room = "10";
+        string at = Placed("10", "T56");
+        string block = Thrown(ann, "T56", at, "0");
+        string[] spot = at.Split('-');
+        var west = (Basic, $"{bob.Id}-10-{int.Parse(spot[0]) - 6}-{spot[1]}-0-0");
+        string Value() => Dump(ann).Residents.Single(r => r.Id == block).Value;
+
+        // Only the claim holder pushes, one cell at a time, away from where it stands.
+        Dump(bob, west, (Hits, $"0A-1000B{block}"));
+        Assert.Equal("1", bob.Ask($"set setmech {block} {bob.Id}"));
+        Dump(bob, west, (Hits, $"0A1000B{block}"));
+        Dump(bob, west, (Hits, $"0A-2000B{block}"));
+        Assert.Equal("1500500", Value());
+        Dump(bob, west, (Hits, $"0A-1000B{block}"));
+        Assert.Equal("1501500", Value());
     }
+
+    /// <summary>Where a map places the first of a code, as its spawn point writes it.</summary>
+    internal static string Placed(string map, string code) =>
+        CrowdTests
+            .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(m => m.Code == map))
+            .First(r => r.Code == code)
+            .Home;
 
     Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
 
@@ -328,10 +342,10 @@ public sealed class RoomRuleTests : OnSockets
     string Spawned(Player player, string code, string home = "300-300-0") =>
         Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
 
-    string Thrown(Player player, string code, string at, string owner)
+    string Thrown(Player player, string code, string at, string owner, string? value = null)
     {
         var kind = Shipped.Pack.Mechanics.Single(row => row.Code == code);
-        return Dump(player, (MechanicSpawns, $"0__{kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
+        return Dump(player, (MechanicSpawns, $"0__{value ?? kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
             .Residents.Last(r => r.Code == code && r.Position == at)
             .Id;
     }

@@ -8,10 +8,11 @@ static class SmallPack
     const string Legend = """
         plain:
           ground: { ".": 0, "=": { joins: { alone: 10, end: 11, straight: 12, corner: 13, fork: 14, middle: 15 } } }
-          things: { D: D, n: N01, s: { code: M01, facing: south } }
+          things: { D: D, n: N01, s: { code: M01, facing: south }, m: M01, f: T50 }
         """;
 
-    /// <summary>Enough to play on: a town, a field and the forts, a monster, a fountain and a hazard.</summary>
+    /// <summary>Enough to play on: a town, a field and the forts, a monster, a fountain and a hazard. Each map places
+    /// a slime at 50-50-0 and the fountain at 20-30-0.</summary>
     public static readonly ServedPack World = Load(
         (
             "maps",
@@ -19,7 +20,9 @@ static class SmallPack
                 '\n',
                 "3 4 21 22"
                     .Split(' ')
-                    .Select(code => $$"""{{code}}: { name: Map, theme: 0, legend: plain, grid: ". .\n. ." }""")
+                    .Select(code =>
+                        $$"""{{code}}: { name: Map, theme: 0, legend: plain, grid: ". . . . . .\n. . . . . .\n. . . . . .\n. . .f. . .\n. . . . . .\n. . . . . .m" }"""
+                    )
             )
         ),
         (
@@ -33,7 +36,7 @@ static class SmallPack
             "mechanics",
             """
             T50: { kind: fountain, name: Spring, seconds: 30, item: U401 }
-            T75: { kind: fall, name: Rockfall, seconds: 3 }
+            T75: { kind: fall, name: Rockfall, seconds: 3, value: 99 }
             """
         )
     );

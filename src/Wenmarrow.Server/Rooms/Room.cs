@@ -133,6 +133,7 @@ sealed partial class Room(World world, string code)
             return false;
         actions[id] = action;
         actionLines = null;
+        NoteSpring(line);
         return true;
     }
 
@@ -178,6 +179,7 @@ sealed partial class Room(World world, string code)
         if (!entities.Remove(id, out var entity))
             return;
         entityLedger.Free(budgets, entity.Source, 1, Cost(entity));
+        ForgetMechanic(id);
         if (entity.IsMechanic)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
@@ -200,15 +202,14 @@ sealed partial class Room(World world, string code)
             );
     }
 
-    /// <summary>A negative amount adds without a cap: that is how puzzle blocks move, and clients limit heals.</summary>
+    /// <summary>A negative amount adds without a cap: clients limit heals. Mechanics have rules of their own.</summary>
     /// <param name="holdsFort">Whether the player's club holds the map's fort, asked only of a repair.</param>
     /// <returns>Whether that was allowed.</returns>
     public bool Hit(string id, string player, long amount, Func<bool> holdsFort, DateTime now)
     {
-        if (
-            entities.GetValueOrDefault(id) is not { } entity
-            || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
-        )
+        if (entities.GetValueOrDefault(id) is { IsMechanic: true } mechanic)
+            return HitMechanic(mechanic, player, amount, holdsFort, now);
+        if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsActive: true } entity)
             return true;
         if (amount < 0 && !MayHeal(entity, player, holdsFort, now))
             return false;
@@ -288,72 +289,6 @@ sealed partial class Room(World world, string code)
         isRelayed = AddAction(string.Join('|', action), source, now);
         killLine = $"{id}*{string.Join('Y', monster.Aggro.Select(monster.ToAggroRecord))}";
         return true;
-    }
-
-    /// <returns>Whether the code is known and, unless one stands there already, the room had room for it.</returns>
-    public bool SpawnMechanic(string code, string main, string position, string owner, Source source, DateTime now)
-    {
-        if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
-            return false;
-
-        // Hazards come in volleys; anything else is asked for by every client that enters the map.
-        if (!kind.IsHazard && standingMechanics.Contains((code, position)))
-            return true;
-        string[] list = main.Split('-', 2);
-        var mechanic = new Entity(world.NextId(), code, position, source, now)
-        {
-            Value = list[0],
-            Home = list[1],
-            Holder = owner,
-            KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
-        };
-        if (!Add(mechanic))
-            return false;
-        if (!kind.IsHazard)
-            standingMechanics.Add((code, position));
-        return true;
-    }
-
-    public bool Claim(string id, string player, DateTime now)
-    {
-        if (
-            Mechanic(id) is not { IsActive: true } mechanic
-            || (
-                mechanic.Holder != Wire.None
-                && mechanic.Holder != player
-                && now - mechanic.Date < world.Pack.Rules.ActionTimeout
-            )
-        )
-        {
-            return false;
-        }
-        mechanic.Holder = player;
-        mechanic.Touch(now);
-        return true;
-    }
-
-    public void Release(string id) => Mechanic(id)?.Holder = Wire.None;
-
-    /// <returns>Whether this is the first kill, whose sender is rewarded.</returns>
-    public bool KillMechanic(string id, DateTime now)
-    {
-        if (Mechanic(id) is not { IsActive: true } mechanic)
-            return false;
-        mechanic.IsActive = false;
-        mechanic.Touch(now);
-        return true;
-    }
-
-    public void Wake(string id, string main, DateTime now)
-    {
-        if (Mechanic(id) is { IsActive: false } mechanic && main.Split('-', 2) is [var value, var home])
-            (mechanic.Value, mechanic.Home, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (
-                value,
-                home,
-                true,
-                Wire.None,
-                now
-            );
     }
 
     bool Add(Entity entity)
