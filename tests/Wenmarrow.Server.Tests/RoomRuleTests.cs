@@ -6,7 +6,7 @@ namespace Wenmarrow.Server.Tests;
 
 /// <summary>Who may remove, move, heal and report what in a room, over real sockets: every honest path is taken, and
 /// what no client sends is refused and counted.</summary>
-public sealed class RoomRuleTests : OnSockets
+public sealed partial class RoomRuleTests : OnSockets
 {
     const string Meadow = "4";
 
@@ -361,6 +361,7 @@ public sealed class RoomRuleTests : OnSockets
         RemovesAggro,
         RemovesActions,
         ReportsEveryKill,
+        KillsAndReleasesEveryMechanic,
     }
 
     /// <summary>The field whose pieces one of a kind sends.</summary>
@@ -370,19 +371,20 @@ public sealed class RoomRuleTests : OnSockets
             Hostility.RemovesEntities => DeletedEntities,
             Hostility.RemovesAggro => DeletedAggro,
             Hostility.RemovesActions => DeletedActions,
+            Hostility.KillsAndReleasesEveryMechanic => MechanicKills,
             _ => Kills,
         };
 
     /// <summary>What the honest players of a fight earned and lost.</summary>
     /// <param name="Credits">The kills that paid each of them experience, added up.</param>
     /// <param name="Loot">Their drops that lay on the ground.</param>
-    /// <param name="Gone">Answers that lacked the map's NPC or its camp.</param>
+    /// <param name="Gone">Answers that lacked the map's NPC or its camp, or showed one of its mechanics spent.</param>
     /// <param name="Missed">Sightings of each other's actions that they missed.</param>
     internal sealed record Outcome(int Kills, int Credits, int Loot, int Gone, int Missed)
     {
         public override string ToString() =>
             $"{Kills} kills, {Credits} experience credits, {Loot} loot drops; {Gone} answers without the NPC or the "
-            + $"camp, {Missed} missed sightings of actions";
+            + $"camp or with a mechanic spent, {Missed} missed sightings of actions";
     }
 
     async Task<Outcome> Fight(Hostility? hostility)
@@ -456,12 +458,20 @@ public sealed class RoomRuleTests : OnSockets
             brawlers.Sum(b => brawlers.Where(o => o != b).Sum(o => o.Sent.Count(line => !b.Sightings.Contains(line))))
         );
 
+        static IEnumerable<RoomResident> Mechanics(Answer seen) => seen.Residents.Where(r => r.Code[0] == 'T');
+
         (Rooms.DumpField, string)[] Undo(Hostility kind, string id, Answer seen) =>
             kind switch
             {
                 Hostility.RemovesEntities => [(DeletedEntities, Ids(seen.Residents.Select(r => r.Id)))],
                 Hostility.RemovesAggro => [(DeletedAggro, Ids(seen.Aggro.Select(r => r.Id)))],
                 Hostility.RemovesActions => [(DeletedActions, Ids(seen.Actions.Select(a => a.Id)))],
+                // Nobody holds the meadow's mechanics, so their releases are repeats and only the kills are refused.
+                Hostility.KillsAndReleasesEveryMechanic =>
+                [
+                    (MechanicKills, "0" + string.Concat(Mechanics(seen).Select(r => $"_{r.Id}X{id}"))),
+                    (MechanicReleases, Ids(Mechanics(seen).Select(r => r.Id))),
+                ],
                 _ =>
                 [
                     (
@@ -581,7 +591,11 @@ public sealed class RoomRuleTests : OnSockets
             );
             loot = [];
             Take(answer);
-            if (!seen.Residents.Any(r => r.Code == "N20") || !seen.Residents.Any(r => r.Code == "T25"))
+            if (
+                !seen.Residents.Any(r => r.Code == "N20")
+                || !seen.Residents.Any(r => r.Code == "T25")
+                || seen.Residents.Any(r => r.Code[0] == 'T' && !r.IsActive)
+            )
                 Gone++;
         }
 
@@ -649,6 +663,8 @@ public sealed class RoomRuleTests : OnSockets
             [.. Lines(Seen.Drops).Select(line => line.Split('|')).Select(f => (f[0], f[1]))];
 
         public IEnumerable<string> KillLines => Lines(Seen.Kills);
+
+        public IEnumerable<string> MechanicKillLines => Lines(Seen.MechanicKills);
 
         public string CodeOf(string id) => Residents.First(r => r.Id == id).Code;
 

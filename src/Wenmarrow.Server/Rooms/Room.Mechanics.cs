@@ -158,7 +158,8 @@ sealed partial class Room
         int sign = amount < 0 ? 1 : -1;
         (int dx, int dz) = (alongX ? sign : 0, alongX ? 0 : sign);
         var to = (X: from.X + (int)(dx * cells * Map.CellSize), Z: from.Z + (int)(dz * cells * Map.CellSize));
-        (int awayX, int awayZ) = (from.X - int.Parse(px), from.Z - int.Parse(pz));
+        // A player's place travels in tenths of a unit.
+        (int awayX, int awayZ) = (from.X - int.Parse(px) / 10, from.Z - int.Parse(pz) / 10);
         (int along, int across) = alongX ? (awayX * sign, awayZ) : (awayZ * sign, awayX);
         bool slides = kind.Fields[3] == "1";
         if (
@@ -171,6 +172,13 @@ sealed partial class Room
             return null;
         return cells * Map.CellSize * TimeSpan.FromSeconds(0.1 / double.Parse(kind.Fields[7]));
     }
+
+    /// <summary>Of two blocks on one cell, clients send back the one that left its start at once.</summary>
+    bool SharesCell(Entity block) =>
+        Cell(block) is { } at
+        && entities.Values.Any(other =>
+            other != block && other.IsMechanic && KindOf(other)?.Type == BlockType && Cell(other) == at
+        );
 
     /// <summary>Where a block stands now, by its value and its place.</summary>
     static (int X, int Z)? Cell(Entity block)
@@ -212,22 +220,27 @@ sealed partial class Room
     /// <summary>Frees a claim that a client finds it cannot use, once the mechanic has lain undated for the action
     /// time-out: one held by another, a gliding block whoever holds it. A trap that sprang is freed by whoever saw it
     /// spring, when the spring has played.</summary>
-    /// <returns>Whether that was allowed. One that is free already is a repeat, and allowed.</returns>
+    /// <returns>Whether that was allowed. One that is free already is a repeat, and one that its holder dated again
+    /// while the release was on its way a race: both are allowed and change nothing.</returns>
     public bool Release(string id, string player, DateTime now)
     {
         if (Mechanic(id) is not { } mechanic || mechanic.Holder == Wire.None)
             return true;
         var kind = KindOf(mechanic);
-        bool mayRelease = kind?.Type switch
+        if (kind?.Type == TrapType)
         {
-            TrapType => sprungTraps.Contains(id),
-            < CampType or FountainType or AltarType => mechanic.Holder != player && IsOverdue(mechanic),
-            BlockType => (mechanic.Holder != player || IsGliding(mechanic, now)) && IsOverdue(mechanic),
-            _ => false,
-        };
-        if (mayRelease)
+            if (sprungTraps.Contains(id))
+                mechanic.Holder = Wire.None;
+            return sprungTraps.Contains(id);
+        }
+        if (kind?.Type is not (< CampType or FountainType or AltarType or BlockType))
+            return false;
+        bool isUnusable = mechanic.Holder != player || (kind.Type == BlockType && IsGliding(mechanic, now));
+        if (isUnusable && IsOverdue(mechanic))
             mechanic.Holder = Wire.None;
-        return mayRelease;
+        else if (!isUnusable || now - mechanic.Date >= Handover)
+            return false;
+        return true;
 
         bool IsOverdue(Entity mechanic) => !IsWithin(now - mechanic.Date, Rules.ActionTimeout);
     }
@@ -236,7 +249,7 @@ sealed partial class Room
         glides.GetValueOrDefault(block.Id) is var (at, glide) && now - at < glide + Slack;
 
     /// <summary>Ends a mechanic at its writer's word: the claim holder's last blow on a node and its drink from a
-    /// fountain, and a camp burnt out or a block left moved past its time, by every client.</summary>
+    /// fountain, and a camp burnt out or a block left moved past its time or onto another block, by every client.</summary>
     /// <returns>Whether this is the first kill, whose sender is rewarded, or none when no client would send it.
     /// A kill of one that is spent or gone already is a repeat.</returns>
     public bool? KillMechanic(string id, string player, DateTime now)
@@ -269,7 +282,7 @@ sealed partial class Room
             < CampType or FountainType => mechanic.Holder == player,
             CampType => !IsPlaced(mechanic.Code, mechanic.Position)
                 && !IsWithin(age, long.Parse(mechanic.Value) * lifetime),
-            BlockType => mechanic.Value != kind.Fields[2] && !IsWithin(age, lifetime),
+            BlockType => mechanic.Value != kind.Fields[2] && (!IsWithin(age, lifetime) || SharesCell(mechanic)),
             _ => false,
         };
     }
