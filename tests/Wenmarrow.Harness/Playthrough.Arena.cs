@@ -156,9 +156,11 @@ public sealed partial class Playthrough
         MechanicData? Newcomer() =>
             Room.mechs.Values.FirstOrDefault(hazard => hazard.code == code && !known.Contains(hazard.ID));
 
-        // A hazard without an owner is a monster's, thrown by the client that decides for it.
+        // A hazard without an owner is a monster's, thrown by the client that decides for it; stunned, the monster
+        // makes no decisions of its own.
         if (owner == MechanicData.Nobody && Room.mobs.Values.FirstOrDefault() is { } monster && !monster.inControl)
         {
+            monster.setStunned(true);
             RoomManager.push_mob_aggro(monster.ID, 1);
             Until(() => monster.inControl);
         }

@@ -181,6 +181,31 @@ public sealed partial class RoomRuleTests
         Assert.Equal(refused, Warnings);
     }
 
+    [Fact]
+    public void Every_spawn_point_of_every_map_brings_its_own_and_asking_again_changes_nothing()
+    {
+        var ann = Join("Ann").Player;
+        foreach (var map in Shipped.Pack.Maps)
+        {
+            ann.Room = map.Code;
+            var residents = CrowdTests.Residents(Shipped.Pack, map).ToList();
+            (Rooms.DumpField, string)[] ask =
+            [
+                (
+                    Spawns,
+                    "0" + string.Concat(residents.Where(r => r.Mechanic is null).Select(r => $"__{r.Home}_{r.Code}"))
+                ),
+                MechanicsOf(residents),
+            ];
+            Dump(ann, ask);
+            Assert.Equal(
+                residents.Select(r => $"{r.Code} {r.Home}").Order(StringComparer.Ordinal),
+                Dump(ann, ask).Residents.Select(r => $"{r.Code} {r.Home}").Order(StringComparer.Ordinal)
+            );
+        }
+        Assert.Empty(Warnings);
+    }
+
     /// <summary>A block of the old crypt, pushed by a player who claims it one cell east, unless it is to rest.</summary>
     string Block(Player pusher, out string start, bool moved)
     {

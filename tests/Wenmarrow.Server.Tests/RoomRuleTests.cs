@@ -60,7 +60,6 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("living monster that is fought", 10, false)]
     [InlineData("living monster left alone", 14, true)]
     [InlineData("NPC at its place", 600, false)]
-    [InlineData("NPC away from its place", 0, true)]
     [InlineData("camp at its place", 600, false)]
     [InlineData("burning camp", 600, false)]
     [InlineData("spent camp", 0, true)]
@@ -81,6 +80,8 @@ public sealed partial class RoomRuleTests : OnSockets
             .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Meadow))
             .DistinctBy(r => r.Code)
             .ToDictionary(r => r.Code, r => r.Home);
+        if (what == "dead boss")
+            ann.Room = bob.Room = "6";
         var (field, id) = what switch
         {
             "dead monster" => (DeletedEntities, Killed(Spawned(ann, "M01"))),
@@ -91,7 +92,6 @@ public sealed partial class RoomRuleTests : OnSockets
             ),
             "living monster left alone" => (DeletedEntities, Spawned(ann, "M01")),
             "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
-            "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
             "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
             "burning camp" => (DeletedEntities, Thrown(ann, "T25", Aside, ann.Id)),
             "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id, "1"))),
@@ -210,7 +210,8 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        string monster = Spawned(ann, "M01");
+        string monster = Spawned(ann, "M01"),
+            home = Placed(Meadow, "M01");
         Dump(ann, (Aggro, $"0_{monster}X10"));
         Dump(bob, (Aggro, $"0_{monster}X5"));
         (Rooms.DumpField, string)[] Decide(string to) =>
@@ -218,7 +219,7 @@ public sealed partial class RoomRuleTests : OnSockets
         string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
 
         Dump(bob, Decide("301-300-0"));
-        Assert.Equal("300-300-0", Spot(bob));
+        Assert.Equal(home, Spot(bob));
         Assert.Equal(3, Warnings.Count);
         Dump(ann, Decide("302-300-0"));
         Assert.Equal("302-300-0", Spot(bob));
@@ -248,7 +249,8 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         Player ann = Join("Ann").Player,
             cid = Join("Cid").Player;
-        string monster = Spawned(ann, "M01");
+        string monster = Spawned(ann, "M01"),
+            home = Placed(Meadow, "M01");
         Dump(ann, (Aggro, $"0_{monster}X10"));
         Dump(ann, (Moves, $"0A350-300-90B{monster}"));
         ann.Ask($"get cleanse {ann.Id}");
@@ -256,14 +258,14 @@ public sealed partial class RoomRuleTests : OnSockets
         RoomResident Seen() => Dump(cid).Residents.Single(r => r.Id == monster);
 
         clock.Wait(10 * Rules.ObjectTimeout.TotalSeconds - 5);
-        Dump(cid, SendHome("300-300-0"));
+        Dump(cid, SendHome(home));
         Assert.Equal("350-300-90", Seen().Position);
         clock.Wait(5);
         Dump(cid, SendHome("340-300-0"));
         Assert.Equal("350-300-90", Seen().Position);
         Assert.Equal(2, Warnings.Count);
-        Dump(cid, SendHome("300-300-0"));
-        Assert.Equal(("300-300-0", cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
+        Dump(cid, SendHome(home));
+        Assert.Equal((home, cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
     }
 
     [Fact]
@@ -338,9 +340,13 @@ public sealed partial class RoomRuleTests : OnSockets
 
     Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
 
-    /// <returns>The ID of a monster or NPC brought at a spot of the meadow's or, when none is given, aside.</returns>
-    string Spawned(Player player, string code, string home = "300-300-0") =>
-        Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+    /// <returns>The ID of a monster or NPC brought at the given spot or, when none is given, at the first spawn point
+    /// of its code in the player's room.</returns>
+    string Spawned(Player player, string code, string? home = null)
+    {
+        home ??= Placed(player.Room, code);
+        return Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+    }
 
     string Thrown(Player player, string code, string at, string owner, string? value = null)
     {
@@ -426,18 +432,7 @@ public sealed partial class RoomRuleTests : OnSockets
 
         // Each answer is held back for the pace, so that the players of a step play at once, as they do.
         var eveSaw = new Answer("");
-        brawlers[0]
-            .Bring(
-                (
-                    MechanicSpawns,
-                    "0"
-                        + string.Concat(
-                            residents
-                                .Where(r => r.Mechanic is not null)
-                                .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
-                        )
-                )
-            );
+        brawlers[0].Bring(MechanicsOf(residents));
         for (int step = 0; step <= steps; step++)
         {
             bool isLast = step == steps;
@@ -692,6 +687,20 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
+
+    /// <summary>What a client asks for on entering a map: each of its mechanics, unowned at full value.</summary>
+    static (Rooms.DumpField, string) MechanicsOf(
+        IEnumerable<(string Code, string Home, Mechanic? Mechanic)> residents
+    ) =>
+        (
+            MechanicSpawns,
+            "0"
+                + string.Concat(
+                    residents
+                        .Where(r => r.Mechanic is not null)
+                        .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
+                )
+        );
 
     static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
 

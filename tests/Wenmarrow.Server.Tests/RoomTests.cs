@@ -222,10 +222,7 @@ public class RoomTests : Table
                 ),
                 (
                     Spawns,
-                    "0"
-                        + string.Concat(
-                            Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
-                        )
+                    "0" + string.Concat(Enumerable.Range(0, 300).Select(n => $"__{SmallPack.PenSpot(300 * i + n)}_M01"))
                 )
             );
         }
@@ -256,8 +253,9 @@ public class RoomTests : Table
             + seen[Seen.Entities].Length
             + seen[Seen.Aggro].Length
             + seen[Seen.Presence].Length;
-        // Entities, records of aggro and presences count at the longest that their lines may become.
-        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 48 * 1024, Rooms.Room.MostTextFromOneNetwork);
+        // Entities, records of aggro and presences count at the longest that their lines may become, and the monsters
+        // stand at the field's spawn points, whose places are short.
+        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 80 * 1024, Rooms.Room.MostTextFromOneNetwork);
     }
 
     [Fact]

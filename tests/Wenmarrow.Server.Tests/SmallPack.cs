@@ -18,11 +18,12 @@ static class SmallPack
             "maps",
             string.Join(
                 '\n',
-                "3 4 21 22"
+                "3 21 22"
                     .Split(' ')
                     .Select(code =>
                         $$"""{{code}}: { name: Map, theme: 0, legend: plain, grid: ". . . . . .\n. . . . . .\n. . . . . .\n. . .f. . .\n. . . . . .\n. . . . . .m" }"""
                     )
+                    .Append($$"""{{Pen}}: { name: Pen, theme: 0, legend: plain, grid: "{{PenGrid}}" }""")
             )
         ),
         (
@@ -40,6 +41,32 @@ static class SmallPack
             """
         )
     );
+
+    /// <summary>The field: a slime's spawn point on every cell but the fountain's, so that a room may be filled.</summary>
+    public const string Pen = "4";
+
+    const int PenSide = 32,
+        FountainCell = 2 * PenSide + 3;
+
+    static string PenGrid =>
+        string.Join(
+            "\\n",
+            Enumerable
+                .Range(0, PenSide)
+                .Select(z =>
+                    string.Concat(
+                        Enumerable.Range(0, PenSide).Select(x => x * PenSide + z == FountainCell ? ".f" : ".m")
+                    )
+                )
+        );
+
+    /// <summary>The field's spawn points, cell after cell, and round again.</summary>
+    public static string PenSpot(int k)
+    {
+        int cell = k % (PenSide * PenSide - 1);
+        cell += cell >= FountainCell ? 1 : 0;
+        return $"{10 * (cell / PenSide)}-{10 * (cell % PenSide)}-0";
+    }
 
     public static ServedPack Load(params (string Table, string Yaml)[] files)
     {

@@ -193,7 +193,7 @@ sealed partial class Room(World world, string code)
     public bool Spawn(string code, string home, Source source, DateTime now)
     {
         var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
-        if (monster is null && world.Pack.Npcs.All(row => row.Code != code))
+        if ((monster is null && world.Pack.Npcs.All(row => row.Code != code)) || !IsSpawnPoint(code, home))
             return false;
         return monsterHomes.Contains(home)
             || (
