@@ -181,6 +181,38 @@ public sealed partial class RoomRuleTests
         Assert.Equal(refused, Warnings);
     }
 
+    [Theory]
+    [InlineData("a slime at its spawn point", true)]
+    [InlineData("a boss at a slime's spawn point", false)]
+    [InlineData("a slime where the map places nothing", false)]
+    [InlineData("a slime at its spawn point facing elsewhere", false)]
+    public void A_monster_is_brought_only_at_a_spawn_point_that_places_its_code(string what, bool allowed)
+    {
+        var ann = Join("Ann").Player;
+        string home = Placed(Meadow, "M01");
+        string[] spot = home.Split('-');
+        var (code, at) = what switch
+        {
+            "a slime at its spawn point" => ("M01", home),
+            "a boss at a slime's spawn point" => ("B10", home),
+            "a slime where the map places nothing" => ("M01", Aside),
+            _ => ("M01", $"{spot[0]}-{spot[1]}-{(int.Parse(spot[2]) + 90) % 360}"),
+        };
+        var seen = Dump(ann, (Spawns, $"0__{at}_{code}"));
+        Assert.Equal(allowed, seen.Residents.Any(r => r.Code == code && r.Home == at));
+        Assert.Equal(allowed ? [] : ["Skipped a piece of the room exchange's field Spawns."], Warnings);
+
+        // Every client asks again every four seconds while the dead one's record lies.
+        if (allowed)
+        {
+            string slime = seen.Residents.Single(r => r.Home == at).Id;
+            Dump(ann, (Aggro, $"0_{slime}X5"), (Hits, $"0A{int.MaxValue}B{slime}"));
+            clock.Wait(4);
+            Assert.Single(Dump(ann, (Spawns, $"0__{at}_{code}")).Residents, r => r.Home == at);
+            Assert.Empty(Warnings);
+        }
+    }
+
     [Fact]
     public void Every_spawn_point_of_every_map_brings_its_own_and_asking_again_changes_nothing()
     {
