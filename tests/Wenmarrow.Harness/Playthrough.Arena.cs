@@ -16,6 +16,29 @@ public sealed record Arena(params Placed[] Things)
 
     public string Map { get; init; } = MapCode.Meadow;
 
+    /// <summary>What the server's map places besides, which the field does not show: to clients, mechanics there
+    /// are strays.</summary>
+    public Placed[] Elsewhere { get; init; } = [];
+
+    /// <summary>The map that the server plays in the stand-in's place, so that it knows what the field holds.</summary>
+    public Map ToMap(ServedPack pack) =>
+        pack.Maps.Single(map => map.Code == Map) with
+        {
+            Size = Size,
+            Cells =
+            [
+                .. Enumerable
+                    .Range(0, Size * Size)
+                    .Select(k =>
+                    {
+                        var thing = Things
+                            .Concat(Elsewhere)
+                            .LastOrDefault(thing => (thing.I, thing.J) == (k / Size, k % Size));
+                        return new Server.Content.MapCell(k / Size, k % Size, "0", 0, thing.Code ?? "0", thing.Turn);
+                    }),
+            ],
+        };
+
     public string ToWire()
     {
         var cells = Enumerable.Range(0, Size * Size).Select(k => (I: k / Size, J: k % Size)).ToList();
@@ -41,7 +64,15 @@ public sealed partial class Playthrough
         int level = 1,
         string look = "AHM000",
         Action<Character>? prepare = null
-    ) => Launch().Enter(arena, "Alder", level, look, prepare);
+    ) => LaunchOn(arena).Enter(arena, "Alder", level, look, prepare);
+
+    /// <summary>A first start, against a server that plays the arena in its map's place.</summary>
+    /// <param name="pack">Other served content than the game's own.</param>
+    static Playthrough LaunchOn(Arena arena, ServedPack? pack = null)
+    {
+        pack ??= Realm.Pack;
+        return new(new Realm(pack.With(arena.ToMap(pack))), ownsRealm: true);
+    }
 
     /// <summary>Brings another player into this one's arena.</summary>
     public Playthrough JoinArena(
@@ -129,6 +160,14 @@ public sealed partial class Playthrough
         MechanicData? Newcomer() =>
             Room.mechs.Values.FirstOrDefault(hazard => hazard.code == code && !known.Contains(hazard.ID));
 
+        // A hazard without an owner is a monster's, thrown by the client that decides for it; stunned, the monster
+        // makes no decisions of its own.
+        if (owner == MechanicData.Nobody && Room.mobs.Values.FirstOrDefault() is { } monster && !monster.inControl)
+        {
+            monster.setStunned(true);
+            RoomManager.push_mob_aggro(monster.ID, 1);
+            Until(() => monster.inControl);
+        }
         MechanicManager.throw_mechanic(code, value, $"{MapPoint.At(at)}", owner ?? PlayerManager.getID(), turn: false);
         Until(() => Newcomer() is not null);
         return Newcomer()!;

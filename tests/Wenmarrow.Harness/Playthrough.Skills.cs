@@ -44,12 +44,7 @@ public sealed partial class Playthrough
     /// <param name="skills">The level and element of the four class skills, and of the four master skills.</param>
     public static Playthrough AtPractice(string look, string skills = "M0-M0-M0-M0-00-50-50-50-50", string gear = "")
     {
-        var game = new Playthrough(new Realm(PracticePack.Value), ownsRealm: true).Practise(
-            "Alder",
-            look,
-            skills,
-            gear
-        );
+        var game = LaunchOn(PracticeGround, PracticePack.Value).Practise("Alder", look, skills, gear);
         var dummy = game.Monster(Dummy);
         game.Until(() => dummy.getHp() > DummyHealth);
         return game;

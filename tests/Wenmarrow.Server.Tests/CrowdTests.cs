@@ -17,7 +17,44 @@ public sealed class CrowdTests : OnSockets
 
     private protected override TimeProvider Clock => clock;
 
-    private protected override ServedPack Pack => Shipped.Pack;
+    /// <summary>The shipped pack, whose busiest map places a row of its fightable monsters besides, as a larger map
+    /// would: only a map's spawn points bring monsters, and a pace of kills must outlast their lying.</summary>
+    static readonly Lazy<ServedPack> Wider = new(() =>
+    {
+        var pack = Shipped.Pack;
+        var map = Busiest(pack);
+        var fightable = Fightable(pack, map);
+        int more = KillsPerSecond * ((int)pack.Rules.MonsterTimeout.TotalSeconds + 5) - fightable.Count;
+        return pack.With(
+            map with
+            {
+                Size = map.Size + (more + map.Size - 1) / map.Size,
+                Cells =
+                [
+                    .. map.Cells,
+                    .. Enumerable
+                        .Range(0, more)
+                        .Select(i => new MapCell(
+                            map.Size + i / map.Size,
+                            i % map.Size,
+                            "0",
+                            0,
+                            fightable[i % fightable.Count].Code,
+                            0
+                        )),
+                ],
+            }
+        );
+    });
+
+    const int KillsPerSecond = 2;
+
+    private protected override ServedPack Pack => Wider.Value;
+
+    static Map Busiest(ServedPack pack) => pack.Maps.MaxBy(map => Residents(pack, map).Count())!;
+
+    static List<(string Code, string Home, Mechanic? Mechanic)> Fightable(ServedPack pack, Map map) =>
+        [.. Residents(pack, map).Where(r => pack.Monsters.Any(row => row.Code == r.Code && row.Drops.Count > 0))];
 
     [Fact]
     public async Task Sixty_players_in_one_room_see_every_action_and_drop_of_the_others()
@@ -132,11 +169,10 @@ public sealed class CrowdTests : OnSockets
         // as such a pace goes through, as a larger map would place.
         const int Party = 8,
             Steps = 90,
-            KillsPerSecond = 2,
             Fought = 2 * KillsPerSecond;
-        var pack = Shipped.Pack;
+        var pack = Pack;
         int lying = (int)pack.Rules.MonsterTimeout.TotalSeconds + 1;
-        var map = pack.Maps.MaxBy(map => Residents(pack, map).Count())!;
+        var map = Busiest(pack);
         var party = Enumerable
             .Range(0, Party)
             .Select(i =>
@@ -151,11 +187,6 @@ public sealed class CrowdTests : OnSockets
         var loot = pack.Monsters.Where(row => row.Drops.Count > 0).ToDictionary(row => row.Code, row => row.Drops);
         var residents = Residents(pack, map).ToList();
         var fightable = residents.Where(r => loot.ContainsKey(r.Code)).ToList();
-        residents.AddRange(
-            Enumerable
-                .Range(0, KillsPerSecond * (lying + 4) - fightable.Count)
-                .Select(i => (fightable[i % fightable.Count].Code, $"{5 + 10 * i}-5-0", (Mechanic?)null))
-        );
         await reporter.Exchange(
             0,
             [],

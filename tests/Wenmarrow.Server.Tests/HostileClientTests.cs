@@ -22,12 +22,16 @@ public sealed class HostileClientTests : OnSockets
         foreach (int builder in Enumerable.Range(0, 4))
         {
             var (player, _) = JoinFrom(builder % 2 + 2, $"Builder{builder}");
-            string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
+            player.Room = SmallPack.Pen;
+            string homes = string.Concat(
+                Enumerable.Range(0, 250).Select(i => $"__{SmallPack.PenSpot(250 * builder + i)}_M01")
+            );
             string ids = player.Dump((Spawns, $"0{homes}"))[Seen.Entities];
             string aggro = string.Concat(ids.Split('#').Select(line => $"_{line.Split('|')[0]}X5"));
             player.Dump((Aggro, $"0{aggro}"));
         }
         var hostile = Enumerable.Range(0, 6).Select(i => Join($"Eve{i}")).ToList();
+        hostile.ForEach(eve => eve.Player.Room = SmallPack.Pen);
         Assert.Equal(1000, hostile[0].Player.Dump()[Seen.Entities].Split('#').Length);
 
         int next = 0;
@@ -132,6 +136,7 @@ public sealed class HostileClientTests : OnSockets
         Player eve = Join("Eve").Player,
             ann = Join("Ann").Player;
         string payload = new('x', 1000);
+        eve.Room = ann.Room = SmallPack.Pen;
 
         // One account, flooding from two characters.
         eve.Ask($"set create AHM000-Eva-00-00-00-00 5-4-2-2-2-0-0-0-0-0 slot1 {eve.Device} {Stamp}");
@@ -139,7 +144,7 @@ public sealed class HostileClientTests : OnSockets
         {
             eve.Id = character;
             eve.Dump(
-                (Spawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__{i}-1-0_M01"))),
+                (Spawns, "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__{SmallPack.PenSpot(i)}_M01"))),
                 (
                     MechanicSpawns,
                     "0" + string.Concat(Enumerable.Range(0, 1000).Select(i => $"__9-20-30-0_{i}-2-0_T50_0"))
@@ -154,7 +159,7 @@ public sealed class HostileClientTests : OnSockets
         );
 
         string answer = ann.DumpText(
-            (Spawns, "0__7-7-0_M01"),
+            (Spawns, $"0__{SmallPack.PenSpot(1023)}_M01"),
             (Drops, $"0__{ann.Id}_U40100_7-7"),
             (OwnAction, $"P{ann.Id}|0|hello|{Stamp}")
         );
@@ -185,7 +190,8 @@ public sealed class HostileClientTests : OnSockets
         // The longest positions, owners and letters that the forms allow, and the shortest actions, which carry the
         // most IDs for their text.
         const string Far = "123456789-123456789";
-        string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{100_000_000 + i}-{Far}_M01"));
+        eve.Room = ann.Room = SmallPack.Pen;
+        string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{SmallPack.PenSpot(i)}_M01"));
         string[] monsters = eve.Dump((Spawns, $"0{homes}"))[Seen.Entities].Split('#');
         eve.Dump((Aggro, "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X1"))));
         eve.Dump((Drops, "0" + string.Concat(Enumerable.Repeat($"__9999999999_U40100_{Far}", 1000))));
@@ -214,7 +220,8 @@ public sealed class HostileClientTests : OnSockets
         const string Far = "123456789-123456789-123456789";
         foreach (int cycle in new[] { 0, 1, 2 })
         {
-            string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{100_000_000 + i}-{Far[..19]}_M01"));
+            eve.Room = ann.Room = SmallPack.Pen;
+            string homes = string.Concat(Enumerable.Range(0, 300).Select(i => $"__{SmallPack.PenSpot(i)}_M01"));
             string[] ids = [.. eve.Dump((Spawns, $"0{homes}"))[Seen.Entities].Split('#').Select(l => l.Split('|')[0])];
             Assert.Equal(300, ids.Length);
             Assert.Empty(Warnings);
@@ -492,10 +499,15 @@ public sealed class HostileClientTests : OnSockets
         // A full room, and one account that angers every monster with each of its three characters.
         foreach (int builder in Enumerable.Range(0, 4))
         {
-            string homes = string.Concat(Enumerable.Range(0, 250).Select(i => $"__{builder}-{i}-0_M01"));
-            JoinFrom(builder % 2 + 2, $"Builder{builder}").Player.Dump((Spawns, $"0{homes}"));
+            string homes = string.Concat(
+                Enumerable.Range(0, 250).Select(i => $"__{SmallPack.PenSpot(250 * builder + i)}_M01")
+            );
+            var builderPlayer = JoinFrom(builder % 2 + 2, $"Builder{builder}").Player;
+            builderPlayer.Room = SmallPack.Pen;
+            builderPlayer.Dump((Spawns, $"0{homes}"));
         }
         var eve = Join("Eve").Player;
+        eve.Room = SmallPack.Pen;
         var monsters = eve.Dump()[Seen.Entities].Split('#');
         Assert.Equal(1000, monsters.Length);
         string aggro = "0" + string.Concat(monsters.Select(line => $"_{line.Split('|')[0]}X1"));

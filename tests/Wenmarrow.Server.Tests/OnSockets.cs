@@ -117,8 +117,12 @@ public abstract class OnSockets : IAsyncLifetime
                 Task.Run(async () =>
                 {
                     var (eve, line) = fresh;
-                    string homes = string.Concat(
-                        Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
+                    // Only the map's spawn points bring monsters, so the room is filled with the hazards of skills.
+                    string hazards = string.Concat(
+                        Enumerable
+                            .Range(0, 300)
+                            .Select(n => $"{100_000_000 + 1000 * i + n}-{Far}")
+                            .Select(at => $"__799999999-{at}_{at}_T90_{eve.Id}")
                     );
                     string actions = string.Concat(
                         Enumerable.Repeat($"_P{eve.Id}|9|{new string('x', 1000)}|{Player.Time}", 16)
@@ -129,7 +133,7 @@ public abstract class OnSockets : IAsyncLifetime
                         string answer = await line.SendAsync(
                             $"({next})"
                                 + eve.DumpText(
-                                    (DumpField.Spawns, "0" + homes),
+                                    (DumpField.MechanicSpawns, "0" + hazards),
                                     (DumpField.Drops, drops),
                                     (DumpField.Actions, "0" + actions),
                                     (DumpField.Aggro, aggro)

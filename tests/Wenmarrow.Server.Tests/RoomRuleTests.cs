@@ -68,15 +68,11 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("living monster that a player still fights", 14, false)]
     [InlineData("living monster that a player fought once", 14, true)]
     [InlineData("NPC at its place", 600, false)]
-    [InlineData("NPC away from its place", 0, true)]
     [InlineData("camp at its place", 600, false)]
     [InlineData("burning camp", 600, false)]
-    [InlineData("spent camp", 27, false)]
-    [InlineData("spent camp", 29, true)]
+    [InlineData("spent camp", 0, true)]
     [InlineData("trap", 22, false)]
     [InlineData("trap", 24, true)]
-    [InlineData("stray tree", 197, false)]
-    [InlineData("stray tree", 199, true)]
     [InlineData("action", 2, false)]
     [InlineData("action", 4, true)]
     [InlineData("record of aggro", 12, false)]
@@ -87,11 +83,13 @@ public sealed partial class RoomRuleTests : OnSockets
         // or so before the server does.
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        const string Aside = "300-300-0";
+        const string Aside = "100-100-0";
         var placed = CrowdTests
             .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Meadow))
             .DistinctBy(r => r.Code)
             .ToDictionary(r => r.Code, r => r.Home);
+        if (what == "dead boss")
+            ann.Room = bob.Room = "6";
         var (field, id) = what switch
         {
             "dead monster" => (DeletedEntities, Killed(Spawned(ann, "M01"))),
@@ -109,12 +107,10 @@ public sealed partial class RoomRuleTests : OnSockets
                 Dump(ann, Angered(Spawned(ann, "M01"), 1)).Aggro.Single().Monster
             ),
             "NPC at its place" => (DeletedEntities, Spawned(ann, "N20", placed["N20"])),
-            "NPC away from its place" => (DeletedEntities, Spawned(ann, "N20")),
             "camp at its place" => (DeletedEntities, Thrown(ann, "T25", placed["T25"], "0")),
             "burning camp" => (DeletedEntities, Thrown(ann, "T25", Aside, ann.Id)),
-            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id))),
+            "spent camp" => (DeletedEntities, Spent(Thrown(ann, "T25", Aside, ann.Id, "1"))),
             "trap" => (DeletedEntities, Thrown(ann, "T96", Aside, ann.Id)),
-            "stray tree" => (DeletedEntities, Thrown(ann, "T00", Aside, "0")),
             "action" => (DeletedActions, Acted(ann)),
             _ => (DeletedAggro, Dump(ann, Angered(Spawned(ann, "M01"), 5)).Aggro.Single().Id),
         };
@@ -142,8 +138,12 @@ public sealed partial class RoomRuleTests : OnSockets
             return monster;
         }
 
+        // A fire of one unit burns for its lifetime; clients find it out a little early.
         string Spent(string camp)
         {
+            clock.Wait(
+                Shipped.Pack.Mechanics.Single(row => row.Code == "T25").Fields[4] is var life ? int.Parse(life) - 2 : 0
+            );
             Assert.Equal($"{camp}*1", ann.Dump((MechanicKills, $"0_{camp}X{ann.Id}"))[Seen.MechanicKills]);
             return camp;
         }
@@ -405,14 +405,15 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        string monster = Spawned(ann, "M01");
+        string monster = Spawned(ann, "M01"),
+            home = Placed(Meadow, "M01");
         Dump(ann, Angered(monster, 10));
         Dump(bob, Angered(monster, 5));
         (Rooms.DumpField, string)[] Decide(string to) => [(Targets, $"0_{monster}"), (Moves, $"0A{to}B{monster}")];
         string Spot(Player player) => Dump(player).Residents.Single(r => r.Id == monster).Position;
 
         Dump(bob, Decide("301-300-0"));
-        Assert.Equal("300-300-0", Spot(bob));
+        Assert.Equal(home, Spot(bob));
         Assert.Equal(2, Warnings.Count);
         Dump(ann, Decide("302-300-0"));
         Assert.Equal("302-300-0", Spot(bob));
@@ -451,7 +452,8 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         Player ann = Join("Ann").Player,
             cid = Join("Cid").Player;
-        string monster = Spawned(ann, "M01");
+        string monster = Spawned(ann, "M01"),
+            home = Placed(Meadow, "M01");
         Dump(ann, Angered(monster, 10));
         Dump(ann, (Moves, $"0A350-300-90B{monster}"));
         ann.Ask($"get cleanse {ann.Id}");
@@ -459,14 +461,14 @@ public sealed partial class RoomRuleTests : OnSockets
         RoomResident Seen() => Dump(cid).Residents.Single(r => r.Id == monster);
 
         clock.Wait(10 * Rules.ObjectTimeout.TotalSeconds - 5);
-        Dump(cid, SendHome("300-300-0"));
+        Dump(cid, SendHome(home));
         Assert.Equal("350-300-90", Seen().Position);
         clock.Wait(5);
         Dump(cid, SendHome("340-300-0"));
         Assert.Equal("350-300-90", Seen().Position);
         Assert.Equal(2, Warnings.Count);
-        Dump(cid, SendHome("300-300-0"));
-        Assert.Equal(("300-300-0", cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
+        Dump(cid, SendHome(home));
+        Assert.Equal((home, cid.Id), (Seen().Position, Dump(cid).Holder(monster)));
     }
 
     [Fact]
@@ -500,21 +502,34 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     [Fact]
-    public void A_block_is_pushed_by_anyone_and_no_other_mechanic_is_healed()
+    public void A_block_is_pushed_by_its_claim_holder_one_cell_at_a_time_away_from_it()
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
-        string block = Thrown(ann, "T56", "300-300-0", "0"),
-            tree = Thrown(ann, "T00", "310-300-0", "0");
-        Dump(bob, (Hits, $"0A-1000B{block}A-1B{tree}"));
-        var seen = Dump(ann);
-        Assert.Equal(
-            ($"{1500500 + 1000}", "8"),
-            (seen.Residents.Single(r => r.Id == block).Value, seen.Residents.Single(r => r.Id == tree).Value)
-        );
+        ann.Room = bob.Room = "10";
+        string at = Placed("10", "T56");
+        string block = Thrown(ann, "T56", at, "0");
+        string[] spot = at.Split('-');
+        var west = (Basic, $"{bob.Id}-10-{int.Parse(spot[0]) - 6}-{spot[1]}-0-0");
+        string Value() => Dump(ann).Residents.Single(r => r.Id == block).Value;
 
-        Assert.Equal(["Skipped a piece of the room exchange's field Hits."], Warnings);
+        // Only the claim holder pushes, one cell at a time, away from where it stands.
+        Dump(bob, west, (Hits, $"0A-1000B{block}"));
+        Assert.Equal("1", bob.Ask($"set setmech {block} {bob.Id}"));
+        Dump(bob, west, (Hits, $"0A1000B{block}"));
+        Dump(bob, west, (Hits, $"0A-2000B{block}"));
+        Assert.Equal("1500500", Value());
+        Dump(bob, west, (Hits, $"0A-1000B{block}"));
+        Assert.Equal("1501500", Value());
+        Assert.Equal(["Skipped a piece of the room exchange's field Hits. (3 times from account 1)"], Warnings);
     }
+
+    /// <summary>Where a map places the first of a code, as its spawn point writes it.</summary>
+    internal static string Placed(string map, string code) =>
+        CrowdTests
+            .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(m => m.Code == map))
+            .First(r => r.Code == code)
+            .Home;
 
     Answer Dump(Player player, params (Rooms.DumpField, string)[] fields) => new(player.Ask(player.DumpText(fields)));
 
@@ -523,14 +538,18 @@ public sealed partial class RoomRuleTests : OnSockets
     static (Rooms.DumpField, string) Angered(string monster, int amount) =>
         (Aggro, "0" + string.Concat(Enumerable.Repeat($"_{monster}X1", amount)));
 
-    /// <returns>The ID of a monster or NPC brought at a spot of the meadow's or, when none is given, aside.</returns>
-    string Spawned(Player player, string code, string home = "300-300-0") =>
-        Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+    /// <returns>The ID of a monster or NPC brought at the given spot or, when none is given, at the first spawn point
+    /// of its code in the player's room.</returns>
+    string Spawned(Player player, string code, string? home = null)
+    {
+        home ??= Placed(player.Room, code);
+        return Dump(player, (Spawns, $"0__{home}_{code}")).Residents.Single(r => r.Code == code && r.Home == home).Id;
+    }
 
-    string Thrown(Player player, string code, string at, string owner)
+    string Thrown(Player player, string code, string at, string owner, string? value = null)
     {
         var kind = Shipped.Pack.Mechanics.Single(row => row.Code == code);
-        return Dump(player, (MechanicSpawns, $"0__{kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
+        return Dump(player, (MechanicSpawns, $"0__{value ?? kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
             .Residents.Last(r => r.Code == code && r.Position == at)
             .Id;
     }
@@ -547,6 +566,7 @@ public sealed partial class RoomRuleTests : OnSockets
         RemovesActions,
         ReportsEveryKill,
         AngersAndHeals,
+        KillsAndReleasesEveryMechanic,
     }
 
     /// <summary>The fields whose pieces one of a kind sends.</summary>
@@ -557,19 +577,20 @@ public sealed partial class RoomRuleTests : OnSockets
             Hostility.RemovesAggro => [DeletedAggro],
             Hostility.RemovesActions => [DeletedActions],
             Hostility.AngersAndHeals => [Aggro, Hits],
+            Hostility.KillsAndReleasesEveryMechanic => [MechanicKills],
             _ => [Kills],
         };
 
     /// <summary>What the honest players of a fight earned and lost.</summary>
     /// <param name="Credits">The kills that paid each of them experience, added up.</param>
     /// <param name="Loot">Their drops that lay on the ground.</param>
-    /// <param name="Gone">Answers that lacked the map's NPC or its camp.</param>
+    /// <param name="Gone">Answers that lacked the map's NPC or its camp, or showed one of its mechanics spent.</param>
     /// <param name="Missed">Sightings of each other's actions that they missed.</param>
     internal sealed record Outcome(int Kills, int Credits, int Loot, int Gone, int Missed)
     {
         public override string ToString() =>
             $"{Kills} kills, {Credits} experience credits, {Loot} loot drops; {Gone} answers without the NPC or the "
-            + $"camp, {Missed} missed sightings of actions";
+            + $"camp or with a mechanic spent, {Missed} missed sightings of actions";
     }
 
     async Task<Outcome> Fight(Hostility? hostility)
@@ -611,18 +632,7 @@ public sealed partial class RoomRuleTests : OnSockets
 
         // Each answer is held back for the pace, so that the players of a step play at once, as they do.
         var eveSaw = new Answer("");
-        brawlers[0]
-            .Bring(
-                (
-                    MechanicSpawns,
-                    "0"
-                        + string.Concat(
-                            residents
-                                .Where(r => r.Mechanic is not null)
-                                .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
-                        )
-                )
-            );
+        brawlers[0].Bring(MechanicsOf(residents));
         for (int step = 0; step <= steps; step++)
         {
             bool isLast = step == steps;
@@ -643,6 +653,8 @@ public sealed partial class RoomRuleTests : OnSockets
             brawlers.Sum(b => brawlers.Where(o => o != b).Sum(o => o.Sent.Count(line => !b.Sightings.Contains(line))))
         );
 
+        static IEnumerable<RoomResident> Mechanics(Answer seen) => seen.Residents.Where(r => r.Code[0] == 'T');
+
         (Rooms.DumpField, string)[] Undo(Hostility kind, string id, Answer seen) =>
             kind switch
             {
@@ -657,6 +669,12 @@ public sealed partial class RoomRuleTests : OnSockets
                         "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"_{r.Id}X999999999"))
                     ),
                     (Hits, "0" + string.Concat(seen.Residents.Where(r => r.IsMonster).Select(r => $"A-100000B{r.Id}"))),
+                ],
+                // Nobody holds the meadow's mechanics, so their releases are repeats and only the kills are refused.
+                Hostility.KillsAndReleasesEveryMechanic =>
+                [
+                    (MechanicKills, "0" + string.Concat(Mechanics(seen).Select(r => $"_{r.Id}X{id}"))),
+                    (MechanicReleases, Ids(Mechanics(seen).Select(r => r.Id))),
                 ],
                 _ =>
                 [
@@ -777,7 +795,11 @@ public sealed partial class RoomRuleTests : OnSockets
             );
             loot = [];
             Take(answer);
-            if (!seen.Residents.Any(r => r.Code == "N20") || !seen.Residents.Any(r => r.Code == "T25"))
+            if (
+                !seen.Residents.Any(r => r.Code == "N20")
+                || !seen.Residents.Any(r => r.Code == "T25")
+                || seen.Residents.Any(r => r.Code[0] == 'T' && !r.IsActive)
+            )
                 Gone++;
         }
 
@@ -848,6 +870,8 @@ public sealed partial class RoomRuleTests : OnSockets
 
         public IEnumerable<string> KillLines => Lines(Seen.Kills);
 
+        public IEnumerable<string> MechanicKillLines => Lines(Seen.MechanicKills);
+
         public string CodeOf(string id) => Residents.First(r => r.Id == id).Code;
 
         public string Holder(string id) => Lines(Seen.Entities).Single(line => line.StartsWith($"{id}|")).Split('|')[4];
@@ -874,6 +898,20 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     internal sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
+
+    /// <summary>What a client asks for on entering a map: each of its mechanics, unowned at full value.</summary>
+    static (Rooms.DumpField, string) MechanicsOf(
+        IEnumerable<(string Code, string Home, Mechanic? Mechanic)> residents
+    ) =>
+        (
+            MechanicSpawns,
+            "0"
+                + string.Concat(
+                    residents
+                        .Where(r => r.Mechanic is not null)
+                        .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
+                )
+        );
 
     static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
 

@@ -44,7 +44,7 @@ public class RoomTests : Table
     {
         Player ann = Join("Ann"),
             bob = Join("Bob");
-        var spawn = (MechanicSpawns, "0__9-20-30-0_20-30-0_T50_0");
+        var spawn = (MechanicSpawns, "0__1-20-30-0_20-30-0_T50_0");
         ann.Dump(spawn);
         string id = Assert.Single(bob.Dump(spawn)[Seen.Entities].Split('#')).Split('|')[0];
 
@@ -53,13 +53,16 @@ public class RoomTests : Table
         Clock.Wait(5);
         Assert.Equal("1", bob.Ask($"set setmech {id} {bob.Id}"));
 
+        // Nobody strikes a fountain: its holder drinks from it once.
         Assert.EndsWith("|1", bob.Dump((Hits, $"0A50B{id}"))[Seen.Entities]);
         Assert.Equal($"{id}*1", bob.Dump((MechanicKills, $"0_{id}X{bob.Id}"))[Seen.MechanicKills]);
         Assert.Equal("0", ann.Dump((MechanicKills, $"0_{id}X{ann.Id}"))[Seen.MechanicKills]);
         Assert.Equal("0", ann.Ask($"set setmech {id} {ann.Id}"));
+        Assert.EndsWith("|0", ann.Dump((MechanicWakes, $"0__{id}_1-20-30-0"))[Seen.Entities]);
+        Clock.Wait(30);
         Assert.Equal(
-            $"{id}|T50|9-20-30-0|20-30-0|0|2026-03-5-10-0-05|1",
-            ann.Dump((MechanicWakes, $"0__{id}_9-20-30-0"))[Seen.Entities]
+            $"{id}|T50|1-20-30-0|20-30-0|0|2026-03-5-10-0-35|1",
+            ann.Dump((MechanicWakes, $"0__{id}_1-20-30-0"))[Seen.Entities]
         );
     }
 
@@ -67,13 +70,21 @@ public class RoomTests : Table
     public void Hazards_come_in_volleys_and_keep_their_element_digit_and_their_birth_date()
     {
         var ann = Join("Ann");
+        // A monster's hazards are thrown by the client that decides for it.
+        string slime = ann.Dump((Spawns, Slime))[Seen.Entities].Split('|')[0];
+        ann.Dump((Aggro, $"0_{slime}X1"));
         const string Fall = "__016-20-30-0_20-30-0_T75_0";
-        string[] lines = ann.Dump((MechanicSpawns, $"0{Fall}{Fall}"))[Seen.Entities].Split('#');
+        string[] lines =
+        [
+            .. ann.Dump((MechanicSpawns, $"0{Fall}{Fall}"))[Seen.Entities]
+                .Split('#')
+                .Where(line => line.Contains("|T75|")),
+        ];
         Assert.Equal(["016-20-30-0", "016-20-30-0"], lines.Select(line => line.Split('|')[2]));
 
         Clock.Wait(2);
         string after = ann.Dump((Hits, $"0A1B{lines[0].Split('|')[0]}"))[Seen.Entities];
-        Assert.Equal(Player.Time, after.Split('|')[5]);
+        Assert.Equal(lines[0], after.Split('#').First(line => line.Contains("|T75|")));
     }
 
     [Fact]
@@ -211,10 +222,7 @@ public class RoomTests : Table
                 ),
                 (
                     Spawns,
-                    "0"
-                        + string.Concat(
-                            Enumerable.Range(0, 300).Select(n => $"__{100_000_000 + 1000 * i + n}-{Far}_M01")
-                        )
+                    "0" + string.Concat(Enumerable.Range(0, 300).Select(n => $"__{SmallPack.PenSpot(300 * i + n)}_M01"))
                 )
             );
         }
@@ -245,8 +253,9 @@ public class RoomTests : Table
             + seen[Seen.Entities].Length
             + seen[Seen.Aggro].Length
             + seen[Seen.Presence].Length;
-        // Entities, records of aggro and presences count at the longest that their lines may become.
-        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 48 * 1024, Rooms.Room.MostTextFromOneNetwork);
+        // Entities, records of aggro and presences count at the longest that their lines may become, and the monsters
+        // stand at the field's spawn points, whose places are short.
+        Assert.InRange(added, Rooms.Room.MostTextFromOneNetwork - 80 * 1024, Rooms.Room.MostTextFromOneNetwork);
     }
 
     [Fact]

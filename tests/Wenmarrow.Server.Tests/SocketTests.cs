@@ -76,12 +76,13 @@ public sealed class SocketTests : OnSockets
     public async Task A_repeated_exchange_changes_nothing_and_answers_again_what_was_the_senders_alone(bool isRestart)
     {
         var ((ann, line), (bob, bobsLine)) = (Join("Ann"), Join("Bob"));
-        var spawned = ann.Dump((Spawns, "0__50-50-0_M01"), (MechanicSpawns, "0__9-20-30-0_20-30-0_T50_0"));
+        var spawned = ann.Dump((Spawns, "0__50-50-0_M01"), (MechanicSpawns, "0__1-20-30-0_20-30-0_T50_0"));
         string[] entities = spawned[Seen.Entities].Split('#');
         string slime = EntityOf("|M01|"),
             mechanic = EntityOf("|T50|"),
             records = ann.Dump((Aggro, $"0_{slime}X5"))[Seen.Aggro].Split('*')[1];
         ann.Dump((Hits, $"0A999999B{slime}"));
+        ann.Ask($"set setmech {mechanic} {ann.Id}");
         string[] fresh = ann.Record();
         string bag = "U40104" + fresh[12][1..];
         string exchange =

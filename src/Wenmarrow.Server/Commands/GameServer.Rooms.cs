@@ -269,22 +269,19 @@ public sealed partial class GameServer
         foreach (
             string[] spawn in dump.Pieces(DumpField.MechanicSpawns, "__", $"({MainList})_({Position})_({Word})_({Id})")
         )
-        {
             dump.Expect(
-                (spawn[3] == Wire.None || spawn[3] == player.Id)
-                    && room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player.Source, now),
+                room.SpawnMechanic(spawn[2], spawn[0], spawn[1], spawn[3], player.Id, player.Source, now),
                 DumpField.MechanicSpawns
             );
-        }
         foreach (string[] wake in dump.Pieces(DumpField.MechanicWakes, "__", $"({Id})_({MainList})"))
-            room.Wake(wake[0], wake[1], now);
+            dump.Expect(room.Wake(wake[0], wake[1], now), DumpField.MechanicWakes);
         foreach (string id in dump.Ids(DumpField.MechanicReleases))
-            room.Release(id);
+            dump.Expect(room.Release(id, player.Id, now), DumpField.MechanicReleases);
 
         List<string> kills = [];
         foreach (string[] kill in dump.Pieces(DumpField.MechanicKills, "_", $"({Id})X({Id})"))
         {
-            bool? isFirst = kill[1] == player.Id ? room.KillMechanic(kill[0], now) : null;
+            bool? isFirst = kill[1] == player.Id ? room.KillMechanic(kill[0], player.Id, now) : null;
             dump.Expect(isFirst is not null, DumpField.MechanicKills);
             if (isFirst == true)
                 kills.Add($"{kill[0]}*1");

@@ -29,6 +29,11 @@ public sealed record Map(
     public IEnumerable<(string Code, int X, int Z)> Placements =>
         Cells.Select(cell => (Resident(cell), CellSize * cell.X, CellSize * cell.Z));
 
+    /// <summary>Each thing that the map places, at the position text of its cell as clients write it: the facing is a
+    /// quarter turn for each step of the cell's turn.</summary>
+    public IEnumerable<(string Code, string Position)> Spots =>
+        Cells.Select(cell => (Resident(cell), $"{CellSize * cell.X}-{CellSize * cell.Z}-{90 * cell.ThingTurn}"));
+
     /// <summary>A cell has room for two digits, so this is how NPCs from 100 up are placed.</summary>
     static string Resident(MapCell cell) => cell.Thing[0] == 'O' ? "N1" + cell.Thing[1..] : cell.Thing;
 

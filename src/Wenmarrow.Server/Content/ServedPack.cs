@@ -76,12 +76,20 @@ public sealed partial class ServedPack
 
     public IReadOnlyList<Quest> Quests { get; }
 
-    public IReadOnlyList<Map> Maps { get; }
+    public IReadOnlyList<Map> Maps { get; private set; }
 
     /// <summary>The tables "gui", "menu", "desc", "book" and "sign".</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<TextLine>> Texts { get; }
 
     public IReadOnlyList<ServedFile> Files { get; }
+
+    /// <summary>The same pack with one map drawn anew, for a stand-in field that is played in that map's place.</summary>
+    internal ServedPack With(Map map)
+    {
+        var pack = (ServedPack)MemberwiseClone();
+        pack.Maps = [.. Maps.Select(other => other.Code == map.Code ? map : other)];
+        return pack;
+    }
 
     static IReadOnlyList<TextLine> ReadLines(TableReader reader, string table, string forbidden) =>
         reader.Rows(

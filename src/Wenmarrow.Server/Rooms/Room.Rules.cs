@@ -112,12 +112,6 @@ sealed partial class Room
         return true;
     }
 
-    /// <summary>Only the controller heals a monster. Pushes move puzzle blocks by negative amounts.</summary>
-    bool MayHeal(Entity entity, string player, DateTime now) =>
-        entity.IsMechanic
-            ? world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code)?.Type == BlockType
-            : Controls(entity, player, now);
-
     /// <summary>A kill is reported once the room has seen the monster die, by the client that decides for it: the one
     /// of the top record, who keeps it when no record is fresh. Whoever reports first rolls every killer's loot, so one
     /// that merely taunted the monster must not be first.</summary>

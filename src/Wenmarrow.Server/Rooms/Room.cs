@@ -134,6 +134,7 @@ sealed partial class Room(World world, string code)
             return false;
         actions[id] = action;
         actionLines = null;
+        NoteSpring(line);
         return true;
     }
 
@@ -179,6 +180,7 @@ sealed partial class Room(World world, string code)
         if (!entities.Remove(id, out var entity))
             return;
         entityLedger.Free(budgets, entity.Source, 1, Cost(entity));
+        ForgetMechanic(id);
         if (entity.IsMechanic)
             standingMechanics.Remove((entity.Code, entity.Position));
         else
@@ -193,7 +195,7 @@ sealed partial class Room(World world, string code)
     public bool Spawn(string code, string home, Source source, DateTime now)
     {
         var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
-        if (monster is null && world.Pack.Npcs.All(row => row.Code != code))
+        if ((monster is null && world.Pack.Npcs.All(row => row.Code != code)) || !IsSpawnPoint(code, home))
             return false;
         return monsterHomes.Contains(home)
             || (
@@ -202,19 +204,16 @@ sealed partial class Room(World world, string code)
             );
     }
 
-    /// <summary>A negative amount adds: that is how puzzle blocks move, and a monster is healed up to its full health.</summary>
+    /// <summary>A negative amount heals a monster, up to its full health. Mechanics have rules of their own.</summary>
     /// <returns>Whether that was allowed.</returns>
     public bool Hit(string id, string player, long amount, DateTime now)
     {
-        if (
-            entities.GetValueOrDefault(id) is not { } entity
-            || !(entity.IsMechanic || entity is { IsMonster: true, IsActive: true })
-        )
+        if (entities.GetValueOrDefault(id) is { IsMechanic: true } mechanic)
+            return HitMechanic(mechanic, player, amount, now);
+        if (entities.GetValueOrDefault(id) is not { IsMonster: true, IsActive: true } entity)
             return true;
-        if (FortPiece(entity) is { } piece)
-            return HitFortPiece(entity, piece, amount, now);
-        bool isHeal = amount < 0 && entity.IsMonster;
-        if (isHeal ? !MayHealMonster(entity, player, -amount, now) : amount < 0 && !MayHeal(entity, player, now))
+        bool isHeal = amount < 0;
+        if (isHeal && !MayHealMonster(entity, player, -amount, now))
             return false;
         entity.Value =
             $"{Math.Clamp(long.Parse(entity.Value) - amount, 0, isHeal ? FullHealth(entity) : int.MaxValue)}";
@@ -271,77 +270,6 @@ sealed partial class Room(World world, string code)
         isRelayed = AddAction(string.Join('|', action), source, now);
         killLine = $"{id}*{string.Join('Y', monster.Aggro.Select(monster.ToAggroRecord))}";
         return true;
-    }
-
-    /// <returns>Whether the code is known and, unless one stands there already, the room had room for it.</returns>
-    public bool SpawnMechanic(string code, string main, string position, string owner, Source source, DateTime now)
-    {
-        if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
-            return false;
-
-        // Hazards come in volleys; anything else is asked for by every client that enters the map.
-        if (!kind.IsHazard && standingMechanics.Contains((code, position)))
-            return true;
-        string[] list = main.Split('-', 2);
-        var mechanic = new Entity(world.NextId(), code, position, source, now)
-        {
-            Value = list[0],
-            Home = list[1],
-            Holder = owner,
-            KeepsBirthDate = kind.IsHazard || kind.Type == CampType,
-        };
-        if (!Add(mechanic))
-            return false;
-        if (!kind.IsHazard)
-            standingMechanics.Add((code, position));
-        return true;
-    }
-
-    public bool Claim(string id, string player, DateTime now)
-    {
-        if (
-            Mechanic(id) is not { IsActive: true } mechanic
-            || (
-                mechanic.Holder != Wire.None
-                && mechanic.Holder != player
-                && now - mechanic.Date < world.Pack.Rules.ActionTimeout
-            )
-        )
-        {
-            return false;
-        }
-        mechanic.Holder = player;
-        mechanic.Touch(now);
-        return true;
-    }
-
-    public void Release(string id) => Mechanic(id)?.Holder = Wire.None;
-
-    /// <returns>Whether this is the first kill, whose sender is rewarded, or none when the kill is refused.</returns>
-    public bool? KillMechanic(string id, DateTime now)
-    {
-        if (Mechanic(id) is { } piece && FortPiece(piece) is { } type)
-            return KillFortPiece(piece, type, now);
-        if (Mechanic(id) is not { IsActive: true } mechanic)
-            return false;
-        mechanic.IsActive = false;
-        mechanic.Touch(now);
-        return true;
-    }
-
-    public void Wake(string id, string main, DateTime now)
-    {
-        if (Mechanic(id) is { IsActive: false } mechanic && main.Split('-', 2) is [var value, var home])
-        {
-            (mechanic.Value, mechanic.Home, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (
-                value,
-                home,
-                true,
-                Wire.None,
-                now
-            );
-            WokenFortPiece(mechanic, now);
-        }
     }
 
     bool Add(Entity entity)

@@ -100,6 +100,8 @@ sealed class World
     }
 
     /// <summary>The characters that a network keeps present in a room.</summary>
+    public Presence? PresenceOf(string player) => players.GetValueOrDefault(player);
+
     public int PresentFrom(string network, string room) => presencesByOrigin.GetValueOrDefault((network, room));
 
     /// <summary>The others in a room. A client that found itself in this list would build a twin.</summary>

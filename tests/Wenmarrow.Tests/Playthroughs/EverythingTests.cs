@@ -24,7 +24,8 @@ public sealed class EverythingTests : IDisposable
         foreach (var map in Pack.Maps.Where(map => map.WorldCell is not null))
             Tour(map);
 
-        Enter(MapCode.FirstTown);
+        // A monster's client throws its hazards, so they are summoned where monsters are.
+        Enter(MapCode.Meadow);
         foreach (var code in Pack.Mechanics.Select(row => row.Code).Except(seen).ToList())
             Summon(code);
         foreach (var pet in Pack.Pets)
@@ -80,11 +81,16 @@ public sealed class EverythingTests : IDisposable
         game.Until(() => monster.isDead);
     }
 
-    /// <summary>Campfires and hazards stand on no map, and go when their time is up.</summary>
+    /// <summary>Campfires and hazards stand on no map, and go when their time is up. A fire is lit on a cell, and a
+    /// monster's hazard has no owner.</summary>
     void Summon(string code)
     {
-        var isHazard = Pack.Mechanics.Single(row => row.Code == code).IsHazard;
-        var mechanic = game.Cast(code, isHazard ? "1100" : "1", game.Position + new Vector3(0, 0, 20));
+        var row = Pack.Mechanics.Single(row => row.Code == code);
+        var at = game.Position + new Vector3(0, 0, 20);
+        if (!row.IsHazard)
+            at = MapPoint.At(at) is var spot ? MapPoint.OfCell((spot.X + 5) / 10, (spot.Z + 5) / 10).World : at;
+        string? owner = row.Type is >= 51 and <= 55 ? MechanicData.Nobody : null;
+        var mechanic = game.Cast(code, row.IsHazard ? "1100" : "1", at, owner);
         if (mechanic.isBuilt)
             seen.Add(code);
         game.Until(() => !mechanic.gameObject.Exists(), within: 150, what: $"{code} to go");

@@ -131,12 +131,19 @@ public class FightTests
     [Fact]
     public void Every_monster_has_its_own_model_and_skills_that_do_something()
     {
-        using var game = Playthrough.In(new(), level: 150);
-        Assert.Equal(Realm.Pack.Monsters.Select(row => row.Code).Order(), Seed.mob_codes.Order());
+        // Only the map's spawn points bring monsters: the server's field places each on a cell of one row, facing
+        // south, which the client's does not show.
+        var codes = Realm.Pack.Monsters.Select(row => row.Code).ToList();
+        using var game = Playthrough.In(
+            new() { Elsewhere = [.. codes.Select((code, k) => new Placed(code, k, 8, Turn: 2))] },
+            level: 150
+        );
+        Assert.Equal(codes.Order(), Seed.mob_codes.Order());
 
         foreach (var code in Seed.mob_codes)
         {
-            game.World.game.spawnEntity("60-83-180", code);
+            int x = 10 * codes.IndexOf(code);
+            game.World.game.spawnEntity($"{x}-80-180", code);
             game.Until(() => game.Room.mobs.Values.Any(monster => monster.code == code));
             var monster = game.Room.mobs.Values.Single(monster => monster.code == code);
             Assert.Contains(code, MonsterManager.monster_mesh_dict);
@@ -147,10 +154,9 @@ public class FightTests
 
             // Stunned, it makes no decisions of its own.
             monster.setStunned(true);
-            monster.updateBasicData(["60", "83", "180"], teleport: true);
             for (var number = 0; number <= monster.skillcount; number++)
                 Assert.True(
-                    ReachesPlayer(game, monster, number),
+                    ReachesPlayer(game, monster, number, x),
                     $"{code}'s move {number} misses a player right in front of it"
                 );
 
@@ -183,7 +189,8 @@ public class FightTests
     static bool Shows(EffectManager.pattern kind) =>
         EffectManager.pattern_pool[kind].object_list.Any(effect => effect.g.IsVisible);
 
-    static bool ReachesPlayer(Playthrough game, MobData monster, int number)
+    /// <param name="x">Where the monster stands along x, seven units north of the player's place.</param>
+    static bool ReachesPlayer(Playthrough game, MobData monster, int number, int x)
     {
         var strokes = monster
             .skills[number]
@@ -191,7 +198,7 @@ public class FightTests
             .ToList();
         Assert.All(strokes ?? [], stroke => Assert.NotNull(EffectManager.get_effect_sprite(stroke.effect_2)));
 
-        game.PlaceAt(new(60, 0, -90));
+        game.PlaceAt(new(x, 0, -87));
         PlayerManager.hit_HP(-PlayerManager.getMaxHp());
         game.Link.Sent.Clear();
         if (number == 0)

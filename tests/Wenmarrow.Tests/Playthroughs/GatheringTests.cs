@@ -117,16 +117,20 @@ public class GatheringTests
     public void A_mechanic_that_removed_itself_takes_its_button_along_and_does_nothing_more()
     {
         // A tree that the map does not place lasts ten of its lifetimes.
-        using var game = Playthrough.In(new());
-        var tree = game.Cast("T00", "8", new(60, 0, -90));
+        // The server's map places it where the field shows none, so the server keeps it when the client clears it.
+        using var game = Playthrough.In(new() { Elsewhere = [new("T00", 6, 9)] });
+        game.Realm.ExpectsWarnings = true;
+        var tree = game.Cast("T00", "8", new(60, 0, -90), MechanicData.Nobody);
         game.Until(() => GuiManager.mechanic == tree.ID);
 
         game.Realm.Now += TimeSpan.FromSeconds(10 * tree.time_limit + 1);
         game.Until(() => !tree.isBuilt);
         Assert.False(GuiManager.Opener.Node.IsVisible);
 
+        // The server lists it still, and the client keeps its removal.
         BlockManager.push("60-90-0");
-        game.Until(() => game.Room.mechs.Count == 0);
+        game.Pass(4);
+        Assert.False(tree.isBuilt || GuiManager.Opener.Node.IsVisible);
         Assert.False(BlockManager.canPose("60-90-0"));
     }
 
@@ -134,14 +138,19 @@ public class GatheringTests
     public void Every_mechanic_can_stand_on_a_map_and_only_there()
     {
         var codes = Realm.Pack.Mechanics.Where(row => !row.IsHazard).Select(row => row.Code).ToList();
-        using var game = Playthrough.In(new([.. codes.Select((code, k) => new Placed(code, k % 12, k / 12, k % 4))]));
+        using var game = Playthrough.In(
+            new([.. codes.Select((code, k) => new Placed(code, k % 12, k / 12, k % 4))])
+            {
+                Elsewhere = [new("T41", 6, 10)],
+            }
+        );
         Assert.Equal(codes.Order(), game.Room.mechs.Values.Select(mechanic => mechanic.code).Order());
         Assert.All(
             game.Room.mechs.Values,
             mechanic => Assert.True(mechanic.isCore && mechanic.basemodel.Child(1).IsVisible)
         );
 
-        Assert.False(game.Cast("T41", "1", new(60, 0, -100)).isBuilt);
+        Assert.False(game.Cast("T41", "1", new(60, 0, -100), MechanicData.Nobody).isBuilt);
     }
 
     [Fact]

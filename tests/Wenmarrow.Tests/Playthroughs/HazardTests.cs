@@ -4,6 +4,9 @@ public class HazardTests
 {
     static readonly Vector3 Start = new(60, 0, -90);
 
+    /// <summary>A field with a slime far off in a corner, whose client throws the monsters' hazards.</summary>
+    static Arena Corner => new(new Placed("M01", 13, 0));
+
     [Theory]
     [InlineData("T75", 0)]
     [InlineData("T77", 0)]
@@ -11,7 +14,7 @@ public class HazardTests
     [InlineData("T79", 3)]
     public void A_monsters_hazard_hurts_both_players_and_goes_away(string code, float distance)
     {
-        using var alder = Playthrough.In(new(), level: 60);
+        using var alder = Playthrough.In(Corner, level: 60);
         var briar = alder.JoinArena(level: 60);
         var hazard = alder.Cast(code, "0900", Start + distance * Vector3.UnitZ, MechanicData.Nobody);
 
@@ -27,7 +30,7 @@ public class HazardTests
     [Fact]
     public void A_falling_rock_without_an_element_keeps_its_whole_power()
     {
-        using var game = Playthrough.In(new(), level: 60);
+        using var game = Playthrough.In(Corner, level: 60);
         game.Cast("T75", "02500", Start, MechanicData.Nobody);
         LoadedDice.Roll();
         game.Until(() => IsHurt(game));
@@ -42,7 +45,7 @@ public class HazardTests
     [InlineData("24", -1)]
     public void A_vortex_pulls_or_pushes_both_players(string value, int direction)
     {
-        using var alder = Playthrough.In(new());
+        using var alder = Playthrough.In(Corner);
         var briar = alder.JoinArena();
         var vortex = alder.Cast("T76", value, Start + 20 * Vector3.UnitZ, MechanicData.Nobody);
         alder.Until(() => new[] { alder, briar }.All(player => (player.Position.Z - Start.Z) * direction > 8));

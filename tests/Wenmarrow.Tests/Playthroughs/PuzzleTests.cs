@@ -79,7 +79,9 @@ public class PuzzleTests
         using var game = Playthrough.In(new(new("T60", 6, 8), new("T63", 6, 7)));
         var (crate, ice) = (game.Mechanic("T60"), game.Mechanic("T63"));
 
-        // As when two players push at the same moment.
+        // As when two players push at the same moment: the crate's holder pushes it onto the ice.
+        game.World.Start(game.World.game.try_mechanic_iterator(crate));
+        game.Until(() => crate.owner_id == PlayerManager.getID());
         game.World.game.pushMobHit(crate.ID, new BlockValue(0, -1).AsHit());
         game.Until(() => crate.getPosition() == ice.getPosition());
         game.Until(() => crate.isActive && crate.get_trigger_position() == "60-80", within: 10);
