@@ -133,6 +133,7 @@ sealed partial class Room(World world, string code)
             return false;
         actions[id] = action;
         actionLines = null;
+        actionText.Add(id, action.ListLine);
         return true;
     }
 
@@ -142,6 +143,7 @@ sealed partial class Room(World world, string code)
         {
             actionLedger.Free(budgets, action.Source, action.Line.Length, Cost(action));
             actionLines = null;
+            actionText.Remove(id);
         }
     }
 
@@ -154,6 +156,7 @@ sealed partial class Room(World world, string code)
             return false;
         drops[id] = drop;
         dropLines = null;
+        dropText.Add(id, drop.Line);
         return true;
     }
 
@@ -377,6 +380,7 @@ sealed partial class Room(World world, string code)
         {
             dropLedger.Free(budgets, drop.Source, 1, Cost(drop));
             dropLines = null;
+            dropText.Remove(id);
         }
     }
 

@@ -4,12 +4,12 @@ using System.Runtime;
 using Wenmarrow.Desktop;
 using Wenmarrow.Server;
 
-namespace Wenmarrow.Tools;
+namespace Wenmarrow.Serve;
 
 /// <summary>./dev serve: the server alone, for several players.</summary>
 static class Serve
 {
-    public static Command Verb()
+    public static RootCommand Verb()
     {
         var listen = new Option<string>("--listen")
         {
@@ -39,7 +39,7 @@ static class Serve
             Description =
                 "A proxy in front of the server, by its address or network such as 10.0.0.0/8, whose X-Forwarded-For names the player's address; repeat it for each",
         };
-        var verb = new Command("serve", "Run the server alone")
+        var verb = new RootCommand("Wenmarrow's server alone, for several players")
         {
             listen,
             data,
