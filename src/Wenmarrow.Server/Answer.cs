@@ -19,10 +19,13 @@ public sealed class Answer
     public TimeSpan Delay { get; }
 
     /// <summary>The whole text, for a client in this process. Each call on a socket's answer would join it again,
-    /// so the host writes <see cref="Stretches"/> instead.</summary>
+    /// so the host writes <see cref="Bytes"/> instead.</summary>
     public string Text => text ??= string.Concat(stretches.Select(stretch => stretch.ToString()));
 
-    internal IReadOnlyList<Stretch> Stretches => stretches;
+    /// <summary>The answer as ASCII bytes, its own texts encoded and the room's lists as they are shared, so that a
+    /// link that waits to send holds a byte for each character of its own, not two.</summary>
+    internal ReadOnlyMemory<byte>[][] Bytes() =>
+        [.. stretches.Select(stretch => stretch.Shared ?? [Encoding.ASCII.GetBytes(stretch.Own!)])];
 
     public void Deconstruct(out string text, out TimeSpan delay) => (text, delay) = (Text, Delay);
 }

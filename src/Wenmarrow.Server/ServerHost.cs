@@ -407,42 +407,29 @@ public sealed class ServerHost : IAsyncDisposable
             if (await Receive(socket, network, patience) is not { } batch)
                 return;
             var answer = game.Handle(token, batch, peer);
+            var message = answer.Bytes();
             await Task.Delay(answer.Delay, clock, end);
             patience.CancelAfter(limits.Idle);
-            await Send(socket, answer, patience.Token);
+            await Send(socket, message, patience.Token);
         }
     }
 
     /// <summary>Writes an answer in frames of the first buffer's size, from its own texts and the room's shared
     /// lists. The socket copies what it sends, so a waiting link holds a frame besides its references.</summary>
-    static async Task Send(WebSocket socket, Answer answer, CancellationToken end)
+    static async Task Send(WebSocket socket, ReadOnlyMemory<byte>[][] message, CancellationToken end)
     {
         byte[] frame = Buffers.Rent(FirstBuffer);
         int filled = 0;
         try
         {
-            foreach (var stretch in answer.Stretches)
+            foreach (var part in message.SelectMany(stretch => stretch))
             {
-                if (stretch.Own is { } text)
+                for (int at = 0; at < part.Length; )
                 {
-                    for (int at = 0; at < text.Length; )
-                    {
-                        await Room();
-                        int length = Math.Min(text.Length - at, FirstBuffer - filled);
-                        Encoding.ASCII.GetBytes(text.AsSpan(at, length), frame.AsSpan(filled));
-                        (at, filled) = (at + length, filled + length);
-                    }
-                    continue;
-                }
-                foreach (var part in stretch.Shared!)
-                {
-                    for (int at = 0; at < part.Length; )
-                    {
-                        await Room();
-                        int length = Math.Min(part.Length - at, FirstBuffer - filled);
-                        part.Span.Slice(at, length).CopyTo(frame.AsSpan(filled));
-                        (at, filled) = (at + length, filled + length);
-                    }
+                    await Room();
+                    int length = Math.Min(part.Length - at, FirstBuffer - filled);
+                    part.Span.Slice(at, length).CopyTo(frame.AsSpan(filled));
+                    (at, filled) = (at + length, filled + length);
                 }
             }
             await socket.SendAsync(frame.AsMemory(0, filled), WebSocketMessageType.Text, true, end);

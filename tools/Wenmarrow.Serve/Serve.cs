@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Net;
-using System.Runtime;
 using Wenmarrow.Desktop;
 using Wenmarrow.Server;
 
@@ -74,9 +73,6 @@ static class Serve
                             new(most, TimeSpan.FromSeconds(seconds), mostFromOne),
                             [.. (given.GetValue(proxies) ?? []).Select(Network)]
                         );
-                        // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
-                        // back sooner what a crowd of large messages took.
-                        GCSettings.LatencyMode = GCLatencyMode.Batch;
                         Console.WriteLine($"Serving. Join with ./play --server {server.Address}");
                         stop.WaitHandle.WaitOne();
                     })
