@@ -143,6 +143,33 @@ public sealed class AnswerTextTests
         Assert.Equal(["0", "0"], new[] { Read(room.ActionText), room.ActionLines });
     }
 
+    [Fact]
+    public void What_the_socket_writes_is_the_answer_s_text()
+    {
+        using var server = new GameServer(SmallPack.World, new SteppedClock());
+        string token = GameServer.NewToken();
+        var ann = new Player("device-of-Ann", batch => server.Handle(token, batch).Text).Enter("Ann");
+        string batch =
+            "(7)get time(8)"
+            + ann.DumpText(
+                (DumpField.Spawns, "0__50-50-0_M01"),
+                (DumpField.OwnAction, $"P{ann.Id}|4|0|{Player.Time}"),
+                (DumpField.Drops, "0__0_U40100_5-5")
+            );
+        var answer = server.Handle(token, batch);
+        Assert.Equal(
+            answer.Text,
+            string.Concat(
+                answer.Bytes().SelectMany(stretch => stretch).Select(part => Encoding.ASCII.GetString(part.Span))
+            )
+        );
+        string[] fields = answer.Text[answer.Text.IndexOf("(8)", StringComparison.Ordinal)..][3..].Split('!');
+        Assert.Equal(13, fields.Length);
+        Assert.Matches(@"^\d+\|M01\|", fields[(int)Seen.Entities]);
+        Assert.Matches(@"^\d+\|0\|U40100\|5-5\|", fields[(int)Seen.Drops]);
+        Assert.Matches($@"^\d+\*P{ann.Id}\|4\|0\|", fields[(int)Seen.Actions]);
+    }
+
     static string Read(ReadOnlyMemory<byte>[] text) =>
         string.Concat(text.Select(part => Encoding.ASCII.GetString(part.Span)));
 
