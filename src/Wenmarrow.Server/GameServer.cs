@@ -1,14 +1,10 @@
 using System.Net;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Wenmarrow.Server.Content;
 using Wenmarrow.Server.Rooms;
 using Wenmarrow.Server.Storage;
 
 namespace Wenmarrow.Server;
-
-/// <summary>The answer to a batch, and how long to hold it back.</summary>
-public readonly record struct Answer(string Text, TimeSpan Delay);
 
 /// <summary>The game server without its sockets. It keeps records and relays; the game's rules are the client's.</summary>
 public sealed partial class GameServer : IDisposable
@@ -127,9 +123,12 @@ public sealed partial class GameServer : IDisposable
         var requests = Request.ParseBatch(batch);
         lock (gate)
         {
-            string text = database.Atomically(() => AnswerAll(Request.Hash(token), OriginOf(peer), requests));
+            var answer = database.Atomically(() => AnswerAll(Request.Hash(token), OriginOf(peer), requests));
             bool isPolling = requests.All(request => request.Command is TimeCommand or ExchangeCommand);
-            return new(text.Length > 0 ? text : Wire.Fail, isPolling ? Pace : TakeHoldBack());
+            return new(
+                (answer.IsEmpty ? answer.Add(Wire.Fail) : answer).Stretches(),
+                isPolling ? Pace : TakeHoldBack()
+            );
         }
     }
 
@@ -169,24 +168,29 @@ public sealed partial class GameServer : IDisposable
 
     // A client sends again what was not answered, also after a reconnect or our restart. The answers to its latest
     // batch are therefore stored with that batch's changes; of a room exchange, only what the room cannot tell again.
-    string AnswerAll(string token, string origin, List<Request> requests)
+    AnswerWriter AnswerAll(string token, string origin, List<Request> requests)
     {
         var earlier = database
             .Rows("DELETE FROM replies WHERE token = ?1 RETURNING request, answer", token)
             .ToDictionary(reply => reply[0], reply => reply[1]);
         int lastId = world.LastId;
 
-        // A room exchange's answer carries the room's lists, hundreds of KB in a household's fight, so it is copied
-        // into the batch's answer once and no more.
-        List<string> pieces = [];
+        // A room exchange's answer carries the room's lists, hundreds of KB in a household's fight, which the answer
+        // only refers to.
+        var text = new AnswerWriter();
         foreach (var request in requests)
-            pieces.AddRange(["(", request.Id, ")", Look(request) ?? Once(request)]);
-        string text = string.Concat(CollectionsMarshal.AsSpan(pieces));
+        {
+            text.Add('(').Add(request.Id).Add(')');
+            if (Look(request) is { } look)
+                text.Add(look);
+            else
+                Once(request);
+        }
         if (world.LastId != lastId)
             database.Run("UPDATE counters SET room_id = ?1", world.LastId);
         return text;
 
-        string Once(Request request)
+        void Once(Request request)
         {
             var session = database.Row("SELECT account, character FROM sessions WHERE token = ?1", token) is { } row
                 ? new Session(token, row[0], row[1], origin)
@@ -194,13 +198,19 @@ public sealed partial class GameServer : IDisposable
             string fingerprint = request.Fingerprint;
             bool isRepeat = earlier.TryGetValue(fingerprint, out string? answer);
             earlier[fingerprint] = answer ??= Run(session, request);
-            string text =
-                request.Command == ExchangeCommand
-                    ? Guarded(session, request, () => RoomAnswer(session, request, answer))
-                    : answer;
+            if (request.Command == ExchangeCommand)
+                text.Add(
+                    Guarded(
+                        session,
+                        request,
+                        () => RoomAnswer(session, request, answer),
+                        refusal => new AnswerWriter().Add(refusal)
+                    )
+                );
+            else
+                text.Add(answer);
             if ((isRepeat || session.BoundAccount is not null) && request.Command != TransferCommand)
                 database.Run("INSERT OR REPLACE INTO replies VALUES (?1, ?2, ?3)", token, fingerprint, answer);
-            return text;
         }
     }
 
@@ -223,7 +233,11 @@ public sealed partial class GameServer : IDisposable
         return Guarded(session, request, () => command(session, request));
     }
 
-    string Guarded(Session session, Request request, Func<string> work)
+    string Guarded(Session session, Request request, Func<string> work) =>
+        Guarded(session, request, work, refusal => refusal);
+
+    /// <param name="refused">The answer for the refusal's text.</param>
+    T Guarded<T>(Session session, Request request, Func<T> work, Func<string, T> refused)
     {
         try
         {
@@ -233,7 +247,7 @@ public sealed partial class GameServer : IDisposable
         {
             // Whatever one command runs into, the other players go on.
             Refused(session, $"Refused '{request.Command}': {(fault is Refusal ? fault.Message : fault)}");
-            return RefusalOf(session, request);
+            return refused(RefusalOf(session, request));
         }
     }
 

@@ -395,7 +395,7 @@ public sealed class ServerHost : IAsyncDisposable
 
     // Each wait has the idle time-out: for a message to begin, for the rest of it, and for the answer to be taken.
     // The next message is read only once the system has taken the answer, and the system's buffers are small, so a
-    // link that never reads holds little more than one answer of ours.
+    // link that never reads holds one answer of ours: its own fields, a frame, and references to the room's lists.
     async Task Converse(WebSocket socket, string token, IPAddress? peer, CancellationToken end)
     {
         var game = await opened.Task;
@@ -406,28 +406,46 @@ public sealed class ServerHost : IAsyncDisposable
             patience.CancelAfter(limits.Idle);
             if (await Receive(socket, network, patience) is not { } batch)
                 return;
-            var (answer, delay) = Encoded(game.Handle(token, batch, peer));
-            await Task.Delay(delay, clock, end);
+            var answer = game.Handle(token, batch, peer);
+            var message = answer.Bytes();
+            await Task.Delay(answer.Delay, clock, end);
             patience.CancelAfter(limits.Idle);
-            await Send(socket, answer, patience.Token);
+            await Send(socket, message, patience.Token);
         }
     }
 
-    /// <summary>The answer's bytes alone, so that its text is not held while it waits to be taken.</summary>
-    static (byte[] Bytes, TimeSpan Delay) Encoded(Answer answer) =>
-        (Encoding.ASCII.GetBytes(answer.Text), answer.Delay);
-
-    /// <summary>Sends a message in frames of the first buffer's size. The socket copies what it sends, so a whole
-    /// large answer would be held twice more while a client is slow to take it.</summary>
-    static async Task Send(WebSocket socket, byte[] message, CancellationToken end)
+    /// <summary>Writes an answer in frames of the first buffer's size, from its own texts and the room's shared
+    /// lists. The socket copies what it sends, so a waiting link holds a frame besides its references.</summary>
+    static async Task Send(WebSocket socket, ReadOnlyMemory<byte>[][] message, CancellationToken end)
     {
-        for (int sent = 0; ; sent += FirstBuffer)
+        byte[] frame = Buffers.Rent(FirstBuffer);
+        int filled = 0;
+        try
         {
-            bool isLast = message.Length - sent <= FirstBuffer;
-            var part = message.AsMemory(sent, isLast ? message.Length - sent : FirstBuffer);
-            await socket.SendAsync(part, WebSocketMessageType.Text, isLast, end);
-            if (isLast)
+            foreach (var part in message.SelectMany(stretch => stretch))
+            {
+                for (int at = 0; at < part.Length; )
+                {
+                    await Room();
+                    int length = Math.Min(part.Length - at, FirstBuffer - filled);
+                    part.Span.Slice(at, length).CopyTo(frame.AsSpan(filled));
+                    (at, filled) = (at + length, filled + length);
+                }
+            }
+            await socket.SendAsync(frame.AsMemory(0, filled), WebSocketMessageType.Text, true, end);
+        }
+        finally
+        {
+            Buffers.Return(frame);
+        }
+
+        // A full frame is sent once more follows, so that the last one ends the message.
+        async ValueTask Room()
+        {
+            if (filled < FirstBuffer)
                 return;
+            await socket.SendAsync(frame.AsMemory(0, filled), WebSocketMessageType.Text, false, end);
+            filled = 0;
         }
     }
 

@@ -218,11 +218,15 @@ public sealed class ConnectionTests : OnSockets
                 )
                 + "."
         );
-        // The flood's answers carry its network's whole share of the room, 768 KB of lines, and every exchange builds
-        // one: about 850 MB were measured on a quiet machine and 1.4 GB on one running two suites at once. Before a link's
-        // next message waited for its answer to be taken, such links cost 1,155 MB with answers a third of the size.
-        Assert.True(most < 2L << 30, $"The server held {most >> 20} MB.");
+        // The flood's answers carry its network's whole share of the room, 768 KB of lines, which every answer shares
+        // with the room: a link that never reads holds references to the room's pieces and a frame. While each
+        // answer was a copy of its own, 724 MB to 1.4 GB were measured, and honest waits reached 1.44 s.
+        Assert.True(most < 500L << 20, $"The server held {most >> 20} MB.");
         Assert.Equal(0, missed);
+        Assert.All(
+            played,
+            own => Assert.True(own.longest < TimeSpan.FromSeconds(1), $"An honest wait took {own.longest}.")
+        );
     }
 
     [Fact]

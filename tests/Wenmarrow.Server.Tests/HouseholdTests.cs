@@ -17,6 +17,7 @@ public sealed class HouseholdTests : OnSockets
         Traps = 6;
 
     static readonly TimeSpan Playing = TimeSpan.FromSeconds(60),
+        Warming = TimeSpan.FromSeconds(15),
         DropEvery = TimeSpan.FromSeconds(2),
         BlipEvery = TimeSpan.FromSeconds(30),
         TrapLife = TimeSpan.FromSeconds(25),
@@ -75,6 +76,28 @@ public sealed class HouseholdTests : OnSockets
                 .Select(line => $"{line[1][0]}{line[0]}"),
         ];
         Assert.True(monsters.Length >= 2, "The map has too few monsters to fight.");
+
+        // Exchanges a second each, and the most memory and connections that the server held meanwhile.
+        async Task<(double Pace, int Median, long Memory, int Connections)> PlayAsync(TimeSpan length, bool acting)
+        {
+            var start = DateTime.UtcNow;
+            long memory = 0;
+            int connections = 0;
+            foreach (var member in members)
+                member.Begin(server.Address, start, acting);
+            var play = Task.WhenAll(members.Select(member => Task.Run(() => member.PlayAsync(start, length))));
+            while (!play.IsCompleted)
+            {
+                (memory, connections) = (
+                    Math.Max(memory, server.Memory),
+                    Math.Max(connections, server.ConnectionsFrom(Home))
+                );
+                await Task.WhenAny(play, Task.Delay(250, TestContext.Current.CancellationToken));
+            }
+            await play;
+            var sizes = members.SelectMany(member => member.Answers).Order().ToList();
+            return (sizes.Count / length.TotalSeconds / Players, sizes[sizes.Count / 2], memory, connections);
+        }
         foreach (var member in members)
         {
             member.Foes = [monsters[member.Index % monsters.Length], monsters[(member.Index + 1) % monsters.Length]];
@@ -82,27 +105,14 @@ public sealed class HouseholdTests : OnSockets
             member.Killers = [.. members.Skip(member.Index).Take(member.Index % Party == 0 ? Party : 0)];
         }
 
+        // The pace to hold: alone, that of the same players with small answers, exchanging without acting before the
+        // fight; beside the flood, that of the fight alone.
+        var (paceBefore, medianBefore, _, _) = await PlayAsync(Warming, acting: besideAFlood);
         using var stop = new CancellationTokenSource(Playing + TimeSpan.FromSeconds(besideAFlood ? 10 : 0));
         var flood = besideAFlood ? FillShares(server.Address, 30, Flooders, stop.Token) : null;
         if (flood is not null)
             await flood.Filled;
-
-        var start = DateTime.UtcNow;
-        long memory = 0;
-        int connections = 0;
-        foreach (var member in members)
-            member.Begin(server.Address, start);
-        var plays = members.Select(member => Task.Run(() => member.PlayAsync(start))).ToList();
-        var play = Task.WhenAll(plays);
-        while (!play.IsCompleted)
-        {
-            (memory, connections) = (
-                Math.Max(memory, server.Memory),
-                Math.Max(connections, server.ConnectionsFrom(Home))
-            );
-            await Task.WhenAny(play, Task.Delay(250, TestContext.Current.CancellationToken));
-        }
-        await play;
+        var (pace, _, memory, connections) = await PlayAsync(Playing, acting: true);
 
         // Everyone has stopped; one more exchange each shows the last of the others'.
         await Task.WhenAll(members.Select(member => member.ExchangeAsync(DateTime.UtcNow, isLast: true)));
@@ -128,8 +138,8 @@ public sealed class HouseholdTests : OnSockets
         var exchanges = members.SelectMany(member => member.Answers).Order().ToList();
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"{Players} players of one address{(besideAFlood ? ", beside 30 fresh accounts of another that fill their shares" : "")}: "
-                + $"{exchanges.Count} exchanges in {Playing.TotalSeconds:0} s, {exchanges.Count / Playing.TotalSeconds / Players:0.0} a "
-                + $"second each. They sent {actions} actions, {drops} drops and {traps} traps, and missed {missedActions} "
+                + $"{pace:0.0} exchanges a second each in {Playing.TotalSeconds:0} s, against {paceBefore:0.0} "
+                + $"{(besideAFlood ? "in the fight alone" : "with small answers")} before it (median {medianBefore >> 10} KB). They sent {actions} actions, {drops} drops and {traps} traps, and missed {missedActions} "
                 + $"sightings of actions, {missedDrops} of drops and {missedTraps} of traps. Blips: "
                 + $"{members.Sum(member => member.Blips)}, at most {connections} connections held at once, "
                 + $"{members.Sum(member => member.Refused)} refused, the "
@@ -145,6 +155,13 @@ public sealed class HouseholdTests : OnSockets
             TestContext.Current.TestOutputHelper?.WriteLine(line);
         Assert.Equal((0, 0, 0), (missedActions, missedDrops, missedTraps));
         Assert.Equal(0, members.Sum(member => member.Refused));
+        // Answers are built from the room's shared pieces, so their size costs the household little of its pace: 3.4 to
+        // 3.9 exchanges a second against 7.9 to 8.3 with small answers while each answer joined and copied the lists.
+        // Beside the flood it kept a third of its pace alone.
+        Assert.True(
+            pace >= paceBefore * (besideAFlood ? 0.5 : 0.85),
+            $"The household exchanged {pace:0.0} times a second, against {paceBefore:0.0} before."
+        );
         // A new link of a token ends its stale one, so the household holds a link each and those of the blips under way,
         // not its stale sockets as well until they time out.
         Assert.True(connections < 2 * Players, $"The household held {connections} connections at once.");
@@ -177,7 +194,8 @@ public sealed class HouseholdTests : OnSockets
             request = 100,
             drops;
         List<string> traps = [];
-        bool isThrowing;
+        bool isThrowing,
+            acting;
         string server = "";
 
         public int Index => index;
@@ -205,19 +223,24 @@ public sealed class HouseholdTests : OnSockets
         public int MostEntityText { get; private set; }
         public int MostAggroText { get; private set; }
 
-        /// <summary>Sets when it earns its first drop and when its link first blips, before anybody plays.</summary>
-        public void Begin(string address, DateTime start) =>
-            (server, nextDrop, nextHit, nextBite, nextBlip) = (
+        /// <summary>Sets when it earns its first drop and when its link first blips, before anybody plays, and forgets
+        /// the answers of the time before.</summary>
+        public void Begin(string address, DateTime start, bool acting)
+        {
+            Answers.Clear();
+            (server, this.acting, nextDrop, nextHit, nextBite, nextBlip) = (
                 address,
+                acting,
                 start + DropEvery * index / Players,
                 start + HitEvery * index / Players,
                 start + BiteEvery * index / Players,
                 start + TimeSpan.FromSeconds(5) + BlipEvery * index / Players
             );
+        }
 
-        public async Task PlayAsync(DateTime start)
+        public async Task PlayAsync(DateTime start, TimeSpan length)
         {
-            for (var now = DateTime.UtcNow; now - start < Playing; now = DateTime.UtcNow)
+            for (var now = DateTime.UtcNow; now - start < length; now = DateTime.UtcNow)
             {
                 if (now >= nextBlip)
                 {
@@ -257,7 +280,7 @@ public sealed class HouseholdTests : OnSockets
             List<string> spawns = [];
             List<string> removed = [];
             string own = "0";
-            if (!isLast)
+            if (!isLast && acting)
             {
                 int seq = exchanges++;
                 own = $"P{player.Id}|4|7{index % 10}-3-{10000 + seq}-100-3-12-0|{time}";

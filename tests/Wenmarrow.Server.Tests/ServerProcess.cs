@@ -11,12 +11,9 @@ sealed class ServerProcess : IDisposable
 
     public ServerProcess(string dataFolder, params string[] settings)
     {
-        string tools = Path.Combine(AppContext.BaseDirectory, "Wenmarrow.Tools.dll");
+        string serve = Path.Combine(AppContext.BaseDirectory, "Wenmarrow.Serve.dll");
         process = Process.Start(
-            new ProcessStartInfo(
-                "dotnet",
-                [tools, "serve", "--listen", "127.0.0.1:0", "--data", dataFolder, .. settings]
-            )
+            new ProcessStartInfo("dotnet", [serve, "--listen", "127.0.0.1:0", "--data", dataFolder, .. settings])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -7,7 +7,6 @@ var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the ar
     LaunchBench.Verb(),
     Check.Verb(),
     Look.Verb(),
-    Serve.Verb(),
     Shots.Verb(),
 };
 return verbs.Parse(args).Invoke();

@@ -102,11 +102,11 @@ public sealed partial class GameServer
     /// <remarks>The room's lists are most of an answer, some 100 KB in a crowd of 60: storing them with every exchange
     /// took a third of the time that it held the others up.</remarks>
     /// <param name="kept">What <see cref="Exchange(Session, Request)"/> answered. A refusal stands as it is.</param>
-    string RoomAnswer(Session session, Request request, string kept)
+    AnswerWriter RoomAnswer(Session session, Request request, string kept)
     {
         string[] fields = kept.Split('!');
         if (fields.Length != AnswerFields)
-            return kept;
+            return new AnswerWriter().Add(kept);
 
         // Its pieces were reported when it was applied.
         var dump = new Dump(request);
@@ -116,22 +116,32 @@ public sealed partial class GameServer
         var now = Now;
         room.Forget(now);
         var others = world.Around(player.Id, map, now).ToList();
-        return string.Join(
-            '!',
-            room.AggroLines,
-            fields[1],
-            fields[2],
-            PlayerLines(dump.Ids(DumpField.WantedPlayers).Intersect(others.Select(other => other.Player))),
-            fields[4],
-            Wire.List('#', others.Select(other => other.ToLine())),
-            room.EntityLines,
-            room.DropLines,
-            Mailbox(player),
-            room.ActionLines,
-            fields[10],
-            ChatBoard(player, dump[DumpField.ChatChannel]),
-            world.CountOnline(now)
-        );
+        return new AnswerWriter()
+            .Add(room.AggroText)
+            .Add('!')
+            .Add(fields[1])
+            .Add('!')
+            .Add(fields[2])
+            .Add('!')
+            .Add(PlayerLines(dump.Ids(DumpField.WantedPlayers).Intersect(others.Select(other => other.Player))))
+            .Add('!')
+            .Add(fields[4])
+            .Add('!')
+            .Add(Wire.List('#', others.Select(other => other.ToLine())))
+            .Add('!')
+            .Add(room.EntityText)
+            .Add('!')
+            .Add(room.DropText)
+            .Add('!')
+            .Add(Mailbox(player))
+            .Add('!')
+            .Add(room.ActionText)
+            .Add('!')
+            .Add(fields[10])
+            .Add('!')
+            .Add(ChatBoard(player, dump[DumpField.ChatChannel]))
+            .Add('!')
+            .Add($"{world.CountOnline(now)}");
     }
 
     string HolderOf(string map) => database.Row("SELECT club FROM forts WHERE map = ?1", map)?[0] ?? Wire.None;

@@ -6,6 +6,8 @@ sealed class Entity(string id, string code, string position, Source source, Date
     // Every answer to everyone in the room carries the line, so it is written again only once it has changed.
     (string Value, string Home, string Position, string Holder, DateTime Date, bool IsActive) written;
     string? line;
+    Aggro[] aggroWritten = [];
+    string? aggroLine;
 
     public string Id => id;
 
@@ -62,7 +64,13 @@ sealed class Entity(string id, string code, string position, Source source, Date
         return line;
     }
 
-    public string ToAggroLine() => $"{id}*{string.Join('+', Aggro.Select(ToAggroRecord))}";
+    /// <summary>Written again only once a record has changed: records are replaced, never changed.</summary>
+    public string ToAggroLine()
+    {
+        if (aggroLine is null || !Aggro.SequenceEqual(aggroWritten, ReferenceEqualityComparer.Instance))
+            (aggroWritten, aggroLine) = ([.. Aggro], $"{id}*{string.Join('+', Aggro.Select(ToAggroRecord))}");
+        return aggroLine;
+    }
 
     public string ToAggroRecord(Aggro record) =>
         $"{record.Id}|{id}|{record.Player}|{record.Amount}|{Wire.Time(record.Date)}";

@@ -134,6 +134,7 @@ sealed partial class Room(World world, string code)
             return false;
         actions[id] = action;
         actionLines = null;
+        actionText.Add(id, action.ListLine);
         NoteSpring(line);
         return true;
     }
@@ -144,6 +145,7 @@ sealed partial class Room(World world, string code)
         {
             actionLedger.Free(budgets, action.Source, action.Line.Length, Cost(action));
             actionLines = null;
+            actionText.Remove(id);
         }
     }
 
@@ -156,6 +158,7 @@ sealed partial class Room(World world, string code)
             return false;
         drops[id] = drop;
         dropLines = null;
+        dropText.Add(id, drop.Line);
         return true;
     }
 
@@ -293,6 +296,7 @@ sealed partial class Room(World world, string code)
         {
             dropLedger.Free(budgets, drop.Source, 1, Cost(drop));
             dropLines = null;
+            dropText.Remove(id);
         }
     }
 

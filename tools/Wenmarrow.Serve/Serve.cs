@@ -1,15 +1,14 @@
 using System.CommandLine;
 using System.Net;
-using System.Runtime;
 using Wenmarrow.Desktop;
 using Wenmarrow.Server;
 
-namespace Wenmarrow.Tools;
+namespace Wenmarrow.Serve;
 
 /// <summary>./dev serve: the server alone, for several players.</summary>
 static class Serve
 {
-    public static Command Verb()
+    public static RootCommand Verb()
     {
         var listen = new Option<string>("--listen")
         {
@@ -39,7 +38,7 @@ static class Serve
             Description =
                 "A proxy in front of the server, by its address or network such as 10.0.0.0/8, whose X-Forwarded-For names the player's address; repeat it for each",
         };
-        var verb = new Command("serve", "Run the server alone")
+        var verb = new RootCommand("Wenmarrow's server alone, for several players")
         {
             listen,
             data,
@@ -74,9 +73,6 @@ static class Serve
                             new(most, TimeSpan.FromSeconds(seconds), mostFromOne),
                             [.. (given.GetValue(proxies) ?? []).Select(Network)]
                         );
-                        // Alone, the server has no frames to keep smooth, and collecting in the foreground gives
-                        // back sooner what a crowd of large messages took.
-                        GCSettings.LatencyMode = GCLatencyMode.Batch;
                         Console.WriteLine($"Serving. Join with ./play --server {server.Address}");
                         stop.WaitHandle.WaitOne();
                     })

@@ -1,0 +1,1 @@
+return Wenmarrow.Serve.Serve.Verb().Parse(args).Invoke();
