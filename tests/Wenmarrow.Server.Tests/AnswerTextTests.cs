@@ -90,6 +90,9 @@ public sealed class AnswerTextTests
             var after = Lists();
             foreach (var (text, lines) in after)
                 Assert.Equal(lines, Read(text));
+            // An answer that still waits to be sent reads as the room was when it was built.
+            foreach (var (text, lines) in before)
+                Assert.Equal(lines, Read(text));
             var (actionsBefore, linesBefore) = (Parts(before[3].Text), before[3].Lines.Split('#').ToHashSet());
             rebuiltEnds = Math.Max(
                 rebuiltEnds,

@@ -1,7 +1,9 @@
 using System.CommandLine;
 using Wenmarrow.Tools;
 
-var verbs = new RootCommand("Wenmarrow's developer verbs. './dev bake' is the art baker.")
+var verbs = new RootCommand(
+    "Wenmarrow's developer verbs. './dev bake' is the art baker, './dev serve' the server alone."
+)
 {
     Bench.Verb(),
     LaunchBench.Verb(),

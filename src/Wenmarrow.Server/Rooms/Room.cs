@@ -11,7 +11,7 @@ sealed partial class Room(World world, string code)
     /// exchange, and a dealt action for each monster that each of its hits reaches, however fast it exchanges: an attack
     /// every 0.6 s and a hazard's hit every 0.35 s on the two monsters it fights, ten a second. With the bites of the
     /// monster that it fights, such a fight holds about 6,500 actions within the action time-out at the server's pace;
-    /// measured, at the 4 to 5 exchanges a second that its answers allow, at most 5,250. Its hits on four monsters each,
+    /// measured, at the 8 exchanges a second that its answers allow, at most 6,235. Its hits on four monsters each,
     /// twenty a second, held 7,600 and lost none: a network's half fits no more. Throwing a drop every 2 s, it holds
     /// 1,800 drops within the object time-out. The room's lists hold twice a network's half for a crowd of two
     /// households.</summary>
