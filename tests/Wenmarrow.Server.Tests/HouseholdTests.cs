@@ -76,6 +76,16 @@ public sealed class HouseholdTests : OnSockets
                 .Select(line => $"{line[1][0]}{line[0]}"),
         ];
         Assert.True(monsters.Length >= 2, "The map has too few monsters to fight.");
+        // What each monster's attack carries, as its row rolls it for the client that decides for it.
+        var attacks = brought
+            .Split('!')[(int)Seen.Entities]
+            .Split('#')
+            .Select(line => line.Split('|'))
+            .Where(line => monsters.Contains($"{line[1][0]}{line[0]}"))
+            .ToDictionary(
+                line => $"{line[1][0]}{line[0]}",
+                line => Attack(pack, pack.Monsters.Single(row => row.Code == line[1]))
+            );
 
         // Exchanges a second each, and the most memory and connections that the server held meanwhile.
         async Task<(double Pace, int Median, long Memory, int Connections)> PlayAsync(TimeSpan length, bool acting)
@@ -101,7 +111,7 @@ public sealed class HouseholdTests : OnSockets
         foreach (var member in members)
         {
             member.Foes = [monsters[member.Index % monsters.Length], monsters[(member.Index + 1) % monsters.Length]];
-            member.Controls = member.Index < monsters.Length;
+            member.Attacks = attacks;
             member.Killers = [.. members.Skip(member.Index).Take(member.Index % Party == 0 ? Party : 0)];
         }
 
@@ -168,18 +178,29 @@ public sealed class HouseholdTests : OnSockets
         if (besideAFlood)
         {
             // The first line of a kind names no sender, so the household's own are told apart by what only it sends.
-            Assert.DoesNotContain(
-                log,
-                line =>
-                    line.Contains($"{Home}")
-                    || line.Contains("field OwnAction")
-                    || line.Contains("field MechanicSpawns")
-            );
+            // The flood throws its hazards past its share, and those are counted; a trap of the household's that was
+            // refused would be a missed trap, and there were none.
+            Assert.DoesNotContain(log, line => line.Contains($"{Home}") || line.Contains("field OwnAction"));
         }
         else
         {
             Assert.Empty(log);
         }
+    }
+
+    /// <summary>The attack that a monster's row rolls, at its base amount: "P-0-" + amount + "-" + hit ratio + "-" +
+    /// element + "-0-0".</summary>
+    internal static string Attack(Content.ServedPack pack, Content.Monster row)
+    {
+        int level = row.Level,
+            strength = row.Stats[2];
+        long power =
+            strength == 1 ? 5 * level
+            : level <= 2 ? strength * (level + 4)
+            : (long)level * strength * strength * (level <= 4 ? 1 : level);
+        long[] divisors = [.. pack.Rules.Keys["mobmultiplier"].Split('-').Select(long.Parse)];
+        long amount = Math.Max(Math.Min(100 * power / divisors[0], int.MaxValue), 1);
+        return $"P-0-{amount}-{row.Stats[3] * 200L / divisors[1]}-{row.Immunities[11]}-0-0";
     }
 
     /// <summary>One of the household: it plays from its own task and remembers what it sent and saw.</summary>
@@ -201,7 +222,13 @@ public sealed class HouseholdTests : OnSockets
         public int Index => index;
         public Player Player => player;
         public string[] Foes { get; set; } = [];
-        public bool Controls { get; set; }
+
+        /// <summary>Each monster's attack, which its controller sends.</summary>
+        public IReadOnlyDictionary<string, string> Attacks { get; set; } = new Dictionary<string, string>();
+
+        /// <summary>The monsters of its foes that the last answer's aggro gave it to decide for.</summary>
+        readonly HashSet<string> controlled = [];
+        DateTime nextNotice;
 
         /// <summary>The party whose drops it throws, when it reports the party's kills.</summary>
         public Member[] Killers { get; set; } = [];
@@ -279,18 +306,31 @@ public sealed class HouseholdTests : OnSockets
             List<string> thrown = [];
             List<string> spawns = [];
             List<string> removed = [];
+            List<string> aggro = [];
             string own = "0";
             if (!isLast && acting)
             {
                 int seq = exchanges++;
                 own = $"P{player.Id}|4|7{index % 10}-3-{10000 + seq}-100-3-12-0|{time}";
+                // Its hits miss, as a weak player's do against a strong foe: each shows its result to the room and
+                // angers the foe by 1, with no damage that would end the fight.
                 for (int hit = 0; nextHit <= now; nextHit += HitEvery, hit++)
-                    others.Add($"{Foes[hit % 2]}|2|0-{(10000 + seq) * 1000 + hit}-0-0-0|{time}");
+                {
+                    others.Add($"{Foes[hit % 2]}|2|8-1-0-0-{hit % 2}|{time}");
+                    aggro.Add($"_{Foes[hit % 2][1..]}X1");
+                }
+                // An engaged client tells each foe that it still fights it about once a second.
+                if (nextNotice <= now)
+                {
+                    nextNotice = now + TimeSpan.FromSeconds(1);
+                    aggro.AddRange(Foes.Select(foe => $"_{foe[1..]}X1"));
+                }
                 if (nextBite <= now)
                 {
                     nextBite += BiteEvery;
-                    if (Controls)
-                        others.Add($"{Foes[0]}|1|0-1M0-{10000 + seq}-100-0-0-0-0|{time}");
+                    // The client that decides for a monster sends its attack, with what its row rolls.
+                    foreach (string foe in Foes.Where(controlled.Contains))
+                        others.Add($"{foe}|1|{Attacks[foe]}|{time}");
                     others.Add($"P{player.Id}|2|1-{10000 + seq}-0-0-{Foes[0]}|{time}");
                 }
                 foreach (var killer in Killers)
@@ -341,10 +381,7 @@ public sealed class HouseholdTests : OnSockets
                 + player.DumpText(
                     (OwnAction, own),
                     (Actions, "0" + string.Concat(others.Select(other => $"_{other}"))),
-                    (
-                        Rooms.DumpField.Aggro,
-                        isLast ? "0" : "0" + CrowdTests.Ones(Foes[0][1..], 25) + CrowdTests.Ones(Foes[1][1..], 25)
-                    ),
+                    (Rooms.DumpField.Aggro, "0" + string.Concat(aggro)),
                     (Drops, "0" + string.Concat(thrown.Select(drop => "__" + drop.Replace('|', '_')))),
                     (MechanicSpawns, "0" + string.Concat(spawns)),
                     (DeletedEntities, "0" + string.Concat(removed.Select(trap => $"_{trap}")))
@@ -411,10 +448,30 @@ public sealed class HouseholdTests : OnSockets
             if (isThrowing && traps.Count == Traps && mine < Traps && DateTime.UtcNow - thrownAt < TrapLife)
                 MissedTraps += Traps - mine;
 
-            MostAggroText = Math.Max(
-                MostAggroText,
-                fields[(int)Tests.Seen.Aggro].GetOffsetAndLength(answer.Length).Length
+            var aggro = answer[fields[(int)Tests.Seen.Aggro]];
+            MostAggroText = Math.Max(MostAggroText, aggro.Length);
+
+            // As the client does, it decides for each foe whose highest record is its own; of equals, the first.
+            Dictionary<string, (string Player, long Amount)> tops = [];
+            Lines(
+                aggro,
+                line =>
+                {
+                    string[] record = line.ToString().Split('|');
+                    if (
+                        record.Length == 5
+                        && long.TryParse(record[3], out long amount)
+                        && (!tops.TryGetValue(record[1], out var top) || amount > top.Amount)
+                    )
+                        tops[record[1]] = (record[2], amount);
+                }
             );
+            controlled.Clear();
+            foreach (string foe in Foes)
+            {
+                if (tops.TryGetValue(foe[1..], out var top) && top.Player == player.Id)
+                    controlled.Add(foe);
+            }
         }
 
         delegate void LineAction(ReadOnlySpan<char> line);
