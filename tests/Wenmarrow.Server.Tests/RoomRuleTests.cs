@@ -309,6 +309,31 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     [Fact]
+    public void A_taunt_s_bound_holds_every_blessing_that_the_client_rolls_in_single_precision()
+    {
+        // The client rolls in single precision, in this order, with the largest of the ±5 % and a critical; at tens of
+        // millions its rounding alone comes to more than a unit.
+        const float Raw = 999_999;
+        float damage = float.Parse(Rules.Keys["multiplier"].Split('-')[0], CultureInfo.InvariantCulture) / 100;
+        List<string> above = [];
+        for (int level = 0; level <= 300; level++)
+        for (int skillLevel = 0; skillLevel <= 10; skillLevel++)
+        {
+            int skill = (int)((Raw + Raw * skillLevel / 10) * (0.005f * level + 0.5f) * damage);
+            for (int determination = 0; determination <= 3000; determination++)
+            {
+                float amount = skill;
+                amount = amount * 105 / 100;
+                amount *= 1.5f + determination * 0.01f;
+                int rolled = (int)Math.Clamp(amount, 1, 1_000_000_000);
+                if (rolled > Rooms.Room.Taunter.MostRoll(Raw, skillLevel, level, damage, determination))
+                    above.Add($"{rolled} at level {level}, skill level {skillLevel}, determination {determination}");
+            }
+        }
+        Assert.Empty(above);
+    }
+
+    [Fact]
     public async Task A_knight_taunts_no_more_often_than_its_stance_s_cycles_allow()
     {
         // Four taunts a cycle, for 8 s: the stance's own cycles, one every 0.4 s, are kept, and about as many refused.

@@ -376,11 +376,7 @@ sealed partial class Room
                 magical = (1 + 0.025f * will) * basis;
 
             string masteries = keys["masterskilldmgsA"].Split(',')[0];
-            double Roll(double raw, int slot)
-            {
-                double amount = (raw + raw * LevelOf(skills[slot]) / 10) * (0.005 * level + 0.5) * damage;
-                return Math.Min(amount * 1.05 * (1.5 + determination * 0.01) + 1, MostDamage);
-            }
+            double Roll(double raw, int slot) => MostRoll(raw, LevelOf(skills[slot]), level, damage, determination);
             double Raw(int place)
             {
                 float[] phy = Numbers(masteries.Split('|')[0], '-'),
@@ -408,6 +404,15 @@ sealed partial class Room
             }
             string[] at = character.Position.Split('-');
             return new(character.Id, Tenths(at[1]), Tenths(at[2]), most, perSecond, capacity);
+        }
+
+        /// <summary>The most that a skill of this raw damage rolls: its levels, the ±5 % and a critical, with what the
+        /// client's single precision may add at any size.</summary>
+        internal static double MostRoll(double raw, int skillLevel, float level, float damage, float determination)
+        {
+            double amount = (raw + raw * skillLevel / 10) * (0.005 * level + 0.5) * damage;
+            amount *= 1.05 * (1.5 + determination * 0.01);
+            return Math.Min(amount + 1 + amount / (1 << 20), MostDamage);
         }
 
         static bool IsDish(Item item) =>
