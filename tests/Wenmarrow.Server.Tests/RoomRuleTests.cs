@@ -194,6 +194,8 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("a taunt beyond the skill's roll", false)]
     [InlineData("a taunt at the edge of its reach", true)]
     [InlineData("a taunt beyond its reach", false)]
+    [InlineData("a taunt sent as a link that blipped comes back", true)]
+    [InlineData("a taunt beyond its reach after a link that blipped", false)]
     [InlineData("a taunt of a swordsman", false)]
     [InlineData("three blessings at once", false)]
     [InlineData("a blessing again after its cooldown", true)]
@@ -227,6 +229,8 @@ public sealed partial class RoomRuleTests : OnSockets
             "a taunt beyond the skill's roll" => Dump(ann, With(Aggro(most + 1))),
             "a taunt at the edge of its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach - 1), Aggro(2)]),
             "a taunt beyond its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach + 1), Aggro(2)]),
+            "a taunt sent as a link that blipped comes back" => Blipped(reach + 200),
+            "a taunt beyond its reach after a link that blipped" => Blipped((30 + 7) * 10 + 28),
             "a taunt of a swordsman" => Dump(ann, [.. Knight(ann, "BHM0001-Kay-00-00-00-00", 0), Aggro(2)]),
             "three blessings at once" => Dump(ann, [.. Knight(ann, "AHM000-Kay-00-00-00-00", 0), Aggro(2, 2, 2)]),
             "a blessing again after its cooldown" => Blessings(),
@@ -243,7 +247,7 @@ public sealed partial class RoomRuleTests : OnSockets
             _ when !isHonest => 0,
             "a taunt" => most,
             "a miss or a notice" => 1,
-            "a taunt at the edge of its reach" => 2,
+            "a taunt at the edge of its reach" or "a taunt sent as a link that blipped comes back" => 2,
             "a blessing again after its cooldown" => 8,
             "blessings a cooldown apart on a clock 2 s behind" => 6,
             "a counter stance" => 60,
@@ -260,6 +264,17 @@ public sealed partial class RoomRuleTests : OnSockets
                 line => Assert.Matches("^Skipped (a piece|[0-9]+ pieces) of the room exchange's field Aggro[.]$", line)
             );
         Assert.Equal(!isHonest, Warnings.Count > 0);
+
+        Answer Blipped(int east)
+        {
+            // The request in flight is answered only 8 s on: the knight blessed beside the boss meanwhile, ran off at
+            // its top speed, and sends the taunt with where it stands when the answer comes.
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            clock.Wait(8);
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            return Dump(ann, [.. Knight(ann, Kay.Outlook, east), Aggro(2)]);
+        }
 
         Answer Blessings()
         {

@@ -17,10 +17,6 @@ sealed partial class Room
     /// <summary>A taunt reaches every monster within this squared distance of the knight, as its client measures.</summary>
     const float TauntReach = 750;
 
-    /// <summary>How long a knight and a monster may walk between the positions that the server holds and those that
-    /// the knight's client measured from: a clock's slack on either side.</summary>
-    static TimeSpan WalkWindow => 2 * Slack;
-
     /// <summary>In units a second: the walk at the most, twice the base speed, and a monster's at its agility.</summary>
     const float PlayerTopSpeed = 30,
         MonsterBaseSpeed = 7;
@@ -39,9 +35,16 @@ sealed partial class Room
     readonly HashSet<Entity> handovers = [];
     readonly Dictionary<string, TauntCredit> tauntCredits = [];
 
+    /// <summary>When each player's last three exchanges came, the latest first, and when the old were last forgotten.</summary>
+    readonly Dictionary<string, (DateTime Last, DateTime Previous, DateTime BeforePrevious)> exchangeTimes = [];
+    DateTime exchangeTimesForgotten;
+
     /// <summary>Counts an exchange of a monster's former controller, whose handover ends after the second.</summary>
     public void NoteExchange(string player, DateTime now)
     {
+        exchangeTimes[player] = exchangeTimes.TryGetValue(player, out var times)
+            ? (now, times.Last, times.Previous)
+            : (now, DateTime.MinValue, DateTime.MinValue);
         if (handovers.Count == 0)
             return;
         foreach (var monster in handovers.ToList())
@@ -114,9 +117,18 @@ sealed partial class Room
     }
 
     /// <summary>Forgets the credits of knights that would have them whole again by now: the slowest, a blessing's
-    /// two without a stance, come back within 40 s.</summary>
+    /// two without a stance, come back within 40 s; and now and then the exchange times of those gone quiet.</summary>
     void ForgetTaunts(DateTime now)
     {
+        if (now - exchangeTimesForgotten > TimeSpan.FromMinutes(1))
+        {
+            foreach (var (player, times) in exchangeTimes)
+            {
+                if (now - times.Last > Handover)
+                    exchangeTimes.Remove(player);
+            }
+            exchangeTimesForgotten = now;
+        }
         if (tauntCredits.Count == 0)
             return;
         foreach (var (player, credit) in tauntCredits)
@@ -129,14 +141,28 @@ sealed partial class Room
     /// <summary>What is left of a knight's taunts when last it taunted.</summary>
     sealed record TauntCredit(double Held, DateTime Date);
 
+    /// <summary>How long a knight and a monster may walk between the positions that the server holds and those that
+    /// the knight's client measured from: a clock's slack on either side at the least. The client queues taunts until
+    /// the answer to its request in flight comes, which a link that blips holds back, and measures from monsters as
+    /// that request's predecessor was answered: since the exchange before the last, at most its watchdog.</summary>
+    TimeSpan WalkWindow(string player, DateTime now)
+    {
+        var since =
+            exchangeTimes.TryGetValue(player, out var times) && times.BeforePrevious != DateTime.MinValue
+                ? now - times.BeforePrevious
+                : TimeSpan.Zero;
+        return Slack + TimeSpan.FromTicks(Math.Clamp(since.Ticks, Slack.Ticks, Handover.Ticks));
+    }
+
     /// <summary>Whether a knight's client could have found a monster within its taunt's reach.</summary>
-    bool Reaches(Taunter taunter, Entity monster)
+    bool Reaches(Taunter taunter, Entity monster, DateTime now)
     {
         if (Spot(monster.Position) is not { } at)
             return false;
         float agility = world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code)?.Stats[4] ?? 0;
         float walk =
-            (PlayerTopSpeed + (agility * 0.25f + 1) * MonsterBaseSpeed) * (float)WalkWindow.TotalSeconds
+            (PlayerTopSpeed + (agility * 0.25f + 1) * MonsterBaseSpeed)
+                * (float)WalkWindow(taunter.Player, now).TotalSeconds
             + MathF.Sqrt(TauntReach);
         float dx = at.X - taunter.X,
             dz = at.Z - taunter.Z;
@@ -224,7 +250,7 @@ sealed partial class Room
                     kinds[i] = Kind.Plain; // A late word about one that is gone.
                 else if (left.GetValueOrDefault(id) >= amount)
                     (kinds[i], left[id]) = (Kind.Paired, left[id] - amount);
-                else if (Knight() is { } knight && amount <= knight.Most && room.Reaches(knight, monster))
+                else if (Knight() is { } knight && amount <= knight.Most && room.Reaches(knight, monster, now))
                     taunts[id] = taunts.GetValueOrDefault(id) + 1;
                 else
                     kinds[i] = Kind.Refused;
