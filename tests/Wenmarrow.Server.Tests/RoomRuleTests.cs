@@ -162,11 +162,11 @@ public sealed partial class RoomRuleTests : OnSockets
 
     /// <summary>The knight's record and where it stands, in tenths of a unit as its client writes them. It turns a
     /// little in each exchange, as a fighter does, so that no exchange repeats the one before.</summary>
-    (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east) =>
+    (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east, string? status = null) =>
         [
             (Basic, $"{player.Id}-{player.Room}-{3000 + 10 * east}-3000-{turns++ % 360}-0"),
             (Outlook, outlook),
-            (Status, Kay.Status),
+            (Status, status ?? Kay.Status),
             (Rooms.DumpField.Skills, Kay.Skills),
             (
                 Inventory,
@@ -351,18 +351,46 @@ public sealed partial class RoomRuleTests : OnSockets
     [Fact]
     public async Task A_knight_taunts_no_more_often_than_its_stance_s_cycles_allow()
     {
-        // Four taunts a cycle, for 8 s: the stance's own cycles, one every 0.4 s, are kept, and about as many refused.
+        // Four taunts a cycle for 40 s, twice what the stances that its cooldown lets overlap can send: about what the
+        // cooldowns allow is kept, and the rest refused.
+        const int Exchanges = 100;
         var ann = Join("Ann").Player;
         string boss = Spawned(ann, "B10");
-        foreach (int _ in Enumerable.Range(0, 20))
+        foreach (int _ in Enumerable.Range(0, Exchanges))
         {
             Dump(ann, [.. Knight(ann, Kay.Outlook, 0), (Aggro, $"0_{boss}X2_{boss}X2_{boss}X2_{boss}X2")]);
             clock.Wait(0.4);
         }
         int kept = Dump(ann).Aggro.Single(record => record.Player == ann.Id).Amount / 2;
-        Assert.InRange(kept, 20, 60);
+        var taunter = Rooms.Room.Taunter.Of(Kay, Shipped.Pack)!;
+        double seconds = (Exchanges - 1) * 0.4;
+        Assert.InRange(kept, taunter.PerSecond * seconds, taunter.Capacity + taunter.PerSecond * seconds + 1);
+        Assert.True(kept < 3 * Exchanges, "Too few taunts were refused to tell anything.");
         await RestartAsync(); // The last counts are told as the server stops.
-        Assert.Equal(80 - kept, Told(Warnings, Aggro));
+        Assert.Equal(4 * Exchanges - kept, Told(Warnings, Aggro));
+    }
+
+    [Fact]
+    public void A_knight_whose_stances_overlap_keeps_every_taunt()
+    {
+        // Determination of 64 points brings the stance's cooldown to 7.2 s at the most, below its 12 s, and nothing
+        // waits for one to end before the next: cast every 7.2 s, two stances often taunt at once, each every 0.4 s.
+        const string Resolute = "5-4-2-2-2-3-2-2-64-1";
+        const int Cycles = 30,
+            Every = 18;
+        var ann = Join("Ann").Player;
+        string boss = Spawned(ann, "B10");
+        int sent = 0;
+        for (int cycle = 0; cycle < 200; cycle++)
+        {
+            int stances = Enumerable.Range(0, cycle / Every + 1).Count(cast => cycle - cast * Every < Cycles);
+            sent += stances;
+            string pieces = string.Concat(Enumerable.Repeat($"_{boss}X2", stances));
+            Dump(ann, [.. Knight(ann, Kay.Outlook, 0, Resolute), (Aggro, "0" + pieces)]);
+            clock.Wait(0.4);
+        }
+        Assert.Equal(2 * sent, Dump(ann).Aggro.Single(record => record.Player == ann.Id).Amount);
+        Assert.Empty(Warnings);
     }
 
     [Fact]

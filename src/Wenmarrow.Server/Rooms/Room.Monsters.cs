@@ -21,9 +21,6 @@ sealed partial class Room
     const float PlayerTopSpeed = 30,
         MonsterBaseSpeed = 7;
 
-    /// <summary>The counter stance taunts once a cycle of 0.4 s, for two cycles a level and ten more.</summary>
-    const float StanceCycle = 0.4f;
-
     /// <summary>Taunts that may come early beside those that a knight's cooldowns allow: 2 s of a stance's cycles,
     /// for a clock or a link that gathered them.</summary>
     const int SpareTaunts = 5;
@@ -423,9 +420,11 @@ sealed partial class Room
                 capacity = 2;
             if (hasStance)
             {
+                // The stance taunts once a cycle of 0.4 s, for two cycles a level and ten more.
                 int cycles = 2 * LevelOf(skills[Stance]) + 10;
                 most = Math.Max(most, Roll(Raw(Stance - FirstMasterSkill), Stance));
-                perSecond += cycles / Math.Max(Cooldown(Stance), cycles * StanceCycle);
+                // Nothing waits for a stance to end before the next, so those of a short cooldown overlap.
+                perSecond += cycles / Cooldown(Stance);
                 capacity += cycles + SpareTaunts;
             }
             string[] at = character.Position.Split('-');
