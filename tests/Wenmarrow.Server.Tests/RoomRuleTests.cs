@@ -190,6 +190,7 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("a miss or a notice", true)]
     [InlineData("nothing", true)]
     [InlineData("less than nothing", false)]
+    [InlineData("a miss on an NPC", false)]
     [InlineData("a taunt", true)]
     [InlineData("a taunt beyond the skill's roll", false)]
     [InlineData("a taunt at the edge of its reach", true)]
@@ -225,6 +226,7 @@ public sealed partial class RoomRuleTests : OnSockets
             "a miss or a notice" => Dump(ann, Aggro(1)),
             "nothing" => Dump(ann, Aggro(0)),
             "less than nothing" => Dump(ann, Aggro(-1)),
+            "a miss on an NPC" => Dump(ann, (Rooms.DumpField.Aggro, $"0_{Spawned(ann, "N20", "310-300-0")}X1")),
             "a taunt" => Dump(ann, With(Aggro(most))),
             "a taunt beyond the skill's roll" => Dump(ann, With(Aggro(most + 1))),
             "a taunt at the edge of its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach - 1), Aggro(2)]),

@@ -223,13 +223,15 @@ sealed partial class Room
         }
 
         /// <summary>Pieces of 0 and 1 are plain. A larger one is paired with a hit of the same amount, or else with
-        /// what the exchange's hits on the monster leave over; what is left is a knight's taunt or refused.</summary>
+        /// what the exchange's hits on the monster leave over; what is left is a knight's taunt or refused. Clients
+        /// anger only monsters, so a piece on an NPC or a mechanic is refused.</summary>
         List<Kind> Classify(IReadOnlyList<(string Id, long Amount)> pieces)
         {
             var kinds = pieces
                 .Select(piece =>
                     piece.Amount switch
                     {
+                        _ when room.entities.GetValueOrDefault(piece.Id) is { IsMonster: false } => Kind.Refused,
                         < 0 => Kind.Refused,
                         <= 1 => Kind.Plain,
                         _ => Match(piece.Id, piece.Amount) ? Kind.Paired : Kind.Taunt,
