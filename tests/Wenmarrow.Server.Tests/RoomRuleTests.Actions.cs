@@ -139,7 +139,12 @@ public sealed partial class RoomRuleTests
             Dump(sender, (field, field == OwnAction ? line : $"0_{line}"), with);
 
         Assert.Equal(outcome == Relayed, Dump(cid).Actions.Any(seen => seen.Line == line));
-        Assert.Equal(outcome == Refused ? [$"Skipped a piece of the room exchange's field {field}."] : [], Warnings);
+        // No client angers an NPC either.
+        string[] refused = action == "monster's key on an NPC" ? [$"{field}", $"{Aggro}"] : [$"{field}"];
+        Assert.Equal(
+            outcome == Refused ? refused.Select(name => $"Skipped a piece of the room exchange's field {name}.") : [],
+            Warnings
+        );
     }
 
     static readonly (Rooms.DumpField, string) None = (Spawns, "0");

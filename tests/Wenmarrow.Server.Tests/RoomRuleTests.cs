@@ -162,11 +162,11 @@ public sealed partial class RoomRuleTests : OnSockets
 
     /// <summary>The knight's record and where it stands, in tenths of a unit as its client writes them. It turns a
     /// little in each exchange, as a fighter does, so that no exchange repeats the one before.</summary>
-    (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east) =>
+    (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east, string? status = null) =>
         [
             (Basic, $"{player.Id}-{player.Room}-{3000 + 10 * east}-3000-{turns++ % 360}-0"),
             (Outlook, outlook),
-            (Status, Kay.Status),
+            (Status, status ?? Kay.Status),
             (Rooms.DumpField.Skills, Kay.Skills),
             (
                 Inventory,
@@ -190,10 +190,13 @@ public sealed partial class RoomRuleTests : OnSockets
     [InlineData("a miss or a notice", true)]
     [InlineData("nothing", true)]
     [InlineData("less than nothing", false)]
+    [InlineData("a miss on an NPC", false)]
     [InlineData("a taunt", true)]
     [InlineData("a taunt beyond the skill's roll", false)]
     [InlineData("a taunt at the edge of its reach", true)]
     [InlineData("a taunt beyond its reach", false)]
+    [InlineData("a taunt sent as a link that blipped comes back", true)]
+    [InlineData("a taunt beyond its reach after a link that blipped", false)]
     [InlineData("a taunt of a swordsman", false)]
     [InlineData("three blessings at once", false)]
     [InlineData("a blessing again after its cooldown", true)]
@@ -223,10 +226,13 @@ public sealed partial class RoomRuleTests : OnSockets
             "a miss or a notice" => Dump(ann, Aggro(1)),
             "nothing" => Dump(ann, Aggro(0)),
             "less than nothing" => Dump(ann, Aggro(-1)),
+            "a miss on an NPC" => Dump(ann, (Rooms.DumpField.Aggro, $"0_{Spawned(ann, "N20", "310-300-0")}X1")),
             "a taunt" => Dump(ann, With(Aggro(most))),
             "a taunt beyond the skill's roll" => Dump(ann, With(Aggro(most + 1))),
             "a taunt at the edge of its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach - 1), Aggro(2)]),
             "a taunt beyond its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach + 1), Aggro(2)]),
+            "a taunt sent as a link that blipped comes back" => Blipped(reach + 200),
+            "a taunt beyond its reach after a link that blipped" => Blipped((30 + 7) * 10 + 28),
             "a taunt of a swordsman" => Dump(ann, [.. Knight(ann, "BHM0001-Kay-00-00-00-00", 0), Aggro(2)]),
             "three blessings at once" => Dump(ann, [.. Knight(ann, "AHM000-Kay-00-00-00-00", 0), Aggro(2, 2, 2)]),
             "a blessing again after its cooldown" => Blessings(),
@@ -243,7 +249,7 @@ public sealed partial class RoomRuleTests : OnSockets
             _ when !isHonest => 0,
             "a taunt" => most,
             "a miss or a notice" => 1,
-            "a taunt at the edge of its reach" => 2,
+            "a taunt at the edge of its reach" or "a taunt sent as a link that blipped comes back" => 2,
             "a blessing again after its cooldown" => 8,
             "blessings a cooldown apart on a clock 2 s behind" => 6,
             "a counter stance" => 60,
@@ -260,6 +266,17 @@ public sealed partial class RoomRuleTests : OnSockets
                 line => Assert.Matches("^Skipped (a piece|[0-9]+ pieces) of the room exchange's field Aggro[.]$", line)
             );
         Assert.Equal(!isHonest, Warnings.Count > 0);
+
+        Answer Blipped(int east)
+        {
+            // The request in flight is answered only 8 s on: the knight blessed beside the boss meanwhile, ran off at
+            // its top speed, and sends the taunt with where it stands when the answer comes.
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            clock.Wait(8);
+            Dump(ann, Knight(ann, Kay.Outlook, 0));
+            return Dump(ann, [.. Knight(ann, Kay.Outlook, east), Aggro(2)]);
+        }
 
         Answer Blessings()
         {
@@ -309,20 +326,73 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     [Fact]
+    public void A_taunt_s_bound_holds_every_blessing_that_the_client_rolls_in_single_precision()
+    {
+        // The client rolls in single precision, in this order, with the largest of the ±5 % and a critical; at tens of
+        // millions its rounding alone comes to more than a unit.
+        const float Raw = 999_999;
+        float damage = float.Parse(Rules.Keys["multiplier"].Split('-')[0], CultureInfo.InvariantCulture) / 100;
+        List<string> above = [];
+        for (int level = 0; level <= 300; level++)
+        for (int skillLevel = 0; skillLevel <= 10; skillLevel++)
+        {
+            int skill = (int)((Raw + Raw * skillLevel / 10) * (0.005f * level + 0.5f) * damage);
+            for (int determination = 0; determination <= 3000; determination++)
+            {
+                float amount = skill;
+                amount = amount * 105 / 100;
+                amount *= 1.5f + determination * 0.01f;
+                int rolled = (int)Math.Clamp(amount, 1, 1_000_000_000);
+                if (rolled > Rooms.Room.Taunter.MostRoll(Raw, skillLevel, level, damage, determination))
+                    above.Add($"{rolled} at level {level}, skill level {skillLevel}, determination {determination}");
+            }
+        }
+        Assert.Empty(above);
+    }
+
+    [Fact]
     public async Task A_knight_taunts_no_more_often_than_its_stance_s_cycles_allow()
     {
-        // Four taunts a cycle, for 8 s: the stance's own cycles, one every 0.4 s, are kept, and about as many refused.
+        // Four taunts a cycle for 40 s, twice what the stances that its cooldown lets overlap can send: about what the
+        // cooldowns allow is kept, and the rest refused.
+        const int Exchanges = 100;
         var ann = Join("Ann").Player;
         string boss = Spawned(ann, "B10");
-        foreach (int _ in Enumerable.Range(0, 20))
+        foreach (int _ in Enumerable.Range(0, Exchanges))
         {
             Dump(ann, [.. Knight(ann, Kay.Outlook, 0), (Aggro, $"0_{boss}X2_{boss}X2_{boss}X2_{boss}X2")]);
             clock.Wait(0.4);
         }
         int kept = Dump(ann).Aggro.Single(record => record.Player == ann.Id).Amount / 2;
-        Assert.InRange(kept, 20, 60);
+        var taunter = Rooms.Room.Taunter.Of(Kay, Shipped.Pack)!;
+        double seconds = (Exchanges - 1) * 0.4;
+        Assert.InRange(kept, taunter.PerSecond * seconds, taunter.Capacity + taunter.PerSecond * seconds + 1);
+        Assert.True(kept < 3 * Exchanges, "Too few taunts were refused to tell anything.");
         await RestartAsync(); // The last counts are told as the server stops.
-        Assert.Equal(80 - kept, Told(Warnings, Aggro));
+        Assert.Equal(4 * Exchanges - kept, Told(Warnings, Aggro));
+    }
+
+    [Fact]
+    public void A_knight_whose_stances_overlap_keeps_every_taunt()
+    {
+        // Determination of 64 points brings the stance's cooldown to 7.2 s at the most, below its 12 s, and nothing
+        // waits for one to end before the next: cast every 7.2 s, two stances often taunt at once, each every 0.4 s.
+        const string Resolute = "5-4-2-2-2-3-2-2-64-1";
+        const int Cycles = 30,
+            Every = 18;
+        var ann = Join("Ann").Player;
+        string boss = Spawned(ann, "B10");
+        int sent = 0;
+        for (int cycle = 0; cycle < 200; cycle++)
+        {
+            int stances = Enumerable.Range(0, cycle / Every + 1).Count(cast => cycle - cast * Every < Cycles);
+            sent += stances;
+            string pieces = string.Concat(Enumerable.Repeat($"_{boss}X2", stances));
+            Dump(ann, [.. Knight(ann, Kay.Outlook, 0, Resolute), (Aggro, "0" + pieces)]);
+            clock.Wait(0.4);
+        }
+        Assert.Equal(2 * sent, Dump(ann).Aggro.Single(record => record.Player == ann.Id).Amount);
+        Assert.Empty(Warnings);
     }
 
     [Fact]

@@ -17,16 +17,9 @@ sealed partial class Room
     /// <summary>A taunt reaches every monster within this squared distance of the knight, as its client measures.</summary>
     const float TauntReach = 750;
 
-    /// <summary>How long a knight and a monster may walk between the positions that the server holds and those that
-    /// the knight's client measured from: a clock's slack on either side.</summary>
-    static TimeSpan WalkWindow => 2 * Slack;
-
     /// <summary>In units a second: the walk at the most, twice the base speed, and a monster's at its agility.</summary>
     const float PlayerTopSpeed = 30,
         MonsterBaseSpeed = 7;
-
-    /// <summary>The counter stance taunts once a cycle of 0.4 s, for two cycles a level and ten more.</summary>
-    const float StanceCycle = 0.4f;
 
     /// <summary>Taunts that may come early beside those that a knight's cooldowns allow: 2 s of a stance's cycles,
     /// for a clock or a link that gathered them.</summary>
@@ -39,9 +32,16 @@ sealed partial class Room
     readonly HashSet<Entity> handovers = [];
     readonly Dictionary<string, TauntCredit> tauntCredits = [];
 
+    /// <summary>When each player's last three exchanges came, the latest first, and when the old were last forgotten.</summary>
+    readonly Dictionary<string, (DateTime Last, DateTime Previous, DateTime BeforePrevious)> exchangeTimes = [];
+    DateTime exchangeTimesForgotten;
+
     /// <summary>Counts an exchange of a monster's former controller, whose handover ends after the second.</summary>
     public void NoteExchange(string player, DateTime now)
     {
+        exchangeTimes[player] = exchangeTimes.TryGetValue(player, out var times)
+            ? (now, times.Last, times.Previous)
+            : (now, DateTime.MinValue, DateTime.MinValue);
         if (handovers.Count == 0)
             return;
         foreach (var monster in handovers.ToList())
@@ -114,9 +114,18 @@ sealed partial class Room
     }
 
     /// <summary>Forgets the credits of knights that would have them whole again by now: the slowest, a blessing's
-    /// two without a stance, come back within 40 s.</summary>
+    /// two without a stance, come back within 40 s; and now and then the exchange times of those gone quiet.</summary>
     void ForgetTaunts(DateTime now)
     {
+        if (now - exchangeTimesForgotten > TimeSpan.FromMinutes(1))
+        {
+            foreach (var (player, times) in exchangeTimes)
+            {
+                if (now - times.Last > Handover)
+                    exchangeTimes.Remove(player);
+            }
+            exchangeTimesForgotten = now;
+        }
         if (tauntCredits.Count == 0)
             return;
         foreach (var (player, credit) in tauntCredits)
@@ -129,14 +138,28 @@ sealed partial class Room
     /// <summary>What is left of a knight's taunts when last it taunted.</summary>
     sealed record TauntCredit(double Held, DateTime Date);
 
+    /// <summary>How long a knight and a monster may walk between the positions that the server holds and those that
+    /// the knight's client measured from: a clock's slack on either side at the least. The client queues taunts until
+    /// the answer to its request in flight comes, which a link that blips holds back, and measures from monsters as
+    /// that request's predecessor was answered: since the exchange before the last, at most its watchdog.</summary>
+    TimeSpan WalkWindow(string player, DateTime now)
+    {
+        var since =
+            exchangeTimes.TryGetValue(player, out var times) && times.BeforePrevious != DateTime.MinValue
+                ? now - times.BeforePrevious
+                : TimeSpan.Zero;
+        return Slack + TimeSpan.FromTicks(Math.Clamp(since.Ticks, Slack.Ticks, Handover.Ticks));
+    }
+
     /// <summary>Whether a knight's client could have found a monster within its taunt's reach.</summary>
-    bool Reaches(Taunter taunter, Entity monster)
+    bool Reaches(Taunter taunter, Entity monster, DateTime now)
     {
         if (Spot(monster.Position) is not { } at)
             return false;
         float agility = world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code)?.Stats[4] ?? 0;
         float walk =
-            (PlayerTopSpeed + (agility * 0.25f + 1) * MonsterBaseSpeed) * (float)WalkWindow.TotalSeconds
+            (PlayerTopSpeed + (agility * 0.25f + 1) * MonsterBaseSpeed)
+                * (float)WalkWindow(taunter.Player, now).TotalSeconds
             + MathF.Sqrt(TauntReach);
         float dx = at.X - taunter.X,
             dz = at.Z - taunter.Z;
@@ -200,13 +223,15 @@ sealed partial class Room
         }
 
         /// <summary>Pieces of 0 and 1 are plain. A larger one is paired with a hit of the same amount, or else with
-        /// what the exchange's hits on the monster leave over; what is left is a knight's taunt or refused.</summary>
+        /// what the exchange's hits on the monster leave over; what is left is a knight's taunt or refused. Clients
+        /// anger only monsters, so a piece on an NPC or a mechanic is refused.</summary>
         List<Kind> Classify(IReadOnlyList<(string Id, long Amount)> pieces)
         {
             var kinds = pieces
                 .Select(piece =>
                     piece.Amount switch
                     {
+                        _ when room.entities.GetValueOrDefault(piece.Id) is { IsMonster: false } => Kind.Refused,
                         < 0 => Kind.Refused,
                         <= 1 => Kind.Plain,
                         _ => Match(piece.Id, piece.Amount) ? Kind.Paired : Kind.Taunt,
@@ -224,7 +249,7 @@ sealed partial class Room
                     kinds[i] = Kind.Plain; // A late word about one that is gone.
                 else if (left.GetValueOrDefault(id) >= amount)
                     (kinds[i], left[id]) = (Kind.Paired, left[id] - amount);
-                else if (Knight() is { } knight && amount <= knight.Most && room.Reaches(knight, monster))
+                else if (Knight() is { } knight && amount <= knight.Most && room.Reaches(knight, monster, now))
                     taunts[id] = taunts.GetValueOrDefault(id) + 1;
                 else
                     kinds[i] = Kind.Refused;
@@ -376,11 +401,7 @@ sealed partial class Room
                 magical = (1 + 0.025f * will) * basis;
 
             string masteries = keys["masterskilldmgsA"].Split(',')[0];
-            double Roll(double raw, int slot)
-            {
-                double amount = (raw + raw * LevelOf(skills[slot]) / 10) * (0.005 * level + 0.5) * damage;
-                return Math.Min(amount * 1.05 * (1.5 + determination * 0.01) + 1, MostDamage);
-            }
+            double Roll(double raw, int slot) => MostRoll(raw, LevelOf(skills[slot]), level, damage, determination);
             double Raw(int place)
             {
                 float[] phy = Numbers(masteries.Split('|')[0], '-'),
@@ -401,13 +422,24 @@ sealed partial class Room
                 capacity = 2;
             if (hasStance)
             {
+                // The stance taunts once a cycle of 0.4 s, for two cycles a level and ten more.
                 int cycles = 2 * LevelOf(skills[Stance]) + 10;
                 most = Math.Max(most, Roll(Raw(Stance - FirstMasterSkill), Stance));
-                perSecond += cycles / Math.Max(Cooldown(Stance), cycles * StanceCycle);
+                // Nothing waits for a stance to end before the next, so those of a short cooldown overlap.
+                perSecond += cycles / Cooldown(Stance);
                 capacity += cycles + SpareTaunts;
             }
             string[] at = character.Position.Split('-');
             return new(character.Id, Tenths(at[1]), Tenths(at[2]), most, perSecond, capacity);
+        }
+
+        /// <summary>The most that a skill of this raw damage rolls: its levels, the ±5 % and a critical, with what the
+        /// client's single precision may add at any size.</summary>
+        internal static double MostRoll(double raw, int skillLevel, float level, float damage, float determination)
+        {
+            double amount = (raw + raw * skillLevel / 10) * (0.005 * level + 0.5) * damage;
+            amount *= 1.05 * (1.5 + determination * 0.01);
+            return Math.Min(amount + 1 + amount / (1 << 20), MostDamage);
         }
 
         static bool IsDish(Item item) =>
