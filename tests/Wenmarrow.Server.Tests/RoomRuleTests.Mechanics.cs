@@ -64,6 +64,8 @@ public sealed partial class RoomRuleTests
     [InlineData("a blow by another", false)]
     [InlineData("a blow as large as the value", false)]
     [InlineData("a blow on a camp", false)]
+    [InlineData("the holder's blow on its way as another's release freed it", false, false)]
+    [InlineData("the holder's last blow on its way as another's release freed it", false, false)]
     [InlineData("the claim holder's last blow", true)]
     [InlineData("another's last blow", false)]
     [InlineData("a burnt-out camp's end", true)]
@@ -112,6 +114,18 @@ public sealed partial class RoomRuleTests
                 if (what.Contains("another"))
                     (bob, ann) = (ann, bob);
                 done = seen => Value(seen, id) != $"{full}";
+                break;
+            case "the holder's blow on its way as another's release freed it"
+            or "the holder's last blow on its way as another's release freed it":
+                // The holder's link blipped, so the others found its claim undated and freed it: a race.
+                id = Claimed(ann, Thrown(ann, node.Code, nodeAt, "0"));
+                clock.Wait(Rules.ActionTimeout.TotalSeconds - 1);
+                cid.Room = ann.Room;
+                Dump(cid, (MechanicReleases, $"0_{id}"));
+                bob = ann;
+                (field, piece, done) = what.Contains("last")
+                    ? Killing(ann, id)
+                    : (Hits, $"0A1B{id}", seen => Value(seen, id) != $"{full}");
                 break;
             case "a blow on a camp":
                 id = Thrown(ann, "T25", Aside, ann.Id, "1");
@@ -199,7 +213,7 @@ public sealed partial class RoomRuleTests
         Assert.Equal(refused, Warnings);
 
         // Every client sends its kills, releases and wakes again at every tick until its answer shows them done.
-        if (field == Hits)
+        if (field == Hits || what.Contains("on its way"))
             return;
         Dump(cid, (field, piece.Replace($"X{bob.Id}", $"X{cid.Id}")));
         Assert.Equal(refused, Warnings);

@@ -39,6 +39,10 @@ sealed partial class Room
     /// <summary>Traps that sprang: whoever replays the spring frees the trap a few seconds later.</summary>
     readonly HashSet<string> sprungTraps = [];
 
+    /// <summary>Claims that another's release freed, and when: the holder's blip may have held up its work, which was
+    /// on its way meanwhile.</summary>
+    readonly Dictionary<string, (string Holder, DateTime At)> freed = [];
+
     /// <summary>A block's date before its last claim or push, and when that was: clients that had not heard of it
     /// yet judge its return by the old one.</summary>
     readonly Dictionary<string, (DateTime Was, DateTime At)> redated = [];
@@ -123,12 +127,15 @@ sealed partial class Room
         && z < edge;
 
     /// <summary>Only the claim holder works a node, each blow below the value that it was last sent, since its last
-    /// blow is a kill; a tool's power is its word. Only the claim holder of a resting block pushes it.</summary>
+    /// blow is a kill; a tool's power is its word. Only the claim holder of a resting block pushes it. Work on its way
+    /// from one whose claim another's release freed meanwhile is a race.</summary>
     bool HitMechanic(Entity mechanic, string player, long amount, DateTime now)
     {
         if (FortPiece(mechanic) is { } piece)
             return HitFortPiece(mechanic, piece, amount, now);
         var kind = KindOf(mechanic);
+        if (kind?.Type is < CampType or BlockType && mechanic.Holder != player && WasFreedFrom(mechanic, player, now))
+            return true;
         if (kind?.Type < CampType)
         {
             if (mechanic.Holder != player || amount <= 0)
@@ -249,13 +256,20 @@ sealed partial class Room
             return false;
         bool isUnusable = mechanic.Holder != player || (kind.Type == BlockType && IsGliding(mechanic, now));
         if (isUnusable && IsOverdue(mechanic))
+        {
+            if (mechanic.Holder != player)
+                freed[id] = (mechanic.Holder, now);
             mechanic.Holder = Wire.None;
+        }
         else if (!isUnusable || now - mechanic.Date >= Handover)
             return false;
         return true;
 
         bool IsOverdue(Entity mechanic) => !IsWithin(now - mechanic.Date, Rules.ActionTimeout);
     }
+
+    bool WasFreedFrom(Entity mechanic, string player, DateTime now) =>
+        freed.GetValueOrDefault(mechanic.Id) is var (holder, at) && holder == player && now - at < Handover;
 
     /// <summary>Its holder's client finds a block resting only at the first answer after the glide, which a blipping
     /// link may bring late.</summary>
@@ -277,7 +291,7 @@ sealed partial class Room
         if (KindOf(mechanic) is not { } kind)
             return null;
         if (!MayKill(mechanic, kind, player, now))
-            return IsLateReturn(mechanic, kind, now) ? false : null;
+            return IsLateReturn(mechanic, kind, now) || WasFreedFrom(mechanic, player, now) ? false : null;
         mechanic.IsActive = false;
         mechanic.Touch(now);
         return true;
@@ -341,6 +355,7 @@ sealed partial class Room
         glides.Remove(id);
         wakes.Remove(id);
         redated.Remove(id);
+        freed.Remove(id);
     }
 
     Mechanic? KindOf(Entity mechanic) => world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code);
