@@ -22,6 +22,8 @@ public sealed partial class RoomRuleTests
     [InlineData("a skill's hazard for another", false)]
     [InlineData("a monster's hazard by the monster's controller", true)]
     [InlineData("a monster's hazard by a bystander", false)]
+    [InlineData("a monster's hazard by the controller of one just killed", true)]
+    [InlineData("a monster's hazard by the controller of one long dead", false)]
     public void A_mechanic_is_spawned_by_its_writers_alone(string what, bool allowed)
     {
         Player ann = Join("Ann").Player,
@@ -31,7 +33,12 @@ public sealed partial class RoomRuleTests
         if (what.StartsWith("a monster's"))
         {
             string slime = Spawned(ann, "M01", MeadowHome("M01"));
-            Dump(what.EndsWith("controller") ? bob : ann, (Aggro, $"0_{slime}X5"));
+            Dump(what.Contains("controller") ? bob : ann, (Aggro, $"0_{slime}X5"));
+            // Its skill's hazards come a step after the cast, and another's lethal hit may come between.
+            if (what.Contains("dead") || what.Contains("killed"))
+                Dump(ann, (Hits, $"0A{int.MaxValue}B{slime}"));
+            if (what.Contains("long dead"))
+                clock.Wait(Rooms.Room.Handover.TotalSeconds + 1);
         }
         var (code, value, at, owner) = what switch
         {
@@ -57,6 +64,8 @@ public sealed partial class RoomRuleTests
     [InlineData("a blow by another", false)]
     [InlineData("a blow as large as the value", false)]
     [InlineData("a blow on a camp", false)]
+    [InlineData("the holder's blow on its way as another's release freed it", false, false)]
+    [InlineData("the holder's last blow on its way as another's release freed it", false, false)]
     [InlineData("the claim holder's last blow", true)]
     [InlineData("another's last blow", false)]
     [InlineData("a burnt-out camp's end", true)]
@@ -66,10 +75,13 @@ public sealed partial class RoomRuleTests
     [InlineData("a moved block's return after its time", true)]
     [InlineData("a moved block's return before its time", false)]
     [InlineData("a resting block's return", false)]
+    [InlineData("a moved block's return by its date before its holder's claim", false, false)]
     [InlineData("a hazard's end", false)]
     [InlineData("a release of another's claim after the time-out", true)]
     [InlineData("a release of another's claim that was just dated again", false, false)]
     [InlineData("a release of one's own claim", false)]
+    [InlineData("the holder's release of its pushed block after a blip", true)]
+    [InlineData("the holder's release of its block long at rest", false)]
     [InlineData("a release of a sprung trap", true)]
     [InlineData("a release of a trap that is set", false)]
     [InlineData("a release of a totem", false)]
@@ -103,6 +115,18 @@ public sealed partial class RoomRuleTests
                     (bob, ann) = (ann, bob);
                 done = seen => Value(seen, id) != $"{full}";
                 break;
+            case "the holder's blow on its way as another's release freed it"
+            or "the holder's last blow on its way as another's release freed it":
+                // The holder's link blipped, so the others found its claim undated and freed it: a race.
+                id = Claimed(ann, Thrown(ann, node.Code, nodeAt, "0"));
+                clock.Wait(Rules.ActionTimeout.TotalSeconds - 1);
+                cid.Room = ann.Room;
+                Dump(cid, (MechanicReleases, $"0_{id}"));
+                bob = ann;
+                (field, piece, done) = what.Contains("last")
+                    ? Killing(ann, id)
+                    : (Hits, $"0A1B{id}", seen => Value(seen, id) != $"{full}");
+                break;
             case "a blow on a camp":
                 id = Thrown(ann, "T25", Aside, ann.Id, "1");
                 (field, piece, done) = (Hits, $"0A1B{id}", seen => Value(seen, id) != "1");
@@ -128,9 +152,13 @@ public sealed partial class RoomRuleTests
             case "a moved block's return after its time"
             or "a moved block's return before its time"
             or "a resting block's return"
+            or "a moved block's return by its date before its holder's claim"
             or "a wake of a block after its return":
                 id = Block(ann, out var start, moved: !what.Contains("resting"));
-                clock.Wait(90 - (what.Contains("before") ? 3 : 2));
+                clock.Wait(90 - (what.Contains("before its time") ? 3 : 2));
+                // Its holder claimed it again while the others' returns were on their way: a race.
+                if (what.Contains("claim"))
+                    Claimed(ann, id);
                 (field, piece, done) = Killing(bob, id);
                 if (what.StartsWith("a wake"))
                 {
@@ -150,6 +178,16 @@ public sealed partial class RoomRuleTests
                 clock.Wait(Rules.ActionTimeout.TotalSeconds - (what.Contains("again") ? 3 : 1));
                 if (what.Contains("own"))
                     bob = ann;
+                (field, piece, done) = (MechanicReleases, $"0_{id}", seen => seen.Holder(id) == "0");
+                break;
+            case "the holder's release of its pushed block after a blip"
+            or "the holder's release of its block long at rest":
+                // Its client finds it resting only at the first answer after the glide, which the blip holds up.
+                id = Block(ann, out _, moved: true);
+                clock.Wait(
+                    what.Contains("blip") ? Rules.ActionTimeout.TotalSeconds + 2 : Rooms.Room.Handover.TotalSeconds + 2
+                );
+                bob = ann;
                 (field, piece, done) = (MechanicReleases, $"0_{id}", seen => seen.Holder(id) == "0");
                 break;
             case "a release of a sprung trap" or "a release of a trap that is set" or "a release of a totem":
@@ -175,7 +213,7 @@ public sealed partial class RoomRuleTests
         Assert.Equal(refused, Warnings);
 
         // Every client sends its kills, releases and wakes again at every tick until its answer shows them done.
-        if (field == Hits)
+        if (field == Hits || what.Contains("on its way"))
             return;
         Dump(cid, (field, piece.Replace($"X{bob.Id}", $"X{cid.Id}")));
         Assert.Equal(refused, Warnings);
@@ -238,7 +276,7 @@ public sealed partial class RoomRuleTests
         Assert.Empty(Warnings);
     }
 
-    /// <summary>A block of the old crypt, pushed by a player who claims it one cell east, unless it is to rest.</summary>
+    /// <summary>A block of the old crypt, pushed one cell east by a player who claims it, unless it is to rest.</summary>
     string Block(Player pusher, out string start, bool moved)
     {
         pusher.Room = "10";
@@ -246,7 +284,11 @@ public sealed partial class RoomRuleTests
         string block = Claimed(pusher, Thrown(pusher, "T56", start, "0"));
         string[] spot = start.Split('-');
         if (moved)
-            Dump(pusher, (Basic, $"{pusher.Id}-10-{int.Parse(spot[0]) - 6}-{spot[1]}-0-0"), (Hits, $"0A-1000B{block}"));
+        {
+            // A player's place travels in tenths of a unit: the pusher stands 6 units west.
+            var west = $"{(int.Parse(spot[0]) - 6) * 10}-{int.Parse(spot[1]) * 10}";
+            Dump(pusher, (Basic, $"{pusher.Id}-10-{west}-0-0"), (Hits, $"0A-1000B{block}"));
+        }
         return block;
     }
 

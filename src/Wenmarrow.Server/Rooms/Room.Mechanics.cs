@@ -39,6 +39,14 @@ sealed partial class Room
     /// <summary>Traps that sprang: whoever replays the spring frees the trap a few seconds later.</summary>
     readonly HashSet<string> sprungTraps = [];
 
+    /// <summary>Claims that another's release freed, and when: the holder's blip may have held up its work, which was
+    /// on its way meanwhile.</summary>
+    readonly Dictionary<string, (string Holder, DateTime At)> freed = [];
+
+    /// <summary>A block's date before its last claim or push, and when that was: clients that had not heard of it
+    /// yet judge its return by the old one.</summary>
+    readonly Dictionary<string, (DateTime Was, DateTime At)> redated = [];
+
     /// <summary>Brings a mechanic that one of its writers asks for: a spawn point of the map brings its own mechanic
     /// at full value and unowned, a player lights a camp on a cell with its own fire, a monster's controller throws the
     /// monster's hazards unowned, and a player throws its skills' hazards as their owner. A thrown value is capped at
@@ -100,8 +108,12 @@ sealed partial class Room
         && int.Parse(z) % Map.CellSize == 0
         && IsInside(int.Parse(x), int.Parse(z));
 
+    /// <summary>A skill's hazards come a step or more after its cast, and its caster hears of its death only in a later
+    /// answer, so one that died lately still counts.</summary>
     bool ControlsAMonster(string player, DateTime now) =>
-        entities.Values.Any(entity => entity is { IsMonster: true, IsActive: true } && Controls(entity, player, now));
+        entities.Values.Any(entity =>
+            entity.IsMonster && (entity.IsActive || now - entity.Date < Handover) && Controls(entity, player, now)
+        );
 
     /// <summary>Whether the map places this code at this very position text, as its spawn points write it.</summary>
     bool IsSpawnPoint(string resident, string position) =>
@@ -115,12 +127,15 @@ sealed partial class Room
         && z < edge;
 
     /// <summary>Only the claim holder works a node, each blow below the value that it was last sent, since its last
-    /// blow is a kill; a tool's power is its word. Only the claim holder of a resting block pushes it.</summary>
+    /// blow is a kill; a tool's power is its word. Only the claim holder of a resting block pushes it. Work on its way
+    /// from one whose claim another's release freed meanwhile is a race.</summary>
     bool HitMechanic(Entity mechanic, string player, long amount, DateTime now)
     {
         if (FortPiece(mechanic) is { } piece)
             return HitFortPiece(mechanic, piece, amount, now);
         var kind = KindOf(mechanic);
+        if (kind?.Type is < CampType or BlockType && mechanic.Holder != player && WasFreedFrom(mechanic, player, now))
+            return true;
         if (kind?.Type < CampType)
         {
             if (mechanic.Holder != player || amount <= 0)
@@ -192,8 +207,15 @@ sealed partial class Room
     bool Change(Entity mechanic, long amount, DateTime now)
     {
         mechanic.Value = $"{Math.Clamp(long.Parse(mechanic.Value) - amount, 0, int.MaxValue)}";
-        mechanic.Touch(now);
+        Redate(mechanic, now);
         return true;
+    }
+
+    void Redate(Entity mechanic, DateTime now)
+    {
+        if (KindOf(mechanic)?.Type == BlockType)
+            redated[mechanic.Id] = (mechanic.Date, now);
+        mechanic.Touch(now);
     }
 
     public bool Claim(string id, string player, DateTime now)
@@ -210,7 +232,7 @@ sealed partial class Room
             return false;
         }
         mechanic.Holder = player;
-        mechanic.Touch(now);
+        Redate(mechanic, now);
         return true;
     }
 
@@ -234,7 +256,11 @@ sealed partial class Room
             return false;
         bool isUnusable = mechanic.Holder != player || (kind.Type == BlockType && IsGliding(mechanic, now));
         if (isUnusable && IsOverdue(mechanic))
+        {
+            if (mechanic.Holder != player)
+                freed[id] = (mechanic.Holder, now);
             mechanic.Holder = Wire.None;
+        }
         else if (!isUnusable || now - mechanic.Date >= Handover)
             return false;
         return true;
@@ -242,8 +268,13 @@ sealed partial class Room
         bool IsOverdue(Entity mechanic) => !IsWithin(now - mechanic.Date, Rules.ActionTimeout);
     }
 
+    bool WasFreedFrom(Entity mechanic, string player, DateTime now) =>
+        freed.GetValueOrDefault(mechanic.Id) is var (holder, at) && holder == player && now - at < Handover;
+
+    /// <summary>Its holder's client finds a block resting only at the first answer after the glide, which a blipping
+    /// link may bring late.</summary>
     bool IsGliding(Entity block, DateTime now) =>
-        glides.GetValueOrDefault(block.Id) is var (at, glide) && now - at < glide + Slack;
+        glides.GetValueOrDefault(block.Id) is var (at, glide) && now - at < glide + Handover;
 
     /// <summary>Ends a mechanic at its writer's word: the claim holder's last blow on a node and its drink from a
     /// fountain, and a camp burnt out or a block left moved past its time or onto another block, by every client.</summary>
@@ -257,8 +288,10 @@ sealed partial class Room
             return KillFortPiece(mechanic, piece, now);
         if (!mechanic.IsActive)
             return false;
-        if (KindOf(mechanic) is not { } kind || !MayKill(mechanic, kind, player, now))
+        if (KindOf(mechanic) is not { } kind)
             return null;
+        if (!MayKill(mechanic, kind, player, now))
+            return IsLateReturn(mechanic, kind, now) || WasFreedFrom(mechanic, player, now) ? false : null;
         mechanic.IsActive = false;
         mechanic.Touch(now);
         return true;
@@ -277,6 +310,14 @@ sealed partial class Room
             _ => false,
         };
     }
+
+    /// <summary>A block's return judged by the date before a claim or push that reached the server first is a race.</summary>
+    bool IsLateReturn(Entity block, Mechanic kind, DateTime now) =>
+        kind.Type == BlockType
+        && block.Value != kind.Fields[2]
+        && redated.GetValueOrDefault(block.Id) is var (was, at)
+        && now - at < Handover
+        && !IsWithin(now - was, TimeSpan.FromSeconds(int.Parse(kind.Fields[4])));
 
     /// <summary>Wakes a mechanic of the map's own once its time as spent is over, at full value and its home. A block
     /// wakes at once after its return, since it is spent only to return.</summary>
@@ -313,6 +354,8 @@ sealed partial class Room
         sprungTraps.Remove(id);
         glides.Remove(id);
         wakes.Remove(id);
+        redated.Remove(id);
+        freed.Remove(id);
     }
 
     Mechanic? KindOf(Entity mechanic) => world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code);
