@@ -50,17 +50,15 @@ public sealed class FortRuleTests : OnSockets
         var (cat, pieces) = Siege("Crows");
         var ann = Founder("Ann", "Otters");
         string otherFort = Rules.Forts[1];
-        if (when.StartsWith("after a flag", StringComparison.Ordinal))
+        bool isStray = when.StartsWith("after a flag", StringComparison.Ordinal);
+        if (isStray)
         {
+            // Only the map's spawn point brings its flag, so one asked for anywhere else never stands to fall.
             var kind = Shipped.Pack.Mechanics.Single(row => row.Code == Flag);
-            pieces = pieces with
-            {
-                Flag = Dump(cat.Player, (MechanicSpawns, $"0__{kind.Fields[2]}-300-300-0_300-300-0_{Flag}_0"))
-                    .Residents.Single(r => r.Code == Flag && r.Position == "300-300-0")
-                    .Id,
-            };
+            var seen = Dump(cat.Player, (MechanicSpawns, $"0__{kind.Fields[2]}-300-300-0_300-300-0_{Flag}_0"));
+            Assert.DoesNotContain(seen.Residents, r => r.Code == Flag && r.Position == "300-300-0");
         }
-        if (when != "bare")
+        if (when != "bare" && !isStray)
         {
             PullLevers(cat, pieces);
             string felling = cat.Player.DumpText(
@@ -94,7 +92,9 @@ public sealed class FortRuleTests : OnSockets
         Assert.Equal(wasTaken, taken[Seen.Forts].Split(',').Contains(held));
         Assert.Equal(wasTaken ? 1 : 0, Dump(ann.Player).Actions.Count(a => a.Line.StartsWith("T70|12|FORT|")));
         Assert.Equal(
-            isTaken ? [] : ["Actions.", "Fort."],
+            isTaken ? []
+                : isStray ? ["Actions.", "Fort.", "MechanicSpawns."]
+                : ["Actions.", "Fort."],
             Warnings.Select(line => line.Split(' ')[^1]).Order(StringComparer.Ordinal)
         );
         Assert.Equal(wasTaken ? 1 : 0, int.Parse(ann.Player.Ask("get getclubhonorboard").Split('|')[1]));
@@ -233,9 +233,9 @@ public sealed class FortRuleTests : OnSockets
         var (ann, pieces) = Siege("Otters");
         var cat = Founder("Cat", "Crows");
         Conquer(ann, pieces);
-        clock.Wait(21);
+        // Once the row has run out, the pulled levers and the felled flag have long been due to stand whole again.
+        clock.Wait(Rules.FortTimeout.TotalSeconds + 21);
         WakeAll(cat.Player, pieces);
-        clock.Wait(Rules.FortTimeout.TotalSeconds);
         PullLevers(cat, pieces);
         Dump(cat.Player, (Hits, $"0A3900B{pieces.Flag}"));
 

@@ -17,6 +17,18 @@ public sealed partial class RoomRuleTests
     // a hit ratio of 36. It has 2430 health, and heals 60 at a step.
     const string Bat = "M11";
 
+    /// <summary>The cave, whose spawn points bring bats.</summary>
+    const string Cave = "7";
+
+    /// <summary>The position of the cave's spawn point of a bat, of an NPC or of a mechanic: the first of the code or
+    /// a later one.</summary>
+    static string InCave(string code, int nth = 0) =>
+        CrowdTests
+            .Residents(Shipped.Pack, Shipped.Pack.Maps.Single(map => map.Code == Cave))
+            .Where(r => r.Code == code)
+            .ElementAt(nth)
+            .Home;
+
     static Monster BatRow => Shipped.Pack.Monsters.Single(row => row.Code == Bat);
 
     static string Attack(int amount, int hit = 36) => $"P-0-{amount}-{hit}-{BatRow.Immunities[11]}-0-0";
@@ -74,12 +86,12 @@ public sealed partial class RoomRuleTests
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player,
             cid = Join("Cid").Player;
+        ann.Room = bob.Room = cid.Room = Cave;
         string monster = Spawned(ann, Bat),
-            npc = Spawned(ann, "N20", "310-300-0"),
-            flag = Thrown(ann, "T71", "320-300-0", "0"),
-            tree = Thrown(ann, "T00", "330-300-0", "0"),
-            trap = Thrown(ann, "T96", "340-300-0", ann.Id),
-            vortex = Thrown(ann, "T93", "350-300-0", ann.Id);
+            npc = Spawned(ann, "N22", InCave("N22")),
+            vein = Thrown(ann, "T05", InCave("T05"), "0"),
+            trap = Thrown(ann, "T96", "40-40-0", ann.Id),
+            vortex = Thrown(ann, "T93", "50-40-0", ann.Id);
         Dump(ann, Angered(monster, 10));
         Dump(bob, Angered(monster, 5));
         string M = $"M{monster}";
@@ -121,8 +133,8 @@ public sealed partial class RoomRuleTests
             "dealt on an NPC" => (cid, Actions, $"N{npc}|2|0-40-0-0-0", None),
             "NPC's ouch" => (cid, Actions, $"N{npc}|0|Ouch", None),
             "NPC's other words" => (cid, Actions, $"N{npc}|0|hello", None),
-            "dealt on a flag" => (cid, Actions, $"T{flag}|2|0-4-0-0-0", None),
-            "dealt on a tree" => (cid, Actions, $"T{tree}|2|0-4-0-0-0", None),
+            "dealt on a flag" => (cid, Actions, $"T{Flag(cid)}|2|0-4-0-0-0", None),
+            "dealt on a tree" => (cid, Actions, $"T{vein}|2|0-4-0-0-0", None),
             "trap sprung by anyone" => (cid, Actions, $"{trap}|14|1", None),
             "vortex steered by its owner" => (ann, Actions, $"{vortex}|14|{monster}", None),
             "vortex steered by another" => (cid, Actions, $"{vortex}|14|{monster}", None),
@@ -145,6 +157,13 @@ public sealed partial class RoomRuleTests
             outcome == Refused ? refused.Select(name => $"Skipped a piece of the room exchange's field {name}.") : [],
             Warnings
         );
+
+        // Flags stand only in forts, which no monster roams.
+        string Flag(Player player)
+        {
+            player.Room = Rules.Forts[0];
+            return Thrown(player, "T71", Placed(player.Room, "T71"), "0");
+        }
     }
 
     static readonly (Rooms.DumpField, string) None = (Spawns, "0");
@@ -155,6 +174,7 @@ public sealed partial class RoomRuleTests
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player,
             cid = Join("Cid").Player;
+        ann.Room = bob.Room = cid.Room = Cave;
         string monster = Spawned(ann, Bat);
         Dump(ann, (Aggro, $"0_{monster}X10"), (Hits, $"0A1000B{monster}"));
         string Health(string id) => Dump(cid).Residents.Single(r => r.Id == id).Value;
@@ -193,7 +213,7 @@ public sealed partial class RoomRuleTests
 
         // A heal past full is cut to full, and allowed.
         Warnings.Clear();
-        string fresh = Spawned(cid, Bat, "360-300-0");
+        string fresh = Spawned(cid, Bat, InCave(Bat, 1));
         Dump(cid, (Aggro, $"0_{fresh}X10"), (Hits, $"0A10B{fresh}"));
         Drain(cid, fresh);
         Dump(cid, (Hits, $"0A-60B{fresh}"));
@@ -205,6 +225,7 @@ public sealed partial class RoomRuleTests
     public void A_monster_s_skills_come_no_faster_than_its_decisions_allow_over_a_few_seconds()
     {
         var ann = Join("Ann").Player;
+        ann.Room = Cave;
         string monster = Spawned(ann, Bat);
         Dump(ann, Angered(monster, 10));
         int Relayed(int count, double every)

@@ -160,11 +160,19 @@ public sealed partial class RoomRuleTests : OnSockets
 
     int turns;
 
-    /// <summary>The knight's record and where it stands, in tenths of a unit as its client writes them. It turns a
-    /// little in each exchange, as a fighter does, so that no exchange repeats the one before.</summary>
+    /// <summary>The grove, whose spawn point brings the boss that knights taunt.</summary>
+    const string Grove = "6";
+
+    /// <summary>Where the grove's boss spawns, in map units.</summary>
+    static (int X, int Z) Lair =>
+        Placed(Grove, "B10").Split('-') is [var x, var z, _] ? (int.Parse(x), int.Parse(z)) : default;
+
+    /// <summary>The knight's record and where it stands, the given units east of the boss's spawn point, in tenths of
+    /// a unit as its client writes them. It turns a little in each exchange, as a fighter does, so that no exchange
+    /// repeats the one before.</summary>
     (Rooms.DumpField, string)[] Knight(Player player, string outlook, int east, string? status = null) =>
         [
-            (Basic, $"{player.Id}-{player.Room}-{3000 + 10 * east}-3000-{turns++ % 360}-0"),
+            (Basic, $"{player.Id}-{player.Room}-{10 * (Lair.X + east)}-{10 * Lair.Z}-{turns++ % 360}-0"),
             (Outlook, outlook),
             (Status, status ?? Kay.Status),
             (Rooms.DumpField.Skills, Kay.Skills),
@@ -209,6 +217,7 @@ public sealed partial class RoomRuleTests : OnSockets
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
+        ann.Room = bob.Room = Grove;
         string boss = Spawned(ann, "B10");
         var (most, reach) = Taunts();
         (Rooms.DumpField, string) Aggro(params long[] amounts) =>
@@ -218,15 +227,23 @@ public sealed partial class RoomRuleTests : OnSockets
         var near = Knight(ann, Kay.Outlook, 0);
         (Rooms.DumpField, string)[] With(params (Rooms.DumpField, string)[] fields) => [.. near, .. fields];
         long expected = 0;
+
+        // The grove has no NPC.
+        Answer MissOnTheMeadowsNpc()
+        {
+            ann.Room = Meadow;
+            return Dump(ann, (Rooms.DumpField.Aggro, $"0_{Spawned(ann, "N20")}X1"));
+        }
+
         Answer seen = piece switch
         {
             "a hit's damage" => Dump(ann, Hit(40), Aggro(40)),
-            "more than its hit" => Dump(ann, Hit(40), Aggro(41)),
+            "more than its hit" => Dump(ann, [.. Knight(ann, "BHM0001-Kay-00-00-00-00", 0), Hit(40), Aggro(41)]),
             "two hits' damage" => Dump(ann, Hit(25, 15), Aggro(40)),
             "a miss or a notice" => Dump(ann, Aggro(1)),
             "nothing" => Dump(ann, Aggro(0)),
             "less than nothing" => Dump(ann, Aggro(-1)),
-            "a miss on an NPC" => Dump(ann, (Rooms.DumpField.Aggro, $"0_{Spawned(ann, "N20", "310-300-0")}X1")),
+            "a miss on an NPC" => MissOnTheMeadowsNpc(),
             "a taunt" => Dump(ann, With(Aggro(most))),
             "a taunt beyond the skill's roll" => Dump(ann, With(Aggro(most + 1))),
             "a taunt at the edge of its reach" => Dump(ann, [.. Knight(ann, Kay.Outlook, reach - 1), Aggro(2)]),
@@ -357,6 +374,7 @@ public sealed partial class RoomRuleTests : OnSockets
         // cooldowns allow is kept, and the rest refused.
         const int Exchanges = 100;
         var ann = Join("Ann").Player;
+        ann.Room = Grove;
         string boss = Spawned(ann, "B10");
         foreach (int _ in Enumerable.Range(0, Exchanges))
         {
@@ -381,6 +399,7 @@ public sealed partial class RoomRuleTests : OnSockets
         const int Cycles = 30,
             Every = 18;
         var ann = Join("Ann").Player;
+        ann.Room = Grove;
         string boss = Spawned(ann, "B10");
         int sent = 0;
         for (int cycle = 0; cycle < 200; cycle++)
@@ -572,7 +591,7 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     [Fact]
-    public void A_block_is_pushed_by_its_claim_holder_one_cell_at_a_time_away_from_it()
+    public async Task A_block_is_pushed_by_its_claim_holder_one_cell_at_a_time_away_from_it()
     {
         Player ann = Join("Ann").Player,
             bob = Join("Bob").Player;
@@ -591,7 +610,9 @@ public sealed partial class RoomRuleTests : OnSockets
         Assert.Equal("1500500", Value());
         Dump(bob, west, (Hits, $"0A-1000B{block}"));
         Assert.Equal("1501500", Value());
-        Assert.Equal(["Skipped a piece of the room exchange's field Hits. (3 times from account 1)"], Warnings);
+        await RestartAsync(); // The last counts are told as the server stops.
+        Assert.All(Warnings, line => Assert.EndsWith("field Hits.", line));
+        Assert.Equal(3, Told(Warnings, Hits));
     }
 
     /// <summary>Where a map places the first of a code, as its spawn point writes it.</summary>
