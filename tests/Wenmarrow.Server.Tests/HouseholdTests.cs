@@ -165,9 +165,9 @@ public sealed class HouseholdTests : OnSockets
             TestContext.Current.TestOutputHelper?.WriteLine(line);
         Assert.Equal((0, 0, 0), (missedActions, missedDrops, missedTraps));
         Assert.Equal(0, members.Sum(member => member.Refused));
-        // Answers are built from the room's shared pieces, so their size costs the household little of its pace: 3.4 to
-        // 3.9 exchanges a second against 7.9 to 8.3 with small answers while each answer joined and copied the lists.
-        // Beside the flood it kept a third of its pace alone.
+        // Answers are built from the room's shared pieces, so their size costs the household little of its pace. While
+        // each answer joined and copied the lists, it made 3.4 to 3.9 exchanges a second against 7.9 to 8.3 with small
+        // answers, and beside the flood a third of its pace alone.
         Assert.True(
             pace >= paceBefore * (besideAFlood ? 0.5 : 0.85),
             $"The household exchanged {pace:0.0} times a second, against {paceBefore:0.0} before."
