@@ -86,11 +86,6 @@ sealed partial class Room
     /// <summary>A hit's damage, up to the most that health holds.</summary>
     const string Damage = "[0-9]{1,10}";
 
-    const int VortexType = 77,
-        DragonType = 78,
-        TrapType = 80,
-        NinjaType = 81;
-
     /// <summary>Of each monster that used a skill lately, when, and the heal steps that its controllers may still
     /// send.</summary>
     readonly Dictionary<string, MonsterSkills> skillsUsed = [];

@@ -9,11 +9,6 @@ namespace Wenmarrow.Server.Rooms;
 /// a link blips, a client has heard of what the room held when its exchange two before this one arrived.</remarks>
 sealed partial class Room
 {
-    const int FlagType = 30,
-        DoorType = 31,
-        AltarType = 32,
-        LeverType = 48;
-
     /// <summary>The key and type of the room request that tells every client to ask for the fort rows again.</summary>
     const string FortRequest = "T70|12|FORT|";
 

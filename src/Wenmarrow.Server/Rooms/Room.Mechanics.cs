@@ -8,10 +8,21 @@ namespace Wenmarrow.Server.Rooms;
 /// Fort pieces follow the fort's rules.</summary>
 sealed partial class Room
 {
-    const int FountainType = 20,
+    /// <summary>The mechanic table's type numbers that the room's rules tell apart.</summary>
+    const int CampType = 5,
+        FountainType = 20,
+        FlagType = 30,
+        DoorType = 31,
+        AltarType = 32,
+        BlockType = 45,
+        LeverType = 48,
         FirstMonsterHazard = 51,
         LastMonsterHazard = 55,
         FirstSkillHazard = 75,
+        VortexType = 77,
+        DragonType = 78,
+        TrapType = 80,
+        NinjaType = 81,
         LastSkillHazard = 83;
 
     /// <summary>A block's value, 1XXXYYY: X and Y count cells from 500, a cell along x being 1000 and along z 1.</summary>

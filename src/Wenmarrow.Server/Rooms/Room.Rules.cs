@@ -24,8 +24,6 @@ sealed partial class Room
     const int FirstWalker = 81,
         LastWalker = 99;
 
-    const int BlockType = 45;
-
     HashSet<(string Code, int X, int Z)>? placements;
 
     GameRules Rules => world.Pack.Rules;

@@ -82,8 +82,6 @@ sealed partial class Room(World world, string code)
     /// monster's lead, counted with each record.</summary>
     const int LongestAggroRest = 10 + 19 + 4 + 3;
 
-    const int CampType = 5;
-
     readonly OrderedDictionary<string, Entity> entities = [];
     readonly HashSet<string> monsterHomes = [];
     readonly HashSet<(string Code, string Position)> standingMechanics = [];
