@@ -33,10 +33,10 @@ public sealed class Crowd
         }
         HashSet<MapPoint> homes = [];
         while (homes.Count < monsters)
-            homes.Add(InView());
+            homes.Add(Cell(InView()));
         var natives = game.Room.mobs.Values.ToList();
-        foreach (var (number, home) in homes.Index())
-            game.World.game.spawnEntity($"{home}", Foes[number % Foes.Length]);
+        foreach (var home in homes)
+            game.World.game.spawnEntity($"{home}", FoeAt(home.X / MapPoint.CellSize, home.Z / MapPoint.CellSize));
         game.Until(() => game.Room.mobs.Count >= natives.Count + monsters);
 
         extras =
@@ -48,6 +48,28 @@ public sealed class Crowd
         foreach (var (number, monster) in game.Room.mobs.Values.Except(natives).Index())
             (number % ClientsShare == 0 ? clientsOwn : extras[number % players].Foes).Add(monster);
     }
+
+    /// <summary>The game's own data, with a spawn point of a foe on every empty cell of a map that the server keeps,
+    /// where the crowd's monsters are brought. The client builds the map as it is.</summary>
+    public static ServedPack Serving(ServedPack pack, string map) =>
+        pack.With(
+            pack.Maps.Single(other => other.Code == map) is var served
+                ? served with
+                {
+                    Cells =
+                    [
+                        .. served.Cells.Select(cell =>
+                            cell.Thing == "0" ? cell with { Thing = FoeAt(cell.X, cell.Z), ThingTurn = 0 } : cell
+                        ),
+                    ],
+                }
+                : served
+        );
+
+    static string FoeAt(int x, int z) => Foes[(x + z) % Foes.Length];
+
+    static MapPoint Cell(MapPoint point) =>
+        new(point.X / MapPoint.CellSize * MapPoint.CellSize, point.Z / MapPoint.CellSize * MapPoint.CellSize);
 
     /// <summary>The extras stop speaking to the server, for a client that is fed recorded answers.</summary>
     public void Hush() => extras.ForEach(extra => extra.IsHushed = true);

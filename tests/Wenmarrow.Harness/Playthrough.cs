@@ -57,12 +57,18 @@ public sealed partial class Playthrough : IDisposable
 
     /// <summary>In the world with a prepared character, at full health, whose stat points are spread evenly.</summary>
     /// <param name="look">The outlook code: class, race, gender, hair, colour, face and, for a master, the master class.</param>
+    /// <param name="pack">Other served content than the game's own.</param>
     public static Playthrough WithCharacter(
         int level = 1,
         string at = MapCode.FirstTown,
         string look = "AHM000",
-        Action<Character>? prepare = null
-    ) => Launch().Prepare("Alder", level, at, look, prepare).ToMenu().Continue();
+        Action<Character>? prepare = null,
+        ServedPack? pack = null
+    ) =>
+        new Playthrough(new Realm(pack), ownsRealm: true)
+            .Prepare("Alder", level, at, look, prepare)
+            .ToMenu()
+            .Continue();
 
     /// <summary>Brings another player into this realm; the managers then show that one.</summary>
     public Playthrough Join(

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Wenmarrow.Desktop;
+using Wenmarrow.Server.Content;
 
 namespace Wenmarrow.Tools;
 
@@ -95,7 +96,10 @@ sealed class Bench(Studio studio)
             : throw new InvalidOperationException("The crowd did not stay whole.");
     }
 
-    static Playthrough InMeadow() => Playthrough.WithCharacter(level: 100, at: MapCode.Meadow);
+    static readonly Lazy<ServedPack> CrowdedMeadow = new(() => Crowd.Serving(Realm.Pack, MapCode.Meadow));
+
+    static Playthrough InMeadow() =>
+        Playthrough.WithCharacter(level: 100, at: MapCode.Meadow, pack: CrowdedMeadow.Value);
 
     // A map is built in the one step in which its text arrives.
     double MapBuild()
