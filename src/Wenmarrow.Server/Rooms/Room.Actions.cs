@@ -149,7 +149,7 @@ sealed partial class Room
             return IsDealt(payload);
         if (!monster.IsActive)
             return null;
-        if (world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code) is not { } row)
+        if (RowOf(monster) is not { } row)
             return false;
         if (type == "9")
             return IsMonsterDebuff(payload, row);
@@ -169,7 +169,7 @@ sealed partial class Room
     {
         if (Mechanic(id) is not { IsActive: true } hazard)
             return null;
-        return world.Pack.Mechanics.FirstOrDefault(row => row.Code == hazard.Code)?.Type switch
+        return KindOf(hazard)?.Type switch
         {
             TrapType => payload == TrapSprung,
             VortexType => hazard.Holder == player && Wire.Matches(payload, Forms.Id),
@@ -184,8 +184,7 @@ sealed partial class Room
     {
         if (!mechanic.IsActive)
             return null;
-        return world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code)?.Type is FlagType or DoorType
-            && Wire.Matches(payload, $"0-{Damage}-[0-9]-0-[01]");
+        return KindOf(mechanic)?.Type is FlagType or DoorType && Wire.Matches(payload, $"0-{Damage}-[0-9]-0-[01]");
     }
 
     /// <summary>A hit's result on a monster, NPC or mechanic: code, damage, element, "0" and the critical flag.</summary>
@@ -279,10 +278,7 @@ sealed partial class Room
     /// <summary>Holds a relayed skill's heal steps for its controllers.</summary>
     void NoteSkill(string monster, string payload, DateTime now)
     {
-        if (
-            entities.GetValueOrDefault(monster) is not { } entity
-            || world.Pack.Monsters.FirstOrDefault(row => row.Code == entity.Code) is not { } row
-        )
+        if (entities.GetValueOrDefault(monster) is not { } entity || RowOf(entity) is not { } row)
             return;
         if (!skillsUsed.TryGetValue(monster, out var used))
         {
@@ -312,7 +308,7 @@ sealed partial class Room
     bool MayHealMonster(Entity monster, string player, long amount, DateTime now)
     {
         if (
-            world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code) is not { } row
+            RowOf(monster) is not { } row
             || amount > (int)((float)row.Health / 40)
             || !Controls(monster, player, now)
             || !skillsUsed.TryGetValue(monster.Id, out var used)
@@ -325,8 +321,7 @@ sealed partial class Room
     }
 
     /// <summary>The most that a monster's health may be healed to.</summary>
-    int FullHealth(Entity monster) =>
-        world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code)?.Health ?? int.MaxValue;
+    int FullHealth(Entity monster) => RowOf(monster)?.Health ?? int.MaxValue;
 
     sealed class MonsterSkills
     {

@@ -370,4 +370,6 @@ sealed partial class Room
     }
 
     Mechanic? KindOf(Entity mechanic) => world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code);
+
+    Monster? RowOf(Entity monster) => world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code);
 }

@@ -156,7 +156,7 @@ sealed partial class Room
     {
         if (Spot(monster.Position) is not { } at)
             return false;
-        float agility = world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code)?.Stats[4] ?? 0;
+        float agility = RowOf(monster)?.Stats[4] ?? 0;
         float walk =
             (PlayerTopSpeed + (agility * 0.25f + 1) * MonsterBaseSpeed)
                 * (float)WalkWindow(taunter.Player, now).TotalSeconds

@@ -62,8 +62,7 @@ sealed partial class Room
         var age = now - entity.Date;
         bool isOver = entity switch
         {
-            { IsMechanic: true } => world.Pack.Mechanics.FirstOrDefault(row => row.Code == entity.Code) is not { } kind
-                || IsStray(entity, kind, age),
+            { IsMechanic: true } => KindOf(entity) is not { } kind || IsStray(entity, kind, age),
             { IsMonster: true } => !IsWithin(age, MonsterTimeout(entity)),
             _ => !IsPlaced(entity.Code, entity.Home) || (!entity.IsActive && !IsWithin(age, NpcTimeout)),
         };
@@ -191,9 +190,7 @@ sealed partial class Room
         );
 
     TimeSpan MonsterTimeout(Entity monster) =>
-        monster.Code[0] == 'B'
-            ? (world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code)?.Level ?? 1) * Rules.BossTimeout
-            : Rules.MonsterTimeout;
+        monster.Code[0] == 'B' ? (RowOf(monster)?.Level ?? 1) * Rules.BossTimeout : Rules.MonsterTimeout;
 
     /// <summary>Whether clients would still find a record of this age fresh.</summary>
     static bool IsWithin(TimeSpan age, TimeSpan timeout) => age.Duration() < timeout - Slack;
