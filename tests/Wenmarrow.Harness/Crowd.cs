@@ -2,6 +2,7 @@ using System.Net;
 using Wenmarrow.Server;
 using Wenmarrow.Server.Content;
 using static Wenmarrow.Client.Action;
+using MapCell = Wenmarrow.Server.Content.MapCell;
 
 namespace Wenmarrow.Harness;
 
@@ -31,9 +32,15 @@ public sealed class Crowd
             var ahead = random.Next(0, 48);
             return MapPoint.At(stand + new Vector3(random.Next(-16 - ahead / 2, 17 + ahead / 2), 0, ahead));
         }
-        HashSet<MapPoint> homes = [];
-        while (homes.Count < monsters)
-            homes.Add(Cell(InView()));
+        // One monster to a spawn point, nearest first to a spot ahead of the player, where the camera looks.
+        var sight = stand + new Vector3(0, 0, 24);
+        var homes = FoeCells(Realm.Pack.Maps.Single(map => map.Code == PlayerManager.instance))
+            .Select(cell => MapPoint.OfCell(cell.X, cell.Z))
+            .OrderBy(home => Vector3.DistanceSquared(home.World, sight))
+            .Take(monsters)
+            .ToList();
+        if (homes.Count < monsters)
+            throw new ArgumentOutOfRangeException(nameof(monsters), $"The map has {homes.Count} spawn points to give.");
         var natives = game.Room.mobs.Values.ToList();
         foreach (var home in homes)
             game.World.game.spawnEntity($"{home}", FoeAt(home.X / MapPoint.CellSize, home.Z / MapPoint.CellSize));
@@ -50,26 +57,31 @@ public sealed class Crowd
     }
 
     /// <summary>The game's own data, with a spawn point of a foe on every empty cell of a map that the server keeps,
-    /// where the crowd's monsters are brought. The client builds the map as it is.</summary>
+    /// and on every cell of the world's size beyond its grid, where the crowd's monsters are brought. The client builds
+    /// the map as it is.</summary>
     public static ServedPack Serving(ServedPack pack, string map) =>
-        pack.With(
-            pack.Maps.Single(other => other.Code == map) is var served
-                ? served with
+        pack.Maps.Single(other => other.Code == map) is var served
+            ? pack.With(
+                served with
                 {
-                    Cells =
-                    [
-                        .. served.Cells.Select(cell =>
-                            cell.Thing == "0" ? cell with { Thing = FoeAt(cell.X, cell.Z), ThingTurn = 0 } : cell
-                        ),
-                    ],
+                    Size = Map.WorldSize,
+                    Cells = [.. served.Cells.Where(cell => cell.Thing != "0"), .. FoeCells(served)],
                 }
-                : served
-        );
+            )
+            : pack;
+
+    static IEnumerable<MapCell> FoeCells(Map map) =>
+        from x in Enumerable.Range(0, Map.WorldSize)
+        from z in Enumerable.Range(0, Map.WorldSize)
+        let cell = map.Cells.FirstOrDefault(cell => cell.X == x && cell.Z == z)
+        where x >= map.Size || z >= map.Size || cell.Thing == "0"
+        select new MapCell(x, z, cell.Tile ?? "0", 0, FoeAt(x, z), 0);
 
     static string FoeAt(int x, int z) => Foes[(x + z) % Foes.Length];
 
-    static MapPoint Cell(MapPoint point) =>
-        new(point.X / MapPoint.CellSize * MapPoint.CellSize, point.Z / MapPoint.CellSize * MapPoint.CellSize);
+    /// <summary>How many of the extras' foes the answers have handed them, and how many they have.</summary>
+    public (int Decided, int Foes) Control =>
+        (extras.Sum(extra => extra.Foes.Count(foe => extra.DecidesFor(foe))), extras.Sum(extra => extra.Foes.Count));
 
     /// <summary>The extras stop speaking to the server, for a client that is fed recorded answers.</summary>
     public void Hush() => extras.ForEach(extra => extra.IsHushed = true);
@@ -83,14 +95,14 @@ public sealed class Crowd
         for (var number = frame % FramesPerExchange; number < extras.Count; number += FramesPerExchange)
             extras[number].Exchange(game.World.game.time);
         if (frame++ % Stage.FramesPerSecond == 0)
-            clientsOwn.ForEach(monster => monster.taunt(Extra.Aggro));
+            clientsOwn.ForEach(monster => monster.taunt(1));
         game.Step();
     }
 
+    /// <summary>A player who fights as an honest client does: it angers its foes once a blow, shows its hits, and makes
+    /// the foes that the answers hand it attack.</summary>
     sealed class Extra
     {
-        public const int Aggro = 1000;
-
         const int ExchangesPerBlow = 6;
         const int ExchangesPerBite = 15;
 
@@ -102,6 +114,7 @@ public sealed class Crowd
         readonly IPAddress address;
         readonly string id;
         readonly Place place;
+        readonly HashSet<string> decidesFor = [];
         int requests;
 
         public Extra(GameServer server, int number, string map, MapPoint at)
@@ -118,6 +131,9 @@ public sealed class Crowd
         }
 
         public bool IsHushed { get; set; }
+
+        public bool DecidesFor(MobData foe) => decidesFor.Contains(foe.ID);
+
         public List<MobData> Foes { get; } = [];
 
         public void Exchange(string time)
@@ -131,8 +147,9 @@ public sealed class Crowd
                     $"0-{PlayerManager.getAttackData()}",
                     time
                 );
+                // A blow's dealt result shows on a foe that is angered in the same exchange; no hit lowers its health.
                 foreach (var foe in Foes)
-                    aggro += $"_{foe.ID}X{Aggro}";
+                    aggro += $"_{foe.ID}X1";
                 if (Foes.Count > 0)
                     others += Act(
                         Foes[requests / ExchangesPerBlow % Foes.Count],
@@ -140,7 +157,7 @@ public sealed class Crowd
                         new DealtResult(DealtCode.Hit, 12).OnEntity()
                     );
             }
-            foreach (var foe in Foes.Where((_, i) => (requests + 7 * i) % ExchangesPerBite == 0))
+            foreach (var foe in Foes.Where((foe, i) => (requests + 7 * i) % ExchangesPerBite == 0 && DecidesFor(foe)))
                 others += Act(foe, ActType.attack, foe.getAttack());
 
             var shuffle = requests / 10 % 2 * 20;
@@ -158,8 +175,31 @@ public sealed class Crowd
         void Ask(string request)
         {
             requests++;
-            if (!IsHushed)
-                server.Handle(token, $"({requests % 1000}){request}", address);
+            if (IsHushed)
+                return;
+            var answer = server.Handle(token, $"({requests % 1000}){request}", address).Text;
+            if (RoomAnswer.TryParse(answer[(answer.IndexOf(')') + 1)..], out var room))
+                HearControl(room.Aggro ?? []);
+        }
+
+        /// <summary>Takes the foes whose highest record, the earlier of equals, is this player's.</summary>
+        void HearControl(string[] lists)
+        {
+            foreach (var list in lists)
+            {
+                if (list.Split('*') is not [var monster, var records])
+                    continue;
+                AggroRecord? top = null;
+                foreach (var text in records.Split('+'))
+                {
+                    if (AggroRecord.TryParse(text, out var record) && record.Amount > (top?.Amount ?? -1))
+                        top = record;
+                }
+                if (top?.Player == id)
+                    decidesFor.Add(monster);
+                else
+                    decidesFor.Remove(monster);
+            }
         }
     }
 }

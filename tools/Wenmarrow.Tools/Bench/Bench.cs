@@ -68,6 +68,8 @@ sealed class Bench(Studio studio)
             };
             for (var frame = -WarmUpFrames; frame < MeasuredFrames; frame++)
                 extras.Step();
+            if (extras.Control is (var decided, var foes) && decided < foes)
+                throw new InvalidOperationException($"The extras decided for {decided} of their {foes} foes.");
         }
 
         GC.Collect();
