@@ -1,4 +1,5 @@
 using Wenmarrow.Server.Content;
+using static Wenmarrow.Server.Content.Mechanic;
 
 namespace Wenmarrow.Server.Rooms;
 
@@ -172,7 +173,7 @@ sealed partial class Room
         return KindOf(hazard)?.Type switch
         {
             TrapType => payload == TrapSprung,
-            VortexType => hazard.Holder == player && Wire.Matches(payload, Forms.Id),
+            HellVortexType => hazard.Holder == player && Wire.Matches(payload, Forms.Id),
             DragonType or NinjaType => hazard.Holder == player,
             _ => false,
         };

@@ -1,3 +1,5 @@
+using static Wenmarrow.Server.Content.Mechanic;
+
 namespace Wenmarrow.Server.Rooms;
 
 /// <summary>Who may damage, repair, pull, use and take what of a fort. Clients judge by the fort row that they were
@@ -209,7 +211,7 @@ sealed partial class Room
 
     static DateTime Later(DateTime one, DateTime? other) => other > one ? other.Value : one;
 
-    int Whole(Entity piece) => int.Parse(world.Pack.Mechanics.First(row => row.Code == piece.Code).Fields[2]);
+    int Whole(Entity piece) => int.Parse(KindOf(piece)!.FullValue);
 
     /// <summary>One player's exchanges in a fort's room: when the recent ones arrived, and the holders that the
     /// answers to them told.</summary>

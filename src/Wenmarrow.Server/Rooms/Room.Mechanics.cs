@@ -1,4 +1,5 @@
 using Wenmarrow.Server.Content;
+using static Wenmarrow.Server.Content.Mechanic;
 
 namespace Wenmarrow.Server.Rooms;
 
@@ -8,23 +9,6 @@ namespace Wenmarrow.Server.Rooms;
 /// Fort pieces follow the fort's rules.</summary>
 sealed partial class Room
 {
-    /// <summary>The mechanic table's type numbers that the room's rules tell apart.</summary>
-    const int CampType = 5,
-        FountainType = 20,
-        FlagType = 30,
-        DoorType = 31,
-        AltarType = 32,
-        BlockType = 45,
-        LeverType = 48,
-        FirstMonsterHazard = 51,
-        LastMonsterHazard = 55,
-        FirstSkillHazard = 75,
-        VortexType = 77,
-        DragonType = 78,
-        TrapType = 80,
-        NinjaType = 81,
-        LastSkillHazard = 83;
-
     /// <summary>A block's value, 1XXXYYY: X and Y count cells from 500, a cell along x being 1000 and along z 1.</summary>
     const int BlockStart = 500,
         CellAlongX = 1000,
@@ -39,6 +23,7 @@ sealed partial class Room
     /// client's waits run on frames, so a little is left to spare.</summary>
     static readonly TimeSpan GlideSlack = TimeSpan.FromSeconds(0.25);
 
+    Map? map;
     HashSet<(string Code, string Position)>? spots;
 
     /// <summary>When each block was last pushed, and how long it glides: until then no client may push it.</summary>
@@ -73,7 +58,7 @@ sealed partial class Room
         DateTime now
     )
     {
-        if (world.Pack.Mechanics.FirstOrDefault(row => row.Code == code) is not { } kind)
+        if (KindOf(code) is not { } kind)
             return false;
         string[] list = main.Split('-', 2);
         if (list[1] != position || !IsSpawnedBy(kind, list[0], position, owner, player, now))
@@ -98,7 +83,7 @@ sealed partial class Room
 
     bool IsSpawnedBy(Mechanic kind, string value, string position, string owner, string player, DateTime now)
     {
-        string full = kind.Fields[2];
+        string full = kind.FullValue;
         if (owner == Wire.None && value == full && IsSpawnPoint(kind.Code, position))
             return true;
         if (long.Parse(value) > long.Parse(full))
@@ -127,15 +112,9 @@ sealed partial class Room
         );
 
     /// <summary>Whether the map places this code at this very position text, as its spawn points write it.</summary>
-    bool IsSpawnPoint(string resident, string position) =>
-        (spots ??= [.. world.Pack.Maps.First(map => map.Code == code).Spots]).Contains((resident, position));
+    bool IsSpawnPoint(string resident, string position) => (spots ??= [.. Map.Spots]).Contains((resident, position));
 
-    bool IsInside(int x, int z) =>
-        world.Pack.Maps.First(map => map.Code == code).Size * Map.CellSize is var edge
-        && x >= 0
-        && z >= 0
-        && x < edge
-        && z < edge;
+    bool IsInside(int x, int z) => Map.Size * Map.CellSize is var edge && x >= 0 && z >= 0 && x < edge && z < edge;
 
     /// <summary>Only the claim holder works a node, each blow below the value that it was last sent, since its last
     /// blow is a kill; a tool's power is its word. Only the claim holder of a resting block pushes it. Work on its way
@@ -184,16 +163,15 @@ sealed partial class Room
         // A player's place travels in tenths of a unit.
         (int awayX, int awayZ) = (from.X - int.Parse(px) / 10, from.Z - int.Parse(pz) / 10);
         (int along, int across) = alongX ? (awayX * sign, awayZ) : (awayZ * sign, awayX);
-        bool slides = kind.Fields[3] == "1";
         if (
             cells < 1
-            || (!slides && cells != 1)
+            || (!kind.Slides && cells != 1)
             || !IsInside(to.X, to.Z)
             || along <= -PushMargin
             || Math.Abs(along) < Math.Abs(across) - PushMargin
         )
             return null;
-        return cells * Map.CellSize * TimeSpan.FromSeconds(0.1 / double.Parse(kind.Fields[7]));
+        return cells * Map.CellSize * TimeSpan.FromSeconds(0.1 / kind.Speed);
     }
 
     /// <summary>Of two blocks on one cell, clients send back the one that left its start at once.</summary>
@@ -310,14 +288,13 @@ sealed partial class Room
 
     bool MayKill(Entity mechanic, Mechanic kind, string player, DateTime now)
     {
-        var age = now - mechanic.Date;
-        var lifetime = TimeSpan.FromSeconds(int.Parse(kind.Fields[4]));
+        var (age, lifetime) = (now - mechanic.Date, kind.Lifetime);
         return kind.Type switch
         {
             < CampType or FountainType => mechanic.Holder == player,
             CampType => !IsPlaced(mechanic.Code, mechanic.Position)
                 && !IsWithin(age, long.Parse(mechanic.Value) * lifetime),
-            BlockType => mechanic.Value != kind.Fields[2] && (!IsWithin(age, lifetime) || SharesCell(mechanic)),
+            BlockType => mechanic.Value != kind.FullValue && (!IsWithin(age, lifetime) || SharesCell(mechanic)),
             _ => false,
         };
     }
@@ -325,10 +302,10 @@ sealed partial class Room
     /// <summary>A block's return judged by the date before a claim or push that reached the server first is a race.</summary>
     bool IsLateReturn(Entity block, Mechanic kind, DateTime now) =>
         kind.Type == BlockType
-        && block.Value != kind.Fields[2]
+        && block.Value != kind.FullValue
         && redated.GetValueOrDefault(block.Id) is var (was, at)
         && now - at < Handover
-        && !IsWithin(now - was, TimeSpan.FromSeconds(int.Parse(kind.Fields[4])));
+        && !IsWithin(now - was, kind.Lifetime);
 
     /// <summary>Wakes a mechanic of the map's own once its time as spent is over, at full value and its home. A block
     /// wakes at once after its return, since it is spent only to return.</summary>
@@ -339,14 +316,13 @@ sealed partial class Room
             return true;
         if (mechanic.IsActive || (wakes.GetValueOrDefault(id) is var woken && now - woken < Handover + Slack))
             return true;
-        var lifetime = TimeSpan.FromSeconds(int.Parse(kind.Fields[4]));
         if (
-            main != $"{kind.Fields[2]}-{mechanic.Home}"
+            main != $"{kind.FullValue}-{mechanic.Home}"
             || !IsPlaced(mechanic.Code, mechanic.Position)
-            || (kind.Type != BlockType && IsWithin(now - mechanic.Date, lifetime))
+            || (kind.Type != BlockType && IsWithin(now - mechanic.Date, kind.Lifetime))
         )
             return false;
-        (mechanic.Value, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (kind.Fields[2], true, Wire.None, now);
+        (mechanic.Value, mechanic.IsActive, mechanic.Holder, mechanic.Date) = (kind.FullValue, true, Wire.None, now);
         wakes[id] = now;
         glides.Remove(id);
         WokenFortPiece(mechanic, now);
@@ -369,7 +345,14 @@ sealed partial class Room
         freed.Remove(id);
     }
 
-    Mechanic? KindOf(Entity mechanic) => world.Pack.Mechanics.FirstOrDefault(row => row.Code == mechanic.Code);
+    Mechanic? KindOf(Entity mechanic) => KindOf(mechanic.Code);
 
-    Monster? RowOf(Entity monster) => world.Pack.Monsters.FirstOrDefault(row => row.Code == monster.Code);
+    Mechanic? KindOf(string code) => world.Pack.Mechanics.FirstOrDefault(row => row.Code == code);
+
+    Monster? RowOf(Entity monster) => RowOf(monster.Code);
+
+    Monster? RowOf(string code) => world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
+
+    /// <summary>The map that this room plays, as the server keeps it.</summary>
+    Map Map => map ??= world.Pack.Maps.First(other => other.Code == code);
 }

@@ -1,4 +1,5 @@
 using Wenmarrow.Server.Content;
+using static Wenmarrow.Server.Content.Mechanic;
 
 namespace Wenmarrow.Server.Rooms;
 
@@ -172,7 +173,7 @@ sealed partial class Room
     {
         if (IsPlaced(mechanic.Code, mechanic.Position))
             return false;
-        var lifetime = TimeSpan.FromSeconds(int.Parse(kind.Fields[4]));
+        var lifetime = kind.Lifetime;
         return IsOnlyPlaced(kind.Type)
             || ((!mechanic.IsActive || kind.IsHazard) && !IsWithin(age, lifetime))
             || (kind.Type < CampType && !IsWithin(age, LifetimesOfAStray * lifetime));
@@ -180,14 +181,15 @@ sealed partial class Room
 
     /// <summary>Stations, fountains, fort pieces and puzzle pieces.</summary>
     static bool IsOnlyPlaced(int type) =>
-        type is (> CampType and <= 10) or 20 or (>= 30 and <= 32) or (>= 45 and <= 48);
+        type
+            is (> CampType and <= 10)
+                or FountainType
+                or (>= FlagType and <= AltarType)
+                or (>= BlockType and <= LeverType);
 
     /// <summary>Whether the map itself places this code at the position's cell; the facing does not count.</summary>
     bool IsPlaced(string resident, string position) =>
-        Spot(position) is { } at
-        && (placements ??= [.. world.Pack.Maps.First(map => map.Code == code).Placements]).Contains(
-            (resident, at.X, at.Z)
-        );
+        Spot(position) is { } at && (placements ??= [.. Map.Placements]).Contains((resident, at.X, at.Z));
 
     TimeSpan MonsterTimeout(Entity monster) =>
         monster.Code[0] == 'B' ? (RowOf(monster)?.Level ?? 1) * Rules.BossTimeout : Rules.MonsterTimeout;

@@ -195,7 +195,7 @@ sealed partial class Room(World world, string code)
     /// <returns>Whether the code is known and the home has its resident.</returns>
     public bool Spawn(string code, string home, Source source, DateTime now)
     {
-        var monster = world.Pack.Monsters.FirstOrDefault(row => row.Code == code);
+        var monster = RowOf(code);
         if ((monster is null && world.Pack.Npcs.All(row => row.Code != code)) || !IsSpawnPoint(code, home))
             return false;
         return monsterHomes.Contains(home)
