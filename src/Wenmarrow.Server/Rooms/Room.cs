@@ -95,18 +95,15 @@ sealed partial class Room(World world, string code)
 
     readonly Budgets budgets = new(network => world.PresentFrom(network, code) * LongestPresence);
 
-    // Every answer to everyone in the room carries these, and they change far less often than they are answered.
-    string? dropLines,
-        actionLines;
-
+    // The lists as whole texts, which the bytes that answers share read as. The entity listing answers with its own.
     public string EntityLines => Wire.List('#', entities.Values.Select(entity => entity.ToLine()));
 
     public string AggroLines =>
         Wire.List('#', entities.Values.Where(entity => entity.Aggro.Count > 0).Select(entity => entity.ToAggroLine()));
 
-    public string DropLines => dropLines ??= Wire.List('#', drops.Values.Select(drop => drop.Line));
+    public string DropLines => Wire.List('#', drops.Values.Select(drop => drop.Line));
 
-    public string ActionLines => actionLines ??= Wire.List('#', actions.Values.Select(action => action.ListLine));
+    public string ActionLines => Wire.List('#', actions.Values.Select(action => action.ListLine));
 
     /// <summary>Forgets the actions and drops that every client would now discard, so that they stop counting against
     /// their senders' shares whether or not a client asks for their removal.</summary>
@@ -131,7 +128,6 @@ sealed partial class Room(World world, string code)
         if (!actionLedger.Hold(budgets, source, line.Length, Cost(action)))
             return false;
         actions[id] = action;
-        actionLines = null;
         actionText.Add(id, action.ListLine);
         NoteSpring(line);
         return true;
@@ -142,7 +138,6 @@ sealed partial class Room(World world, string code)
         if (actions.Remove(id, out var action))
         {
             actionLedger.Free(budgets, action.Source, action.Line.Length, Cost(action));
-            actionLines = null;
             actionText.Remove(id);
         }
     }
@@ -155,7 +150,6 @@ sealed partial class Room(World world, string code)
         if (!dropLedger.Hold(budgets, source, 1, Cost(drop)))
             return false;
         drops[id] = drop;
-        dropLines = null;
         dropText.Add(id, drop.Line);
         return true;
     }
@@ -293,7 +287,6 @@ sealed partial class Room(World world, string code)
         if (drops.Remove(id, out var drop))
         {
             dropLedger.Free(budgets, drop.Source, 1, Cost(drop));
-            dropLines = null;
             dropText.Remove(id);
         }
     }
