@@ -78,8 +78,21 @@ public sealed partial class GameServer
         var sender = (player.Id, new Source(session.Account, session.Origin));
         room.Forget(now);
         room.NoteExchange(player.Id, now);
-        UpdateActionsAndDrops(dump, room, sender, now);
-        var kills = UpdateMonsters(dump, room, sender, () => Room.Taunter.Of(player, world.Pack), now);
+        // The actions are judged by the hits and the aggro that travel with them, which are applied after them.
+        var hits = dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})")
+            .Select(hit => (Id: hit[1], Amount: long.Parse(hit[0])))
+            .ToList();
+        var aggro = dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})")
+            .Select(piece => (Id: piece[0], Amount: long.Parse(piece[1])))
+            .ToList();
+        UpdateActionsAndDrops(
+            dump,
+            room,
+            sender,
+            new(player.Id, hits.Concat(aggro).Select(piece => piece.Id).ToHashSet(StringComparer.Ordinal)),
+            now
+        );
+        var kills = UpdateMonsters(dump, room, sender, hits, aggro, () => Room.Taunter.Of(player, world.Pack), now);
         var mechanicKills = UpdateMechanics(dump, room, sender, now);
         if (room.FelledFlag(player.Id))
             flagsFelled[player.Id] = map;
@@ -204,11 +217,16 @@ public sealed partial class GameServer
         return FortRows();
     }
 
-    static void UpdateActionsAndDrops(Dump dump, Room room, (string Id, Source Source) player, DateTime now)
+    static void UpdateActionsAndDrops(
+        Dump dump,
+        Room room,
+        (string Id, Source Source) player,
+        ActionsOfExchange exchange,
+        DateTime now
+    )
     {
         foreach (string id in dump.Ids(DumpField.DeletedActions))
             dump.Expect(room.DiscardAction(id, now), DumpField.DeletedActions);
-        var exchange = ActionsOfExchange.Read(player.Id, dump[DumpField.Hits], dump[DumpField.Aggro]);
         if (dump.Whole(DumpField.OwnAction, Forms.Action) is { } own)
             dump.Expect(room.Act(own, isOwn: true, exchange, player.Source, now), DumpField.OwnAction);
         foreach (string[] action in dump.Pieces(DumpField.Actions, "_", $"({Forms.Action})"))
@@ -226,6 +244,8 @@ public sealed partial class GameServer
         Dump dump,
         Room room,
         (string Id, Source Source) player,
+        List<(string Id, long Amount)> hits,
+        List<(string Id, long Amount)> aggro,
         Func<Room.Taunter?> taunter,
         DateTime now
     )
@@ -240,14 +260,13 @@ public sealed partial class GameServer
             dump.Expect(room.Target(id, player.Id, movedTo[id].LastOrDefault(), now), DumpField.Targets);
         foreach (string[] move in moves)
             dump.Expect(room.Move(move[1], move[0], player.Id, now), DumpField.Moves);
-        var aggro = room.OpenAggro(player.Id, player.Source, taunter, now);
-        foreach (string[] hit in dump.Pieces(DumpField.Hits, "A", $"({Amount})B({Id})"))
+        var angered = room.OpenAggro(player.Id, player.Source, taunter, now);
+        foreach (var (id, amount) in hits)
         {
-            aggro.NoteHit(hit[1], long.Parse(hit[0]));
-            dump.Expect(room.Hit(hit[1], player.Id, long.Parse(hit[0]), now), DumpField.Hits);
+            angered.NoteHit(id, amount);
+            dump.Expect(room.Hit(id, player.Id, amount, now), DumpField.Hits);
         }
-        var pieces = dump.Pieces(DumpField.Aggro, "_", $"({Id})X({Amount})");
-        foreach (bool allowed in aggro.Apply([.. pieces.Select(piece => (piece[0], long.Parse(piece[1])))]))
+        foreach (bool allowed in angered.Apply(aggro))
             dump.Expect(allowed, DumpField.Aggro);
 
         List<string> kills = [];

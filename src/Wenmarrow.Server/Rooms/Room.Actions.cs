@@ -16,18 +16,6 @@ sealed class ActionsOfExchange(string player, IReadOnlySet<string> engaged)
     /// <summary>The monsters whose attack or skill this exchange relayed: a monster decides at most once for each
     /// answer that its controller hears.</summary>
     public HashSet<string> Decided { get; } = [];
-
-    /// <param name="hits">The field of hits, "A" + amount + "B" + ID for each.</param>
-    /// <param name="aggro">The field of aggro, "_" + ID + "X" + amount for each.</param>
-    public static ActionsOfExchange Read(string player, string hits, string aggro) =>
-        new(
-            player,
-            hits.Split('A')
-                .Skip(1)
-                .Select(hit => hit[(hit.IndexOf('B') + 1)..])
-                .Concat(aggro.Split('_').Skip(1).Select(piece => piece.Split('X')[0]))
-                .ToHashSet(StringComparer.Ordinal)
-        );
 }
 
 sealed partial class Room
