@@ -191,14 +191,7 @@ public sealed class CrowdTests : OnSockets
             0,
             [],
             (Spawns, Wire(residents.Where(r => r.Mechanic is null).Select(r => $"__{r.Home}_{r.Code}"))),
-            (
-                MechanicSpawns,
-                Wire(
-                    residents
-                        .Where(r => r.Mechanic is not null)
-                        .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
-                )
-            )
+            MechanicsOf(residents)
         );
         Assert.Equal(residents.Count, Lines(reporter.Last, Seen.Entities).Length);
 
@@ -331,6 +324,19 @@ public sealed class CrowdTests : OnSockets
         where
             mechanic is not null || pack.Monsters.Any(row => row.Code == code) || pack.Npcs.Any(row => row.Code == code)
         select (code, $"{10 * cell.X}-{10 * cell.Z}-{90 * cell.ThingTurn}", mechanic);
+
+    /// <summary>What a client asks for on entering a map: each of its mechanics, unowned at full value.</summary>
+    internal static (DumpField, string) MechanicsOf(
+        IEnumerable<(string Code, string Home, Mechanic? Mechanic)> residents
+    ) =>
+        (
+            MechanicSpawns,
+            Wire(
+                residents
+                    .Where(r => r.Mechanic is not null)
+                    .Select(r => $"__{r.Mechanic!.FullValue}-{r.Home}_{r.Home}_{r.Code}_0")
+            )
+        );
 
     [Fact]
     public void Sixty_players_behind_one_router_each_playing_three_characters_all_see_each_other()

@@ -55,7 +55,7 @@ public sealed class FortRuleTests : OnSockets
         {
             // Only the map's spawn point brings its flag, so one asked for anywhere else never stands to fall.
             var kind = Shipped.Pack.Mechanics.Single(row => row.Code == Flag);
-            var seen = Dump(cat.Player, (MechanicSpawns, $"0__{kind.Fields[2]}-300-300-0_300-300-0_{Flag}_0"));
+            var seen = Dump(cat.Player, (MechanicSpawns, $"0__{kind.FullValue}-300-300-0_300-300-0_{Flag}_0"));
             Assert.DoesNotContain(seen.Residents, r => r.Code == Flag && r.Position == "300-300-0");
         }
         if (when != "bare" && !isStray)
@@ -217,7 +217,7 @@ public sealed class FortRuleTests : OnSockets
             _ => Dump(actor, (Hits, $"0A100B{piece}")),
         };
         var line = seen.Residents.Single(r => r.Id == piece);
-        int whole = int.Parse(Shipped.Pack.Mechanics.Single(row => row.Code == line.Code).Fields[2]);
+        int whole = int.Parse(Shipped.Pack.Mechanics.Single(row => row.Code == line.Code).FullValue);
         Assert.True(Warnings.Count == (allowed ? 0 : 1), string.Join("; ", Warnings));
         if (what.Contains("damages") || what.Contains("hits"))
             Assert.Equal(allowed ? whole - 100 : whole, int.Parse(line.Value));
@@ -357,14 +357,7 @@ public sealed class FortRuleTests : OnSockets
     {
         var founder = Founder(club[..3], club);
         var map = Shipped.Pack.Maps.Single(map => map.Code == Keep);
-        var placed = CrowdTests.Residents(Shipped.Pack, map).Where(r => r.Mechanic is not null).ToList();
-        var seen = Dump(
-            founder.Player,
-            (
-                MechanicSpawns,
-                "0" + string.Concat(placed.Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0"))
-            )
-        );
+        var seen = Dump(founder.Player, CrowdTests.MechanicsOf(CrowdTests.Residents(Shipped.Pack, map)));
         string First(string code) => seen.Residents.First(r => r.Code == code).Id;
         return (
             founder,
@@ -450,7 +443,7 @@ public sealed class FortRuleTests : OnSockets
             + string.Concat(
                 ids.Select(id => residents.Single(r => r.Id == id))
                     .Select(r =>
-                        $"__{r.Id}_{Shipped.Pack.Mechanics.Single(row => row.Code == r.Code).Fields[2]}-{r.Home}"
+                        $"__{r.Id}_{Shipped.Pack.Mechanics.Single(row => row.Code == r.Code).FullValue}-{r.Home}"
                     )
             );
     }

@@ -42,14 +42,14 @@ public sealed partial class RoomRuleTests
         }
         var (code, value, at, owner) = what switch
         {
-            "a map's node at its spot" => (node.Code, node.Fields[2], nodeAt, "0"),
-            "a map's node off its spot" => (node.Code, node.Fields[2], Aside, "0"),
-            "a map's node at the camp's spot" => (node.Code, node.Fields[2], campAt, "0"),
-            "a map's node above its value" => (node.Code, $"{int.Parse(node.Fields[2]) + 1}", nodeAt, "0"),
+            "a map's node at its spot" => (node.Code, node.FullValue, nodeAt, "0"),
+            "a map's node off its spot" => (node.Code, node.FullValue, Aside, "0"),
+            "a map's node at the camp's spot" => (node.Code, node.FullValue, campAt, "0"),
+            "a map's node above its value" => (node.Code, $"{int.Parse(node.FullValue) + 1}", nodeAt, "0"),
             "a camp by its lighter" => (camp.Code, "3", Aside, bob.Id),
             "a camp for another" => (camp.Code, "3", Aside, ann.Id),
             "a camp off a cell" => (camp.Code, "3", "105-100-0", bob.Id),
-            "a camp above its value" => (camp.Code, $"{int.Parse(camp.Fields[2]) + 1}", Aside, bob.Id),
+            "a camp above its value" => (camp.Code, $"{int.Parse(camp.FullValue) + 1}", Aside, bob.Id),
             "a skill's hazard by its caster" => ("T90", "345", Aside, bob.Id),
             "a skill's hazard for another" => ("T90", "345", Aside, ann.Id),
             _ => ("T75", "016", Aside, "0"),
@@ -100,7 +100,7 @@ public sealed partial class RoomRuleTests
             bob = Join("Bob").Player,
             cid = Join("Cid").Player;
         var (node, nodeAt) = InMeadow(kind => kind.Type < 5);
-        int full = int.Parse(node.Fields[2]),
+        int full = int.Parse(node.FullValue),
             nodeLife = int.Parse(node.Fields[4]);
         Rooms.DumpField field;
         string piece;
@@ -265,7 +265,7 @@ public sealed partial class RoomRuleTests
                     Spawns,
                     "0" + string.Concat(residents.Where(r => r.Mechanic is null).Select(r => $"__{r.Home}_{r.Code}"))
                 ),
-                MechanicsOf(residents),
+                CrowdTests.MechanicsOf(residents),
             ];
             Dump(ann, ask);
             Assert.Equal(

@@ -640,7 +640,7 @@ public sealed partial class RoomRuleTests : OnSockets
     string Thrown(Player player, string code, string at, string owner, string? value = null)
     {
         var kind = Shipped.Pack.Mechanics.Single(row => row.Code == code);
-        return Dump(player, (MechanicSpawns, $"0__{value ?? kind.Fields[2]}-{at}_{at}_{code}_{owner}"))
+        return Dump(player, (MechanicSpawns, $"0__{value ?? kind.FullValue}-{at}_{at}_{code}_{owner}"))
             .Residents.Last(r => r.Code == code && r.Position == at)
             .Id;
     }
@@ -723,7 +723,7 @@ public sealed partial class RoomRuleTests : OnSockets
 
         // Each answer is held back for the pace, so that the players of a step play at once, as they do.
         var eveSaw = new Answer("");
-        brawlers[0].Bring(MechanicsOf(residents));
+        brawlers[0].Bring(CrowdTests.MechanicsOf(residents));
         for (int step = 0; step <= steps; step++)
         {
             bool isLast = step == steps;
@@ -989,20 +989,6 @@ public sealed partial class RoomRuleTests : OnSockets
     }
 
     internal sealed record AggroRecord(string Id, string Monster, string Player, int Amount, string Date, string Text);
-
-    /// <summary>What a client asks for on entering a map: each of its mechanics, unowned at full value.</summary>
-    static (Rooms.DumpField, string) MechanicsOf(
-        IEnumerable<(string Code, string Home, Mechanic? Mechanic)> residents
-    ) =>
-        (
-            MechanicSpawns,
-            "0"
-                + string.Concat(
-                    residents
-                        .Where(r => r.Mechanic is not null)
-                        .Select(r => $"__{r.Mechanic!.Fields[2]}-{r.Home}_{r.Home}_{r.Code}_0")
-                )
-        );
 
     static string Ids(IEnumerable<string> ids) => "0" + string.Concat(ids.Select(id => $"_{id}"));
 
